@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace HouseholdHero.Platform.Input;
+
+/// <summary>What the device reported for one frame: keys and pointer in window pixels.</summary>
+public sealed class InputFrame
+{
+    public HashSet<Key> Held { get; } = new();
+    public HashSet<Key> Pressed { get; } = new();
+    public HashSet<Key> Released { get; } = new();
+    public Vector2 Pointer { get; set; }
+    public bool PointerHeld { get; set; }
+    public bool PointerPressed { get; set; }
+    public bool PointerReleased { get; set; }
+    public bool SecondaryHeld { get; set; }
+    public Vector2 PointerDelta { get; set; }
+    public float Scroll { get; set; }
+
+    public void Clear()
+    {
+        Held.Clear(); Pressed.Clear(); Released.Clear();
+        PointerHeld = PointerPressed = PointerReleased = SecondaryHeld = false;
+        PointerDelta = Vector2.Zero;
+        Scroll = 0;
+    }
+}
+
+/// <summary>The device side of input: the desktop polls its keyboard and mouse into a frame.</summary>
+public interface IInputSource
+{
+    void Poll(InputFrame into);
+}

@@ -1,0 +1,266 @@
+using System.Numerics;
+using HouseholdHero.Platform.Scenes;
+
+namespace HouseholdHero.Platform.Physics;
+
+public readonly record struct RaycastHit(Vector3 Point, Vector3 Normal, float Distance, BoxCollider? Collider, Body? Body);
+
+/// <summary>Result of moving a character: where it ended and whether it stands on something.</summary>
+public readonly record struct MoveResult(Vector3 Position, bool Grounded, bool HitWall);
+
+/// <summary>
+/// Static boxes, trigger volumes and character motion. There is no rigid-body simulation: characters
+/// slide along walls, climb steps up to a height, follow the floor down, and fall under gravity.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    private readonly Engine _engine;
+    private readonly HashSet<(TriggerVolume, Body)> _inside = new();
+    private readonly List<(TriggerVolume, Body)> _scratch = new();
+
+    internal PhysicsWorld(Engine engine) => _engine = engine;
+
+    /// <summary>A floor at y = 0 under everything, so nothing falls forever.</summary>
+    public bool GroundPlane { get; set; } = true;
+
+    public float Gravity { get; set; } = 20f;
+
+    /// <summary>Finds trigger entries; runs once per frame before the start pass.</summary>
+    internal void Step()
+    {
+        var triggers = _engine.Components<TriggerVolume>();
+        var bodies = _engine.Components<Body>();
+        _scratch.Clear();
+        foreach (var pair in _inside)
+        {
+            var (t, b) = pair;
+            if (!t.IsActiveAndEnabled || !b.IsActiveAndEnabled || !t.Overlaps(b)) _scratch.Add(pair);
+        }
+        foreach (var pair in _scratch) _inside.Remove(pair);
+        if (triggers.Count == 0 || bodies.Count == 0) return;
+
+        var entered = new List<(TriggerVolume, Body)>();
+        foreach (var t in triggers)
+        {
+            if (!t.IsActiveAndEnabled) continue;
+            foreach (var b in bodies)
+            {
+                if (!b.IsActiveAndEnabled || b.GameObject == t.GameObject) continue;
+                if (_inside.Contains((t, b)) || !t.Overlaps(b)) continue;
+                _inside.Add((t, b));
+                entered.Add((t, b));
+            }
+        }
+        foreach (var (t, b) in entered)
+        {
+            if (!t.IsActiveAndEnabled) continue;
+            foreach (var c in t.GameObject.Components.ToArray())
+            {
+                if (!c.IsActiveAndEnabled || !c.Started && c is not TriggerVolume) continue;
+                try { c.OnBodyEntered(b.GameObject); }
+                catch (Exception e) { _engine.ReportComponentError(c, "body entered", e); }
+            }
+            try { t.BodyEntered.Invoke(b.GameObject); }
+            catch (Exception e) { _engine.ReportComponentError(t, "body entered event", e); }
+        }
+    }
+
+    /// <summary>Whether a body is inside a trigger volume as of the last physics step.</summary>
+    public bool IsInside(TriggerVolume trigger, Body body) => _inside.Contains((trigger, body));
+
+    private IEnumerable<BoxCollider> Solids()
+    {
+        foreach (var c in _engine.Components<BoxCollider>())
+            if (c.IsActiveAndEnabled) yield return c;
+    }
+
+    /// <summary>
+    /// Moves an upright capsule standing at <paramref name="feet"/> by a horizontal displacement and a
+    /// vertical speed. Walls (anything rising above the step height) push it out along their faces, so
+    /// it slides; lower boxes are steps it climbs; it snaps down to a floor within the snap distance
+    /// and otherwise falls.
+    /// </summary>
+    public MoveResult MoveCharacter(Vector3 feet, Vector3 horizontal, ref float verticalSpeed, float dt,
+        float radius = 0.35f, float height = 1.8f, float stepHeight = 0.45f, float snapDown = 0.5f)
+    {
+        horizontal.Y = 0;
+        var solids = Solids().Select(c => c.WorldBox()).ToArray();
+        bool hitWall = false;
+        var pos = feet;
+        float len = horizontal.Length();
+        int steps = Math.Max(1, (int)MathF.Ceiling(len / (radius * 0.5f)));
+        var stepDelta = horizontal / steps;
+        for (int i = 0; i < steps; i++)
+        {
+            pos += stepDelta;
+            for (int pass = 0; pass < 3; pass++)
+            {
+                bool pushed = false;
+                foreach (var box in solids)
+                {
+                    float top = box.Center.Y + box.Half.Y, bottom = box.Center.Y - box.Half.Y;
+                    if (top <= pos.Y + stepHeight || bottom >= pos.Y + height) continue;
+                    if (PushOut(ref pos, box, radius)) { pushed = true; hitWall = true; }
+                }
+                if (!pushed) break;
+            }
+            // Climb a step as soon as we stand over it, so stairs are walked, not jumped.
+            float ground = GroundUnder(pos, solids, radius * 0.6f, pos.Y + stepHeight);
+            if (ground > pos.Y && ground - pos.Y <= stepHeight) { pos.Y = ground; verticalSpeed = 0; }
+        }
+
+        float floor = GroundUnder(pos, solids, radius * 0.6f, pos.Y + 0.05f);
+        bool grounded;
+        if (verticalSpeed <= 0 && pos.Y >= floor - 0.001f && pos.Y - floor <= snapDown)
+        {
+            // Close enough to the floor: stand on it (this is how stairs are walked down).
+            pos.Y = floor;
+            verticalSpeed = 0;
+            grounded = true;
+        }
+        else
+        {
+            verticalSpeed -= Gravity * dt;
+            pos.Y += verticalSpeed * dt;
+            grounded = pos.Y <= floor;
+            if (grounded) { pos.Y = floor; verticalSpeed = 0; }
+        }
+        return new MoveResult(pos, grounded, hitWall);
+    }
+
+    /// <summary>Highest floor under a circle that is not above <paramref name="maxTop"/>.</summary>
+    private float GroundUnder(Vector3 pos, (Vector3 Center, Vector3 Half, float Yaw)[] solids, float radius, float maxTop)
+    {
+        float best = GroundPlane ? 0f : float.NegativeInfinity;
+        if (GroundPlane && maxTop < 0) best = float.NegativeInfinity;
+        foreach (var box in solids)
+        {
+            float top = box.Center.Y + box.Half.Y;
+            if (top > maxTop || top <= best) continue;
+            var local = ToBoxLocal(pos, box);
+            if (MathF.Abs(local.X) <= box.Half.X + radius && MathF.Abs(local.Z) <= box.Half.Z + radius) best = top;
+        }
+        return best;
+    }
+
+    /// <summary>Point in the box's horizontal frame (box centre at the origin, box axes aligned).</summary>
+    private static Vector3 ToBoxLocal(Vector3 p, (Vector3 Center, Vector3 Half, float Yaw) box)
+    {
+        var d = p - box.Center;
+        float c = MathF.Cos(-box.Yaw), s = MathF.Sin(-box.Yaw);
+        return new Vector3(d.X * c + d.Z * s, d.Y, -d.X * s + d.Z * c);
+    }
+
+    private static Vector3 FromBoxLocal(Vector3 l, (Vector3 Center, Vector3 Half, float Yaw) box)
+    {
+        float c = MathF.Cos(box.Yaw), s = MathF.Sin(box.Yaw);
+        return box.Center + new Vector3(l.X * c + l.Z * s, l.Y, -l.X * s + l.Z * c);
+    }
+
+    private static bool PushOut(ref Vector3 pos, (Vector3 Center, Vector3 Half, float Yaw) box, float radius)
+    {
+        var l = ToBoxLocal(pos, box);
+        float cx = Math.Clamp(l.X, -box.Half.X, box.Half.X);
+        float cz = Math.Clamp(l.Z, -box.Half.Z, box.Half.Z);
+        float dx = l.X - cx, dz = l.Z - cz;
+        float d2 = dx * dx + dz * dz;
+        if (d2 >= radius * radius) return false;
+        if (d2 > 1e-8f)
+        {
+            float d = MathF.Sqrt(d2);
+            l.X = cx + dx / d * radius;
+            l.Z = cz + dz / d * radius;
+        }
+        else
+        {
+            // The centre is inside the box: leave by the nearest face.
+            float px = box.Half.X - MathF.Abs(l.X), pz = box.Half.Z - MathF.Abs(l.Z);
+            if (px < pz) l.X = MathF.CopySign(box.Half.X + radius, l.X);
+            else l.Z = MathF.CopySign(box.Half.Z + radius, l.Z);
+        }
+        var w = FromBoxLocal(l, box);
+        pos.X = w.X;
+        pos.Z = w.Z;
+        return true;
+    }
+
+    /// <summary>Casts a ray against the static boxes (and, when asked, the bodies). Returns the nearest hit.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool includeBodies = false, GameObject? ignore = null)
+    {
+        hit = default;
+        if (direction.LengthSquared() < 1e-12f) return false;
+        var dir = Vector3.Normalize(direction);
+        float best = maxDistance;
+        bool found = false;
+        foreach (var c in Solids())
+        {
+            if (ignore != null && IsUnder(c.GameObject, ignore)) continue;
+            var box = c.WorldBox();
+            var lo = ToBoxLocal(origin, box);
+            var ld = ToBoxLocal(origin + dir, box) - lo;
+            if (RayBox(lo, ld, box.Half, best, out float t, out var n))
+            {
+                best = t;
+                found = true;
+                var worldN = FromBoxLocal(n, (Vector3.Zero, box.Half, box.Yaw));
+                hit = new RaycastHit(origin + dir * t, Vector3.Normalize(worldN), t, c, null);
+            }
+        }
+        if (includeBodies)
+        {
+            foreach (var b in _engine.Components<Body>())
+            {
+                if (!b.IsActiveAndEnabled || (ignore != null && IsUnder(b.GameObject, ignore))) continue;
+                var (bottom, r, h) = b.WorldCapsule();
+                var center = bottom + new Vector3(0, h / 2, 0);
+                var half = new Vector3(r, h / 2, r);
+                if (RayBox(origin - center, dir, half, best, out float t, out var n))
+                {
+                    best = t;
+                    found = true;
+                    hit = new RaycastHit(origin + dir * t, n, t, null, b);
+                }
+            }
+        }
+        return found;
+    }
+
+    private static bool IsUnder(GameObject go, GameObject root)
+    {
+        for (var p = go; p != null; p = p.Parent) if (p == root) return true;
+        return false;
+    }
+
+    private static bool RayBox(Vector3 o, Vector3 d, Vector3 half, float maxT, out float tHit, out Vector3 normal)
+    {
+        float tmin = 0, tmax = maxT;
+        normal = Vector3.Zero;
+        tHit = 0;
+        var n = Vector3.Zero;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float oa = axis == 0 ? o.X : axis == 1 ? o.Y : o.Z;
+            float da = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
+            float ha = axis == 0 ? half.X : axis == 1 ? half.Y : half.Z;
+            if (MathF.Abs(da) < 1e-9f)
+            {
+                if (oa < -ha || oa > ha) return false;
+                continue;
+            }
+            float t1 = (-ha - oa) / da, t2 = (ha - oa) / da;
+            float sign = -1;
+            if (t1 > t2) { (t1, t2) = (t2, t1); sign = 1; }
+            if (t1 > tmin)
+            {
+                tmin = t1;
+                n = axis switch { 0 => new Vector3(sign, 0, 0), 1 => new Vector3(0, sign, 0), _ => new Vector3(0, 0, sign) };
+            }
+            tmax = MathF.Min(tmax, t2);
+            if (tmin > tmax) return false;
+        }
+        if (tmin <= 0) return false; // starting inside a box is not a hit
+        tHit = tmin;
+        normal = n;
+        return true;
+    }
+}

@@ -1,0 +1,185 @@
+using HouseholdHero.Platform.Audio;
+using HouseholdHero.Platform.Input;
+using HouseholdHero.Platform.Physics;
+using HouseholdHero.Platform.Services;
+using HouseholdHero.Platform.Storage;
+using HouseholdHero.Platform.UI;
+
+namespace HouseholdHero.Platform.Scenes;
+
+/// <summary>What the host gives an engine when it makes one.</summary>
+public sealed class EngineOptions
+{
+    public required SceneTable Scenes { get; init; }
+
+    /// <summary>Folder for prefs.json, game.log and the service logs; null keeps everything in memory.</summary>
+    public string? DataDir { get; init; }
+
+    public IAudioBackend? Audio { get; init; }
+    public IInputSource? Input { get; init; }
+    public ILinkLauncher? Links { get; init; }
+    public IReachabilitySource? Reachability { get; init; }
+    public bool Offline { get; init; }
+
+    /// <summary>Also write log lines to standard error.</summary>
+    public bool LogToStderr { get; init; }
+
+    /// <summary>Rethrow component exceptions at the end of the frame (tests); otherwise they are logged.</summary>
+    public bool StrictErrors { get; init; }
+
+    public int ScreenWidth { get; init; } = 1280;
+    public int ScreenHeight { get; init; } = 720;
+    public string ProductName { get; init; } = "Household Hero";
+}
+
+/// <summary>
+/// One running game: the clock, the scene manager, the preference store and the device services.
+/// Components reach it through their object. The host calls <see cref="Step"/> once per frame.
+/// </summary>
+public sealed class Engine
+{
+    private readonly List<Exception> _frameErrors = new();
+    private readonly Dictionary<Type, System.Collections.IList> _index = new();
+
+    public Engine(EngineOptions options)
+    {
+        Options = options;
+        StrictErrors = options.StrictErrors;
+        Log = new PlatformLog(options.DataDir, options.LogToStderr);
+        Time = new GameTime();
+        Lifecycle = new Lifecycle(this);
+        Sequences = new SequenceRunner(this);
+        Scenes = new SceneManager(this, options.Scenes);
+        Prefs = new PreferenceStore(options.DataDir, Log);
+        Screen = new ScreenInfo { Width = options.ScreenWidth, Height = options.ScreenHeight };
+        Input = new InputSystem(options.Input);
+        Ui = new UISystem(this);
+        Physics = new PhysicsWorld(this);
+        Audio = new AudioSystem(this, options.Audio ?? new SilentAudioBackend("no audio backend was given"));
+        Reachability = new NetworkReachabilityService(options.Reachability ?? new OsReachabilitySource(), options.Offline);
+        Links = new LinkOpener(Log, options.Links ?? new RecordingLinkLauncher());
+        Application = new ApplicationService(this, options.ProductName);
+        Dispatcher = new MainThreadDispatcher(this);
+    }
+
+    public EngineOptions Options { get; }
+    public bool StrictErrors { get; set; }
+    public PlatformLog Log { get; }
+    public GameTime Time { get; }
+    public SceneManager Scenes { get; }
+    public SequenceRunner Sequences { get; }
+    public PreferenceStore Prefs { get; }
+    public ScreenInfo Screen { get; }
+    public InputSystem Input { get; }
+    public UISystem Ui { get; }
+    public PhysicsWorld Physics { get; }
+    public AudioSystem Audio { get; }
+    public NetworkReachabilityService Reachability { get; }
+    public LinkOpener Links { get; }
+    public ApplicationService Application { get; }
+
+    /// <summary>Work posted by services (ad networks, SDKs) to run on the main thread at a set real time.</summary>
+    public MainThreadDispatcher Dispatcher { get; }
+
+    /// <summary>Services added by the host or the game (ads, analytics, popups, ...), one per type.</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    internal Lifecycle Lifecycle { get; }
+
+    public Scene ActiveScene => Scenes.Active;
+
+    /// <summary>Loads the first scene (or the named one) and runs it up to the point before its first frame.</summary>
+    public void Boot(string? sceneNameOrIndex = null)
+    {
+        if (sceneNameOrIndex == null || int.TryParse(sceneNameOrIndex, out _))
+            Scenes.LoadScene(sceneNameOrIndex == null ? 0 : int.Parse(sceneNameOrIndex));
+        else Scenes.LoadScene(sceneNameOrIndex);
+        Scenes.PerformPendingLoad();
+        ThrowFrameErrors();
+    }
+
+    /// <summary>
+    /// Runs one frame. The order is fixed:
+    /// <list type="number">
+    /// <item>input (keys, pointer, the back key; UI clicks are delivered here);</item>
+    /// <item>main-thread work posted by services whose time has come;</item>
+    /// <item>physics: trigger entries;</item>
+    /// <item>start pass (repeated until nothing is left unstarted);</item>
+    /// <item>each-frame pass;</item>
+    /// <item>timed sequences resumed;</item>
+    /// <item>after-update pass;</item>
+    /// <item>end of frame: marked objects destroyed, a pending scene load performed (the new scene is
+    /// built, created, enabled and started), audio brought up to date, the preference store saved if it
+    /// changed.</item>
+    /// </list>
+    /// The host renders after this returns.
+    /// </summary>
+    public void Step(double realSeconds)
+    {
+        Time.BeginFrame(realSeconds);
+        Input.BeginFrame();
+        Ui.ProcessPointer();
+        Dispatcher.RunDue();
+        Physics.Step();
+        Lifecycle.RunStartPass();
+        Lifecycle.RunUpdatePass();
+        Sequences.ResumeDue();
+        Lifecycle.RunLateUpdatePass();
+        Lifecycle.FlushDestroyed();
+        Scenes.PerformPendingLoad();
+        Audio.Update(Time.UnscaledDeltaTime);
+        Prefs.SaveIfChanged();
+        ThrowFrameErrors();
+    }
+
+    /// <summary>Tells every component the application is quitting and saves the preference store.</summary>
+    public void Shutdown()
+    {
+        Lifecycle.CallOnQuit();
+        Prefs.Save();
+        Audio.Shutdown();
+        Log.Flush();
+    }
+
+    /// <summary>Every live component of type T, shown or hidden, in creation order.</summary>
+    public IReadOnlyList<T> Components<T>() where T : class
+    {
+        if (!_index.TryGetValue(typeof(T), out var list))
+        {
+            var typed = new List<T>();
+            foreach (var c in Lifecycle.AllComponents) if (c is T t && !c.Destroyed) typed.Add(t);
+            _index[typeof(T)] = typed;
+            return typed;
+        }
+        return (List<T>)list;
+    }
+
+    /// <summary>Finds a shown object by name in the active scene or among the objects kept across loads.</summary>
+    public GameObject? Find(string name) => Scenes.FindShown(name);
+
+    internal void NotifyComponentAdded(Component c)
+    {
+        foreach (var (type, list) in _index)
+            if (type.IsInstanceOfType(c)) list.Add(c);
+    }
+
+    internal void NotifyComponentRemoved(Component c)
+    {
+        foreach (var (type, list) in _index)
+            if (type.IsInstanceOfType(c)) list.Remove(c);
+    }
+
+    internal void ReportComponentError(Component c, string what, Exception e)
+    {
+        Log.Error($"Exception in {c} ({what}): {e.GetType().Name}: {e.Message}");
+        if (StrictErrors) _frameErrors.Add(new InvalidOperationException($"{c} failed in {what}", e));
+    }
+
+    private void ThrowFrameErrors()
+    {
+        if (_frameErrors.Count == 0) return;
+        var errors = _frameErrors.ToArray();
+        _frameErrors.Clear();
+        throw errors.Length == 1 ? errors[0] : new AggregateException(errors);
+    }
+}

@@ -1,0 +1,216 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace HouseholdHero.Platform.Scenes;
+
+/// <summary>
+/// Drives component hooks: creation and enabling when objects become shown, disabling when they are
+/// hidden, the start pass, the per-frame passes and deferred destruction. The order of a frame is
+/// written down once, on <see cref="Engine.Step"/>.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private static readonly ConcurrentDictionary<(Type, string), bool> OverrideCache = new();
+
+    private readonly Engine _engine;
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private readonly List<Component> _all = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Component> _scratch = new();
+    private bool _needsCompaction;
+
+    public Lifecycle(Engine engine) => _engine = engine;
+
+    public IReadOnlyList<Component> AllComponents => _all;
+
+    public void Register(Component c)
+    {
+        _all.Add(c);
+        if (Overrides(c.GetType(), nameof(Component.OnUpdate))) _updaters.Add(c);
+        if (Overrides(c.GetType(), nameof(Component.OnLateUpdate))) _lateUpdaters.Add(c);
+        _engine.NotifyComponentAdded(c);
+        if (c.GameObject.ActiveInHierarchy) Activate(c);
+    }
+
+    private static bool Overrides(Type t, string method) =>
+        OverrideCache.GetOrAdd((t, method), key =>
+        {
+            var m = key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+            return m != null && m.DeclaringType != typeof(Component);
+        });
+
+    /// <summary>Recomputes "shown in hierarchy" below an object and runs the hooks of what changed.</summary>
+    public void RefreshActivation(GameObject go)
+    {
+        bool parentActive = go.Parent == null ? go.Scene.IsLive : go.Parent.ActiveInHierarchyCached;
+        Propagate(go, parentActive);
+    }
+
+    private void Propagate(GameObject go, bool parentActive)
+    {
+        bool now = parentActive && go.ActiveSelf && go.IsAlive;
+        bool was = go.ActiveInHierarchyCached;
+        go.ActiveInHierarchyCached = now;
+        if (now != was)
+        {
+            _scratch.Clear();
+            go.ComponentsSnapshot(_scratch);
+            var comps = _scratch.ToArray();
+            foreach (var c in comps)
+            {
+                if (now) Activate(c);
+                else Deactivate(c);
+            }
+        }
+        // Children are visited even if this object did not change, because a re-parent can change them.
+        var children = go.Children.ToArray();
+        foreach (var child in children)
+        {
+            if (child.Parent != go) continue;
+            Propagate(child, go.ActiveInHierarchyCached);
+        }
+    }
+
+    private void Activate(Component c)
+    {
+        if (c.Destroyed || !c.GameObject.ActiveInHierarchyCached) return;
+        if (!c.Created)
+        {
+            c.Created = true;
+            Call(c, static x => x.OnCreated(), "created");
+            // Creation may hide the object again.
+            if (!c.GameObject.ActiveInHierarchyCached || c.Destroyed) return;
+        }
+        if (c.Enabled && !c.EnabledCalled)
+        {
+            c.EnabledCalled = true;
+            Call(c, static x => x.OnEnabled(), "enabled");
+            if (!c.Started) _startQueue.Add(c);
+        }
+    }
+
+    private void Deactivate(Component c)
+    {
+        _engine.Sequences.StopAll(c);
+        if (!c.EnabledCalled) return;
+        c.EnabledCalled = false;
+        Call(c, static x => x.OnDisabled(), "disabled");
+    }
+
+    public void OnComponentSwitch(Component c)
+    {
+        if (!c.GameObject.ActiveInHierarchyCached || !c.Created) return;
+        if (c.Enabled) Activate(c);
+        else if (c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            Call(c, static x => x.OnDisabled(), "disabled");
+        }
+    }
+
+    /// <summary>
+    /// Starts every enabled, unstarted component. Repeats until none is left, so an object that a
+    /// start shows also starts before the frame goes on.
+    /// </summary>
+    public void RunStartPass()
+    {
+        for (int guard = 0; _startQueue.Count > 0 && guard < 1000; guard++)
+        {
+            var batch = _startQueue.ToArray();
+            _startQueue.Clear();
+            foreach (var c in batch)
+            {
+                if (c.Started || c.Destroyed || c.GameObject.MarkedForDestroy || !c.IsActiveAndEnabled) continue;
+                c.Started = true;
+                Call(c, static x => x.OnStarted(), "started");
+            }
+        }
+    }
+
+    public void RunUpdatePass() => RunPass(_updaters, static c => c.OnUpdate(), "update");
+
+    public void RunLateUpdatePass() => RunPass(_lateUpdaters, static c => c.OnLateUpdate(), "late update");
+
+    private void RunPass(List<Component> list, Action<Component> hook, string what)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count && i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.Started || c.Destroyed || !c.Enabled || !c.GameObject.ActiveInHierarchyCached || c.GameObject.MarkedForDestroy) continue;
+            Call(c, hook, what);
+        }
+    }
+
+    public void CallOnQuit()
+    {
+        foreach (var c in _all.ToArray())
+            if (!c.Destroyed && c.Created) Call(c, static x => x.OnQuit(), "quit");
+    }
+
+    public void MarkForDestroy(GameObject go)
+    {
+        if (go.MarkedForDestroy || !go.IsAlive) return;
+        foreach (var o in SceneManager.Subtree(go)) o.MarkedForDestroy = true;
+        _destroyQueue.Add(go);
+    }
+
+    /// <summary>Destroys what was marked this frame; called at the end of the frame.</summary>
+    public void FlushDestroyed()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var go in batch) DestroyNow(go);
+        }
+        if (_needsCompaction)
+        {
+            _all.RemoveAll(c => c.Destroyed);
+            _updaters.RemoveAll(c => c.Destroyed);
+            _lateUpdaters.RemoveAll(c => c.Destroyed);
+            _startQueue.RemoveAll(c => c.Destroyed);
+            _needsCompaction = false;
+        }
+    }
+
+    public void DestroyNow(GameObject go)
+    {
+        if (!go.IsAlive) return;
+        foreach (var o in SceneManager.Subtree(go)) o.MarkedForDestroy = true;
+        // Disable first (children before they vanish), then destroy.
+        go.IsAlive = false;
+        Propagate(go, false);
+        var all = SceneManager.Subtree(go).ToList();
+        foreach (var o in all)
+        {
+            o.IsAlive = false;
+            foreach (var c in o.Components.ToArray())
+            {
+                if (c.Destroyed) continue;
+                bool wasCreated = c.Created;
+                c.Destroyed = true;
+                _engine.Sequences.StopAll(c);
+                if (wasCreated) Call(c, static x => x.OnDestroyed(), "destroyed");
+                _engine.NotifyComponentRemoved(c);
+            }
+        }
+        if (go.Parent != null) go.Parent.RemoveChildInternal(go);
+        else go.Scene.RemoveRoot(go);
+        _needsCompaction = true;
+    }
+
+    private void Call(Component c, Action<Component> hook, string what)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e)
+        {
+            _engine.ReportComponentError(c, what, e);
+        }
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using HouseholdHero.Platform.Scenes;
+
+namespace HouseholdHero.Platform.UI;
+
+/// <summary>One element to draw, with its rectangle in reference units, in drawing order.</summary>
+public readonly record struct UIDrawItem(GameObject Element, UIRectangle Rect, int Depth);
+
+/// <summary>
+/// Lays out the shown canvases, hit-tests the pointer and delivers button presses and clicks.
+/// Automation clicks through the same hit test, so a button covered by a dialog can't be clicked by a
+/// script either.
+/// </summary>
+public sealed class UISystem
+{
+    public const float ReferenceWidth = 1280, ReferenceHeight = 720;
+
+    private readonly Engine _engine;
+    private readonly List<UIDrawItem> _items = new();
+    private UIButton? _pressed;
+
+    internal UISystem(Engine engine) => _engine = engine;
+
+    /// <summary>Window pixels per reference unit.</summary>
+    public float Scale => Math.Max(0.01f, Math.Min(_engine.Screen.Width / ReferenceWidth, _engine.Screen.Height / ReferenceHeight));
+
+    /// <summary>The reference-space size of the window (at least 1280 wide or 720 high).</summary>
+    public Vector2 CanvasSize => new(_engine.Screen.Width / Scale, _engine.Screen.Height / Scale);
+
+    public Vector2 ToReference(Vector2 windowPoint) => windowPoint / Scale;
+    public Vector2 ToWindow(Vector2 referencePoint) => referencePoint * Scale;
+
+    /// <summary>True while a press that began on a UI element is held (the camera shouldn't orbit then).</summary>
+    public bool PointerCaptured { get; private set; }
+
+    /// <summary>The element under the pointer this frame, if any.</summary>
+    public GameObject? Hovered { get; private set; }
+
+    /// <summary>The shown UI elements in drawing order (back to front).</summary>
+    public IReadOnlyList<UIDrawItem> Layout()
+    {
+        _items.Clear();
+        var canvases = _engine.Components<Canvas>().Where(c => c.IsActiveAndEnabled).OrderBy(c => c.SortOrder).ToList();
+        var size = CanvasSize;
+        foreach (var canvas in canvases)
+            Visit(canvas.GameObject, new UIRectangle(0, 0, size.X, size.Y), 0);
+        return _items;
+    }
+
+    private void Visit(GameObject go, UIRectangle parent, int depth)
+    {
+        if (!go.ActiveInHierarchy || go.IsDestroyRequested) return;
+        var rt = go.GetComponent<UIRect>();
+        var rect = rt != null && rt.Enabled ? rt.Resolve(parent) : parent;
+        _items.Add(new UIDrawItem(go, rect, depth));
+        foreach (var child in go.Children) Visit(child, rect, depth + 1);
+    }
+
+    public UIRectangle? RectOf(GameObject element)
+    {
+        foreach (var item in Layout()) if (item.Element == element) return item.Rect;
+        return null;
+    }
+
+    /// <summary>
+    /// What the pointer hits at a reference point: the front-most element that is a button or a
+    /// pointer-blocking image, and the interactable button it belongs to (if any).
+    /// </summary>
+    public (GameObject? Hit, UIButton? Button) HitTest(Vector2 referencePoint)
+    {
+        var items = Layout();
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var (go, rect, _) = items[i];
+            if (!rect.Contains(referencePoint)) continue;
+            var button = go.GetComponent<UIButton>();
+            var image = go.GetComponent<UIImage>();
+            bool catches = (button != null && button.IsActiveAndEnabled) || (image != null && image.IsActiveAndEnabled && image.BlocksPointer);
+            if (!catches) continue;
+            button ??= OwningButton(go);
+            return (go, button != null && button.Interactable && button.IsActiveAndEnabled ? button : null);
+        }
+        return (null, null);
+    }
+
+    private static UIButton? OwningButton(GameObject go)
+    {
+        for (var p = go.Parent; p != null; p = p.Parent)
+        {
+            var b = p.GetComponent<UIButton>();
+            if (b != null) return b;
+            if (p.GetComponent<Canvas>() != null) break;
+        }
+        return null;
+    }
+
+    /// <summary>Runs in the input step of the frame: hover, press, hold and click.</summary>
+    internal void ProcessPointer()
+    {
+        var input = _engine.Input;
+        if (input.Consumed)
+        {
+            Release();
+            return;
+        }
+        var point = ToReference(input.PointerPosition);
+        bool needHit = input.PointerPressed || input.PointerReleased || _engine.Components<Canvas>().Count > 0;
+        var (hit, button) = needHit ? HitTest(point) : (null, null);
+        Hovered = hit;
+        foreach (var b in _engine.Components<UIButton>()) b.IsHovered = b == button;
+
+        if (input.PointerPressed)
+        {
+            PointerCaptured = hit != null;
+            _pressed = button;
+            if (button != null)
+            {
+                button.IsHeld = true;
+                button.OnPress.Invoke();
+            }
+        }
+        else if (input.PointerReleased)
+        {
+            var pressed = _pressed;
+            Release();
+            if (pressed != null && pressed == button && pressed.IsActiveAndEnabled && pressed.Interactable)
+                pressed.OnClick.Invoke();
+        }
+        else if (!input.PointerHeld)
+        {
+            Release();
+        }
+        else if (_pressed != null && (!_pressed.IsActiveAndEnabled || !_pressed.Interactable))
+        {
+            _pressed.IsHeld = false;
+            _pressed = null;
+        }
+    }
+
+    private void Release()
+    {
+        if (_pressed != null) _pressed.IsHeld = false;
+        _pressed = null;
+        PointerCaptured = false;
+    }
+
+    /// <summary>Finds the shown, interactable button whose object name or label matches.</summary>
+    public UIButton? FindButton(string nameOrLabel)
+    {
+        UIButton? byLabel = null;
+        foreach (var b in _engine.Components<UIButton>())
+        {
+            if (!b.IsActiveAndEnabled || !b.Interactable) continue;
+            if (b.GameObject.Name == nameOrLabel) return b;
+            if (byLabel == null && string.Equals(b.Label?.Trim(), nameOrLabel, StringComparison.OrdinalIgnoreCase)) byLabel = b;
+        }
+        return byLabel;
+    }
+}

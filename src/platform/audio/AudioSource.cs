@@ -62,19 +62,19 @@ public sealed class AudioSource : Component
         Engine.Audio.Backend.Stop(this);
     }
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         Engine.Audio.Register(this);
     }
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         if (PlayOnCreated) Play();
     }
 
-    protected internal override void OnDisabled() => Stop();
+    protected override void OnDisabled() => Stop();
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         Stop();
         Engine.Audio.Unregister(this);

@@ -57,7 +57,7 @@ public sealed class PhysicsWorld
             foreach (var c in t.GameObject.Components.ToArray())
             {
                 if (!c.IsActiveAndEnabled || !c.Started && c is not TriggerVolume) continue;
-                try { c.OnBodyEntered(b.GameObject); }
+                try { c.InvokeBodyEntered(b.GameObject); }
                 catch (Exception e) { _engine.ReportComponentError(c, "body entered", e); }
             }
             try { t.BodyEntered.Invoke(b.GameObject); }

@@ -56,15 +56,26 @@ public abstract class Component
     public string Name => GameObject.Name;
     public string Tag => GameObject.Tag;
 
-    protected internal virtual void OnCreated() { }
-    protected internal virtual void OnEnabled() { }
-    protected internal virtual void OnStarted() { }
-    protected internal virtual void OnUpdate() { }
-    protected internal virtual void OnLateUpdate() { }
-    protected internal virtual void OnDisabled() { }
-    protected internal virtual void OnDestroyed() { }
-    protected internal virtual void OnBodyEntered(GameObject body) { }
-    protected internal virtual void OnQuit() { }
+    protected virtual void OnCreated() { }
+    protected virtual void OnEnabled() { }
+    protected virtual void OnStarted() { }
+    protected virtual void OnUpdate() { }
+    protected virtual void OnLateUpdate() { }
+    protected virtual void OnDisabled() { }
+    protected virtual void OnDestroyed() { }
+    protected virtual void OnBodyEntered(GameObject body) { }
+    protected virtual void OnQuit() { }
+
+    // The engine calls the hooks through these, so subclasses anywhere override them as plain "protected".
+    internal void InvokeCreated() => OnCreated();
+    internal void InvokeEnabled() => OnEnabled();
+    internal void InvokeStarted() => OnStarted();
+    internal void InvokeUpdate() => OnUpdate();
+    internal void InvokeLateUpdate() => OnLateUpdate();
+    internal void InvokeDisabled() => OnDisabled();
+    internal void InvokeDestroyed() => OnDestroyed();
+    internal void InvokeBodyEntered(GameObject body) => OnBodyEntered(body);
+    internal void InvokeQuit() => OnQuit();
 
     /// <summary>Starts a timed sequence owned by this component. It runs to its first wait at once.</summary>
     public Sequence StartSequence(IEnumerator<object?> routine) => Engine.Sequences.Start(this, routine);

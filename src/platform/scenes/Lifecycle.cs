@@ -28,8 +28,8 @@ internal sealed class Lifecycle
     public void Register(Component c)
     {
         _all.Add(c);
-        if (Overrides(c.GetType(), nameof(Component.OnUpdate))) _updaters.Add(c);
-        if (Overrides(c.GetType(), nameof(Component.OnLateUpdate))) _lateUpdaters.Add(c);
+        if (Overrides(c.GetType(), "OnUpdate")) _updaters.Add(c);
+        if (Overrides(c.GetType(), "OnLateUpdate")) _lateUpdaters.Add(c);
         _engine.NotifyComponentAdded(c);
         if (c.GameObject.ActiveInHierarchy) Activate(c);
     }
@@ -79,14 +79,14 @@ internal sealed class Lifecycle
         if (!c.Created)
         {
             c.Created = true;
-            Call(c, static x => x.OnCreated(), "created");
+            Call(c, static x => x.InvokeCreated(), "created");
             // Creation may hide the object again.
             if (!c.GameObject.ActiveInHierarchyCached || c.Destroyed) return;
         }
         if (c.Enabled && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
-            Call(c, static x => x.OnEnabled(), "enabled");
+            Call(c, static x => x.InvokeEnabled(), "enabled");
             if (!c.Started) _startQueue.Add(c);
         }
     }
@@ -96,7 +96,7 @@ internal sealed class Lifecycle
         _engine.Sequences.StopAll(c);
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
-        Call(c, static x => x.OnDisabled(), "disabled");
+        Call(c, static x => x.InvokeDisabled(), "disabled");
     }
 
     public void OnComponentSwitch(Component c)
@@ -106,7 +106,7 @@ internal sealed class Lifecycle
         else if (c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            Call(c, static x => x.OnDisabled(), "disabled");
+            Call(c, static x => x.InvokeDisabled(), "disabled");
         }
     }
 
@@ -124,14 +124,14 @@ internal sealed class Lifecycle
             {
                 if (c.Started || c.Destroyed || c.GameObject.MarkedForDestroy || !c.IsActiveAndEnabled) continue;
                 c.Started = true;
-                Call(c, static x => x.OnStarted(), "started");
+                Call(c, static x => x.InvokeStarted(), "started");
             }
         }
     }
 
-    public void RunUpdatePass() => RunPass(_updaters, static c => c.OnUpdate(), "update");
+    public void RunUpdatePass() => RunPass(_updaters, static c => c.InvokeUpdate(), "update");
 
-    public void RunLateUpdatePass() => RunPass(_lateUpdaters, static c => c.OnLateUpdate(), "late update");
+    public void RunLateUpdatePass() => RunPass(_lateUpdaters, static c => c.InvokeLateUpdate(), "late update");
 
     private void RunPass(List<Component> list, Action<Component> hook, string what)
     {
@@ -147,7 +147,7 @@ internal sealed class Lifecycle
     public void CallOnQuit()
     {
         foreach (var c in _all.ToArray())
-            if (!c.Destroyed && c.Created) Call(c, static x => x.OnQuit(), "quit");
+            if (!c.Destroyed && c.Created) Call(c, static x => x.InvokeQuit(), "quit");
     }
 
     public void MarkForDestroy(GameObject go)
@@ -193,7 +193,7 @@ internal sealed class Lifecycle
                 bool wasCreated = c.Created;
                 c.Destroyed = true;
                 _engine.Sequences.StopAll(c);
-                if (wasCreated) Call(c, static x => x.OnDestroyed(), "destroyed");
+                if (wasCreated) Call(c, static x => x.InvokeDestroyed(), "destroyed");
                 _engine.NotifyComponentRemoved(c);
             }
         }

@@ -1,4 +1,5 @@
 using HouseholdHero.Game.Progress;
+using HouseholdHero.Platform.Audio;
 using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Game.Audio;
@@ -14,6 +15,9 @@ public class SoundManager : Component
 
     /// <summary>The registered manager if it is live, else null: callers skip the call then.</summary>
     public static SoundManager? Live => _SoundManager is { IsAlive: true } s ? s : null;
+
+    /// <summary>Plays the button click; the contract menu's effects switch sets its volume.</summary>
+    public AudioSource? sfxSource;
 
     public virtual void playGameplaySounds(float temp) { }
     public virtual void playMainMenuSounds(float temp) { }

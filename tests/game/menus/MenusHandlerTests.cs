@@ -1,0 +1,135 @@
+using HouseholdHero.Game.Progress;
+using static HouseholdHero.Tests.Game.Menus.MenuFixture;
+
+namespace HouseholdHero.Tests.Game.Menus;
+
+[Collection(MenusCollection.Name)]
+public class MenusHandlerTests
+{
+    [Fact]
+    public void FreshStoreShowsAndStoresTheStartingCoinsAndOpensOnlyTheFirstEntries()
+    {
+        var f = new MenuFixture().Boot();
+        var m = f.Menu;
+
+        Assert.Equal("100", m.total_coin.Text);
+        // What is shown is what a purchase can spend.
+        Assert.Equal(100, f.GetInt(PrefKeys.Coins));
+        Assert.Equal(1, f.GetInt(PrefKeys.TotalLevelsUnlocked));
+        Assert.Equal(1, f.GetInt(PrefKeys.TotalLevelsUnlocked_escape));
+        Assert.Equal([true, .. Enumerable.Repeat(false, 12)], m.storyLevels.Select(e => IsOpen(e, 1)));
+        Assert.False(IsOpen(m.escapeBtn, 0));
+
+        // The escape grid is refreshed only when its mode is chosen.
+        Assert.All(m.escapeLevels, e => Assert.False(IsOpen(e, 1)));
+        m.EscapeModeBtn();
+        Assert.Equal([true, .. Enumerable.Repeat(false, 9)], m.escapeLevels.Select(e => IsOpen(e, 1)));
+    }
+
+    [Fact]
+    public void StoredProgressAndCoinsAreShownAndKept()
+    {
+        var f = new MenuFixture().Pref(PrefKeys.Coins, 0).Pref(PrefKeys.TotalLevelsUnlocked, 3).Pref(PrefKeys.TotalLevelsUnlocked_escape, 3).Boot();
+        Assert.Equal("0", f.Menu.total_coin.Text);
+        Assert.Equal(0, f.GetInt(PrefKeys.Coins));
+        Assert.Equal(3, f.GetInt(PrefKeys.TotalLevelsUnlocked));
+        f.Menu.EscapeModeBtn();
+        Assert.Equal([true, true, true, false, false, false, false, false, false, false], f.Menu.escapeLevels.Select(e => IsOpen(e, 1)));
+    }
+
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
+    [InlineData(9, true)]
+    public void EscapeModeOpensFromStoryLevelFive(int unlocked, bool open)
+    {
+        var f = new MenuFixture().Pref(PrefKeys.TotalLevelsUnlocked, unlocked).Boot();
+        Assert.Equal(open, IsOpen(f.Menu.escapeBtn, 0));
+        Assert.Equal(open, !f.Menu.escapeBtn.GetChild(0).ActiveSelf);
+    }
+
+    [Fact]
+    public void UnlockedCountLargerThanTheGridOpensEveryEntry()
+    {
+        var f = new MenuFixture(storyEntries: 4, escapeEntries: 3)
+            .Pref(PrefKeys.TotalLevelsUnlocked, 40).Pref(PrefKeys.TotalLevelsUnlocked_escape, 11).Boot();
+        f.Menu.StoryModeBtn();
+        f.Menu.back_storyLevels();
+        f.Menu.EscapeModeBtn();
+        Assert.All(f.Menu.storyLevels, e => Assert.True(IsOpen(e, 1)));
+        Assert.All(f.Menu.escapeLevels, e => Assert.True(IsOpen(e, 1)));
+        // Only the lock marker is hidden: the label child stays.
+        Assert.All(f.Menu.storyLevels, e => Assert.True(e.GetChild(0).ActiveSelf));
+    }
+
+    [Fact]
+    public void PagesSwitchAsTheButtonsSay()
+    {
+        var f = new MenuFixture().Boot();
+        var m = f.Menu;
+        m.PlayBtn();
+        Assert.False(m.MainMenuDialog.ActiveSelf);
+        Assert.True(m.ModeDialog.ActiveSelf);
+        m.StoryModeBtn();
+        Assert.False(m.ModeDialog.ActiveSelf);
+        Assert.True(m.LevelSelection_story.ActiveSelf);
+        m.back_storyLevels();
+        Assert.True(m.ModeDialog.ActiveSelf);
+        m.back_modeSelection();
+        Assert.True(m.MainMenuDialog.ActiveSelf);
+        Assert.False(m.ModeDialog.ActiveSelf);
+
+        m.SettingsBtn(); // no ad manager: settings still open
+        Assert.True(m.SettingsDialog.ActiveSelf);
+        m.ok_settings();
+        Assert.False(m.SettingsDialog.ActiveSelf);
+        Assert.True(m.MainMenuDialog.ActiveSelf);
+        m.ShopBtn();
+        Assert.True(m.ShopDialog.ActiveSelf);
+        m.back_shop();
+        Assert.False(m.ShopDialog.ActiveSelf);
+        Assert.True(m.MainMenuDialog.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, 1, "SelectedLevel", "Gameplay", "StoryMarker")]
+    [InlineData(false, 4, "SelectedLevel_escape", "Gameplay_Escape", "EscapeMarker")]
+    public void ChoosingALevelShowsLoadingWritesTheKeyAndLoadsItsScene(bool story, int level, string key, string scene, string marker)
+    {
+        var f = new MenuFixture().Boot();
+        if (story) f.Menu.SelectLevels_storyMode(level); else f.Menu.SelectLevels_escapeMode(level);
+        Assert.True(f.Menu.Loading.ActiveSelf);
+        Assert.Equal(level, f.GetInt(key));
+        f.Step();
+        Assert.Equal(scene, f.Engine.Scenes.ActiveSceneName);
+        Assert.NotNull(f.Engine.Find(marker));
+    }
+
+    [Fact]
+    public void SoundSwitchMutesTheListenerAndWritesNothing()
+    {
+        var f = new MenuFixture().Boot();
+        var keys = f.Engine.Prefs.Ints.Count;
+        f.Menu.SoundOn();
+        Assert.Equal(0, f.Engine.Audio.ListenerVolume);
+        Assert.False(f.Menu.sound_On.ActiveSelf);
+        Assert.True(f.Menu.sound_Off.ActiveSelf);
+        f.Menu.SoundOff();
+        Assert.Equal(1, f.Engine.Audio.ListenerVolume);
+        Assert.True(f.Menu.sound_On.ActiveSelf);
+        Assert.False(f.Menu.sound_Off.ActiveSelf);
+        Assert.Equal(keys, f.Engine.Prefs.Ints.Count);
+    }
+
+    [Fact]
+    public void PrivacyOpensOnlyAWebAddress()
+    {
+        var f = new MenuFixture().Boot();
+        f.Menu.PrivacyBtn();
+        Assert.Equal(new Uri(f.Menu.PrivacyPolicyUrl), Assert.Single(f.Links.Opened));
+
+        f.Menu.PrivacyPolicyUrl = "file:///etc/passwd";
+        f.Menu.PrivacyBtn();
+        Assert.Single(f.Links.Opened);
+    }
+}

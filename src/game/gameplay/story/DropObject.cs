@@ -1,0 +1,12 @@
+using HouseholdHero.Platform.Scenes;
+
+namespace HouseholdHero.Game.Gameplay.Story;
+
+/// <summary>A drop zone: the player walking into its trigger volume reveals its first child.</summary>
+public sealed class DropObject : Component
+{
+    protected override void OnBodyEntered(GameObject body)
+    {
+        if (body.CompareTag("Player")) GameObject.GetChild(0).SetActive(true);
+    }
+}

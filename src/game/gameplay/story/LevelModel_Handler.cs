@@ -1,0 +1,59 @@
+using HouseholdHero.Platform.Scenes;
+using HouseholdHero.Platform.UI;
+
+namespace HouseholdHero.Game.Gameplay.Story;
+
+/// <summary>
+/// The model of one level, on the level's root object. It starts the first time its level is shown:
+/// it hands the level's enemy count to the controllers, puts the player on the spawn point and may open
+/// the guide popup. During play it counts pickups and forwards reports to the story controller.
+/// </summary>
+public partial class LevelModel_Handler : Component
+{
+    public string primaryObjective = "";
+    public GameObject MeleePlayer = null!;
+    public Transform playerSpawnPoint = null!;
+    public int totalPickupsOfLevels;
+    public bool isOnTotalPickUps;
+
+    /// <summary>Raised when the pickup count reaches 0 or below (again on every further pickup).</summary>
+    public SceneEvent levelItemsPickedUp = new();
+
+    public int enemies_counter;
+    public GameObject? GuidePopUp;
+    public string text = "";
+    public bool ShowObj;
+
+    /// <summary>Side objectives of the level, for the level designer's notes; the dialog doesn't read them.</summary>
+    public string[] secondaryObjectives = [];
+
+    protected override void OnStarted()
+    {
+        if (ShowObj) ObjShow();
+        GameplayScript_Handler.total_enemies = enemies_counter;
+        WriteEscapeEnemyCount(enemies_counter);
+        MeleePlayer.Transform.Position = playerSpawnPoint.Position;
+        MeleePlayer.Transform.Rotation = playerSpawnPoint.Rotation;
+    }
+
+    /// <summary>The escape controller keeps its own count; every level writes both, whichever scene it is in.</summary>
+    partial void WriteEscapeEnemyCount(int count);
+
+    /// <summary>Shows the guide popup; its third child carries the hint's text.</summary>
+    public void ObjShow()
+    {
+        var popup = GuidePopUp!;
+        popup.SetActive(true);
+        popup.GetChild(2).RequireComponent<UIText>().Text = text;
+    }
+
+    public void pickedUpLevelItems()
+    {
+        totalPickupsOfLevels--;
+        if (totalPickupsOfLevels <= 0 && isOnTotalPickUps) levelItemsPickedUp.Invoke();
+    }
+
+    public void showSecondaryObjectives(int temp) => GameplayScript_Handler.gsh!.secondaryObjectives(temp);
+
+    public void levelCompleteEvent() => GameplayScript_Handler.gsh!.levelFail_CompleteStatusEvent(true);
+}

@@ -59,10 +59,14 @@ public sealed class Transform
         }
     }
 
+    /// <summary>
+    /// World rotation. System.Numerics multiplies quaternions so that <c>a * b</c> applies b first, so the
+    /// world rotation is the parent's applied after the local one: <c>parent * local</c>.
+    /// </summary>
     public Quaternion Rotation
     {
-        get => Parent == null ? _localRotation : Quaternion.Normalize(_localRotation * Parent.Rotation);
-        set => LocalRotation = Parent == null ? value : value * Quaternion.Inverse(Parent.Rotation);
+        get => Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     public Vector3 EulerAngles { get => ToEuler(Rotation); set => Rotation = FromEuler(value); }
@@ -90,14 +94,14 @@ public sealed class Transform
         if (axis == Vector3.Zero) return;
         var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f);
         Position = point + Vector3.Transform(Position - point, q);
-        Rotation = Quaternion.Normalize(Rotation * q);
+        Rotation = Quaternion.Normalize(q * Rotation);
     }
 
     /// <summary>Rotates about a local axis of the object by the given degrees.</summary>
     public void Rotate(Vector3 localAxis, float degrees)
     {
         var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(localAxis), degrees * MathF.PI / 180f);
-        LocalRotation = q * _localRotation;
+        LocalRotation = _localRotation * q;
     }
 
     /// <summary>Turns the object so its forward (+Z) axis points at a world point.</summary>

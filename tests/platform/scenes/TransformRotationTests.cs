@@ -1,0 +1,52 @@
+using System.Numerics;
+using HouseholdHero.Platform.Scenes;
+
+namespace HouseholdHero.Tests.Platform.Scenes;
+
+public class TransformRotationTests
+{
+    private static (GameObject Parent, GameObject Child) Pair()
+    {
+        GameObject parent = null!, child = null!;
+        var engine = new Engine(new EngineOptions
+        {
+            Scenes = new SceneTable().Add("T", s =>
+            {
+                parent = s.CreateObject("Parent");
+                child = parent.AddChild("Child");
+            }),
+        });
+        engine.Boot();
+        return (parent, child);
+    }
+
+    private static void AssertClose(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void AChildsWorldRotationAgreesWithItsWorldMatrix()
+    {
+        var (parent, child) = Pair();
+        parent.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        child.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4);
+
+        var fromMatrix = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, child.Transform.WorldMatrix));
+        AssertClose(fromMatrix, child.Transform.Forward);
+
+        // Setting a world rotation on a child lands it exactly there.
+        var wanted = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1, 1, 0)), 1f);
+        child.Transform.Rotation = wanted;
+        AssertClose(Vector3.Transform(Vector3.UnitZ, wanted), child.Transform.Forward);
+        AssertClose(Vector3.Transform(Vector3.UnitZ, wanted), Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, child.Transform.WorldMatrix)));
+    }
+
+    [Fact]
+    public void RotateTurnsAboutTheObjectsOwnAxis()
+    {
+        var (parent, _) = Pair();
+        parent.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        // Forward now points down; a quarter turn about the object's own up axis points it along world X.
+        parent.Transform.Rotate(Vector3.UnitY, 90);
+        AssertClose(Vector3.UnitX, parent.Transform.Forward);
+    }
+}

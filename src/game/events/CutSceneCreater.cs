@@ -14,7 +14,7 @@ public sealed class CutSceneCreater : Component
     public GameObject? PlayerCam;
     public GameObject? GuidePopUp;
     /// <summary>The next marker, shown at the end when <see cref="point"/> is set.</summary>
-    public GameObject? nextPoint;
+    [SceneOptional] public GameObject? nextPoint;
     public string myText = "";
     public bool point;
 

@@ -13,29 +13,30 @@ namespace HouseholdHero.Game.Events;
 /// <remarks>
 /// The sequence ends by hiding this object, which disarms the event for good. An entry while a
 /// sequence is running starts a second one; it stops where it stands when the first hides the object.
-/// The fades are the story controller's (<see cref="GameplayScript_Handler.gsh"/>); without a live
+/// References that only some variants use are optional for the scene check; a variant that needs an
+/// unset one fails with a message naming the field. The fades are the story controller's (<see cref="GameplayScript_Handler.gsh"/>); without a live
 /// controller an entry is logged and ignored.
 /// </remarks>
 public sealed class CutSceneHandler : Component
 {
     /// <summary>The cutscene (cameras and actors). With <see cref="Cerelac"/> its first two children are the two stages.</summary>
-    public GameObject? CutScene;
-    public GameObject? GuidePopUp;
+    [SceneOptional] public GameObject? CutScene;
+    [SceneOptional] public GameObject? GuidePopUp;
     /// <summary>The next marker, shown when the event ends.</summary>
     public GameObject? FinalPoint;
     /// <summary>Kept for the level designer's notes; no step reads it.</summary>
     public float time;
     public string text = "";
     /// <summary>The object that entered the volume (the player).</summary>
-    public GameObject? tempObj;
+    [SceneOptional] public GameObject? tempObj;
     /// <summary>Short sequence: the carried object; hidden on a drop, shown on a pick-up.</summary>
-    public GameObject? PlayerObj;
+    [SceneOptional] public GameObject? PlayerObj;
     /// <summary>Short sequence: shown on a drop, hidden on a pick-up. Full sequence: hidden when the cutscene starts.</summary>
     public GameObject? PlacedObj;
     /// <summary>Full sequence with <see cref="itHas"/>: hidden too when the cutscene starts.</summary>
-    public GameObject? PlacedObj1;
+    [SceneOptional] public GameObject? PlacedObj1;
     /// <summary>Full sequence: shown after the cutscene.</summary>
-    public GameObject? ReplaceObj;
+    [SceneOptional] public GameObject? ReplaceObj;
     /// <summary>The cutscene has two stages (3 s, then 6 s) instead of one of 6 s.</summary>
     public bool Cerelac;
     /// <summary>The player is placed at <see cref="Pos"/> when the cutscene starts.</summary>
@@ -46,11 +47,11 @@ public sealed class CutSceneHandler : Component
     public bool JustPick;
     /// <summary>Short sequence: a drop-off (set) or a pick-up (clear).</summary>
     public bool Drop;
-    public GameObject? Pos;
+    [SceneOptional] public GameObject? Pos;
     /// <summary>The trigger's own visible marker; switched off on entry.</summary>
     public MeshRenderer? thisMesh;
     /// <summary>Kept for the level designer; no step reads it.</summary>
-    public GameObject? CerelacButton;
+    [SceneOptional] public GameObject? CerelacButton;
     /// <summary>Full sequence that does not win: <see cref="ReplaceObj"/> is shown once more after the popup.</summary>
     public bool dropAgain;
     /// <summary>Full sequence: <see cref="PlacedObj1"/> is hidden with <see cref="PlacedObj"/>.</summary>

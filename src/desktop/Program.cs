@@ -1,17 +1,81 @@
+using HouseholdHero.Desktop.Automation;
 using HouseholdHero.Game.Scenes;
-using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Desktop;
 
+/// <summary>
+/// The program: reads the command line, then runs the game in a window or headless. Exit codes are
+/// in <see cref="ExitCodes"/>.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        // Headless only until the window host lands.
-        var engine = new Engine(new EngineOptions { Scenes = GameScenes.CreateTable(), LogToStderr = true });
-        engine.Boot();
-        for (int i = 0; i < 60 && !engine.Application.QuitRequested; i++) engine.Step(1.0 / 60);
-        engine.Shutdown();
-        return 0;
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options == null) return BadOption(error!);
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return ExitCodes.Ok;
+        }
+
+        if (options.Scene != null && !SceneIsKnown(options.Scene, out var known))
+            return BadOption($"--scene: there is no scene '{options.Scene}' (scenes: {known})");
+
+        Script? script = null;
+        if (options.ScriptPath != null)
+        {
+            if (!File.Exists(options.ScriptPath)) return BadOption($"--script: there is no file '{options.ScriptPath}'");
+            try
+            {
+                script = ScriptParser.ParseFile(options.ScriptPath);
+            }
+            catch (ScriptException e)
+            {
+                Console.Error.WriteLine($"script {options.ScriptPath} line {e.Line}: {e.Message}");
+                return ExitCodes.ScriptFailed;
+            }
+            catch (IOException e)
+            {
+                return BadOption($"--script: '{options.ScriptPath}' can't be read: {e.Message}");
+            }
+        }
+
+        string dataDir = options.ResolveDataDir();
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return BadOption($"the data folder '{dataDir}' can't be created: {e.Message}");
+        }
+
+        if (options.Headless) return HeadlessHost.Run(options, dataDir, script);
+
+        var missing = WindowHost.MissingDisplay();
+        if (missing != null)
+        {
+            Console.Error.WriteLine($"HouseholdHero: {missing}");
+            return ExitCodes.NoDisplay;
+        }
+        return WindowHost.Run(options, dataDir, script);
+    }
+
+    private static int BadOption(string message)
+    {
+        Console.Error.WriteLine($"HouseholdHero: {message}");
+        Console.Error.WriteLine("Try 'HouseholdHero --help' for the list of options.");
+        return ExitCodes.BadOption;
+    }
+
+    private static bool SceneIsKnown(string scene, out string known)
+    {
+        var table = GameScenes.CreateTable();
+        var list = new List<string>();
+        for (int i = 0; table.TryGet(i, out var name, out _); i++) list.Add($"{i} {name}");
+        list.AddRange(table.Names.Skip(table.Count));
+        known = string.Join(", ", list);
+        return int.TryParse(scene, out int index) ? table.TryGet(index, out _, out _) : table.TryGet(scene, out _, out _);
     }
 }

@@ -1,0 +1,154 @@
+using System.Globalization;
+
+namespace HouseholdHero.Desktop;
+
+/// <summary>What the command line asked for. <see cref="Parse"/> turns arguments into options or a clear error.</summary>
+public sealed class DesktopOptions
+{
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+
+    public string? DataDir { get; private set; }
+    public bool Offline { get; private set; }
+    public bool Headless { get; private set; }
+    public string? ScriptPath { get; private set; }
+    public string? Scene { get; private set; }
+    public int Width { get; private set; } = DefaultWidth;
+    public int Height { get; private set; } = DefaultHeight;
+    public bool Fullscreen { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage =
+        """
+        Household Hero
+
+        usage: HouseholdHero [options]
+
+          --data-dir DIR         where saves and logs live (default $XDG_DATA_HOME/household-hero,
+                                 else ~/.local/share/household-hero)
+          --offline              start with the network switched off
+          --headless             no window: fixed 60 Hz frames as fast as the machine runs
+          --script FILE          run an automation script, then quit
+          --scene INDEX|NAME     start in that scene instead of the menu
+          --windowed WxH         window size in pixels (default 1280x720)
+          --fullscreen           start fullscreen
+          --help                 show this text
+
+        Exit codes: 0 done, 1 no display, 2 bad option, 3 a script step failed.
+        """;
+
+    /// <summary>Parses the arguments; on failure returns null and an error message for the player.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new DesktopOptions();
+        error = null;
+        try
+        {
+            ParseInto(o, args);
+            return o;
+        }
+        catch (OptionError e)
+        {
+            error = e.Message;
+            return null;
+        }
+    }
+
+    private sealed class OptionError(string message) : Exception(message);
+
+    private static void ParseInto(DesktopOptions o, IReadOnlyList<string> args)
+    {
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--") && eq > 2)
+            {
+                inlineValue = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string? Value()
+            {
+                if (inlineValue != null) return inlineValue;
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--")) return null;
+                return args[++i];
+            }
+
+            void NeedsValue(string what, out string value)
+            {
+                var v = Value();
+                value = v ?? "";
+                if (v == null || v.Length == 0) throw new OptionError($"{arg} needs {what}");
+            }
+
+            void Flag()
+            {
+                if (inlineValue != null) throw new OptionError($"{arg} takes no value");
+            }
+
+            switch (arg)
+            {
+                case "--data-dir":
+                    NeedsValue("a folder", out var dir);
+                    o.DataDir = dir;
+                    break;
+                case "--offline":
+                    Flag();
+                    o.Offline = true;
+                    break;
+                case "--headless":
+                    Flag();
+                    o.Headless = true;
+                    break;
+                case "--script":
+                    NeedsValue("a script file", out var script);
+                    o.ScriptPath = script;
+                    break;
+                case "--scene":
+                    NeedsValue("a scene index or name", out var scene);
+                    o.Scene = scene;
+                    break;
+                case "--windowed":
+                    NeedsValue("a size like 1280x720", out var size);
+                    if (!TryParseSize(size, out int w, out int h))
+                        throw new OptionError($"--windowed: '{size}' is not a window size like 1280x720 (each side 100 to 16384 pixels)");
+                    o.Width = w;
+                    o.Height = h;
+                    break;
+                case "--fullscreen":
+                    Flag();
+                    o.Fullscreen = true;
+                    break;
+                case "--help":
+                case "-h":
+                    o.Help = true;
+                    break;
+                default:
+                    throw new OptionError(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
+            }
+        }
+    }
+
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Trim().ToLowerInvariant().Split('x');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 100 and <= 16384 && height is >= 100 and <= 16384;
+    }
+
+    /// <summary>The data folder: --data-dir, else $XDG_DATA_HOME/household-hero, else ~/.local/share/household-hero.</summary>
+    public string ResolveDataDir(Func<string, string?>? env = null)
+    {
+        env ??= Environment.GetEnvironmentVariable;
+        if (!string.IsNullOrEmpty(DataDir)) return Path.GetFullPath(DataDir);
+        var xdg = env("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "household-hero");
+        var home = env("HOME");
+        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "household-hero");
+    }
+}

@@ -1,0 +1,29 @@
+using HouseholdHero.Game.Scenes;
+using HouseholdHero.Platform.Audio;
+using HouseholdHero.Platform.Input;
+using HouseholdHero.Platform.Scenes;
+using HouseholdHero.Platform.Services;
+
+namespace HouseholdHero.Desktop;
+
+/// <summary>Builds the one engine the program runs, the same way for the window and for headless runs.</summary>
+public static class EngineFactory
+{
+    public static Engine Create(DesktopOptions options, string dataDir, IAudioBackend audio, IInputSource? input, ILinkLauncher links)
+    {
+        var engine = new Engine(new EngineOptions
+        {
+            Scenes = GameScenes.CreateTable(),
+            DataDir = dataDir,
+            Audio = audio,
+            Input = input,
+            Links = links,
+            Offline = options.Offline,
+            LogToStderr = true,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+        });
+        engine.Screen.Fullscreen = options.Fullscreen;
+        return engine;
+    }
+}

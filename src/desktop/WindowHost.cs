@@ -1,0 +1,172 @@
+using System.Diagnostics;
+using HouseholdHero.Desktop.Audio;
+using HouseholdHero.Desktop.Automation;
+using HouseholdHero.Desktop.Input;
+using HouseholdHero.Desktop.Rendering;
+using HouseholdHero.Platform.Services;
+using Raylib_cs;
+
+namespace HouseholdHero.Desktop;
+
+/// <summary>
+/// Runs the game in a Raylib window. Each frame: poll the host keys (F9, F11, F12), let the script
+/// play its next step, step the engine with the real frame time, then draw the scene, the UI and the
+/// overlays. Escape is the game's back key, never a window close.
+/// </summary>
+public sealed class WindowHost : IScriptHost
+{
+    private string? _screenshotPath;
+    private string? _screenshotError;
+    private bool _screenshotDone;
+
+    /// <summary>Why no window can be opened here, or null when a display is set.</summary>
+    public static string? MissingDisplay()
+    {
+        // Without a display InitWindow takes the process down with a segmentation fault, so ask first.
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        return "no display to open a window on: neither DISPLAY nor WAYLAND_DISPLAY is set. " +
+               "Run it on a desktop, under xvfb-run, or with --headless.";
+    }
+
+    public static int Run(DesktopOptions options, string dataDir, Script? script) => new WindowHost().RunLoop(options, dataDir, script);
+
+    private int RunLoop(DesktopOptions options, string dataDir, Script? script)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, "Household Hero");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("HouseholdHero: the window could not be opened (see the messages above).");
+            return ExitCodes.NoDisplay;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetWindowMinSize(320, 180);
+
+        var audio = RaylibAudioBackend.Create();
+        var engine = EngineFactory.Create(options, dataDir, audio, new RaylibInputSource(), new ProcessLinkLauncher());
+        engine.Log.Info($"Household Hero starting in a {options.Width}x{options.Height} window; data folder {dataDir}.");
+        if (audio.StartupNote != null) engine.Log.Info(audio.StartupNote);
+        if (options.Fullscreen) ToggleFullscreen(engine.Screen);
+
+        var renderer = new GameRenderer(engine);
+        var toast = new Toast();
+        int exitCode = ExitCodes.Ok;
+        try
+        {
+            engine.Screen.Width = Raylib.GetScreenWidth();
+            engine.Screen.Height = Raylib.GetScreenHeight();
+            engine.Boot(options.Scene);
+            var runner = script == null ? null : new ScriptRunner(engine, script, this);
+            var clock = Stopwatch.StartNew();
+            double last = clock.Elapsed.TotalSeconds;
+            var status = runner?.Advance(0) ?? ScriptStatus.Running;
+            while (status == ScriptStatus.Running && !engine.Application.QuitRequested && !Raylib.WindowShouldClose())
+            {
+                double now = clock.Elapsed.TotalSeconds;
+                double dt = now - last;
+                last = now;
+
+                if (Raylib.IsKeyPressed(KeyboardKey.F9))
+                {
+                    var r = engine.Reachability.Toggle();
+                    toast.Show(r == NetworkReachability.NotReachable ? "Network off" : "Network on");
+                    engine.Log.Info($"Network reachability switched to {(int)r} (F9).");
+                }
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen(engine.Screen);
+                bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
+
+                engine.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+                engine.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+                engine.Step(dt);
+
+                Raylib.BeginDrawing();
+                renderer.Draw();
+                toast.Draw(renderer.Ui, dt);
+                if (_screenshotPath != null) CaptureRequested();
+                if (f12)
+                {
+                    var path = Path.Combine(dataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+                    var error = Capture(path);
+                    engine.Log.Info(error == null ? $"Screenshot saved to {path}." : $"Screenshot failed: {error}");
+                    toast.Show(error == null ? $"Screenshot saved: {Path.GetFileName(path)}" : "Screenshot failed");
+                }
+                Raylib.EndDrawing();
+
+                if (runner != null) status = runner.Advance(dt);
+            }
+            if (status == ScriptStatus.Failed)
+            {
+                Console.Error.WriteLine(runner!.FailureMessage);
+                engine.Log.Info(runner.FailureMessage!);
+                exitCode = ExitCodes.ScriptFailed;
+            }
+        }
+        finally
+        {
+            engine.Shutdown();
+            renderer.Unload();
+            audio.Close();
+            Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    private static void ToggleFullscreen(ScreenInfo screen)
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
+        }
+        screen.Fullscreen = Raylib.IsWindowFullscreen();
+    }
+
+    // Reads the frame just drawn; must run before EndDrawing swaps the buffers.
+    private static string? Capture(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            return ok ? null : $"the image could not be written to {path}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
+
+    private void CaptureRequested()
+    {
+        _screenshotError = Capture(_screenshotPath!);
+        _screenshotPath = null;
+        _screenshotDone = true;
+    }
+
+    bool IScriptHost.CanTakeScreenshots => true;
+
+    void IScriptHost.RequestScreenshot(string path)
+    {
+        _screenshotPath = path;
+        _screenshotDone = false;
+        _screenshotError = null;
+    }
+
+    bool IScriptHost.TryGetScreenshotResult(out string? error)
+    {
+        error = _screenshotError;
+        return _screenshotDone;
+    }
+}

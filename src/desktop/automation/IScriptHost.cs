@@ -1,0 +1,22 @@
+namespace HouseholdHero.Desktop.Automation;
+
+/// <summary>What the program running a script offers it beyond the engine.</summary>
+public interface IScriptHost
+{
+    /// <summary>False in headless mode, where nothing is drawn.</summary>
+    bool CanTakeScreenshots { get; }
+
+    /// <summary>Asks for a screenshot of the next drawn frame, written as a PNG to <paramref name="path"/>.</summary>
+    void RequestScreenshot(string path);
+
+    /// <summary>The screenshot asked for has been written (or failed with <paramref name="error"/>).</summary>
+    bool TryGetScreenshotResult(out string? error);
+}
+
+/// <summary>The host of headless runs: no screenshots.</summary>
+public sealed class HeadlessScriptHost : IScriptHost
+{
+    public bool CanTakeScreenshots => false;
+    public void RequestScreenshot(string path) => throw new InvalidOperationException("headless mode draws nothing");
+    public bool TryGetScreenshotResult(out string? error) { error = "headless mode draws nothing"; return true; }
+}

@@ -1,0 +1,54 @@
+using HouseholdHero.Platform.Input;
+using Raylib_cs;
+
+namespace HouseholdHero.Desktop.Input;
+
+/// <summary>
+/// The keyboard and mouse as the game's input device. The left button is the finger, the right
+/// button turns the camera; Escape reaches the game as the phone's back key.
+/// </summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] Map = BuildMap();
+
+    private static (Key, KeyboardKey)[] BuildMap()
+    {
+        var map = new List<(Key, KeyboardKey)>();
+        for (int i = 0; i < 26; i++) map.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) map.Add((Key.Alpha0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) map.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        map.Add((Key.Space, KeyboardKey.Space));
+        map.Add((Key.Enter, KeyboardKey.Enter));
+        map.Add((Key.Enter, KeyboardKey.KpEnter));
+        map.Add((Key.Escape, KeyboardKey.Escape));
+        map.Add((Key.Tab, KeyboardKey.Tab));
+        map.Add((Key.Backspace, KeyboardKey.Backspace));
+        map.Add((Key.LeftShift, KeyboardKey.LeftShift));
+        map.Add((Key.RightShift, KeyboardKey.RightShift));
+        map.Add((Key.LeftControl, KeyboardKey.LeftControl));
+        map.Add((Key.RightControl, KeyboardKey.RightControl));
+        map.Add((Key.Up, KeyboardKey.Up));
+        map.Add((Key.Down, KeyboardKey.Down));
+        map.Add((Key.Left, KeyboardKey.Left));
+        map.Add((Key.Right, KeyboardKey.Right));
+        return map.ToArray();
+    }
+
+    public void Poll(InputFrame into)
+    {
+        foreach (var (key, rl) in Map)
+        {
+            if (Raylib.IsKeyDown(rl)) into.Held.Add(key);
+            // A press and release inside one frame still counts as a press.
+            if (Raylib.IsKeyPressed(rl)) into.Pressed.Add(key);
+            if (Raylib.IsKeyReleased(rl)) into.Released.Add(key);
+        }
+        into.Pointer = Raylib.GetMousePosition();
+        into.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        into.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        into.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        into.SecondaryHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
+        into.PointerDelta = Raylib.GetMouseDelta();
+        into.Scroll = Raylib.GetMouseWheelMove();
+    }
+}

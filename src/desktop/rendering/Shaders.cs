@@ -1,0 +1,95 @@
+namespace HouseholdHero.Desktop.Rendering;
+
+/// <summary>
+/// The lit shader of the world pass. Every shape is drawn instanced; each instance's matrix carries its
+/// colour in the spare bottom row (x, y, z = red, green, blue; w = alpha + 2 x mode, where mode 0 is
+/// lit, 1 unlit and 2 a soft blob shadow), so one draw call covers every instance of a mesh whatever
+/// its colour. Light: a directional sun with wrapped diffuse, a sky/ground hemisphere ambient, a
+/// small specular highlight and distance fog towards the horizon colour.
+/// </summary>
+public static class Shaders
+{
+    public const string LitVertex =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragWorldPos;
+        out vec3 fragNormal;
+        out vec3 fragLocal;
+        out vec4 fragColor;
+        flat out int fragMode;
+        void main()
+        {
+            mat4 m = instanceTransform;
+            vec4 extra = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            mat3 b = mat3(m);
+            // Inverse-transpose of rotation x scale without a matrix inverse: divide by the squared scales.
+            vec3 s2 = max(vec3(dot(b[0], b[0]), dot(b[1], b[1]), dot(b[2], b[2])), vec3(1e-8));
+            fragNormal = b * (vertexNormal / s2);
+            fragWorldPos = world.xyz;
+            fragLocal = vertexPosition;
+            int mode = int(floor(extra.w * 0.5 + 0.0001));
+            fragMode = mode;
+            fragColor = vec4(extra.rgb, extra.w - 2.0 * float(mode));
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string LitFragment =
+        """
+        #version 330
+        in vec3 fragWorldPos;
+        in vec3 fragNormal;
+        in vec3 fragLocal;
+        in vec4 fragColor;
+        flat in int fragMode;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform float ambient;
+        uniform vec3 skyColor;
+        uniform vec3 groundColor;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 viewPos;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 base = fragColor.rgb;
+            float alpha = fragColor.a;
+            vec3 c;
+            if (fragMode == 2)
+            {
+                // Blob shadow: dark in the middle, fading to nothing at the rim.
+                float d = length(fragLocal.xz) * 2.0;
+                alpha *= 1.0 - smoothstep(0.25, 1.0, d);
+                c = base;
+            }
+            else if (fragMode == 1)
+            {
+                c = base;
+            }
+            else
+            {
+                vec3 n = normalize(fragNormal);
+                vec3 l = -normalize(lightDir);
+                float ndl = dot(n, l);
+                float wrap = clamp((ndl + 0.3) / 1.3, 0.0, 1.0);
+                vec3 hemi = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
+                vec3 v = normalize(viewPos - fragWorldPos);
+                vec3 h = normalize(v + l);
+                float spec = pow(max(dot(n, h), 0.0), 40.0) * 0.18 * step(0.0, ndl);
+                float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12;
+                c = base * (hemi * ambient * 1.6 + lightColor * wrap * (1.05 - ambient * 0.6)) + lightColor * spec + skyColor * rim * ambient;
+            }
+            float dist = length(viewPos - fragWorldPos);
+            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            c = mix(c, fogColor, fog * fog * 0.85);
+            finalColor = vec4(c, alpha);
+        }
+        """;
+}

@@ -1,0 +1,89 @@
+using HouseholdHero.Platform.Rendering;
+using HouseholdHero.Platform.Scenes;
+using HouseholdHero.Platform.UI;
+
+namespace HouseholdHero.Desktop.Rendering;
+
+/// <summary>
+/// Draws the shown canvases in the order the UI system lays them out: images and panels (colour,
+/// rounded corners, outline, sprite), buttons tinted by hover, press and interactable, and texts.
+/// </summary>
+public sealed class UiRenderer
+{
+    private readonly Engine _engine;
+    private readonly UiPainter _ui;
+
+    public UiRenderer(Engine engine, UiPainter ui)
+    {
+        _engine = engine;
+        _ui = ui;
+    }
+
+    public void Draw()
+    {
+        float s = _engine.Ui.Scale;
+        foreach (var item in _engine.Ui.Layout())
+        {
+            var go = item.Element;
+            var r = new UIRectangle(item.Rect.X * s, item.Rect.Y * s, item.Rect.Width * s, item.Rect.Height * s);
+            var image = go.GetComponent<UIImage>();
+            if (image != null && image.IsActiveAndEnabled) DrawImage(image, go.GetComponent<UIButton>(), r, s);
+            var text = go.GetComponent<UIText>();
+            if (text != null && text.IsActiveAndEnabled)
+            {
+                var color = text.Color;
+                var owner = OwningButton(go);
+                if (owner != null && !owner.Interactable) color = color.WithAlpha((byte)(color.A * 0.6f));
+                _ui.DrawText(text.Text, r, text.FontSize * s, color, text.Align, text.VerticalCenter, text.Wrap, text.Shadow, text.Bold);
+            }
+        }
+    }
+
+    private void DrawImage(UIImage image, UIButton? button, UIRectangle r, float s)
+    {
+        var color = image.Color;
+        if (button != null && button.IsActiveAndEnabled)
+        {
+            if (!button.Interactable) color = UiPainter.Multiply(Desaturate(color), button.Disabled);
+            else
+            {
+                color = UiPainter.Multiply(color, button.Normal);
+                if (button.IsHeld) color = color.Scale(0.82f);
+                else if (button.IsHovered) color = color.Lerp(Rgba.White.WithAlpha(color.A), 0.14f);
+            }
+        }
+        float radius = image.CornerRadius * s;
+        if (image.Sprite != null)
+        {
+            _ui.DrawSprite(image.Sprite, r, color);
+        }
+        else
+        {
+            // A soft drop shadow under buttons makes them read as pressable.
+            if (button != null && color.A > 200 && !button.IsHeld)
+                _ui.FillRounded(r.X, r.Y + 4 * s, r.Width, r.Height, radius, new Rgba(0, 0, 0, 60));
+            _ui.FillRounded(r.X, r.Y, r.Width, r.Height, radius, color);
+            if (button != null && color.A > 200)
+                _ui.FillRounded(r.X + 3 * s, r.Y + 2 * s, r.Width - 6 * s, r.Height * 0.42f, Math.Max(0, radius - 3 * s), new Rgba(255, 255, 255, 36));
+        }
+        if (image.Outline is { } outline)
+            _ui.OutlineRounded(r.X, r.Y, r.Width, r.Height, radius, Math.Max(1, 2 * s), outline);
+    }
+
+    private static Rgba Desaturate(Rgba c)
+    {
+        byte l = (byte)(0.3f * c.R + 0.59f * c.G + 0.11f * c.B);
+        return new Rgba(l, l, l, c.A);
+    }
+
+    private static UIButton? OwningButton(GameObject go)
+    {
+        for (var p = go; p != null; p = p.Parent)
+        {
+            var b = p.GetComponent<UIButton>();
+            if (b != null) return b;
+            if (p.GetComponent<Canvas>() != null) break;
+        }
+        return null;
+    }
+}

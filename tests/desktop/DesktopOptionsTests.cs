@@ -1,0 +1,64 @@
+using HouseholdHero.Desktop;
+
+namespace HouseholdHero.Tests.Desktop;
+
+public class DesktopOptionsTests
+{
+    [Theory]
+    [InlineData(new string[0], null, false, false, null, null, 1280, 720, false)]
+    [InlineData(new[] { "--data-dir", "/tmp/x", "--offline", "--headless" }, "/tmp/x", true, true, null, null, 1280, 720, false)]
+    [InlineData(new[] { "--script", "a.script", "--scene", "Gameplay" }, null, false, false, "a.script", "Gameplay", 1280, 720, false)]
+    [InlineData(new[] { "--windowed", "800x600", "--fullscreen" }, null, false, false, null, null, 800, 600, true)]
+    [InlineData(new[] { "--windowed=1920X1080", "--scene=2" }, null, false, false, null, "2", 1920, 1080, false)]
+    public void GoodOptionsAreRead(string[] args, string? dataDir, bool offline, bool headless, string? script, string? scene, int w, int h, bool fullscreen)
+    {
+        var o = DesktopOptions.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal(dataDir, o!.DataDir);
+        Assert.Equal(offline, o.Offline);
+        Assert.Equal(headless, o.Headless);
+        Assert.Equal(script, o.ScriptPath);
+        Assert.Equal(scene, o.Scene);
+        Assert.Equal((w, h), (o.Width, o.Height));
+        Assert.Equal(fullscreen, o.Fullscreen);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--nope" }, "unknown option '--nope'")]
+    [InlineData(new[] { "stray" }, "unexpected argument 'stray'")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir needs a folder")]
+    [InlineData(new[] { "--script", "--headless" }, "--script needs a script file")]
+    [InlineData(new[] { "--scene" }, "--scene needs")]
+    [InlineData(new[] { "--windowed", "big" }, "'big' is not a window size")]
+    [InlineData(new[] { "--windowed", "1280x" }, "not a window size")]
+    [InlineData(new[] { "--windowed", "-5x300" }, "not a window size")]
+    [InlineData(new[] { "--windowed", "20x20" }, "not a window size")]
+    [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
+    public void BadOptionsGiveAClearMessage(string[] args, string message)
+    {
+        var o = DesktopOptions.Parse(args, out var error);
+        Assert.Null(o);
+        Assert.Contains(message, error);
+    }
+
+    [Fact]
+    public void HelpIsRecognised()
+    {
+        Assert.True(DesktopOptions.Parse(["--help"], out _)!.Help);
+    }
+
+    [Theory]
+    [InlineData(null, "/data/xdg", "/home/p", "/data/xdg/household-hero")]
+    [InlineData(null, null, "/home/p", "/home/p/.local/share/household-hero")]
+    [InlineData(null, "", "/home/p", "/home/p/.local/share/household-hero")]
+    [InlineData(null, "relative/path", "/home/p", "/home/p/.local/share/household-hero")]
+    [InlineData("/saves", "/data/xdg", "/home/p", "/saves")]
+    public void DataFolderFollowsTheXdgRules(string? dataDir, string? xdg, string home, string expected)
+    {
+        var args = dataDir == null ? Array.Empty<string>() : new[] { "--data-dir", dataDir };
+        var o = DesktopOptions.Parse(args, out _)!;
+        string? Env(string name) => name switch { "XDG_DATA_HOME" => xdg, "HOME" => home, _ => null };
+        Assert.Equal(expected, o.ResolveDataDir(Env));
+    }
+}

@@ -1,0 +1,64 @@
+namespace HouseholdHero.Tests.Desktop;
+
+/// <summary>How the program ends: a failing script line exits 3 naming the line, bad options exit 2.</summary>
+public class ProgramExitCodeTests
+{
+    private static string WriteScript(string text)
+    {
+        var path = Path.Combine(ProgramRunner.FreshDataDir(), "test.script");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    [Theory]
+    [InlineData("scene 0\nframes 2\n# a comment\nexpect-shown NoSuchThing\nquit\n", 4, "NoSuchThing")]
+    [InlineData("scene 0\nclick NoSuchButton\n", 2, "no button 'NoSuchButton'")]
+    [InlineData("frames 1\nscreenshot shot.png\n", 2, "headless")]
+    [InlineData("frames 1\n\npopup \"Ok\"\n", 3, "popup")]
+    [InlineData("ad close\n", 1, "no ad driver")]
+    [InlineData("defeat all\n", 1, "combat")]
+    [InlineData("wait 0.1\nexpect-scene 2\n", 2, "not '2'")]
+    [InlineData("frames 1\nfly away\n", 2, "unknown command 'fly'")]
+    public void AFailingLineExits3AndNamesIt(string text, int line, string because)
+    {
+        var script = WriteScript(text);
+        var result = ProgramRunner.RunHeadlessScript(script);
+        Assert.Equal(3, result.ExitCode);
+        Assert.Contains($"script {script} line {line}: ", result.Stderr);
+        Assert.Contains(because, result.Stderr);
+    }
+
+    [Fact]
+    public void TheEndOfAScriptQuitsWithExit0AndSavesPrefs()
+    {
+        var dir = ProgramRunner.FreshDataDir();
+        var script = WriteScript("pref TestKey 42\nexpect-pref TestKey 42\nwait 0.25\n");
+        var result = ProgramRunner.RunHeadlessScript(script, dir);
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        Assert.Contains("\"TestKey\"", File.ReadAllText(Path.Combine(dir, "prefs.json")));
+        Assert.True(File.Exists(Path.Combine(dir, "game.log")));
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--windowed", "12x")]
+    [InlineData("--scene", "NoSuchScene")]
+    [InlineData("--scene", "7")]
+    [InlineData("--script")]
+    [InlineData("--script", "/no/such/file.script")]
+    public void BadOptionsExit2WithAMessage(params string[] args)
+    {
+        var result = ProgramRunner.Run(args.Append("--headless"));
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("HouseholdHero: ", result.Stderr);
+    }
+
+    [Fact]
+    public void HelpListsTheOptions()
+    {
+        var result = ProgramRunner.Run(["--help"]);
+        Assert.Equal(0, result.ExitCode);
+        foreach (var option in new[] { "--data-dir", "--offline", "--headless", "--script", "--scene", "--windowed", "--fullscreen" })
+            Assert.Contains(option, result.Stdout);
+    }
+}

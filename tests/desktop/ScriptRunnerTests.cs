@@ -140,7 +140,7 @@ public class ScriptRunnerTests
 
     private sealed class KeyWatcher(Action onDown, Action onHeld) : Component
     {
-        protected internal override void OnUpdate()
+        protected override void OnUpdate()
         {
             if (Engine.Input.GetKeyDown(HouseholdHero.Platform.Input.Key.Space)) onDown();
             if (Engine.Input.GetKey(HouseholdHero.Platform.Input.Key.Space)) onHeld();

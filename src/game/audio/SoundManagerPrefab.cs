@@ -1,0 +1,35 @@
+using HouseholdHero.Platform.Audio;
+using HouseholdHero.Platform.Scenes;
+
+namespace HouseholdHero.Game.Audio;
+
+/// <summary>
+/// The sound manager's object as the menu scene holds it: the manager and the listener on the object,
+/// its three sources on children, so that all of them travel together when the object is kept across loads.
+/// </summary>
+public static class SoundManagerPrefab
+{
+    public const string ObjectName = "SoundManager";
+
+    public static SoundManager Create(Scene scene)
+    {
+        var bank = SoundBank.For(scene.Engine);
+        var go = scene.CreateObject(ObjectName);
+        var music = go.AddChild("MusicSource").AddComponent(new AudioSource { Loop = true });
+        var sfx = go.AddChild("SfxSource").AddComponent(new AudioSource());
+        var result = go.AddChild("LevelResultSource").AddComponent(new AudioSource());
+        var listener = go.AddComponent(new AudioListener());
+        return go.AddComponent(new SoundManager
+        {
+            mainMenuSound = bank.MainMenuMusic,
+            gamePlaySound = bank.GameplayMusic,
+            buttonClick = bank.ButtonClick,
+            levelFailed = bank.LevelFailed,
+            levelComplete = bank.LevelComplete,
+            musicSource = music,
+            sfxSource = sfx,
+            levelFail_CompleteSource = result,
+            CurrentAudioListener = listener,
+        });
+    }
+}

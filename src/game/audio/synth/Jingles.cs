@@ -21,8 +21,10 @@ public static class Jingles
             double ring = 0.35 * Math.Sin(2 * Math.PI * phase2) * Math.Exp(-t / 0.015);
             double tick = 0.25 * noise.Next() * Math.Exp(-t / 0.002);
             double end = b.Length - i < fade ? (double)(b.Length - i) / fade : 1;
-            b[i] = (float)(0.8 * attack * end * (body + ring + tick));
+            b[i] = (float)(attack * end * (body + ring + tick));
         }
+        float peak = b.Max(Math.Abs);
+        for (int i = 0; i < b.Length; i++) b[i] *= 0.8f / peak;
         return b;
     }
 

@@ -13,6 +13,12 @@ public sealed class Wavetable
 
     private Wavetable() { }
 
+    /// <summary>A plain sine (used for vibrato).</summary>
+    public static Wavetable Sine { get; } = FromHarmonics(1f);
+
+    /// <summary>One cycle of <see cref="Size"/> samples, with the first repeated at the end for interpolation.</summary>
+    internal float[] Samples => _table;
+
     /// <summary>A waveform whose harmonic k+1 has amplitude <paramref name="amplitudes"/>[k], scaled to a peak of 1.</summary>
     public static Wavetable FromHarmonics(params float[] amplitudes)
     {

@@ -122,7 +122,7 @@ public sealed class WorldRenderer
         SetVec3(_locSky, ToVec3(bg.Lerp(Rgba.White, 0.35f)));
         SetVec3(_locGround, ToVec3(new Rgba(120, 105, 90)));
         SetVec3(_locFog, ToVec3(horizon));
-        Raylib.SetShaderValue(_shader, _locFogRange, new Vector2(camera.Far * 0.25f, camera.Far), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_shader, _locFogRange, new Vector2(Math.Min(25f, camera.Far * 0.3f), Math.Min(120f, camera.Far)), ShaderUniformDataType.Vec2);
         SetVec3(_locViewPos, eye);
 
         // Raylib's 3D mode for its state (batch flush, depth test, matrix stack), with our own matrices.

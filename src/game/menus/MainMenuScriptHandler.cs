@@ -33,17 +33,17 @@ public class MainMenuScriptHandler : Component
     public int TotalLevelsUnlocked;
 
     // Tier pages and their level groups: scene content that no operation here reads.
-    public GameObject? mainLevels;
-    public GameObject? noviceLevelObject;
-    public GameObject? intermediateLevelObject;
-    public GameObject? expertLevelObject;
-    public GameObject? leaderLevelObject;
-    public GameObject? masterLevelObject;
-    public GameObject? noviceLevels;
-    public GameObject? intermediateLevels;
-    public GameObject? expertLevels;
-    public GameObject? leaderLevels;
-    public GameObject? masterLevels;
+    [SceneOptional] public GameObject? mainLevels;
+    [SceneOptional] public GameObject? noviceLevelObject;
+    [SceneOptional] public GameObject? intermediateLevelObject;
+    [SceneOptional] public GameObject? expertLevelObject;
+    [SceneOptional] public GameObject? leaderLevelObject;
+    [SceneOptional] public GameObject? masterLevelObject;
+    [SceneOptional] public GameObject? noviceLevels;
+    [SceneOptional] public GameObject? intermediateLevels;
+    [SceneOptional] public GameObject? expertLevels;
+    [SceneOptional] public GameObject? leaderLevels;
+    [SceneOptional] public GameObject? masterLevels;
 
     public UIText contractNumber = null!;
     public UIText contractXp = null!;
@@ -64,7 +64,7 @@ public class MainMenuScriptHandler : Component
     public GameObject leftButton = null!;
     public GameObject rightButton = null!;
     public int contractLengths;
-    public GameObject? selectionScene;
+    [SceneOptional] public GameObject? selectionScene;
     public bool inSelectionScene;
     public UIText[] coinsText = [];
     public UIText[] goldBarText = [];

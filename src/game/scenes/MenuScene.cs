@@ -1,11 +1,42 @@
-using HouseholdHero.Game.Progress;
+using HouseholdHero.Game.Menus;
+using HouseholdHero.Game.Scenes.Menu;
 using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Game.Scenes;
 
-/// <summary>The menu scene (index 0).</summary>
+/// <summary>
+/// The menu scene (index 0): the house and garden behind the menu pages, the menu controller with its
+/// pages, grids and weapon shop, and the contract menu as a page of its own. It opens on the main page.
+/// </summary>
 public static class MenuScene
 {
-    public static void Build(Scene scene) =>
-        PlaceholderScenes.Build(scene, "Household Hero", "Play", SceneIndex.StoryGameplay);
+    public static void Build(Scene scene)
+    {
+        MenuBackdrop.Build(scene);
+
+        var canvas = Prefabs.Build.Canvas(scene, "MenuCanvas");
+        var menus = new MenusHandler();
+        var controller = scene.CreateObject("MenuController");
+
+        // The main page's Contracts button opens the contract menu over the same scene.
+        GameObject contractMenu = null!;
+        MainMenuScriptHandler contracts = null!;
+        MainPages.Main(canvas, menus, () =>
+        {
+            menus.MainMenuDialog.SetActive(false);
+            contractMenu.SetActive(true);
+            contracts.initTraining();
+        });
+        (contractMenu, contracts) = ContractPages.Build(canvas, menus.MainMenuDialog);
+
+        MainPages.Settings(canvas, menus);
+        MainPages.Shop(canvas, menus);
+        MainPages.Modes(canvas, menus);
+        MainPages.StoryGrid(canvas, menus);
+        MainPages.EscapeGrid(canvas, menus);
+        WeaponPage.Build(canvas, menus);
+        MainPages.Loading(canvas, menus);
+
+        controller.AddComponent(menus);
+    }
 }

@@ -1,0 +1,127 @@
+using System.Numerics;
+using HouseholdHero.Game.Scenes.Prefabs;
+using HouseholdHero.Platform.Rendering;
+using HouseholdHero.Platform.Scenes;
+using HouseholdHero.Platform.UI;
+
+namespace HouseholdHero.Game.Scenes.Menu;
+
+/// <summary>The menu's look: colours and the few styled pieces every page is made of.</summary>
+public static class MenuUi
+{
+    public static readonly Rgba Ink = new(28, 34, 52);
+    public static readonly Rgba CardColor = new(32, 42, 68, 236);
+    public static readonly Rgba CardLight = new(52, 66, 102, 240);
+    public static readonly Rgba Orange = new(245, 146, 38);
+    public static readonly Rgba Green = new(76, 175, 80);
+    public static readonly Rgba Blue = new(52, 138, 230);
+    public static readonly Rgba Teal = new(38, 166, 154);
+    public static readonly Rgba Purple = new(142, 88, 200);
+    public static readonly Rgba Red = new(222, 72, 64);
+    public static readonly Rgba Grey = new(112, 120, 138);
+    public static readonly Rgba Gold = new(255, 204, 64);
+    public static readonly Rgba Cream = new(255, 244, 224);
+    public static readonly Rgba Shadow = new(0, 0, 0, 150);
+
+    /// <summary>A page: a full-screen, see-through holder of its own elements.</summary>
+    public static GameObject Page(GameObject canvas, string name, bool shown)
+    {
+        var go = Build.Child(canvas, name);
+        go.AddComponent(UIRect.Stretch());
+        go.SetActive(shown);
+        return go;
+    }
+
+    /// <summary>A rounded card with a soft drop shadow and an optional title bar.</summary>
+    public static GameObject Card(GameObject parent, string name, UIRect rect, string? title = null, Rgba? color = null)
+    {
+        var holder = Build.Child(parent, name);
+        holder.AddComponent(rect);
+        var shadow = Build.Panel(holder, "Shadow", new UIRect { OffsetMin = new Vector2(6, 8), OffsetMax = new Vector2(6, 8) }, new Rgba(0, 0, 0, 90), 22);
+        shadow.GetComponent<UIImage>()!.BlocksPointer = false;
+        var body = Build.Panel(holder, "Body", UIRect.Stretch(), color ?? CardColor, 22);
+        body.GetComponent<UIImage>()!.Outline = new Rgba(255, 255, 255, 40);
+        if (title != null)
+        {
+            var bar = Build.Panel(holder, "TitleBar", new UIRect { AnchorMin = new Vector2(0, 0), AnchorMax = new Vector2(1, 0), OffsetMin = new Vector2(0, 0), OffsetMax = new Vector2(0, 70) }, Orange, 22);
+            bar.GetComponent<UIImage>()!.BlocksPointer = false;
+            // Square off the bar's lower corners so it sits flush on the card.
+            var fill = Build.Panel(holder, "TitleBarFill", new UIRect { AnchorMin = new Vector2(0, 0), AnchorMax = new Vector2(1, 0), OffsetMin = new Vector2(0, 40), OffsetMax = new Vector2(0, 70) }, Orange);
+            fill.GetComponent<UIImage>()!.BlocksPointer = false;
+            Heading(holder, "Title", new UIRect { AnchorMin = new Vector2(0, 0), AnchorMax = new Vector2(1, 0), OffsetMin = new Vector2(0, 0), OffsetMax = new Vector2(0, 70) }, title, 36);
+        }
+        return holder;
+    }
+
+    public static UIText Heading(GameObject parent, string name, UIRect rect, string text, float size = 40, Rgba? color = null)
+    {
+        var t = Build.Text(parent, name, rect, text, size, color ?? Rgba.White);
+        t.Bold = true;
+        t.Shadow = Shadow;
+        return t;
+    }
+
+    public static UIText Body(GameObject parent, string name, UIRect rect, string text, float size = 24, Rgba? color = null, TextAlign align = TextAlign.Left)
+    {
+        var t = Build.Text(parent, name, rect, text, size, color ?? Cream, align);
+        return t;
+    }
+
+    /// <summary>A chunky game button: coloured face over a darker base, bold label; bound with <paramref name="onClick"/>.</summary>
+    public static UIButton Button(GameObject parent, string name, UIRect rect, string label, Rgba color, Action onClick, string binding, float fontSize = 30)
+    {
+        var button = Build.Button(parent, name, rect, label, color, fontSize);
+        var face = button.GetComponent<UIImage>()!;
+        face.CornerRadius = 16;
+        face.Outline = color.Scale(0.6f);
+        var text = button.GameObject.GetChild(0).GetComponent<UIText>()!;
+        text.Bold = true;
+        text.Shadow = new Rgba(0, 0, 0, 110);
+        button.OnClick.Add(onClick, binding);
+        return button;
+    }
+
+    /// <summary>A round icon-like button (arrows, close) with a single glyph label.</summary>
+    public static UIButton RoundButton(GameObject parent, string name, UIRect rect, string glyph, Rgba color, Action onClick, string binding, float fontSize = 40)
+    {
+        var b = Button(parent, name, rect, glyph, color, onClick, binding, fontSize);
+        var img = b.GetComponent<UIImage>()!;
+        img.CornerRadius = Math.Min(rect.OffsetMax.X - rect.OffsetMin.X, rect.OffsetMax.Y - rect.OffsetMin.Y) / 2;
+        return b;
+    }
+
+    /// <summary>An icon the desktop draws by name (coin, lock, hand, gear, arrows, ...); it never catches the pointer.</summary>
+    public static UIImage Icon(GameObject parent, string name, UIRect rect, string sprite, Rgba? tint = null)
+    {
+        var go = Build.Child(parent, name);
+        go.AddComponent(rect);
+        return go.AddComponent(new UIImage { Sprite = sprite, Color = tint ?? Rgba.White, BlocksPointer = false });
+    }
+
+    /// <summary>
+    /// A padlock over a dimmed button face: what a locked entry shows. The caller hides it when the
+    /// entry opens.
+    /// </summary>
+    public static GameObject LockMarker(GameObject parent, string name = "Lock", float iconSize = 56)
+    {
+        var veil = Build.Panel(parent, name, UIRect.Stretch(), new Rgba(16, 20, 32, 175), 16);
+        veil.GetComponent<UIImage>()!.BlocksPointer = false;
+        Icon(veil, "Padlock", UIRect.Centered(0, 0, iconSize, iconSize), "lock");
+        return veil;
+    }
+
+    /// <summary>A pointing-hand hint, its finger up towards what it points at, with a caption under it.</summary>
+    public static GameObject HandHint(GameObject parent, string name, UIRect rect, string caption)
+    {
+        var hint = Build.Child(parent, name);
+        hint.AddComponent(rect);
+        Icon(hint, "Hand", new UIRect { AnchorMin = new Vector2(0.5f, 0), AnchorMax = new Vector2(0.5f, 0), OffsetMin = new Vector2(-30, 0), OffsetMax = new Vector2(30, 60) }, "hand");
+        var bubble = Build.Panel(hint, "Bubble", new UIRect { AnchorMin = new Vector2(0, 0), AnchorMax = new Vector2(1, 0), OffsetMin = new Vector2(0, 62), OffsetMax = new Vector2(0, 100) }, Gold, 14);
+        bubble.GetComponent<UIImage>()!.BlocksPointer = false;
+        bubble.GetComponent<UIImage>()!.Outline = new Rgba(190, 130, 20);
+        var text = Build.Text(bubble, "Caption", UIRect.Stretch(2), caption, 19, Ink);
+        text.Bold = true;
+        hint.AddComponent(new Bob { Amplitude = new Vector2(0, -8), Speed = 5f });
+        return hint;
+    }
+}

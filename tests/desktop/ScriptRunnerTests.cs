@@ -128,6 +128,27 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void MoveToPrefersTheShownMarkerOfAName()
+    {
+        GameObject? player = null;
+        var engine = MakeEngine(s =>
+        {
+            player = s.CreateObject("Rig");
+            player.Tag = "Player";
+            // Two levels with a marker of the same name; only the second level is shown.
+            foreach (var (level, x, shown) in new[] { ("Level1", 1f, false), ("Level2", 9f, true) })
+            {
+                var root = s.CreateObject(level);
+                root.AddChild("FinalPoint").Transform.Position = new Vector3(x, 0, 2);
+                root.SetActive(shown);
+            }
+        });
+        var (status, message, _) = Play(engine, "move-to FinalPoint\n");
+        Assert.True(status == ScriptStatus.Finished, message);
+        Assert.Equal(new Vector3(9, 0, 2), player!.Transform.Position);
+    }
+
+    [Fact]
     public void KeyTapIsDownForOneFrame()
     {
         int downs = 0, heldFrames = 0;

@@ -255,7 +255,10 @@ public sealed class ScriptRunner
 
     private void MoveTo(ScriptCommand cmd, string name)
     {
-        var target = _engine.Scenes.FindAny(name) ?? throw Fail(cmd, $"move-to: there is no object '{name}' in scene '{_engine.Scenes.ActiveSceneName}'");
+        // Levels reuse marker names (every level of the story scene has its own), so a shown object of
+        // that name wins over hidden ones; a hidden marker is still a valid place to go.
+        var target = _engine.Scenes.FindShown(name) ?? _engine.Scenes.FindAny(name)
+            ?? throw Fail(cmd, $"move-to: there is no object '{name}' in scene '{_engine.Scenes.ActiveSceneName}'");
         Vector3 position = target.Transform.Position;
         var driver = _engine.Services.Get<ICombatScriptDriver>();
         if (driver != null)

@@ -48,7 +48,7 @@ public sealed class WindowHost : IScriptHost
         var audio = RaylibAudioBackend.Create();
         var engine = EngineFactory.Create(options, dataDir, audio, new RaylibInputSource(), new ProcessLinkLauncher());
         engine.Log.Info($"Household Hero starting in a {options.Width}x{options.Height} window; data folder {dataDir}.");
-        if (audio.StartupNote != null) engine.Log.Info(audio.StartupNote);
+        if (audio.IsAvailable) engine.Log.Info("Sound device opened.");
         if (options.Fullscreen) ToggleFullscreen(engine.Screen);
 
         var renderer = new GameRenderer(engine);
@@ -108,7 +108,7 @@ public sealed class WindowHost : IScriptHost
         {
             engine.Shutdown();
             renderer.Unload();
-            audio.Close();
+            if (audio is RaylibAudioBackend device) device.Close();
             Raylib.CloseWindow();
         }
         return exitCode;

@@ -1,0 +1,72 @@
+using System.Numerics;
+using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Rendering;
+using HouseholdHero.Platform.Scenes;
+using HouseholdHero.Platform.UI;
+
+namespace HouseholdHero.Game.Scenes.Prefabs;
+
+/// <summary>
+/// The touch-style controls of play: the stick bottom left, the action buttons bottom right, the
+/// health bar top left. The keyboard does the same: WASD or arrows move, Shift runs, Space punches,
+/// F hard-punches, E or the left mouse button fires, R reloads.
+/// </summary>
+public static class TouchControls
+{
+    public static TouchControlSet Build(GameObject canvas)
+    {
+        // The stick: a translucent ring with a knob that follows the finger.
+        var stick = Prefabs.Build.Child(canvas, "Stick");
+        stick.AddComponent(UIRect.At(0, 1, 160, -160, 220, 220));
+        stick.AddComponent(new UIImage { Color = new Rgba(20, 30, 40, 90), CornerRadius = 110, Outline = new Rgba(255, 255, 255, 140) });
+        var stickButton = stick.AddComponent(new UIButton());
+        var knob = Prefabs.Build.Child(stick, "Knob");
+        var knobRect = knob.AddComponent(UIRect.Centered(0, 0, 96, 96));
+        knob.AddComponent(new UIImage { Color = new Rgba(255, 255, 255, 170), CornerRadius = 48, BlocksPointer = false });
+        var stickControl = TouchStick.AddTo(stickButton, knobRect);
+
+        var punch = ActionButton(canvas, "Punch", UIRect.At(1, 1, -125, -125, 160, 160), "PUNCH", new Rgba(245, 150, 40, 220), KitActions.Punch, 30);
+        var hard = ActionButton(canvas, "hard_punch", UIRect.At(1, 1, -300, -90, 116, 116), "HARD", new Rgba(220, 60, 50, 220), KitActions.HardPunch, 24);
+
+        var shooter = Prefabs.Build.Child(canvas, "ShooterControls");
+        shooter.AddComponent(new RigControlGroup { Kind = RigKind.Shooter });
+        var fire = ActionButton(shooter, "Fire", UIRect.At(1, 1, -125, -310, 136, 136), "FIRE", new Rgba(60, 140, 230, 220), KitActions.Fire, 28);
+        var reload = ActionButton(shooter, "Reload", UIRect.At(1, 1, -290, -250, 96, 96), "R", new Rgba(90, 90, 110, 220), KitActions.Reload, 30);
+        var cross = Prefabs.Build.Child(shooter, "Crosshair");
+        cross.AddComponent(UIRect.Centered(0, 0, 26, 26));
+        cross.AddComponent(new UIImage { Color = new Rgba(255, 255, 255, 0), Outline = new Rgba(255, 255, 255, 230), CornerRadius = 13, BlocksPointer = false });
+        var dot = Prefabs.Build.Child(cross, "Dot");
+        dot.AddComponent(UIRect.Centered(0, 0, 5, 5));
+        dot.AddComponent(new UIImage { Color = new Rgba(255, 255, 255, 240), CornerRadius = 2.5f, BlocksPointer = false });
+
+        var bar = Prefabs.Build.Child(canvas, "PlayerHealth");
+        bar.AddComponent(UIRect.At(0, 0, 190, 46, 320, 30));
+        bar.AddComponent(new UIImage { Color = new Rgba(20, 20, 24, 170), CornerRadius = 8, BlocksPointer = false });
+        var fill = Prefabs.Build.Child(bar, "Fill");
+        var fillRect = fill.AddComponent(new UIRect { OffsetMin = new Vector2(4, 4), OffsetMax = new Vector2(-4, -4) });
+        fill.AddComponent(new UIImage { Color = new Rgba(90, 210, 90), CornerRadius = 6, BlocksPointer = false });
+        var heart = Prefabs.Build.Text(bar, "Label", UIRect.Stretch(), "HEALTH", 18, Rgba.White);
+        heart.Bold = true;
+        var ammo = Prefabs.Build.Text(shooter, "Rounds", UIRect.At(1, 1, -220, -410, 360, 40), "", 24, Rgba.White, TextAlign.Right);
+        ammo.Shadow = new Rgba(0, 0, 0, 180);
+        bar.AddComponent(new PlayerHealthDisplay { Fill = fillRect, WeaponText = ammo });
+
+        return new TouchControlSet
+        {
+            Stick = stick, Punch = punch.GameObject, HardPunch = hard.GameObject, ShooterGroup = shooter,
+            Fire = fire.GameObject, Reload = reload.GameObject, HealthBar = bar, StickControl = stickControl,
+        };
+    }
+
+    private static UIButton ActionButton(GameObject parent, string name, UIRect rect, string label, Rgba color, string action, float fontSize)
+    {
+        var button = Prefabs.Build.Button(parent, name, rect, label, color, fontSize);
+        var image = button.GetComponent<UIImage>()!;
+        float size = rect.OffsetMax.X - rect.OffsetMin.X;
+        image.CornerRadius = size / 2;
+        image.Outline = new Rgba(255, 255, 255, 160);
+        button.GameObject.GetComponentInChildren<UIText>(includeHidden: true)!.Bold = true;
+        TouchActionButton.AddTo(button, action);
+        return button;
+    }
+}

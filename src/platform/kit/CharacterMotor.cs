@@ -1,0 +1,131 @@
+using System.Numerics;
+using HouseholdHero.Platform.Input;
+using HouseholdHero.Platform.Physics;
+using HouseholdHero.Platform.Rendering;
+using HouseholdHero.Platform.Scenes;
+
+namespace HouseholdHero.Platform.Kit;
+
+/// <summary>
+/// Moves the player rig each frame from the movement axes (WASD, arrows or the on-screen stick),
+/// relative to the view of its follow camera: walk, or run with Shift (or the stick pushed to its
+/// rim). It slides along walls and furniture, climbs steps and stairs, keeps to the floor and falls
+/// off edges. It reads the rig's position afresh every frame, so setting the rig's world position and
+/// rotation from outside (a spawn point, a cutscene) works at any time.
+/// </summary>
+public sealed class CharacterMotor : Component
+{
+    private float _verticalSpeed;
+    private Vector3 _lastWritten;
+    private bool _hasWritten;
+    private float _facingLock;
+
+    public float WalkSpeed { get; set; } = 3.4f;
+    public float RunSpeed { get; set; } = 6.4f;
+
+    /// <summary>How fast the rig turns towards where it walks, in degrees a second.</summary>
+    public float TurnSpeed { get; set; } = 720f;
+
+    public float Radius { get; set; } = 0.35f;
+    public float Height { get; set; } = 1.8f;
+    public float StepHeight { get; set; } = 0.45f;
+
+    /// <summary>The camera whose view the movement is relative to; without one the shown camera is used.</summary>
+    public FollowCamera? ViewCamera { get; set; }
+
+    /// <summary>A shooter faces where the camera looks while it moves; a brawler faces where it walks.</summary>
+    public bool FaceCameraDirection { get; set; }
+
+    /// <summary>Switch for scenes that take control away (cutscenes); gravity still applies.</summary>
+    public bool InputEnabled { get; set; } = true;
+
+    public bool Grounded { get; private set; }
+    public bool Running { get; private set; }
+
+    /// <summary>The horizontal velocity asked for this frame (before walls), in metres a second.</summary>
+    public Vector3 DesiredVelocity { get; private set; }
+
+    /// <summary>Turns the rig to face a point at once and holds that facing for a moment (an attack).</summary>
+    public void FaceTowards(Vector3 point, float holdSeconds = 0.25f)
+    {
+        var d = point - Transform.Position;
+        d.Y = 0;
+        if (d.LengthSquared() < 1e-4f) return;
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(d.X, d.Z));
+        _facingLock = holdSeconds;
+    }
+
+    /// <summary>Places the rig (feet) at a world position, dropping any fall in progress.</summary>
+    public void Place(Vector3 position, Quaternion? rotation = null)
+    {
+        Transform.Position = position;
+        if (rotation is { } r) Transform.Rotation = r;
+        _verticalSpeed = 0;
+        _lastWritten = position;
+        _hasWritten = true;
+    }
+
+    protected override void OnEnabled() => _hasWritten = false;
+
+    protected override void OnUpdate()
+    {
+        float dt = Engine.Time.DeltaTime;
+        if (dt <= 0) return;
+        var pos = Transform.Position;
+        // Someone placed the rig since our last move: start from there, with no fall carried over.
+        if (_hasWritten && Vector3.DistanceSquared(pos, _lastWritten) > 1e-8f) _verticalSpeed = 0;
+
+        var health = GetComponent<Health>();
+        bool alive = health == null || !health.IsDead;
+        var input = Engine.Input;
+        float h = 0, v = 0;
+        if (InputEnabled && alive)
+        {
+            h = input.GetAxis("Horizontal");
+            v = input.GetAxis("Vertical");
+        }
+        float yaw = ViewYaw();
+        var forward = new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw));
+        // Screen right of a camera looking along forward (right-handed, Y up).
+        var right = new Vector3(-forward.Z, 0, forward.X);
+        var dir = right * h + forward * v;
+        if (dir.LengthSquared() > 1) dir = Vector3.Normalize(dir);
+        Running = dir.LengthSquared() > 0.01f && (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) || TouchStick.AnyAtRim(Engine));
+        DesiredVelocity = dir * (Running ? RunSpeed : WalkSpeed);
+
+        var move = DesiredVelocity * dt;
+        if (health != null) move += health.KnockbackVelocity * dt;
+        move += Crowd.Separation(Engine, GameObject, pos, Radius) * Math.Min(1, dt * 10);
+        var result = Engine.Physics.MoveCharacter(pos, move, ref _verticalSpeed, dt, Radius, Height, StepHeight);
+        Grounded = result.Grounded;
+        Transform.Position = result.Position;
+        _lastWritten = result.Position;
+        _hasWritten = true;
+
+        _facingLock = Math.Max(0, _facingLock - dt);
+        if (_facingLock > 0) return;
+        float? targetYaw = null;
+        if (FaceCameraDirection && (dir.LengthSquared() > 0.01f || GetComponent<ShooterCombat>()?.IsFiring == true)) targetYaw = yaw;
+        else if (dir.LengthSquared() > 0.01f) targetYaw = MathF.Atan2(dir.X, dir.Z);
+        if (targetYaw is { } ty) TurnTowards(ty, dt);
+    }
+
+    private void TurnTowards(float targetYaw, float dt)
+    {
+        var f = Transform.Forward;
+        float current = MathF.Atan2(f.X, f.Z);
+        float diff = MathF.IEEERemainder(targetYaw - current, MathF.Tau);
+        float maxStep = TurnSpeed * MathF.PI / 180f * dt;
+        float next = current + Math.Clamp(diff, -maxStep, maxStep);
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, next);
+    }
+
+    private float ViewYaw()
+    {
+        if (ViewCamera != null && ViewCamera.IsActiveAndEnabled) return ViewCamera.Yaw;
+        var cam = Camera.Current(Engine);
+        if (cam == null) return 0;
+        var f = cam.Transform.Forward;
+        return MathF.Atan2(f.X, f.Z);
+    }
+}

@@ -17,10 +17,13 @@ public class SoundManagerTests
     private readonly RecordingAudioBackend _audio = new();
     private readonly TestHost _host;
 
-    public SoundManagerTests()
+    public SoundManagerTests() : this(withMenuMusic: false) { }
+
+    /// <summary>The menu holds the manager (and, like the game's menu, may hold the cue that starts its music).</summary>
+    private SoundManagerTests(bool withMenuMusic)
     {
         var table = new SceneTable()
-            .Add("Menu", s => { SoundManagerPrefab.Create(s); s.CreateObject("MenuRoot"); })
+            .Add("Menu", s => { SoundManagerPrefab.Create(s, withMenuMusic); s.CreateObject("MenuRoot"); })
             .Add("Gameplay", s => s.CreateObject("Controller").AddComponent(new GameplayMusicStarter()))
             .Add("Quiet", s => s.CreateObject("Nothing"));
         _host = new TestHost(table, audio: _audio).Boot();
@@ -54,7 +57,7 @@ public class SoundManagerTests
     {
         var table = new SceneTable().Add("Menu", s =>
         {
-            var m = SoundManagerPrefab.Create(s);
+            var m = SoundManagerPrefab.Create(s, withMenuMusic: false);
             m.musicSource.PlayOnCreated = true;
             m.musicSource.Clip = m.mainMenuSound;
             m.sfxSource.PlayOnCreated = true;
@@ -105,7 +108,7 @@ public class SoundManagerTests
     {
         var first = Manager;
         // A second copy turning up in the running scene, as when a scene holding one is loaded.
-        var copy = SoundManagerPrefab.Create(Engine.ActiveScene);
+        var copy = SoundManagerPrefab.Create(Engine.ActiveScene, withMenuMusic: false);
         Assert.True(copy.GameObject.IsDestroyRequested);
         Assert.Same(Engine.Scenes.Persistent, copy.GameObject.Scene);
         Assert.True(copy.musicSource.Loop);
@@ -240,5 +243,32 @@ public class SoundManagerTests
         Manager.sfxVolume();
         Assert.Equal(expected, Manager.sfxSource.Volume);
         Assert.Equal(1f, Manager.musicSource.Volume);
+    }
+
+    [Fact]
+    public void TheMenuStartsItsMusicOnceAndTakesItBackFromALevel()
+    {
+        var t = new SoundManagerTests(withMenuMusic: true);
+        var m = SoundManager.Live!;
+        var music = m.musicSource;
+        Assert.Same(m.mainMenuSound, music.Clip);
+        Assert.True(music.IsPlaying);
+        Assert.Equal(0.35f, music.Volume);
+
+        // Reloading the menu while its tune plays leaves the tune alone.
+        t._host.RunSeconds(1);
+        t.Load(0);
+        t._host.Step();
+        Assert.True(music.Time > 1f);
+        Assert.Single(t._audio.On(music), c => c.Op == "Play");
+
+        t.Load(1);
+        Assert.Same(m.gamePlaySound, music.Clip);
+        Assert.Equal(0.15f, music.Volume);
+        t._host.RunSeconds(1);
+        t.Load(0);
+        Assert.Same(m.mainMenuSound, music.Clip);
+        Assert.Equal(0.35f, music.Volume);
+        Assert.True(music.Time < 0.1f);
     }
 }

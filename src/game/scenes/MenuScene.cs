@@ -13,6 +13,7 @@ public static class MenuScene
     public static void Build(Scene scene)
     {
         MenuBackdrop.Build(scene);
+        HouseholdHero.Game.Audio.SoundManagerPrefab.Create(scene);
 
         var canvas = Prefabs.Build.Canvas(scene, "MenuCanvas");
         var menus = new MenusHandler();

@@ -12,6 +12,7 @@ public sealed class GameplayMusicStarter : Component
     protected override void OnStarted() => SoundManager.Live?.playGameplaySounds(0.15f);
 }
 
+[Collection(AudioTestCollection.Name)]
 public class SoundManagerTests
 {
     private readonly RecordingAudioBackend _audio = new();
@@ -270,5 +271,28 @@ public class SoundManagerTests
         Assert.Same(m.mainMenuSound, music.Clip);
         Assert.Equal(0.35f, music.Volume);
         Assert.True(music.Time < 0.1f);
+    }
+
+    [Fact]
+    public void InTheGameTheMenuPlaysItsMusicAndKeepsOneManagerThroughEveryScene()
+    {
+        var audio = new RecordingAudioBackend();
+        using var host = new TestHost(HouseholdHero.Game.Scenes.GameScenes.CreateTable(), audio: audio).Boot();
+        var m = SoundManager.Live!;
+        Assert.Same(m.mainMenuSound, m.musicSource.Clip);
+        Assert.True(m.musicSource.IsPlaying);
+
+        foreach (int mode in new[] { SceneIndex.StoryGameplay, SceneIndex.EscapeGameplay })
+        {
+            host.Engine.Scenes.LoadScene(mode);
+            host.RunSeconds(1);
+            Assert.Same(m, SoundManager.Live);
+            Assert.True(m.musicSource.IsPlaying);
+
+            host.Engine.Scenes.LoadScene(SceneIndex.Menu);
+            host.RunFrames(2);
+            Assert.Same(m, Assert.Single(host.Engine.Components<SoundManager>()));
+            Assert.Same(m.mainMenuSound, m.musicSource.Clip);
+        }
     }
 }

@@ -7,6 +7,7 @@ namespace HouseholdHero.Platform.Scenes;
 public sealed class GameTime
 {
     private float _timeScale = 1f;
+    private readonly HashSet<object> _holds = new();
 
     /// <summary>Longest real frame duration the game will see, in seconds.</summary>
     public const float MaxFrameDuration = 0.1f;
@@ -17,6 +18,19 @@ public sealed class GameTime
         get => _timeScale;
         set => _timeScale = float.IsFinite(value) && value >= 0 ? value : 0;
     }
+
+    /// <summary>
+    /// True while something outside the game covers it (a full-screen ad), as a phone pauses an app it
+    /// has put in the background: scaled time stands still, whatever <see cref="TimeScale"/> says. The
+    /// time scale itself is left alone, so the game's own pause (0.01) and frozen dialogs (0), and any
+    /// change the game makes meanwhile, are exactly as the game left them when the hold ends.
+    /// </summary>
+    public bool IsHeld => _holds.Count > 0;
+
+    /// <summary>Stops scaled time until every holder has released it.</summary>
+    public void Hold(object holder) => _holds.Add(holder);
+
+    public void Release(object holder) => _holds.Remove(holder);
 
     /// <summary>Scaled duration of this frame, in seconds.</summary>
     public float DeltaTime { get; private set; }
@@ -36,7 +50,7 @@ public sealed class GameTime
     {
         float dt = (float)Math.Clamp(double.IsFinite(realSeconds) ? realSeconds : 0, 0, MaxFrameDuration);
         UnscaledDeltaTime = dt;
-        DeltaTime = dt * _timeScale;
+        DeltaTime = IsHeld ? 0 : dt * _timeScale;
         UnscaledTime += dt;
         ScaledTime += DeltaTime;
         FrameCount++;

@@ -1,0 +1,98 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using HouseholdHero.Platform.Services;
+
+namespace HouseholdHero.Platform.Analytics;
+
+/// <summary>
+/// An append-only file of JSON records, one a line (ads.jsonl, analytics.jsonl, social.jsonl in the
+/// data folder). Every record gets the wall-clock time and the game's real time first. The latest
+/// records are also kept in memory; with no data folder that is all there is.
+/// </summary>
+public sealed class JsonLinesLog
+{
+    private const int KeptRecords = 2000;
+    private static readonly JsonSerializerOptions LineFormat = new() { WriteIndented = false };
+
+    private readonly object _gate = new();
+    private readonly List<JsonObject> _records = new();
+    private readonly Func<double> _clock;
+    private readonly PlatformLog _log;
+    private StreamWriter? _file;
+    private bool _fileFailed;
+
+    public JsonLinesLog(string? dataDir, string fileName, PlatformLog log, Func<double> clock)
+    {
+        _log = log;
+        _clock = clock;
+        FilePath = dataDir == null ? null : Path.Combine(dataDir, fileName);
+    }
+
+    /// <summary>The file the records go to, or null when they are kept in memory only.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>The latest records, oldest first.</summary>
+    public IReadOnlyList<JsonObject> Records { get { lock (_gate) return _records.ToArray(); } }
+
+    /// <summary>Records whose "event" field is <paramref name="eventName"/>.</summary>
+    public IEnumerable<JsonObject> WithEvent(string eventName) =>
+        Records.Where(r => r["event"]?.GetValue<string>() == eventName);
+
+    /// <summary>Appends one record; <paramref name="fields"/> keep their order after the time stamps.</summary>
+    public JsonObject Append(JsonObject fields)
+    {
+        var record = new JsonObject
+        {
+            ["utc"] = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture),
+            ["t"] = Math.Round(_clock(), 3),
+        };
+        foreach (var (key, value) in fields.ToList())
+        {
+            fields.Remove(key);
+            record[key] = value;
+        }
+        string line = record.ToJsonString(LineFormat);
+        lock (_gate)
+        {
+            _records.Add(record);
+            if (_records.Count > KeptRecords) _records.RemoveRange(0, _records.Count - KeptRecords);
+            WriteLine(line);
+        }
+        return record;
+    }
+
+    private void WriteLine(string line)
+    {
+        if (FilePath == null || _fileFailed) return;
+        try
+        {
+            if (_file == null)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                _file = new StreamWriter(new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            }
+            _file.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // One line in the game log is enough; the records stay in memory.
+            _fileFailed = true;
+            _log.Warn($"{Path.GetFileName(FilePath)} can't be written ({e.Message}); its records are kept in memory only.");
+        }
+    }
+
+    /// <summary>Turns a parameter value into JSON: numbers and booleans stay typed, anything else becomes text.</summary>
+    public static JsonNode? ToNode(object? value) => value switch
+    {
+        null => null,
+        string s => JsonValue.Create(s),
+        bool b => JsonValue.Create(b),
+        int i => JsonValue.Create(i),
+        long l => JsonValue.Create(l),
+        float f => JsonValue.Create(f),
+        double d => JsonValue.Create(d),
+        decimal m => JsonValue.Create(m),
+        _ => JsonValue.Create(Convert.ToString(value, CultureInfo.InvariantCulture)),
+    };
+}

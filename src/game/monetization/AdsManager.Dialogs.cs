@@ -121,7 +121,7 @@ public partial class AdsManager
     // Runs when the application quits.
     protected override void OnQuit()
     {
-        if (Offline) return;
+        if (IsStandIn || Offline) return;
         AnalyticsService.For(Engine).CustomEvent("User left the game");
     }
 }

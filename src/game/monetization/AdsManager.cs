@@ -109,9 +109,17 @@ public partial class AdsManager : Component
     /// <summary>The engine's reachability reads 0: every gated operation returns at once.</summary>
     private bool Offline => Engine.Reachability.Current == NetworkReachability.NotReachable;
 
+    /// <summary>
+    /// A derived class is a stand-in that only overrides the show operations (the gameplay tests count
+    /// ad requests with one); it gets none of the device work of the lifecycle hooks: no registration,
+    /// no consent dialog, no networks.
+    /// </summary>
+    bool IsStandIn => GetType() != typeof(AdsManager);
+
     // Runs when the component is created: registration, screen sleep, then the consent check.
     protected override void OnCreated()
     {
+        if (IsStandIn) return;
         AdServices.Install(Engine);
         if (!string.IsNullOrWhiteSpace(storeScheme)) Engine.Links.AllowScheme(storeScheme);
         if (Live == null)
@@ -130,6 +138,7 @@ public partial class AdsManager : Component
     // Runs once, for the registered manager only (a duplicate is gone before it would start).
     protected override void OnStarted()
     {
+        if (IsStandIn) return;
         initAdsIDs();
         initAds();
     }

@@ -32,14 +32,12 @@ public enum AdState
 /// </summary>
 public abstract class PrimaryAd
 {
-    private static int _serials;
-
     internal PrimaryAd(PrimaryAdNetwork network, string adUnitId, AdFormat format)
     {
         Network = network;
         AdUnitId = adUnitId ?? "";
         Format = format;
-        Serial = Interlocked.Increment(ref _serials);
+        Serial = network.NextSerial();
     }
 
     internal PrimaryAdNetwork Network { get; }

@@ -21,6 +21,7 @@ public sealed class PrimaryAdNetwork : IInputInterceptor
     private readonly AdJournal _journal;
     private readonly List<BannerView> _banners = new();
     private BannerView? _pressedBanner;
+    private int _serials;
 
     public PrimaryAdNetwork(Engine engine)
     {
@@ -77,6 +78,8 @@ public sealed class PrimaryAdNetwork : IInputInterceptor
     public InterstitialAd CreateInterstitial(string adUnitId) => new(this, adUnitId);
 
     public RewardedAd CreateRewarded(string adUnitId) => new(this, adUnitId);
+
+    internal int NextSerial() => ++_serials;
 
     internal void BeginLoad(PrimaryAd ad, AdRequest request)
     {

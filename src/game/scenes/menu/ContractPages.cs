@@ -79,7 +79,7 @@ public static class ContractPages
         var open = Button(left, "OpenContracts", UIRect.At(0.5f, 1, 0, -60, 300, 76), "View Contracts", Purple, c.showLevelSelection, nameof(MainMenuScriptHandler.showLevelSelection), 30);
         open.OnClick.Add(c.PlayButtonClickSound, nameof(MainMenuScriptHandler.PlayButtonClickSound));
         c.Contracts = open;
-        c.handTrainingLSSButton = HandHint(hub, "HandTrainingLSS", UIRect.Centered(-300, 300, 240, 100), "Try a contract!");
+        c.handTrainingLSSButton = HandHint(hub, "HandTrainingLSS", UIRect.At(0.5f, 1, -180, -40, 300, 60), "Train to take contracts");
         c.handTrainingLSSButton.SetActive(false);
 
         // Training, right.
@@ -96,21 +96,22 @@ public static class ContractPages
         {
             var e = entries[i];
             int n = i + 1;
-            float x = i % 2 == 0 ? -130 : 130, y = i < 2 ? 150 : 280;
-            var b = Button(right, e.Name, UIRect.At(0.5f, 0, x, y, 240, 110), e.Label, e.Color, c.PlayButtonClickSound, nameof(MainMenuScriptHandler.PlayButtonClickSound), 24);
+            float x = i % 2 == 0 ? -130 : 130, y = i < 2 ? 140 : 320;
+            var b = Button(right, e.Name, UIRect.At(0.5f, 0, x, y, 240, 100), e.Label, e.Color, c.PlayButtonClickSound, nameof(MainMenuScriptHandler.PlayButtonClickSound), 24);
             b.OnClick.Add(() => e.Event(n), $"{e.EventName}({n})");
             b.OnClick.Add(() => c.callTraining(n), $"callTraining({n})");
             var label = b.GameObject.GetChild(0).GetComponent<UIRect>()!;
-            label.OffsetMin = new Vector2(0, 50);
+            label.OffsetMin = new Vector2(0, 46);
             label.OffsetMax = new Vector2(0, -8);
-            Icon(b.GameObject, "Icon", UIRect.At(0.5f, 0, 0, 36, 50, 50), e.Sprite);
+            Icon(b.GameObject, "Icon", UIRect.At(0.5f, 0, 0, 32, 46, 46), e.Sprite);
             buttons[i] = b;
         }
         c.lockPickButton = buttons[0];
         c.safeButton = buttons[1];
         c.cameraButton = buttons[2];
         c.laserButton = buttons[3];
-        c.handTrainingButton = HandHint(hub, "HandTraining", UIRect.Centered(170, 150, 220, 100), "Start here!");
+        // Under the lock-picking entry, in the gap between the two rows.
+        c.handTrainingButton = HandHint(hub, "HandTraining", UIRect.At(0.5f, 0.5f, 260, 60, 200, 60), "Start here!");
         c.handTrainingButton.SetActive(false);
     }
 
@@ -118,9 +119,11 @@ public static class ContractPages
     {
         var page = Page(root, "ContractPage", shown: false);
         c.levelSelection = page;
-        var card = Card(page, "ContractCard", UIRect.Centered(0, -10, 960, 540));
+        var card = Card(page, "ContractCard", UIRect.Centered(0, -28, 960, 520));
         var bar = Prefabs.Build.Panel(card, "TitleBar", new UIRect { AnchorMax = new Vector2(1, 0), OffsetMax = new Vector2(0, 80) }, Purple, 22);
         bar.GetComponent<UIImage>()!.BlocksPointer = false;
+        var barFill = Prefabs.Build.Panel(card, "TitleBarFill", new UIRect { AnchorMax = new Vector2(1, 0), OffsetMin = new Vector2(0, 50), OffsetMax = new Vector2(0, 80) }, Purple);
+        barFill.GetComponent<UIImage>()!.BlocksPointer = false;
         c.contractNumber = Heading(card, "ContractNumber", new UIRect { AnchorMax = new Vector2(1, 0), OffsetMax = new Vector2(0, 80) }, "Contract 1", 44);
 
         var frame = Prefabs.Build.Panel(card, "ImageFrame", UIRect.At(0, 0, 200, 250, 300, 250), new Rgba(20, 26, 42), 18);
@@ -138,7 +141,7 @@ public static class ContractPages
         c.contractMinTime = Body(facts, "MinTime", UIRect.At(0, 0, 270, 152, 520, 40), "Minimum Time: 0:00", 26, Cream);
         c.contractMaxTime = Body(facts, "MaxTime", UIRect.At(0, 0, 270, 200, 520, 40), "Maximum Time: 0:00", 26, Cream);
 
-        c.levelDiscriptionCustom = Body(card, "Description", UIRect.At(0.5f, 0, 0, 420, 860, 80), Descriptions[0], 24, Rgba.White, TextAlign.Center);
+        c.levelDiscriptionCustom = Body(card, "Description", UIRect.At(0.5f, 0, 0, 440, 860, 80), Descriptions[0], 24, Rgba.White, TextAlign.Center);
 
         var start = Button(page, "StartContract", UIRect.At(0.5f, 1, 0, -56, 320, 76), "Start Contract", Green, c.PlayButtonClickSound, nameof(MainMenuScriptHandler.PlayButtonClickSound), 32);
         start.OnClick.Add(c.startContract, nameof(MainMenuScriptHandler.startContract));

@@ -102,12 +102,13 @@ public static class MainPages
             var badge = Build.Panel(row, "Badge", UIRect.At(0, 0.5f, 52, 0, 64, 64), offers[i].Color, 32);
             badge.GetComponent<UIImage>()!.BlocksPointer = false;
             Icon(badge, "Icon", UIRect.Stretch(12), offers[i].Sprite);
-            Heading(row, "Title", new UIRect { OffsetMin = new Vector2(104, 8), OffsetMax = new Vector2(-150, -40) }, offers[i].Title, 26).Align = TextAlign.Left;
+            Heading(row, "Title", new UIRect { OffsetMin = new Vector2(104, 8), OffsetMax = new Vector2(-160, -40) }, offers[i].Title, 26).Align = TextAlign.Left;
             Body(row, "Text", new UIRect { OffsetMin = new Vector2(104, 40), OffsetMax = new Vector2(-20, -8) }, offers[i].Text, 21);
+            if (i == 2) continue;
             var reward = Build.Child(row, "Reward");
-            reward.AddComponent(UIRect.At(1, 0.5f, -70, -20, 120, 34));
+            reward.AddComponent(UIRect.At(1, 0.5f, -76, 0, 120, 34));
             Icon(reward, "Coin", UIRect.At(0, 0.5f, 16, 0, 30, 30), "coin");
-            Heading(reward, "Amount", new UIRect { OffsetMin = new Vector2(36, 0) }, i < 2 ? "+100" : "", 24, Gold).Align = TextAlign.Left;
+            Heading(reward, "Amount", new UIRect { OffsetMin = new Vector2(36, 0) }, "+100", 26, Gold).Align = TextAlign.Left;
         }
         Button(card, "BackButton", UIRect.At(0.5f, 1, 0, -50, 220, 62), "Back", Grey, m.back_shop, nameof(MenusHandler.back_shop), 28);
     }

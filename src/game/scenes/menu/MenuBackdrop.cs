@@ -16,22 +16,25 @@ public static class MenuBackdrop
 
     public static void Build(Scene scene)
     {
-        Prefabs.Build.Sun(scene, ambient: 0.42f);
+        // Morning sun from behind the camera's shoulder, so the house front and the weapon stand are lit.
+        var sun = Prefabs.Build.Sun(scene, ambient: 0.45f);
+        sun.GetComponent<DirectionalLight>()!.Direction = Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
         var world = scene.CreateObject("World");
         Garden(world);
         House(Prefabs.Build.Child(world, "House", new Vector3(0, 0, 8)));
         Stand(Prefabs.Build.Child(world, "WeaponStand", StandPosition));
 
-        var camera = Prefabs.Build.Camera(scene, "Main Camera", new Vector3(-9.5f, 3.2f, -7.5f), new Vector3(1.5f, 2.4f, 6));
+        // The house sits to the right of the view, leaving the left side to the menu's buttons.
+        var lookAt = new Vector3(-6.5f, 3.0f, 6);
+        var camera = Prefabs.Build.Camera(scene, "Main Camera", new Vector3(-6, 2.4f, -13), lookAt);
         camera.GetComponent<Camera>()!.Background = new Rgba(142, 196, 236);
-        camera.AddComponent(new CameraDrift { LookAt = new Vector3(1.5f, 2.4f, 6) });
+        camera.AddComponent(new CameraDrift { LookAt = lookAt, Degrees = 4 });
     }
 
     private static void Garden(GameObject world)
     {
         var grass = new Rgba(104, 168, 78);
         Prefabs.Build.Box(world, "Lawn", new Vector3(0, -0.05f, 0), new Vector3(90, 0.1f, 90), grass);
-        Prefabs.Build.Box(world, "LawnStripes", new Vector3(-6, -0.04f, -2), new Vector3(8, 0.1f, 14), new Rgba(116, 182, 86), solid: false);
         Prefabs.Build.Box(world, "Path", new Vector3(0, 0.0f, -1.5f), new Vector3(1.6f, 0.05f, 10), new Rgba(200, 186, 160), solid: false);
         for (int i = 0; i < 5; i++)
             Prefabs.Build.Box(world, "Stone" + i, new Vector3(0, 0.03f, -5.5f + i * 2f), new Vector3(1.2f, 0.04f, 0.8f), new Rgba(176, 164, 142), solid: false);
@@ -132,11 +135,26 @@ public static class MenuBackdrop
 
     private static void Stand(GameObject stand)
     {
-        Prefabs.Build.Box(stand, "Floor", new Vector3(0, -0.05f, 0), new Vector3(30, 0.1f, 30), new Rgba(46, 52, 70), solid: false);
-        Prefabs.Build.Box(stand, "BackWall", new Vector3(0, 5, 6), new Vector3(30, 10, 0.2f), new Rgba(38, 44, 62), solid: false);
-        Prefabs.Build.Shape(stand, "Pedestal", PrimitiveShape.Cylinder, new Vector3(0, 0.4f, 0), new Vector3(2.6f, 0.8f, 2.6f), new Rgba(70, 80, 108));
-        Prefabs.Build.Shape(stand, "PedestalTop", PrimitiveShape.Cylinder, new Vector3(0, 0.84f, 0), new Vector3(2.4f, 0.08f, 2.4f), new Rgba(245, 146, 38));
-        var glow = Prefabs.Build.Shape(stand, "Glow", PrimitiveShape.Cylinder, new Vector3(0, 0.9f, 0), new Vector3(2.0f, 0.02f, 2.0f), new Rgba(255, 214, 140));
+        // A garage workshop: a painted floor, a pegboard wall with tool shapes, and a lit turntable.
+        Prefabs.Build.Box(stand, "Floor", new Vector3(0, -0.05f, 0), new Vector3(24, 0.1f, 16), new Rgba(92, 98, 112), solid: false);
+        Prefabs.Build.Box(stand, "Mat", new Vector3(0, 0.01f, 0.5f), new Vector3(5, 0.02f, 4), new Rgba(52, 58, 74), solid: false);
+        for (int i = 0; i < 4; i++)
+            Prefabs.Build.Box(stand, "FloorLine" + i, new Vector3(-6 + i * 4, 0.005f, 0), new Vector3(0.06f, 0.02f, 16), new Rgba(240, 200, 60), solid: false);
+        Prefabs.Build.Box(stand, "BackWall", new Vector3(0, 4, 6.5f), new Vector3(24, 8, 0.2f), new Rgba(150, 118, 84), solid: false);
+        Prefabs.Build.Box(stand, "Pegboard", new Vector3(0, 2.6f, 6.35f), new Vector3(9, 3.2f, 0.1f), new Rgba(196, 160, 112), solid: false);
+        for (int i = 0; i < 7; i++)
+        {
+            float x = -3.6f + i * 1.2f;
+            Prefabs.Build.Box(stand, "ToolHandle" + i, new Vector3(x, 2.5f + (i % 2) * 0.3f, 6.25f), new Vector3(0.14f, 1.1f, 0.06f), new Rgba(60, 64, 76), solid: false);
+            Prefabs.Build.Box(stand, "ToolHead" + i, new Vector3(x, 3.1f + (i % 2) * 0.3f, 6.25f), new Vector3(i % 3 == 0 ? 0.5f : 0.26f, 0.22f, 0.08f), i % 2 == 0 ? new Rgba(220, 70, 60) : new Rgba(245, 170, 40), solid: false);
+        }
+        Prefabs.Build.Box(stand, "Workbench", new Vector3(-5.5f, 0.9f, 5.2f), new Vector3(4, 0.15f, 1.5f), new Rgba(130, 90, 56), solid: false);
+        Prefabs.Build.Box(stand, "BenchLegs", new Vector3(-5.5f, 0.42f, 5.2f), new Vector3(3.6f, 0.84f, 1.2f), new Rgba(90, 62, 40), solid: false);
+        Prefabs.Build.Box(stand, "Crate", new Vector3(5.2f, 0.5f, 4.6f), new Vector3(1.2f, 1.0f, 1.2f), new Rgba(170, 128, 80), solid: false);
+        Prefabs.Build.Box(stand, "CrateSmall", new Vector3(6.1f, 0.35f, 3.5f), new Vector3(0.7f, 0.7f, 0.7f), new Rgba(150, 110, 70), solid: false);
+        Prefabs.Build.Shape(stand, "Pedestal", PrimitiveShape.Cylinder, new Vector3(0, 0.3f, 0), new Vector3(1.8f, 0.6f, 1.8f), new Rgba(56, 62, 82));
+        Prefabs.Build.Shape(stand, "PedestalTop", PrimitiveShape.Cylinder, new Vector3(0, 0.63f, 0), new Vector3(1.7f, 0.06f, 1.7f), new Rgba(245, 146, 38));
+        var glow = Prefabs.Build.Shape(stand, "Glow", PrimitiveShape.Cylinder, new Vector3(0, 0.67f, 0), new Vector3(1.4f, 0.02f, 1.4f), new Rgba(255, 222, 160));
         glow.GetComponent<MeshRenderer>()!.Unlit = true;
     }
 }

@@ -10,7 +10,7 @@ namespace HouseholdHero.Game.Scenes.Menu;
 public static class MenuUi
 {
     public static readonly Rgba Ink = new(28, 34, 52);
-    public static readonly Rgba CardColor = new(32, 42, 68, 236);
+    public static readonly Rgba CardColor = new(32, 42, 68);
     public static readonly Rgba CardLight = new(52, 66, 102, 240);
     public static readonly Rgba Orange = new(245, 146, 38);
     public static readonly Rgba Green = new(76, 175, 80);
@@ -86,7 +86,7 @@ public static class MenuUi
     {
         var b = Button(parent, name, rect, glyph, color, onClick, binding, fontSize);
         var img = b.GetComponent<UIImage>()!;
-        img.CornerRadius = Math.Min(rect.OffsetMax.X - rect.OffsetMin.X, rect.OffsetMax.Y - rect.OffsetMin.Y) / 2;
+        img.CornerRadius = Math.Min(rect.OffsetMax.X - rect.OffsetMin.X, rect.OffsetMax.Y - rect.OffsetMin.Y) * 0.3f;
         return b;
     }
 
@@ -110,18 +110,21 @@ public static class MenuUi
         return veil;
     }
 
-    /// <summary>A pointing-hand hint, its finger up towards what it points at, with a caption under it.</summary>
+    /// <summary>
+    /// A pointing-hand hint, its finger up towards what it points at, with a caption beside it. Its
+    /// rectangle's left edge is where the hand sits.
+    /// </summary>
     public static GameObject HandHint(GameObject parent, string name, UIRect rect, string caption)
     {
         var hint = Build.Child(parent, name);
         hint.AddComponent(rect);
-        Icon(hint, "Hand", new UIRect { AnchorMin = new Vector2(0.5f, 0), AnchorMax = new Vector2(0.5f, 0), OffsetMin = new Vector2(-30, 0), OffsetMax = new Vector2(30, 60) }, "hand");
-        var bubble = Build.Panel(hint, "Bubble", new UIRect { AnchorMin = new Vector2(0, 0), AnchorMax = new Vector2(1, 0), OffsetMin = new Vector2(0, 62), OffsetMax = new Vector2(0, 100) }, Gold, 14);
+        Icon(hint, "Hand", new UIRect { AnchorMax = new Vector2(0, 1), OffsetMax = new Vector2(60, 0) }, "hand");
+        var bubble = Build.Panel(hint, "Bubble", new UIRect { AnchorMin = new Vector2(0, 0.5f), AnchorMax = new Vector2(1, 0.5f), OffsetMin = new Vector2(64, -19), OffsetMax = new Vector2(0, 19) }, Gold, 14);
         bubble.GetComponent<UIImage>()!.BlocksPointer = false;
         bubble.GetComponent<UIImage>()!.Outline = new Rgba(190, 130, 20);
         var text = Build.Text(bubble, "Caption", UIRect.Stretch(2), caption, 19, Ink);
         text.Bold = true;
-        hint.AddComponent(new Bob { Amplitude = new Vector2(0, -8), Speed = 5f });
+        hint.AddComponent(new Bob { Amplitude = new Vector2(0, -6), Speed = 5f });
         return hint;
     }
 }

@@ -11,10 +11,10 @@ public sealed record WeaponInfo(string Name, string Blurb, int Price, float Dama
 /// <summary>The six weapons of the shop, page 0 first, and their models built from primitives (barrel along +X).</summary>
 public static class WeaponModels
 {
-    private static readonly Rgba Steel = new(70, 76, 88);
-    private static readonly Rgba DarkSteel = new(42, 46, 54);
-    private static readonly Rgba Wood = new(140, 92, 56);
-    private static readonly Rgba Polymer = new(34, 36, 40);
+    private static readonly Rgba Steel = new(150, 158, 172);
+    private static readonly Rgba DarkSteel = new(88, 94, 108);
+    private static readonly Rgba Wood = new(168, 112, 66);
+    private static readonly Rgba Polymer = new(62, 66, 76);
     private static readonly Rgba Accent = new(245, 146, 38);
 
     public static readonly IReadOnlyList<WeaponInfo> All =

@@ -22,8 +22,8 @@ public static class WeaponPage
         // The stand's camera lives on the page, so it draws exactly while the page is shown.
         var stand = MenuBackdrop.StandPosition;
         var cam = Prefabs.Build.Child(page, "WeaponCamera");
-        cam.Transform.Position = stand + new Vector3(0, 2.3f, -4.6f);
-        cam.Transform.LookAt(stand + new Vector3(0, 1.45f, 0));
+        cam.Transform.Position = stand + new Vector3(0, 2.1f, -4.4f);
+        cam.Transform.LookAt(stand + new Vector3(0, 1.35f, 0));
         cam.AddComponent(new Camera { Depth = 10, Background = new Rgba(30, 36, 52), FieldOfView = 50 });
 
         Heading(page, "Title", UIRect.At(0.5f, 0, 0, 54, 600, 70), "WEAPONS", 54, Orange);
@@ -70,10 +70,10 @@ public static class WeaponPage
         display.AddComponent(UIRect.Stretch());
 
         var turn = Prefabs.Build.Child(display, "Model");
-        turn.Transform.Position = stand + new Vector3(0, 1.55f, 0);
+        turn.Transform.Position = stand + new Vector3(0, 1.45f, 0);
         turn.AddComponent(new Turntable { Speed = 40 });
         var gun = Prefabs.Build.Child(turn, "Gun");
-        gun.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1.25f);
+        gun.Transform.LocalScale = new Vector3(1.35f, 1.35f, 1.35f);
         gun.Transform.LocalEulerAngles = new Vector3(0, 0, 6);
         w.BuildModel(gun);
 

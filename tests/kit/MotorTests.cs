@@ -97,6 +97,12 @@ public class MotorTests
         Assert.True(p.X > 2.5f && MathF.Abs(p.Z) < 0.1f, $"W should walk along the view: {p}");
         // The rig turned to face where it walks.
         Assert.True(w.Rig.Transform.Forward.X > 0.95f);
+
+        // D walks to the view's right: +X when looking along +Z, as the renderer draws it.
+        w.Rig.FollowCamera.Yaw = 0;
+        var before = w.Rig.Transform.Position;
+        w.Hold(Key.D, 1);
+        Assert.True(w.Rig.Transform.Position.X - before.X > 2.5f);
     }
 
     [Fact]

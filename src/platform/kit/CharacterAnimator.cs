@@ -105,9 +105,11 @@ public sealed class CharacterAnimator : Component
 
         if (Aiming)
         {
+            // Both hands on the gun: the left arm reaches in across the chest.
             armR = -85f;
-            armL = -75f;
-            armSpreadL = -25f;
+            armL = -80f;
+            armSpreadL = 32f;
+            armSpreadR = -4f;
         }
         if (_punchTime > 0)
         {
@@ -118,8 +120,9 @@ public sealed class CharacterAnimator : Component
                 ? (t < 0.35f ? -0.4f * (t / 0.35f) : MathF.Sin((t - 0.35f) / 0.65f * MathF.PI))
                 : MathF.Sin(t * MathF.PI);
             float angle = reach >= 0 ? -95f * reach : 50f * -reach;
-            if (_punchRight) { armR = angle; armSpreadR = 12f * reach; }
-            else { armL = angle; armSpreadL = -12f * reach; }
+            // A punch drives in towards the middle, in front of the chest.
+            if (_punchRight) { armR = angle; armSpreadR = -12f * reach; }
+            else { armL = angle; armSpreadL = 12f * reach; }
         }
         float bob = _speed > 0.2f ? MathF.Abs(MathF.Sin(_phase)) * 0.04f * (0.5f + run) : 0;
         float lean = 0;

@@ -86,8 +86,8 @@ public sealed class CharacterMotor : Component
         }
         float yaw = ViewYaw();
         var forward = new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw));
-        // Screen right of a camera looking along forward (right-handed, Y up).
-        var right = new Vector3(-forward.Z, 0, forward.X);
+        // Screen right of a camera looking along forward: +X when looking along +Z, as the renderer draws it.
+        var right = new Vector3(forward.Z, 0, -forward.X);
         var dir = right * h + forward * v;
         if (dir.LengthSquared() > 1) dir = Vector3.Normalize(dir);
         Running = dir.LengthSquared() > 0.01f && (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) || TouchStick.AnyAtRim(Engine));

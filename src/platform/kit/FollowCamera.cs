@@ -64,7 +64,7 @@ public sealed class FollowCamera : Component
         }
     }
 
-    private Vector3 ScreenRight => new(-MathF.Cos(Yaw), 0, MathF.Sin(Yaw));
+    private Vector3 ScreenRight => new(MathF.Cos(Yaw), 0, -MathF.Sin(Yaw));
 
     /// <summary>Puts the camera straight behind the target's facing, at full distance.</summary>
     public void SnapBehindTarget()
@@ -107,7 +107,7 @@ public sealed class FollowCamera : Component
         bool orbiting = (_dragging && input.PointerHeld) || input.SecondaryHeld;
         if (!orbiting) return;
         var d = input.PointerDelta;
-        Yaw -= d.X * Sensitivity * Deg;
+        Yaw += d.X * Sensitivity * Deg;
         Pitch = Math.Clamp(Pitch + d.Y * Sensitivity, MinPitch, MaxPitch);
     }
 

@@ -163,8 +163,8 @@ public sealed class ShooterCombat : Component
         _gun = Parts.RightHand.AddChild("Gun");
         // The arm points forward when aiming, so the gun runs along the arm's length (down its local -Y).
         _gun.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-        Piece(_gun, "Grip", new Vector3(0.05f, 0.12f, 0.06f), w.Color.Scale(0.8f), new Vector3(0, -0.05f, 0));
-        Piece(_gun, "Barrel", new Vector3(0.06f, 0.07f, w.ModelLength), w.Color, new Vector3(0, 0.02f, w.ModelLength / 2 - 0.05f));
+        Piece(_gun, "Grip", new Vector3(0.07f, 0.15f, 0.08f), w.Color.Scale(0.8f), new Vector3(0, -0.06f, 0));
+        Piece(_gun, "Barrel", new Vector3(0.085f, 0.1f, w.ModelLength), w.Color, new Vector3(0, 0.02f, w.ModelLength / 2 - 0.05f));
         _muzzle = _gun.AddChild("Muzzle");
         _muzzle.Transform.LocalPosition = new Vector3(0, 0.02f, w.ModelLength - 0.03f);
         _flash = _muzzle.AddChild("MuzzleFlash");

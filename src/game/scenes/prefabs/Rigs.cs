@@ -1,3 +1,4 @@
+using HouseholdHero.Game.Menus;
 using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Scenes;
 
@@ -12,10 +13,23 @@ namespace HouseholdHero.Game.Scenes.Prefabs;
 public static class Rigs
 {
     /// <summary>The brawler: Space punches, F hard-punches.</summary>
-    public static PlayerRig MeleePlayer(Scene scene, string name = "MeleePlayer", GameObject? parent = null) =>
-        KitFactory.CreatePlayerRig(scene, parent, name, RigKind.Melee);
+    public static PlayerRig MeleePlayer(Scene scene, string name = "MeleePlayer", GameObject? parent = null)
+    {
+        UseMenuWeaponChoice(scene.Engine);
+        return KitFactory.CreatePlayerRig(scene, parent, name, RigKind.Melee);
+    }
 
     /// <summary>The shooter: aims along the camera; left mouse, E or the fire control shoots; R reloads.</summary>
-    public static PlayerRig ShooterPlayer(Scene scene, string name = "ShooterPlayer", GameObject? parent = null) =>
-        KitFactory.CreatePlayerRig(scene, parent, name, RigKind.Shooter);
+    public static PlayerRig ShooterPlayer(Scene scene, string name = "ShooterPlayer", GameObject? parent = null)
+    {
+        UseMenuWeaponChoice(scene.Engine);
+        return KitFactory.CreatePlayerRig(scene, parent, name, RigKind.Shooter);
+    }
+
+    /// <summary>The rigs' item managers learn whether a weapon was chosen from the menu's flag.</summary>
+    public static void UseMenuWeaponChoice(Engine engine)
+    {
+        if (engine.Services.Get<IWeaponChoice>() == null)
+            engine.Services.Register<IWeaponChoice>(new WeaponChoice(() => MenusHandler.inWeapons));
+    }
 }

@@ -3,6 +3,8 @@ using HouseholdHero.Game.Monetization;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Scenes;
+using HouseholdHero.Platform.Services;
+using HouseholdHero.Platform.Social;
 using HouseholdHero.Platform.UI;
 
 namespace HouseholdHero.Game.Menus;
@@ -88,10 +90,17 @@ public class MenusHandler : Component
     }
 
     /// <summary>
-    /// Starts the social SDK without completion or visibility callbacks. The SDK is a device service;
-    /// when none is installed (tests, or a build without it) there is nothing to start.
+    /// Starts the social SDK without completion or visibility callbacks. Like every social call it
+    /// needs the network. The ad manager, which starts before this menu, initializes the SDK with its
+    /// own callbacks; once the SDK is up there is nothing left to start.
     /// </summary>
-    protected virtual void InitSocialSdk() { }
+    protected virtual void InitSocialSdk()
+    {
+        if (Engine.Reachability.Current == NetworkReachability.NotReachable) return;
+        var sdk = SocialSdk.For(Engine);
+        if (sdk.IsInitialized) return;
+        sdk.Init(null, null);
+    }
 
     // Pages.
 

@@ -20,14 +20,15 @@ internal sealed class MenuFixture
     public MenusHandler Menu = null!;
     public MainMenuScriptHandler Contracts = null!;
 
-    public MenuFixture(int storyEntries = 13, int escapeEntries = 10, Action<MenusHandler>? configure = null, bool contractMenuShown = true)
+    public MenuFixture(int storyEntries = 13, int escapeEntries = 10, Action<MenusHandler>? configure = null, bool contractMenuShown = true,
+        NetworkReachability reachability = NetworkReachability.ReachableViaLocalAreaNetwork)
     {
         GameStatics.Reset();
         var table = new SceneTable()
             .Add(SceneIndex.MenuName, s => Build(s, storyEntries, escapeEntries, configure, contractMenuShown))
             .Add(SceneIndex.StoryGameplayName, s => s.CreateObject("StoryMarker"))
             .Add(SceneIndex.EscapeGameplayName, s => s.CreateObject("EscapeMarker"));
-        Engine = new Engine(new EngineOptions { Scenes = table, StrictErrors = true, Links = Links });
+        Engine = new Engine(new EngineOptions { Scenes = table, StrictErrors = true, Links = Links, Reachability = new FixedReachabilitySource(reachability) });
     }
 
     public MenuFixture Pref(string key, int value)

@@ -1,4 +1,6 @@
 using HouseholdHero.Game.Progress;
+using HouseholdHero.Platform.Services;
+using HouseholdHero.Platform.Social;
 using static HouseholdHero.Tests.Game.Menus.MenuFixture;
 
 namespace HouseholdHero.Tests.Game.Menus;
@@ -131,5 +133,23 @@ public class MenusHandlerTests
         f.Menu.PrivacyPolicyUrl = "file:///etc/passwd";
         f.Menu.PrivacyBtn();
         Assert.Single(f.Links.Opened);
+    }
+
+    [Theory]
+    [InlineData(NetworkReachability.ReachableViaLocalAreaNetwork, true)]
+    [InlineData(NetworkReachability.NotReachable, false)]
+    public void StartingTheMenuInitializesTheSocialSdkWhenOnline(NetworkReachability reachability, bool initialized)
+    {
+        var f = new MenuFixture(reachability: reachability);
+        SocialSdk.For(f.Engine).AppId = "test-app";
+        f.Boot();
+        f.Step(2);
+        Assert.Equal(initialized, SocialSdk.For(f.Engine).IsInitialized);
+        Assert.Null(SocialSdk.For(f.Engine).HideCallback);
+
+        // A later start of the menu leaves an initialized SDK alone.
+        f.Engine.Scenes.LoadScene(0);
+        f.Step(2);
+        Assert.DoesNotContain(f.Engine.Log.RecentLines, l => l.Contains("called again"));
     }
 }

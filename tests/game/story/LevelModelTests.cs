@@ -33,6 +33,7 @@ public class LevelModelTests
         Assert.Equal("The bowl is on the roof.", f.Obj("Hint").GetComponent<UIText>()!.Text);
         Assert.Equal("Guide", f.Obj("Title").GetComponent<UIText>()!.Text);
         Assert.Equal(4, GameplayScript_Handler.total_enemies);
+        Assert.Equal(4, HouseholdHero.Game.Gameplay.Escape.GameplayScript_Handler2.total_enemies);
     }
 
     [Theory]

@@ -43,19 +43,19 @@ public partial class GameplayScript_Handler : Component
     public GameObject[] Levels = [];
     public UIText totalCoinsEarned = null!;
     public UIText totalCoins = null!;
-    public LevelModel_Handler? currentLevelModel;
+    [SceneOptional] public LevelModel_Handler? currentLevelModel;
     public GameObject FadeIn = null!;
     public GameObject FadeOut = null!;
     public GameObject Player = null!;
     public GameObject PlayerCamera = null!;
 
     /// <summary>The kit's rigs and the hard-punch control; the escape controller switches them, this one never does.</summary>
-    public GameObject? meleeController;
-    public GameObject? ShooterController;
-    public GameObject? hard_punch;
+    [SceneOptional] public GameObject? meleeController;
+    [SceneOptional] public GameObject? ShooterController;
+    [SceneOptional] public GameObject? hard_punch;
 
     /// <summary>The HUD's objective line, so the errand stays in view while playing. Optional.</summary>
-    public UIText? hudObjective;
+    [SceneOptional] public UIText? hudObjective;
 
     /// <summary>Set by the first end-of-level report of this attempt; later reports are ignored.</summary>
     public bool levelFinished { get; private set; }

@@ -1,3 +1,4 @@
+using HouseholdHero.Game.Gameplay.Escape;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.UI;
 
@@ -8,7 +9,7 @@ namespace HouseholdHero.Game.Gameplay.Story;
 /// it hands the level's enemy count to the controllers, puts the player on the spawn point and may open
 /// the guide popup. During play it counts pickups and forwards reports to the story controller.
 /// </summary>
-public partial class LevelModel_Handler : Component
+public class LevelModel_Handler : Component
 {
     public string primaryObjective = "";
     public GameObject MeleePlayer = null!;
@@ -20,7 +21,7 @@ public partial class LevelModel_Handler : Component
     public SceneEvent levelItemsPickedUp = new();
 
     public int enemies_counter;
-    public GameObject? GuidePopUp;
+    public GameObject GuidePopUp = null!;
     public string text = "";
     public bool ShowObj;
 
@@ -30,19 +31,17 @@ public partial class LevelModel_Handler : Component
     protected override void OnStarted()
     {
         if (ShowObj) ObjShow();
+        // Both controllers' counts are written, whichever scene the level belongs to.
         GameplayScript_Handler.total_enemies = enemies_counter;
-        WriteEscapeEnemyCount(enemies_counter);
+        GameplayScript_Handler2.total_enemies = enemies_counter;
         MeleePlayer.Transform.Position = playerSpawnPoint.Position;
         MeleePlayer.Transform.Rotation = playerSpawnPoint.Rotation;
     }
 
-    /// <summary>The escape controller keeps its own count; every level writes both, whichever scene it is in.</summary>
-    partial void WriteEscapeEnemyCount(int count);
-
     /// <summary>Shows the guide popup; its third child carries the hint's text.</summary>
     public void ObjShow()
     {
-        var popup = GuidePopUp!;
+        var popup = GuidePopUp;
         popup.SetActive(true);
         popup.GetChild(2).RequireComponent<UIText>().Text = text;
     }

@@ -1,0 +1,23 @@
+using System.Numerics;
+using HouseholdHero.Game.Scenes.Prefabs;
+using static HouseholdHero.Game.Scenes.Story.Neighbourhood;
+
+namespace HouseholdHero.Game.Scenes.Story;
+
+/// <summary>Level 8: the dog is hungry on the roof; take its bowl from the kitchen up the stairs to it.</summary>
+public static class Level08
+{
+    public static StoryLevel Build(StoryLevelKit kit)
+    {
+        var level = kit.Level(8, "PetOnTheRoof", Kitchen + new Vector3(1.5f, 0, -1.5f), 0,
+            "Your pet is on roof and hungry, go and feed it.");
+        StoryLevelKit.Hint(level, "The food bowl is by the fridge. The stairs to the roof are in the study upstairs.");
+        level.Model.ShowObj = false;
+        var root = level.Root;
+        var dog = People.Dog(root, "HungryPet", RoofTop, 30, label: "Whine... (hungry)");
+        dog.AddComponent(new Bob { Height = 0.05f, Speed = 4 });
+        var finish = kit.Finish(root, RoofTop + new Vector3(0.4f, 0, 1), 1.3f, shown: false, label: "Feed the dog");
+        kit.Carry(root, "FoodBowl", new Vector3(-19.6f, 0.02f, 7.4f), StoryLevelKit.BowlLook, finish);
+        return level;
+    }
+}

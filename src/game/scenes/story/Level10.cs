@@ -1,0 +1,33 @@
+using System.Numerics;
+using HouseholdHero.Game.Scenes.Prefabs;
+using static HouseholdHero.Game.Scenes.Story.Neighbourhood;
+
+namespace HouseholdHero.Game.Scenes.Story;
+
+/// <summary>Level 10: the daughter cries for her teddy bear, lost on the back lawn. Ends with her hugging it.</summary>
+public static class Level10
+{
+    public const string Objective = "Find the teddy bear on the back lawn and bring it to your daughter in the children's room.";
+
+    public static StoryLevel Build(StoryLevelKit kit)
+    {
+        var c = kit.Controller;
+        var level = kit.Level(10, "LostTeddy", ChildrensRoom + new Vector3(2, 0, 2), 200, Objective);
+        StoryLevelKit.Hint(level, "Your daughter is crying: her teddy bear was left on the back lawn. Find it and bring it to her.");
+        var root = level.Root;
+        var spot = ChildrensRoom + new Vector3(1.2f, 0, 1.6f);
+
+        var oldChild = People.Person(root, "L10_oldchild", spot, 150, People.Daughter, "Waaah! My teddy!");
+        c.L10_oldchild = oldChild;
+        var finish = kit.Finish(root, spot + new Vector3(0.4f, 0, -0.9f), 1.2f, shown: false, label: "Give her the teddy");
+        kit.Carry(root, "Teddy", BackLawn + new Vector3(-5, 0.02f, 0), StoryLevelKit.TeddyLook, finish);
+
+        var ending = StoryLevelKit.Group(root, "cutScene10", shown: false);
+        var happy = People.Person(ending, "DaughterHappy", spot, 150, People.Daughter, "Thank you, mum!");
+        var teddy = Prefabs.Build.Child(happy, "Teddy", new Vector3(0, 0.55f, 0.25f));
+        StoryLevelKit.TeddyLook(teddy);
+        happy.AddComponent(new Bob { Height = 0.12f, Speed = 5 });
+        c.cutScene10 = ending;
+        return level;
+    }
+}

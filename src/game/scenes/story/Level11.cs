@@ -1,0 +1,58 @@
+using System.Numerics;
+using HouseholdHero.Game.Gameplay.Story;
+using HouseholdHero.Game.Scenes.Prefabs;
+using HouseholdHero.Platform.Physics;
+using HouseholdHero.Platform.Rendering;
+using HouseholdHero.Platform.Scenes;
+using static HouseholdHero.Game.Scenes.Story.Neighbourhood;
+
+namespace HouseholdHero.Game.Scenes.Story;
+
+/// <summary>
+/// Level 11: search the drawing room for the keys (three places; the drawers hold them), then take them
+/// upstairs to unlock the gaming room.
+/// </summary>
+public static class Level11
+{
+    public static StoryLevel Build(StoryLevelKit kit)
+    {
+        var level = kit.Level(11, "GamingRoomKeys", Hall + new Vector3(0, 0, -1), 90,
+            "Search the keys in drawing room and go to second floor to open the gaming room.");
+        var root = level.Root;
+
+        // The locked door, and the finish in front of it that only the keys can bring.
+        var door = Prefabs.Build.Box(root, "GamingRoomDoor", GamingRoomDoor + new Vector3(0, 1.1f, 0), new Vector3(0.12f, 2.2f, 1.4f), House.DarkWood);
+        People.Label(door, "LOCKED", 0.8f, new Rgba(255, 120, 90), 22);
+        var finish = kit.Finish(root, GamingRoomDoor + new Vector3(1.1f, 0, 0), 1.0f, shown: false, label: "Unlock the door");
+        var opener = finish.AddComponent(new ErrandSpot { hideOnReach = [door] });
+        _ = opener;
+
+        Search(kit, root, "SearchBookshelf", new Vector3(-9.8f, 0, 0.2f), null);
+        Search(kit, root, "SearchSettee", new Vector3(-6.6f, 0, -0.6f), null);
+        var drawers = Search(kit, root, "SearchDrawers", new Vector3(-8, 0, -0.8f), finish);
+        _ = drawers;
+        return level;
+    }
+
+    /// <summary>A search spot: walking in reveals its first child, the keys or a shrug.</summary>
+    private static GameObject Search(StoryLevelKit kit, GameObject root, string name, Vector3 at, GameObject? finish)
+    {
+        var zone = Prefabs.Build.Child(root, name, at);
+        zone.AddComponent(new TriggerVolume { Size = new Vector3(1.4f, 2.4f, 1.4f), Center = new Vector3(0, 1.2f, 0) });
+        zone.AddComponent(new DropObject());
+        if (finish != null)
+        {
+            var keys = kit.Carry(zone, "Keys", new Vector3(0, 1.05f, -0.5f), StoryLevelKit.KeysLook, finish);
+            keys.GameObject.SetActive(false);
+        }
+        else
+        {
+            var nothing = Prefabs.Build.Child(zone, "NothingHere", new Vector3(0, 2.3f, 0));
+            nothing.AddComponent(new WorldLabel { Text = "Not here...", Color = new Rgba(230, 230, 230), Size = 24 });
+            nothing.SetActive(false);
+        }
+        var hint = Prefabs.Build.Child(zone, "SearchMarker");
+        StoryLevelKit.Marker(hint, 0.5f, new Rgba(120, 190, 255));
+        return zone;
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using HouseholdHero.Game.Gameplay.Story;
+using HouseholdHero.Game.Progress;
+using HouseholdHero.Game.Scenes;
+using HouseholdHero.Game.Scenes.Story;
+using HouseholdHero.Platform.Scenes;
+using HouseholdHero.Platform.UI;
+using HouseholdHero.Tests.Support;
+
+namespace HouseholdHero.Tests.Game.Story;
+
+/// <summary>The real story scene: every errand can be finished, openings and endings have their content.</summary>
+[Collection(StoryTestCollection.Name)]
+public class StorySceneTests
+{
+    private static TestHost Start(int level, int unlocked = 13)
+    {
+        var host = new TestHost(GameScenes.CreateTable());
+        host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, level);
+        host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, unlocked);
+        host.Boot(SceneIndex.StoryGameplay.ToString());
+        return host;
+    }
+
+    private static GameplayScript_Handler Controller => GameplayScript_Handler.gsh!;
+
+    /// <summary>Waits out the opening and closes whatever opened play: the briefing or the guide popup.</summary>
+    private static void IntoPlay(TestHost host)
+    {
+        host.RunUntil(() => Controller.Player.ActiveInHierarchy, 12, "the player shows");
+        host.Step();
+        var ok = host.Engine.Ui.FindButton("OkButton") ?? host.Engine.Ui.FindButton("GuideOkButton");
+        Assert.NotNull(ok);
+        Assert.True(ok!.Click());
+        host.Step();
+        Assert.True(Controller.GameplayScreen.ActiveInHierarchy);
+    }
+
+    private static void Visit(TestHost host, GameObject place)
+    {
+        var rig = Controller.Player;
+        rig.Transform.Position = place.Transform.Position;
+        host.RunFrames(3);
+    }
+
+    /// <summary>Does the level's errand the shortest way: every spot, every search, every item, then the finish.</summary>
+    private static void DoErrand(TestHost host, GameObject level)
+    {
+        foreach (var spot in level.GetComponentsInChildren<ErrandSpot>().Where(s => s.GetComponent<LevelCompleteScript>() == null).ToList())
+            Visit(host, spot.GameObject);
+        foreach (var zone in level.GetComponentsInChildren<DropObject>().ToList())
+            Visit(host, zone.GameObject);
+        foreach (var item in level.GetComponentsInChildren<CarriedItem>().ToList())
+            Visit(host, item.GameObject);
+        var finish = level.FindDescendant(LevelCompleteScript.MarkerName);
+        if (finish != null && finish.ActiveInHierarchy) Visit(host, finish);
+    }
+
+    public static IEnumerable<object[]> Levels() => Enumerable.Range(1, 13).Select(i => new object[] { i });
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EveryErrandCanBeFinished(int number)
+    {
+        using var host = Start(number, unlocked: number);
+        IntoPlay(host);
+        var level = Controller.Levels[number];
+        Assert.True(level.ActiveInHierarchy);
+        Assert.Equal(0, GameplayScript_Handler.total_enemies);
+        Assert.False(Controller.completeScreen.ActiveInHierarchy);
+
+        DoErrand(host, level);
+        host.RunFrames(2);
+        Assert.True(Controller.completeScreen.ActiveInHierarchy, $"level {number} was not won");
+        Assert.Equal(100, host.Engine.Prefs.GetInt(PrefKeys.Coins));
+        Assert.Equal(number + (number < 13 ? 1 : 0), host.Engine.Prefs.GetInt(PrefKeys.TotalLevelsUnlocked));
+    }
+
+    [Fact]
+    public void TheHudShowsTheErrandWhilePlaying()
+    {
+        using var host = Start(7);
+        IntoPlay(host);
+        Assert.Equal(StoryObjectives.For(7), Controller.hudObjective!.Text);
+        Assert.True(Controller.hudObjective.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TheGuardDogKnocksThePlayerOutAndLevelThreeIsLost()
+    {
+        using var host = Start(3, unlocked: 3);
+        IntoPlay(host);
+        Visit(host, host.Scene.FindAny("GuardDog")!);
+        host.RunFrames(2);
+        Assert.True(Controller.failedScreen.ActiveInHierarchy);
+        Assert.True(Controller.cutScene3b.ActiveInHierarchy);
+        Assert.False(Controller.Player.ActiveInHierarchy);
+        Assert.False(host.Engine.Prefs.HasKey(PrefKeys.Coins));
+    }
+
+    [Fact]
+    public void TheGuidePopupCarriesItsHintOnItsThirdChild()
+    {
+        using var host = Start(6);
+        host.RunFrames(2);
+        var popup = Controller.Levels[6].GetComponent<LevelModel_Handler>()!.GuidePopUp;
+        Assert.True(popup.ActiveInHierarchy);
+        Assert.StartsWith("Your son won't go to school", popup.GetChild(2).GetComponent<UIText>()!.Text);
+        Assert.False(Controller.objDialoug.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TheOpeningCamerasOutrankThePlayerCamera()
+    {
+        using var host = Start(1);
+        host.RunFrames(2);
+        Assert.Same(Controller.L1cam1.GetComponent<HouseholdHero.Platform.Rendering.Camera>(), HouseholdHero.Platform.Rendering.Camera.Current(host.Engine));
+        host.RunUntil(() => Controller.Player.ActiveInHierarchy, 12);
+        Assert.Same(Controller.PlayerCamera.GetComponent<HouseholdHero.Platform.Rendering.Camera>(), HouseholdHero.Platform.Rendering.Camera.Current(host.Engine));
+    }
+}

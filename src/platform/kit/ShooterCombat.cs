@@ -18,7 +18,8 @@ public sealed class ShooterCombat : Component
     private readonly Dictionary<ItemDefinition, int> _rounds = new();
     private readonly List<GameObject> _tracers = new();
     private readonly List<float> _tracerTimes = new();
-    private GameObject? _gun, _muzzle, _flash;
+    private GameObject? _gun, _muzzle, _flash, _spark;
+    private float _sparkTime;
     private ItemDefinition? _gunShown;
     private float _flashTime, _nextShot, _reloadLeft, _firingFor;
     private bool _mouseTrigger, _triggerWasDown;
@@ -59,6 +60,10 @@ public sealed class ShooterCombat : Component
             _tracers.Add(t);
             _tracerTimes.Add(0);
         }
+        _spark = GameObject.AddChild("Impact");
+        _spark.Tag = CharacterAnimator.EffectTag;
+        _spark.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Sphere, Color = new Rgba(255, 250, 200), Unlit = true, CastsShadow = false });
+        _spark.SetActive(false);
     }
 
     /// <summary>Starts a reload if the magazine isn't full.</summary>
@@ -107,6 +112,7 @@ public sealed class ShooterCombat : Component
                 if (h != null && h.Team != own && h.TakeDamage(w.Damage, muzzle, 1.5f)) victim = h;
             }
             ShowTracer(muzzle, end);
+            if (p == 0 && end != muzzle + shot * w.Range) ShowImpact(end, victim != null);
             Fired?.Invoke(w, victim);
         }
         _flashTime = 0.06f;
@@ -194,13 +200,28 @@ public sealed class ShooterCombat : Component
         if (len < 0.05f) return;
         t.Transform.Position = from + d / 2;
         t.Transform.Rotation = Transform.LookRotation(d);
-        t.Transform.LocalScale = new Vector3(0.035f, 0.035f, len);
+        t.Transform.LocalScale = new Vector3(0.06f, 0.06f, len);
         t.SetActive(true);
-        _tracerTimes[slot] = 0.07f;
+        _tracerTimes[slot] = 0.09f;
+    }
+
+    private void ShowImpact(Vector3 at, bool onCharacter)
+    {
+        if (_spark == null) return;
+        _spark.Transform.Position = at;
+        _spark.Transform.LocalScale = new Vector3(onCharacter ? 0.28f : 0.18f);
+        _spark.GetComponent<MeshRenderer>()!.Color = onCharacter ? new Rgba(255, 120, 90) : new Rgba(255, 250, 200);
+        _spark.SetActive(true);
+        _sparkTime = 0.1f;
     }
 
     private void UpdateEffects(float dt)
     {
+        if (_sparkTime > 0)
+        {
+            _sparkTime -= dt;
+            if (_sparkTime <= 0) _spark?.SetActive(false);
+        }
         for (int i = 0; i < _tracers.Count; i++)
         {
             if (_tracerTimes[i] <= 0) continue;

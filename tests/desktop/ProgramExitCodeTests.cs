@@ -14,8 +14,8 @@ public class ProgramExitCodeTests
     [InlineData("scene 0\nframes 2\n# a comment\nexpect-shown NoSuchThing\nquit\n", 4, "NoSuchThing")]
     [InlineData("scene 0\nclick NoSuchButton\n", 2, "no button 'NoSuchButton'")]
     [InlineData("frames 1\nscreenshot shot.png\n", 2, "headless")]
-    [InlineData("frames 1\n\npopup \"Ok\"\n", 3, "popup")]
-    [InlineData("ad close\n", 1, "no ad driver")]
+    [InlineData("frames 1\n\npopup \"Ok\"\npopup \"Ok\"\n", 4, "no popup is open")]   // the first answers the consent dialog
+    [InlineData("ad close\n", 1, "no full-screen ad")]
     [InlineData("defeat all\n", 1, "combat")]
     [InlineData("wait 0.1\nexpect-scene 2\n", 2, "not '2'")]
     [InlineData("frames 1\nfly away\n", 2, "unknown command 'fly'")]

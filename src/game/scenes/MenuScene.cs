@@ -14,6 +14,7 @@ public static class MenuScene
     {
         MenuBackdrop.Build(scene);
         HouseholdHero.Game.Audio.SoundManagerPrefab.Create(scene);
+        HouseholdHero.Game.Monetization.AdsPrefab.Create(scene);
 
         var canvas = Prefabs.Build.Canvas(scene, "MenuCanvas");
         var menus = new MenusHandler();
@@ -29,8 +30,10 @@ public static class MenuScene
             contracts.initTraining();
         });
         (contractMenu, contracts) = ContractPages.Build(canvas, menus.MainMenuDialog);
+        HouseholdHero.Game.Monetization.AdsPrefab.MainPage(menus.MainMenuDialog);
 
         MainPages.Settings(canvas, menus);
+        HouseholdHero.Game.Monetization.AdsPrefab.SettingsPage(menus.SettingsDialog);
         MainPages.Shop(canvas, menus);
         MainPages.Modes(canvas, menus);
         MainPages.StoryGrid(canvas, menus);

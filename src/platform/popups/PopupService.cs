@@ -60,7 +60,7 @@ public sealed class PopupService : IInputInterceptor, IPopupScriptDriver
         History.Add(popup);
         _pressedButton = -1;
         _pressedOutside = false;
-        _engine.Log.Info($"Popup shown: \"{popup.Title}\" [{string.Join(", ", popup.Buttons.Select(b => b.Label))}]");
+        _engine.Log.Info($"Popup shown: \"{popup.Title}\": \"{popup.Message}\" [{string.Join(", ", popup.Buttons.Select(b => b.Label))}]");
     }
 
     public PopupLayout LayoutOf(NativePopup popup) => PopupLayout.Compute(popup, _engine.Ui.CanvasSize, Measure);

@@ -15,6 +15,8 @@ public class MenuSceneTests
     private static TestHost Menu(Action<TestHost>? before = null)
     {
         var host = new TestHost(GameScenes.CreateTable());
+        // The terms were accepted on an earlier launch: no consent dialog over the menu.
+        host.Engine.Prefs.SetInt(HouseholdHero.Game.Progress.PrefKeys.TC_Consent, 1);
         before?.Invoke(host);
         host.Boot();
         return host;

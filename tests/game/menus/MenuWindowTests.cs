@@ -10,6 +10,8 @@ public class MenuWindowTests
     {
         var dir = ProgramRunner.FreshDataDir();
         string Shot(string name) => Path.Combine(dir, name + ".png");
+        // The terms were accepted on an earlier launch, so no consent dialog covers the menu.
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"ints\": {\"TC_Consent\": 1}}");
         var script = Path.Combine(dir, "pages.script");
         File.WriteAllText(script, string.Join('\n',
             "wait 0.5", $"screenshot \"{Shot("main")}\"",

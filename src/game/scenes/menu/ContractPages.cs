@@ -15,7 +15,7 @@ namespace HouseholdHero.Game.Scenes.Menu;
 public static class ContractPages
 {
     /// <summary>The contract pictures, by contract index.</summary>
-    public static readonly string[] Pictures = ["home", "star", "cart", "heart", "trophy", "gear", "video", "lock", "coin", "trophy"];
+    public static readonly string[] Pictures = ["sound_on", "home", "cart", "heart", "check", "gear", "info", "lock", "star", "trophy"];
 
     public static readonly string[] Descriptions =
     [

@@ -45,7 +45,7 @@ public static class MainPages
 
         // Sound switch and privacy, bottom right.
         m.sound_On = SoundFace(page, "SoundOnFace", "sound_on", "Sound on", Green, m.SoundOn, nameof(MenusHandler.SoundOn));
-        m.sound_Off = SoundFace(page, "SoundOffFace", "sound_off", "Sound off", Red, m.SoundOff, nameof(MenusHandler.SoundOff));
+        m.sound_Off = SoundFace(page, "SoundOffFace", "sound_off", "Sound off", new Rgba(70, 80, 104), m.SoundOff, nameof(MenusHandler.SoundOff));
         m.sound_Off.SetActive(false);
         Button(page, "PrivacyButton", UIRect.At(1, 1, -118, -50, 196, 56), "Privacy", new Rgba(70, 80, 104), m.PrivacyBtn, nameof(MenusHandler.PrivacyBtn), 24);
 
@@ -171,7 +171,7 @@ public static class MainPages
     /// </summary>
     private static GameObject[] Grid(GameObject page, string title, string prefix, int count, int perRow, Rgba color, Action<int> select, string binding)
     {
-        var card = Card(page, "GridCard", UIRect.Centered(0, 10, 1120, 500), title);
+        var card = Card(page, "GridCard", UIRect.Centered(0, 10, 1120, 500), title, titleColor: color);
         var entries = new GameObject[count];
         const float size = 128, gap = 20;
         int rows = (count + perRow - 1) / perRow;

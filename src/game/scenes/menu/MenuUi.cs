@@ -33,7 +33,7 @@ public static class MenuUi
     }
 
     /// <summary>A rounded card with a soft drop shadow and an optional title bar.</summary>
-    public static GameObject Card(GameObject parent, string name, UIRect rect, string? title = null, Rgba? color = null)
+    public static GameObject Card(GameObject parent, string name, UIRect rect, string? title = null, Rgba? color = null, Rgba? titleColor = null)
     {
         var holder = Build.Child(parent, name);
         holder.AddComponent(rect);
@@ -43,10 +43,10 @@ public static class MenuUi
         body.GetComponent<UIImage>()!.Outline = new Rgba(255, 255, 255, 40);
         if (title != null)
         {
-            var bar = Build.Panel(holder, "TitleBar", new UIRect { AnchorMin = new Vector2(0, 0), AnchorMax = new Vector2(1, 0), OffsetMin = new Vector2(0, 0), OffsetMax = new Vector2(0, 70) }, Orange, 22);
+            var bar = Build.Panel(holder, "TitleBar", new UIRect { AnchorMin = new Vector2(0, 0), AnchorMax = new Vector2(1, 0), OffsetMin = new Vector2(0, 0), OffsetMax = new Vector2(0, 70) }, titleColor ?? Orange, 22);
             bar.GetComponent<UIImage>()!.BlocksPointer = false;
             // Square off the bar's lower corners so it sits flush on the card.
-            var fill = Build.Panel(holder, "TitleBarFill", new UIRect { AnchorMin = new Vector2(0, 0), AnchorMax = new Vector2(1, 0), OffsetMin = new Vector2(0, 40), OffsetMax = new Vector2(0, 70) }, Orange);
+            var fill = Build.Panel(holder, "TitleBarFill", new UIRect { AnchorMin = new Vector2(0, 0), AnchorMax = new Vector2(1, 0), OffsetMin = new Vector2(0, 40), OffsetMax = new Vector2(0, 70) }, titleColor ?? Orange);
             fill.GetComponent<UIImage>()!.BlocksPointer = false;
             Heading(holder, "Title", new UIRect { AnchorMin = new Vector2(0, 0), AnchorMax = new Vector2(1, 0), OffsetMin = new Vector2(0, 0), OffsetMax = new Vector2(0, 70) }, title, 36);
         }

@@ -148,4 +148,17 @@ public class EnemyTests
         w.Host.RunSeconds(0.3);
         Assert.Equal(w.Enemies["Far"].Health.MaxHealth, w.Enemies["Far"].Health.Current);
     }
+
+    [Fact]
+    public void AChaserWorksItsWayRoundACrateInTheWay()
+    {
+        using var w = new KitWorld().WithRig()
+            .Box("Crate", new Vector3(0, 0.6f, 4), new Vector3(3, 1.2f, 0.8f))
+            .WithEnemy("Pest", EnemyProfile.Runner, new Vector3(0, 0, 6.5f))
+            .Boot();
+        var pest = w.Enemies["Pest"];
+        // The crate is low enough to see over, so the runner notices at once but has to go round.
+        w.Host.RunUntil(() => pest.State == EnemyState.Attack, 8, "reached the player");
+        Assert.True(pest.Transform.Position.Z < 3.5f);
+    }
 }

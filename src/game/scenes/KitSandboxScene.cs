@@ -50,7 +50,7 @@ public static class KitSandboxScene
         var foes = scene.CreateObject("Enemies");
         var runner1 = Enemies.Runner(foes, "Runner1", new Vector3(-3, 0, 12.5f));
         var runner2 = Enemies.Runner(foes, "Runner2", new Vector3(3, 0, 12.5f));
-        var runner3 = Enemies.Runner(foes, "Runner3", new Vector3(12, 1.5f, 9), yawDegrees: 250).Patrol(new Vector3(12, 1.5f, 9), new Vector3(9.5f, 1.5f, 7));
+        var runner3 = Enemies.Runner(foes, "Runner3", new Vector3(13, 1.5f, 11), yawDegrees: 250).Patrol(new Vector3(13, 1.5f, 11), new Vector3(13, 1.5f, 8));
         var brawler1 = Enemies.Brawler(foes, "Brawler1", new Vector3(-11, 0, -8), yawDegrees: 60).Patrol(new Vector3(-11, 0, -8), new Vector3(-11, 0, 4), new Vector3(-6, 0, 4));
         var brawler2 = Enemies.Brawler(foes, "Brawler2", new Vector3(9, 0, -10), yawDegrees: 320);
 

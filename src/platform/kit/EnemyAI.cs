@@ -22,6 +22,8 @@ public sealed class EnemyAI : Component
     private int _patrolIndex;
     private float _pause, _windup = -1, _cooldown, _stagger, _unseen, _deadFor, _alert, _lookAround;
     private Health? _target;
+    private float _stuckFor, _detourFor;
+    private Vector3 _detour;
 
     public required EnemyProfile Profile { get; init; }
     public required Health Health { get; init; }
@@ -257,11 +259,42 @@ public sealed class EnemyAI : Component
     private void Move(Vector3 velocity, float dt)
     {
         var pos = Transform.Position;
+        velocity = Steer(pos, velocity, dt);
         var move = velocity * dt + Health.KnockbackVelocity * dt;
         move += Crowd.Separation(Engine, GameObject, pos, Body.Radius) * Math.Min(1, dt * 10);
         var result = Engine.Physics.MoveCharacter(pos, move, ref _verticalSpeed, dt, Body.Radius, Body.Height);
         Transform.Position = result.Position;
         if (velocity.LengthSquared() > 0.01f) Face(pos + velocity, dt, 420f);
+
+        // Stuck against something head-on: note it, so the next frames walk round it.
+        float wanted = Flat(velocity).Length() * dt;
+        if (wanted > 1e-4f && result.HitWall && Flat(result.Position - pos).Length() < wanted * 0.35f) _stuckFor += dt;
+        else _stuckFor = Math.Max(0, _stuckFor - dt);
+    }
+
+    /// <summary>
+    /// Walking straight at a goal jams an enemy against a crate or a wall corner; after a moment of
+    /// that it sidesteps along the more open side for a while, then tries straight again.
+    /// </summary>
+    private Vector3 Steer(Vector3 pos, Vector3 velocity, float dt)
+    {
+        if (velocity.LengthSquared() < 1e-4f) { _detourFor = 0; return velocity; }
+        if (_detourFor > 0)
+        {
+            _detourFor -= dt;
+            return _detour * velocity.Length();
+        }
+        if (_stuckFor < 0.35f) return velocity;
+        _stuckFor = 0;
+        var dir = Vector3.Normalize(Flat(velocity));
+        var left = new Vector3(-dir.Z, 0, dir.X);
+        var eye = pos + new Vector3(0, 0.6f, 0);
+        float Open(Vector3 side) =>
+            Engine.Physics.Raycast(eye, side + dir * 0.5f, 4f, out var hit) ? hit.Distance : 4f;
+        var side = Open(left) >= Open(-left) ? left : -left;
+        _detour = Vector3.Normalize(side + dir * 0.3f);
+        _detourFor = 0.8f;
+        return _detour * velocity.Length();
     }
 
     private void Face(Vector3 point, float dt, float degreesPerSecond)

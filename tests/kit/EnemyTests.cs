@@ -85,6 +85,9 @@ public class EnemyTests
 
         Assert.True(pest.Health.TakeDamage(20));
         Assert.Equal(0, deaths);
+        w.Host.Step();
+        Assert.Equal(pest.Health.Fraction, pest.Bar!.Fill, 3);
+        Assert.True(pest.Bar.Fill < 1);
         Assert.True(pest.Health.TakeDamage(1000));
         Assert.Equal(1, deaths);
         Assert.False(pest.Health.TakeDamage(10));

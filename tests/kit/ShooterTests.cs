@@ -81,4 +81,28 @@ public class ShooterTests
         w.Hold(Key.E, 1.0);
         Assert.InRange(shooter.Weapon.MagazineSize - shooter.RoundsInMagazine, 8, 11);
     }
+
+    [Fact]
+    public void ALeftClickOnTheViewFiresButAClickOnAControlDoesNot()
+    {
+        using var w = ShooterFacing("Target", new Vector3(0, 0, 30), equip: 1).With(s =>
+        {
+            var canvas = s.CreateObject("Canvas");
+            canvas.AddComponent(new HouseholdHero.Platform.UI.Canvas());
+            var panel = canvas.AddChild("Panel");
+            panel.AddComponent(HouseholdHero.Platform.UI.UIRect.At(0, 0, 100, 100, 200, 200));
+            panel.AddComponent(new HouseholdHero.Platform.UI.UIPanel());
+        }).Boot();
+        w.Host.RunFrames(3);
+        var shooter = w.Rig!.Shooter!;
+        int full = shooter.RoundsInMagazine;
+        w.Engine.Input.InjectPointer(new Vector2(100, 100), true);
+        w.Engine.Input.InjectPointer(new Vector2(100, 100), false);
+        w.Host.RunFrames(3);
+        Assert.Equal(full, shooter.RoundsInMagazine);
+        w.Engine.Input.InjectPointer(new Vector2(700, 400), true);
+        w.Engine.Input.InjectPointer(new Vector2(700, 400), false);
+        w.Host.RunFrames(3);
+        Assert.Equal(full - 1, shooter.RoundsInMagazine);
+    }
 }

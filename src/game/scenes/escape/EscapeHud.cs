@@ -1,0 +1,135 @@
+using HouseholdHero.Game.Gameplay.Escape;
+using HouseholdHero.Platform.Rendering;
+using HouseholdHero.Platform.Scenes;
+using HouseholdHero.Platform.UI;
+using B = HouseholdHero.Game.Scenes.Prefabs.Build;
+
+namespace HouseholdHero.Game.Scenes.Escape;
+
+/// <summary>
+/// The escape scene's screen: the in-play HUD (pause and info buttons, the enemies-left counter and a
+/// slot for the kit's touch controls) and the objective, pause, failed, complete and loading panels,
+/// each bound to the controller's operations.
+/// </summary>
+public sealed class EscapeHud
+{
+    public static readonly Rgba Orange = new(240, 150, 40);
+    public static readonly Rgba Green = new(70, 170, 90);
+    public static readonly Rgba Blue = new(60, 130, 210);
+    public static readonly Rgba Red = new(200, 70, 60);
+    public static readonly Rgba Card = new(30, 36, 52, 235);
+    public static readonly Rgba Dim = new(0, 0, 0, 150);
+
+    public GameObject Canvas = null!;
+    public GameObject GameplayScreen = null!;
+
+    /// <summary>Where the kit's touch controls go (the joystick, the action buttons).</summary>
+    public GameObject Controls = null!;
+
+    public GameObject objDialoug = null!;
+    public UIText objText = null!;
+    public GameObject pauseScreen = null!;
+    public GameObject failedScreen = null!;
+    public GameObject completeScreen = null!;
+    public GameObject loadingScreen = null!;
+    public UIText totalCoins = null!;
+    public UIText totalCoinsEarned = null!;
+    public GameObject GuidePopUp = null!;
+
+    /// <summary>Builds the screen; the buttons call <paramref name="c"/>, which the caller then wires to these panels.</summary>
+    public static EscapeHud Build(Scene scene, GameplayScript_Handler2 c)
+    {
+        var hud = new EscapeHud();
+        hud.Canvas = B.Canvas(scene, "Canvas", sortOrder: 10);
+
+        // In play: the HUD stays shown from the scene's start; the controller hides it under dialogs.
+        var play = hud.GameplayScreen = B.Child(hud.Canvas, "GameplayScreen");
+        play.AddComponent(UIRect.Stretch());
+        var pause = B.Button(play, "PauseButton", UIRect.At(1, 0, -60, 60, 84, 84), "II", Blue, 34);
+        pause.OnClick.Add(c.pauseGameDialoug, "GameplayScript_Handler2.pauseGameDialoug");
+        var info = B.Button(play, "InfoButton", UIRect.At(1, 0, -160, 60, 84, 84), "i", Blue, 38);
+        info.OnClick.Add(c.infoDialoug, "GameplayScript_Handler2.infoDialoug");
+        B.Panel(play, "EnemiesBadge", UIRect.At(0.5f, 0, 0, 50, 300, 60), Card, 16);
+        var counter = B.Text(play, "EnemiesLeft", UIRect.At(0.5f, 0, 0, 50, 300, 60), "", 30, Rgba.White);
+        counter.GameObject.AddComponent(new EnemiesLeftLabel { label = counter });
+        hud.Controls = B.Child(play, "Controls");
+        hud.Controls.AddComponent(UIRect.Stretch());
+
+        // Guide popup: its third child carries the hint text the level model writes.
+        var guide = hud.GuidePopUp = B.Child(hud.Canvas, "GuidePopUp");
+        guide.AddComponent(UIRect.At(0.5f, 1, 0, -190, 620, 150));
+        guide.AddComponent(new UIPanel { Color = Card, CornerRadius = 18 });
+        var icon = B.Child(guide, "GuideIcon");
+        icon.AddComponent(UIRect.At(0, 0, 44, 40, 44, 44));
+        icon.AddComponent(new UIImage { Color = Orange, CornerRadius = 22, BlocksPointer = false });
+        B.Text(guide, "GuideTitle", UIRect.At(0, 0, 150, 40, 160, 40), "Tip", 28, Orange, TextAlign.Left);
+        B.Text(guide, "GuideText", UIRect.At(0.5f, 0, -50, 92, 480, 90), "", 24);
+        var guideOk = B.Button(guide, "GuideOk", UIRect.At(1, 0.5f, -70, 20, 100, 60), "OK", Green, 26);
+        guideOk.OnClick.Add(() => guide.SetActive(false), "GuidePopUp.SetActive(false)");
+        guideOk.OnClick.Add(c.playButtonSound, "GameplayScript_Handler2.playButtonSound");
+        guide.SetActive(false);
+
+        // Objective dialog (info and secondary objectives). Closing it lets time run again.
+        var obj = hud.objDialoug = Modal(hud.Canvas, "objDialoug", "Objective", 600, 330, Blue);
+        hud.objText = B.Text(obj.GetChild(1), "objText", UIRect.At(0.5f, 0, 0, 140, 520, 140), "", 28);
+        var ok = B.Button(obj.GetChild(1), "ObjectiveOk", UIRect.At(0.5f, 1, 0, -60, 220, 70), "OK", Green);
+        ok.OnClick.Add(c.OkB, "GameplayScript_Handler2.OkB");
+        ok.OnClick.Add(() => obj.SetActive(false), "objDialoug.SetActive(false)");
+        ok.OnClick.Add(c.playButtonSound, "GameplayScript_Handler2.playButtonSound");
+
+        var paused = hud.pauseScreen = Modal(hud.Canvas, "pauseScreen", "Paused", 560, 420, Blue);
+        Buttons(paused.GetChild(1), 130,
+            ("ResumeButton", "Resume", Green, c.resumeGameplay, "resumeGameplay"),
+            ("RestartButton", "Restart", Orange, c.restartGame, "restartGame"),
+            ("HomeButton", "Home", Blue, c.home, "home"));
+
+        var failed = hud.failedScreen = Modal(hud.Canvas, "failedScreen", "Level failed", 600, 420, Red);
+        B.Text(failed.GetChild(1), "FailedText", UIRect.At(0.5f, 0, 0, 120, 520, 60), "They got you. Catch your breath and try again.", 24);
+        Buttons(failed.GetChild(1), 210,
+            ("RestartButton", "Restart", Orange, c.restartGame, "restartGame"),
+            ("HomeButton", "Home", Blue, c.home, "home"));
+
+        var complete = hud.completeScreen = Modal(hud.Canvas, "completeScreen", "You broke out!", 640, 470, Green);
+        var card = complete.GetChild(1);
+        B.Text(card, "EarnedCaption", UIRect.At(0.5f, 0, -110, 120, 220, 44), "Coins earned", 26, Rgba.White, TextAlign.Right);
+        hud.totalCoinsEarned = B.Text(card, "totalCoinsEarned", UIRect.At(0.5f, 0, 110, 120, 200, 44), "", 32, new Rgba(255, 210, 70), TextAlign.Left);
+        B.Text(card, "CoinsCaption", UIRect.At(0.5f, 0, -110, 170, 220, 44), "Coins", 26, Rgba.White, TextAlign.Right);
+        hud.totalCoins = B.Text(card, "totalCoins", UIRect.At(0.5f, 0, 110, 170, 200, 44), "", 32, new Rgba(255, 210, 70), TextAlign.Left);
+        Buttons(card, 250,
+            ("NextButton", "Next", Green, c.next, "next"),
+            ("RestartButton", "Restart", Orange, c.restartGame, "restartGame"),
+            ("HomeButton", "Home", Blue, c.home, "home"));
+
+        var loading = hud.loadingScreen = B.Panel(hud.Canvas, "loadingScreen", UIRect.Stretch(), new Rgba(20, 24, 34));
+        B.Text(loading, "LoadingText", UIRect.Centered(0, 0, 600, 80), "Loading...", 44, Rgba.White);
+        loading.SetActive(false);
+        return hud;
+    }
+
+    /// <summary>A dimmed backdrop (child 0) with a centred card (child 1) that has a coloured title bar.</summary>
+    private static GameObject Modal(GameObject canvas, string name, string title, float width, float height, Rgba accent)
+    {
+        var root = B.Child(canvas, name);
+        root.AddComponent(UIRect.Stretch());
+        B.Panel(root, "Backdrop", UIRect.Stretch(), Dim);
+        var card = B.Panel(root, "Card", UIRect.Centered(0, 0, width, height), Card, 22);
+        B.Panel(card, "TitleBar", UIRect.At(0.5f, 0, 0, 40, width - 24, 64), accent, 16);
+        B.Text(card, "Title", UIRect.At(0.5f, 0, 0, 40, width - 40, 64), title, 38, Rgba.White).Bold = true;
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>A row of buttons centred at <paramref name="y"/> in the card, each bound to one controller operation.</summary>
+    private static void Buttons(GameObject card, float y, params (string Name, string Label, Rgba Color, Action Call, string Op)[] buttons)
+    {
+        const float width = 160, gap = 20;
+        float total = buttons.Length * width + (buttons.Length - 1) * gap;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var (name, label, color, call, op) = buttons[i];
+            float x = -total / 2 + width / 2 + i * (width + gap);
+            var button = B.Button(card, name, UIRect.At(0.5f, 0, x, y, width, 70), label, color);
+            button.OnClick.Add(call, "GameplayScript_Handler2." + op);
+        }
+    }
+}

@@ -13,11 +13,13 @@ public static class MenuScene
     public static void Build(Scene scene)
     {
         MenuBackdrop.Build(scene);
+        // The services come before the menu controller, so they start first: the ad manager starts
+        // the social SDK with its callbacks before the menu asks for it.
         HouseholdHero.Game.Audio.SoundManagerPrefab.Create(scene);
         HouseholdHero.Game.Monetization.AdsPrefab.Create(scene);
 
         var canvas = Prefabs.Build.Canvas(scene, "MenuCanvas");
-        var menus = new MenusHandler();
+        var menus = new MenusHandler { PrivacyPolicyUrl = MenuLinks.PrivacyPolicy(Monetization.BuildSettings.LoadBuiltIn()) };
         var controller = scene.CreateObject("MenuController");
 
         // The main page's Contracts button opens the contract menu over the same scene.

@@ -158,4 +158,13 @@ public class MenuSceneTests
         Assert.Equal(1, host.Engine.Prefs.GetInt(PrefKeys.SelectedLevel));
         Assert.Equal(SceneIndex.EscapeGameplay, host.Engine.ActiveScene.BuildIndex);
     }
+
+    [Fact]
+    public void PrivacyOpensThePublishersPrivacyDocument()
+    {
+        using var host = Menu();
+        Click(host, "Privacy");
+        var settings = HouseholdHero.Game.Monetization.BuildSettings.LoadBuiltIn();
+        Assert.Equal(new Uri(settings.privacyLinks[0]), Assert.Single(host.Links.Opened));
+    }
 }

@@ -102,7 +102,9 @@ public class MenuSceneTests
 
         Click(host, "NextWeapon");
         Assert.Equal(m.weapon2_price.ToString(), m.weapon_price.Text);
+        Assert.False(host.Find("OwnedBadge").ActiveSelf);
         Click(host, "BuyButton");
+        Assert.True(host.Find("OwnedBadge").ActiveSelf);
         Click(host, "PrevWeapon");
         Click(host, "NextWeapon");
         Click(host, "SelectButton");

@@ -56,11 +56,18 @@ public static class WeaponPage
         m.buyBtn = buy.GameObject;
         m.buyBtn.SetActive(false);
 
+        var owned = Prefabs.Build.Panel(page, "OwnedBadge", UIRect.At(0.5f, 1, 0, -60, 220, 64), new Rgba(20, 26, 42, 220), 32);
+        owned.GetComponent<UIImage>()!.Outline = Green;
+        Icon(owned, "Check", UIRect.At(0, 0.5f, 36, 0, 36, 36), "check");
+        Heading(owned, "Text", new UIRect { OffsetMin = new Vector2(50, 0) }, "OWNED", 30, Green);
+        owned.SetActive(false);
+        page.AddComponent(new WeaponOwnedBadge { menus = m, badge = owned });
+
         var select = Button(page, "SelectButton", UIRect.At(1, 1, -150, -60, 240, 70), "Select", Green, m.selectWeapon, nameof(MenusHandler.selectWeapon), 34);
         select.GameObject.GetChild(0).GetComponent<UIRect>()!.OffsetMin = new Vector2(40, 0);
         Icon(select.GameObject, "Icon", UIRect.At(0, 0.5f, 36, 0, 36, 36), "check");
 
-        Body(page, "Hint", UIRect.At(0, 1, 200, -60, 340, 60), "Select takes the weapon you are looking at into escape mode.", 18, new Rgba(255, 255, 255, 200));
+        Body(page, "Hint", UIRect.At(0, 1, 200, -60, 340, 60), "Pick an owned weapon, then Select to carry it into escape mode.", 18, new Rgba(255, 255, 255, 200));
     }
 
     /// <summary>One weapon display: its turning model on the stand, its name, its blurb and three strength bars.</summary>

@@ -106,7 +106,8 @@ public sealed class Health : Component
         {
             _flash = Math.Max(0, _flash - dt);
             if (_renderers.Count == 0) _renderers.AddRange(GameObject.GetComponentsInChildren<MeshRenderer>(includeHidden: true));
-            float amount = _flash / FlashSeconds;
+            // A strong tint, not a solid colour, so the character still reads through the flash.
+            float amount = 0.7f * _flash / FlashSeconds;
             foreach (var r in _renderers) r.FlashAmount = amount;
             if (_flash <= 0) _renderers.Clear();
         }

@@ -57,13 +57,13 @@ public sealed class EscapeHud
 
         // Guide popup: its third child carries the hint text the level model writes.
         var guide = hud.GuidePopUp = B.Child(hud.Canvas, "GuidePopUp");
-        guide.AddComponent(UIRect.At(0.5f, 1, 0, -190, 620, 150));
+        guide.AddComponent(UIRect.At(0.5f, 1, 0, -95, 560, 140));
         guide.AddComponent(new UIPanel { Color = Card, CornerRadius = 18 });
         var icon = B.Child(guide, "GuideIcon");
         icon.AddComponent(UIRect.At(0, 0, 44, 40, 44, 44));
         icon.AddComponent(new UIImage { Color = Orange, CornerRadius = 22, BlocksPointer = false });
         B.Text(guide, "GuideTitle", UIRect.At(0, 0, 150, 40, 160, 40), "Tip", 28, Orange, TextAlign.Left);
-        B.Text(guide, "GuideText", UIRect.At(0.5f, 0, -50, 92, 480, 90), "", 24);
+        B.Text(guide, "GuideText", UIRect.At(0.5f, 0, -45, 92, 420, 90), "", 23);
         var guideOk = B.Button(guide, "GuideOk", UIRect.At(1, 0.5f, -70, 20, 100, 60), "OK", Green, 26);
         guideOk.OnClick.Add(() => guide.SetActive(false), "GuidePopUp.SetActive(false)");
         guideOk.OnClick.Add(c.playButtonSound, "GameplayScript_Handler2.playButtonSound");

@@ -35,7 +35,7 @@ public static class EscapeLevels
         var l = new EscapeLevelSet(root, 0, "Practice yard", "Warm up: knock down the two sparring partners.")
         { Hint = "Walk with WASD or the stick, punch with Space. Knock both of them down!" };
         l.Floor("Grass", 0, 0, 30, 30, P.Grass);
-        l.Floor("Sand", 0, 1, 12, 12, new Rgba(214, 196, 150), top: 0.02f, thickness: 0.02f);
+        l.Floor("Sand", 0, 1, 12, 12, new Rgba(186, 166, 118), top: 0.02f, thickness: 0.02f);
         Fence(l, "Fence", 24, 24);
         for (int i = 0; i < 3; i++)
         {
@@ -73,19 +73,19 @@ public static class EscapeLevels
     {
         var l = new EscapeLevelSet(root, 2, "Garage", "They cornered you in the garage. Take down all three and open the roller door.");
         l.Floor("Drive", 0, 0, 40, 40, P.DarkConcrete);
-        l.Floor("Slab", 0, 0, 16, 14, P.Concrete, top: 0.02f, thickness: 0.02f);
-        l.Room("Wall", 16, 14, 3.6f, new Rgba(190, 190, 184));
+        l.Floor("Slab", 0, 0, 18, 18, P.Concrete, top: 0.02f, thickness: 0.02f);
+        l.Room("Wall", 18, 18, 3.6f, new Rgba(196, 194, 186));
         for (int i = 0; i < 6; i++)
-            l.Box("RollerSlat" + i, new Vector3(0, 0.3f + i * 0.55f, 6.95f), new Vector3(6, 0.45f, 0.12f), i % 2 == 0 ? P.Metal : P.Metal.Scale(0.85f), solid: false);
-        l.Car("Car", -3.5f, -1.5f, new Rgba(200, 40, 40), alongZ: true);
-        l.Box("Workbench", new Vector3(7.2f, 0.45f, 1), new Vector3(1, 0.9f, 4), P.Wood);
-        l.Box("Vice", new Vector3(7.2f, 1.0f, 2.2f), new Vector3(0.3f, 0.2f, 0.3f), P.Metal);
-        l.Box("Shelf", new Vector3(7.5f, 1.5f, -4.5f), new Vector3(0.5f, 3, 2.6f), P.Metal.Scale(0.9f));
-        l.Crate("Box1", 7.3f, -4.6f, 0.5f, 0.6f, new Rgba(200, 170, 120));
-        l.Crate("Box2", 7.3f, -4.2f, 0.5f, 1.6f, new Rgba(200, 170, 120));
+            l.Box("RollerSlat" + i, new Vector3(0, 0.3f + i * 0.55f, 8.95f), new Vector3(6, 0.45f, 0.12f), i % 2 == 0 ? P.Metal : P.Metal.Scale(0.85f), solid: false);
+        l.Car("Car", -4.5f, 0, new Rgba(200, 40, 40), alongZ: true);
+        l.Box("Workbench", new Vector3(8.2f, 0.45f, 1), new Vector3(1, 0.9f, 4), P.Wood);
+        l.Box("Vice", new Vector3(8.2f, 1.0f, 2.2f), new Vector3(0.3f, 0.2f, 0.3f), P.Metal);
+        l.Box("Shelf", new Vector3(8.5f, 1.5f, -5.5f), new Vector3(0.5f, 3, 2.6f), P.Metal.Scale(0.9f));
+        l.Crate("Box1", 8.3f, -5.6f, 0.5f, 0.6f, new Rgba(200, 170, 120));
+        l.Crate("Box2", 8.3f, -5.2f, 0.5f, 1.6f, new Rgba(200, 170, 120));
         l.Box("OilStain", new Vector3(1.5f, 0.03f, 2), new Vector3(2, 0.01f, 1.4f), new Rgba(60, 60, 64), solid: false);
-        l.Box("Bin", new Vector3(-7.2f, 0.6f, 5.5f), new Vector3(0.8f, 1.2f, 0.8f), new Rgba(50, 110, 60));
-        return l.SpawnAt(2, -5).Brawler(2, 3).Brawler(4.5f, 1).Brawler(-0.5f, 4.5f);
+        l.Box("Bin", new Vector3(-8.2f, 0.6f, 7.5f), new Vector3(0.8f, 1.2f, 0.8f), new Rgba(50, 110, 60));
+        return l.SpawnAt(1.5f, -2.5f).Brawler(1.5f, 4).Brawler(4.5f, 3).Brawler(-1, 5.5f);
     }
 
     private static EscapeLevelSet BackYard(GameObject root)
@@ -174,12 +174,12 @@ public static class EscapeLevels
         for (int i = 0; i < 14; i++)
         {
             float a = i / 14f * MathF.Tau;
-            float d = 30 + rng.NextSingle() * 14;
-            float h = 6 + rng.NextSingle() * 26;
+            float d = 26 + rng.NextSingle() * 10;
+            float h = 16 + rng.NextSingle() * 30;
             var c = new Rgba((byte)(130 + rng.Next(70)), (byte)(130 + rng.Next(60)), (byte)(140 + rng.Next(60)));
             l.Box("Tower" + i, new Vector3(MathF.Cos(a) * d, h / 2 - 14, MathF.Sin(a) * d), new Vector3(10, h, 10), c, solid: false);
         }
-        return l.SpawnAt(-4, -6, 20).Brawler(-1, 0).Brawler(3, -2).Brawler(4, 3).Brawler(0, 6).Runner(-5, 4).Runner(6, 7).Runner(8, 0);
+        return l.SpawnAt(-2, -6, 15).Brawler(-1, 0).Brawler(3, -2).Brawler(4, 3).Brawler(0, 6).Runner(-5, 4).Runner(6, 7).Runner(8, 0);
     }
 
     private static EscapeLevelSet BackAlley(GameObject root)
@@ -228,8 +228,11 @@ public static class EscapeLevels
             pipe.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
         }
         l.Blocker("PipeStack", new Vector3(10, 0.8f, -8), new Vector3(5, 1.6f, 3.6f));
-        for (int i = 0; i < 6; i++) l.Box("Barrier" + i, new Vector3(-12 + i * 4.8f, 0.5f, -14), new Vector3(3.6f, 1, 0.3f), i % 2 == 0 ? P.Hazard : P.Red);
-        l.Sign("SiteSign", new Vector3(0, 2.5f, -14.2f), "HARD HAT AREA", P.Hazard);
+        for (int i = 0; i < 6; i++) l.Box("Barrier" + i, new Vector3(-12 + i * 4.8f, 0.5f, -18), new Vector3(3.6f, 1, 0.3f), i % 2 == 0 ? P.Hazard : P.Red);
+        l.Box("SignBoard", new Vector3(0, 2.6f, 14), new Vector3(4, 1.2f, 0.15f), P.Paint, solid: false);
+        l.Box("SignPostA", new Vector3(-1.6f, 1, 14), new Vector3(0.15f, 2, 0.15f), P.Metal);
+        l.Box("SignPostB", new Vector3(1.6f, 1, 14), new Vector3(0.15f, 2, 0.15f), P.Metal);
+        l.Sign("SiteSign", new Vector3(0, 3.5f, 13.8f), "HARD HAT AREA", P.Hazard);
         return l.SpawnAt(0, -11).Brawler(-3, -5).Brawler(3, -5).Brawler(0, -1).Brawler(-5, 2).Brawler(5, 1)
             .Runner(-2, 5).Runner(2, 6).Runner(7, 8).Runner(-7, 4);
     }
@@ -266,8 +269,8 @@ public static class EscapeLevels
     {
         var l = new EscapeLevelSet(root, 10, "Town square", "The whole gang waits in the town square. Twelve of them. Break out for good.")
         { Hint = "Last fight! Keep moving, floor the runners first." };
-        l.Floor("Paving", 0, 0, 50, 50, new Rgba(190, 176, 150));
-        l.Floor("Inlay", 0, 0, 16, 16, new Rgba(170, 150, 120), top: 0.02f, thickness: 0.02f);
+        l.Floor("Paving", 0, 0, 50, 50, new Rgba(158, 146, 126));
+        l.Floor("Inlay", 0, 0, 16, 16, new Rgba(176, 132, 100), top: 0.02f, thickness: 0.02f);
         l.Shape("FountainBasin", PrimitiveShape.Cylinder, new Vector3(0, 0.4f, 0), new Vector3(4.4f, 0.8f, 4.4f), P.Concrete.Scale(1.15f), solid: true);
         l.Shape("FountainWater", PrimitiveShape.Cylinder, new Vector3(0, 0.78f, 0), new Vector3(4.0f, 0.05f, 4.0f), P.Water);
         l.Shape("FountainSpout", PrimitiveShape.Cylinder, new Vector3(0, 1.5f, 0), new Vector3(0.5f, 1.6f, 0.5f), P.Concrete);

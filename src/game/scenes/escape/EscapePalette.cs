@@ -12,8 +12,8 @@ public static class EscapePalette
     public static readonly Rgba DarkWood = new(110, 74, 48);
     public static readonly Rgba Plaster = new(236, 224, 200);
     public static readonly Rgba Wallpaper = new(200, 184, 150);
-    public static readonly Rgba Concrete = new(150, 150, 146);
-    public static readonly Rgba DarkConcrete = new(104, 106, 108);
+    public static readonly Rgba Concrete = new(122, 122, 118);
+    public static readonly Rgba DarkConcrete = new(88, 90, 92);
     public static readonly Rgba Asphalt = new(64, 66, 72);
     public static readonly Rgba Brick = new(170, 82, 62);
     public static readonly Rgba Metal = new(120, 126, 134);

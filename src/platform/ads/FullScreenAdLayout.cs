@@ -42,7 +42,10 @@ public static class FullScreenAdLayout
         }
         if (ad.ShowsClose) list.Add((AdControl.Close, new UIRectangle(w - 66, 14, 52, 52)));
         if (ad.CanSkip) list.Add((AdControl.Skip, new UIRectangle(w - 250, h - 124, 226, 58)));
-        list.Add((AdControl.Action, new UIRectangle(w / 2 - 160, h - 190, 320, 68)));
+        // A playing video keeps its "Learn more" in the bottom left corner, out of the picture.
+        list.Add((AdControl.Action, ad.IsVideo && !ad.Completed
+            ? new UIRectangle(24, h - 136, 220, 58)
+            : new UIRectangle(w / 2 - 160, h - 190, 320, 68)));
         return list;
     }
 

@@ -42,7 +42,9 @@ public sealed class PhysicsWorld
         var entered = new List<(TriggerVolume, Body)>();
         foreach (var t in triggers)
         {
-            if (!t.IsActiveAndEnabled) continue;
+            // A trigger shown this frame is armed once its object's components have started, so a body
+            // already standing in it is reported to them next frame instead of being lost.
+            if (!t.IsActiveAndEnabled || !t.Started) continue;
             foreach (var b in bodies)
             {
                 if (!b.IsActiveAndEnabled || b.GameObject == t.GameObject) continue;

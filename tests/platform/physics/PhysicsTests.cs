@@ -56,6 +56,27 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void ATriggerShownAroundAStandingBodyReportsItOnceItsComponentsHaveStarted()
+    {
+        var journal = new List<string>();
+        GameObject zone = null!;
+        using var host = TestHost.WithScene(s =>
+        {
+            s.CreateObject("Walker").AddComponent(new Body());
+            zone = s.CreateObject("Zone");
+            zone.AddComponent(new TriggerVolume { Size = new Vector3(2, 2, 2), Center = new Vector3(0, 1, 0) });
+            zone.AddComponent(new Probe { Journal = journal });
+            zone.SetActive(false);
+        }).Boot();
+        host.RunFrames(2);
+
+        // Shown late in a frame (as a timed sequence would) right where the body stands.
+        zone.SetActive(true);
+        host.RunFrames(3);
+        Assert.Single(journal, "Zone:entered Walker");
+    }
+
+    [Fact]
     public void ASphereTriggerNoticesABodyWithinItsRadius()
     {
         var entered = 0;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HouseholdHero.Game.Events;
 using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Game.Scenes;
@@ -43,17 +44,43 @@ public class StorySceneTests
         host.RunFrames(3);
     }
 
-    /// <summary>Does the level's errand the shortest way: every spot, every search, every item, then the finish.</summary>
+    /// <summary>
+    /// Does the level's errand by following what it shows: each armed story moment in turn (waiting until it
+    /// has played out), every spot, search and item, then the finish; when nothing is shown yet (a camera
+    /// handover still running), it waits a second and looks again.
+    /// </summary>
     private static void DoErrand(TestHost host, GameObject level)
     {
-        foreach (var spot in level.GetComponentsInChildren<ErrandSpot>().Where(s => s.GetComponent<LevelCompleteScript>() == null).ToList())
-            Visit(host, spot.GameObject);
-        foreach (var zone in level.GetComponentsInChildren<DropObject>().ToList())
-            Visit(host, zone.GameObject);
-        foreach (var item in level.GetComponentsInChildren<CarriedItem>().ToList())
-            Visit(host, item.GameObject);
+        var visited = new HashSet<GameObject>();
+        for (int round = 0; round < 40 && !Controller.levelFinished; round++)
+        {
+            var next = NextGoal(level, visited);
+            if (next == null)
+            {
+                host.RunSeconds(1);
+                continue;
+            }
+            visited.Add(next);
+            Visit(host, next);
+            if (next.GetComponent<CutSceneHandler>() is { } moment)
+                host.RunUntil(() => !moment.GameObject.ActiveInHierarchy, 15, "the story moment plays out");
+        }
+    }
+
+    private static GameObject? NextGoal(GameObject level, HashSet<GameObject> visited)
+    {
+        bool Fresh(GameObject go) => go.ActiveInHierarchy && !visited.Contains(go);
+        var moment = level.GetComponentsInChildren<CutSceneHandler>().Select(m => m.GameObject).FirstOrDefault(Fresh);
+        if (moment != null) return moment;
+        var spot = level.GetComponentsInChildren<ErrandSpot>()
+            .FirstOrDefault(s => !s.done && s.GetComponent<LevelCompleteScript>() == null && Fresh(s.GameObject));
+        if (spot != null) return spot.GameObject;
+        var zone = level.GetComponentsInChildren<DropObject>().Select(d => d.GameObject).FirstOrDefault(Fresh);
+        if (zone != null) return zone;
+        var item = level.GetComponentsInChildren<CarriedItem>().FirstOrDefault(i => !i.carried && Fresh(i.GameObject));
+        if (item != null) return item.GameObject;
         var finish = level.FindDescendant(LevelCompleteScript.MarkerName);
-        if (finish != null && finish.ActiveInHierarchy) Visit(host, finish);
+        return finish != null && finish.ActiveInHierarchy ? finish : null;
     }
 
     public static IEnumerable<object[]> Levels() => Enumerable.Range(1, 13).Select(i => new object[] { i });

@@ -5,7 +5,10 @@ using static HouseholdHero.Game.Scenes.Story.Neighbourhood;
 
 namespace HouseholdHero.Game.Scenes.Story;
 
-/// <summary>Level 1: the neighbour's children are loud; walk over and ask their mother to stop them.</summary>
+/// <summary>
+/// Level 1: the neighbour's children are loud; walk over and ask their mother to stop them. Talking to
+/// her at her door plays the conversation, the children go quiet, and the level is won.
+/// </summary>
 public static class Level01
 {
     public static StoryLevel Build(StoryLevelKit kit)
@@ -15,16 +18,37 @@ public static class Level01
             "Neighbours children are creating noise, go to the neighbour house and ask their mom to stop them.");
         var root = level.Root;
 
-        var kid1 = People.Person(root, "NoisyKid1", new Vector3(14.6f, 0.55f, -5), 200, People.NeighbourKid);
+        // The racket in the yard: two children jumping and shouting, and their kite circling overhead.
+        var noisy = StoryMoments.Group(root, "NoisyKids", shown: true);
+        var kid1 = People.Person(noisy, "NoisyKid1", new Vector3(14.6f, 0.55f, -5), 200, People.NeighbourKid);
         kid1.AddComponent(new Bob { Height = 0.6f, Speed = 5 });
-        var kid2 = People.Person(root, "NoisyKid2", new Vector3(8, 0, -5.5f), 160, People.NeighbourKid2);
+        var kid2 = People.Person(noisy, "NoisyKid2", new Vector3(8, 0, -5.5f), 160, People.NeighbourKid2);
         kid2.AddComponent(new Bob { Height = 0.3f, Speed = 7, Phase = 1 });
-        StoryLevelKit.Shout(root, "AAAAH!", new Vector3(14.6f, 2.6f, -5), new Rgba(255, 90, 70));
-        StoryLevelKit.Shout(root, "BOOM BOOM!", new Vector3(8, 2.2f, -5.5f), new Rgba(255, 210, 60), phase: 1.5f);
+        StoryLevelKit.Shout(noisy, "AAAAH!", new Vector3(14.6f, 2.6f, -5), new Rgba(255, 90, 70));
+        StoryLevelKit.Shout(noisy, "BOOM BOOM!", new Vector3(8, 2.2f, -5.5f), new Rgba(255, 210, 60), phase: 1.5f);
+        var kite = Kite(root, new Vector3(15, 7.5f, -5), new Rgba(250, 80, 120));
+        StoryMoments.Orbit(kite, NeighbourYard + new Vector3(3, 0, 0));
 
-        var finish = kit.Finish(root, NeighbourDoor + new Vector3(0, 0, -0.9f), label: "Talk to their mom");
-        People.Person(root, "NeighbourMom", NeighbourDoor, 180, People.NeighbourMom);
-        _ = finish;
+        People.Person(root, "NeighbourMom", NeighbourDoor, 180, People.NeighbourMom, "Neighbour");
+
+        var quiet = StoryMoments.Group(root, "QuietKids", shown: false);
+        People.Person(quiet, "QuietKid1", NeighbourDoor + new Vector3(-1.1f, 0, -0.4f), 180, People.NeighbourKid, "Sorry, aunty!");
+        People.Person(quiet, "QuietKid2", NeighbourDoor + new Vector3(1.1f, 0, -0.4f), 180, People.NeighbourKid2);
+        var peace = StoryMoments.Sign(root, "PeaceAndQuiet", NeighbourYard + new Vector3(0, 2.4f, 0), "Peace and quiet at last", new Rgba(150, 240, 150));
+
+        // The talk at the door: the neighbour calls her children in while the family's mother waits.
+        var talk = StoryMoments.CutScene(root, "L1Talk");
+        var stage = StoryMoments.Stage(talk, "PorchShot", new Vector3(8.2f, 2.6f, -7.6f), new Vector3(9.4f, 2.1f, -7f), NeighbourDoor + new Vector3(0, 1.3f, -0.6f), 6);
+        People.Person(stage, "MotherAsking", NeighbourDoor + new Vector3(-0.2f, 0, -1.3f), 10, People.PlayerMother, "Could your kids keep it down, please?");
+        People.Label(stage, "Kids! Inside, now!", 2.6f, new Rgba(255, 230, 120), 26).GameObject.Transform.LocalPosition = NeighbourDoor + new Vector3(0.6f, 2.4f, 0);
+        var runningIn = People.Person(stage, "KidsRunningIn", NeighbourDoor + new Vector3(1.6f, 0, -1.6f), 330, People.NeighbourKid);
+        runningIn.AddComponent(new Bob { Height = 0.2f, Speed = 9 });
+
+        var moment = StoryMoments.Moment(kit, root, "NeighbourMomDoor", NeighbourDoor + new Vector3(0, 0, -1.2f), "", peace, label: "Talk to their mom");
+        moment.CutScene = talk;
+        moment.PlacedObj = noisy;
+        moment.ReplaceObj = quiet;
+        moment.CompleteLevel = true;
 
         // The opening: the racket next door, then the mother on her sofa with her ears covered.
         var cut = StoryLevelKit.Group(root, "cutScene1", shown: true);
@@ -35,5 +59,16 @@ public static class Level01
         c.L1cam1 = kit.ShotCamera(root, "L1cam1", new Vector3(3, 4.6f, -14), new Vector3(7, 3.2f, -12.5f), new Vector3(11.5f, 1.2f, -4.5f), 6);
         c.L1cam2 = kit.ShotCamera(root, "L1cam2", new Vector3(-15.8f, 2.4f, -1.2f), new Vector3(-16.6f, 2.0f, -0.4f), new Vector3(-18, 1.0f, 2.7f), 4);
         return level;
+    }
+
+    /// <summary>A diamond kite with a tail, high over the yard.</summary>
+    private static Platform.Scenes.GameObject Kite(Platform.Scenes.GameObject parent, Vector3 at, Rgba color)
+    {
+        var kite = Prefabs.Build.Child(parent, "Kite", at);
+        var sail = Prefabs.Build.Box(kite, "Sail", Vector3.Zero, new Vector3(0.9f, 0.9f, 0.04f), color, solid: false);
+        sail.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
+        for (int i = 0; i < 4; i++)
+            Prefabs.Build.Box(kite, "Tail" + i, new Vector3(0, -0.8f - i * 0.35f, 0), new Vector3(0.12f, 0.12f, 0.03f), i % 2 == 0 ? Rgba.White : color, solid: false);
+        return kite;
     }
 }

@@ -8,7 +8,8 @@ namespace HouseholdHero.Game.Scenes.Story;
 
 /// <summary>
 /// Level 3: a neighbour's child keeps ringing the bell during an important call; go and complain to his
-/// mother. The neighbour's guard dog in the side yard knocks out anyone who wanders in: the level is lost.
+/// mother at her door, which plays the complaint in two shots and wins the level. The neighbour's guard
+/// dog in the side yard knocks out anyone who wanders in: the level is lost.
 /// </summary>
 public static class Level03
 {
@@ -20,12 +21,32 @@ public static class Level03
         var root = level.Root;
 
         People.Person(root, "Husband", new Vector3(-6.4f, 0, 2.4f), 220, People.Husband, "Yes sir, the contract...");
+        // The prank at the gate: the boy and his ringing, both gone once his mother has been told.
         var ringer = People.Person(root, "BellRinger", OutsideGate + new Vector3(1.3f, 0, 0.1f), 0, People.NeighbourKid);
         ringer.AddComponent(new Bob { Height = 0.15f, Speed = 8 });
-        StoryLevelKit.Shout(root, "DING DONG!", OutsideGate + new Vector3(1.3f, 2.1f, 0), new Rgba(255, 220, 80), 30);
+        var ding = StoryLevelKit.Shout(root, "DING DONG!", OutsideGate + new Vector3(1.3f, 2.1f, 0), new Rgba(255, 220, 80), 30);
 
-        kit.Finish(root, NeighbourDoor + new Vector3(0, 0, -0.9f), label: "Complain to his mom");
-        People.Person(root, "NeighbourMom", NeighbourDoor, 180, People.NeighbourMom);
+        People.Person(root, "NeighbourMom", NeighbourDoor, 180, People.NeighbourMom, "Neighbour");
+        var sorry = StoryMoments.Group(root, "BoyBroughtIn", shown: false);
+        People.Person(sorry, "BoyAtHome", NeighbourDoor + new Vector3(1, 0, -0.3f), 180, People.NeighbourKid, "I'm sorry...");
+        var quietCall = StoryMoments.Sign(root, "QuietCall", new Vector3(-6.4f, 2.8f, 2.4f), "Thank you, dear!", new Rgba(150, 240, 150));
+
+        // The complaint in two shots: the mother explains, then the neighbour fetches her son.
+        var talk = StoryMoments.CutScene(root, "L3Complaint");
+        var explain = StoryMoments.Stage(talk, "ExplainShot", NeighbourDoor + new Vector3(-2.6f, 2.2f, -3.4f), NeighbourDoor + new Vector3(-2f, 2f, -3.2f), NeighbourDoor + new Vector3(0, 1.4f, -0.6f), 3);
+        People.Person(explain, "MotherComplaining", NeighbourDoor + new Vector3(-0.3f, 0, -1.3f), 10, People.PlayerMother, "Your son keeps ringing our bell!");
+        var scold = StoryMoments.Stage(talk, "ScoldShot", NeighbourDoor + new Vector3(2.8f, 2.4f, -3.6f), NeighbourDoor + new Vector3(2.2f, 2f, -3.2f), NeighbourDoor + new Vector3(0.4f, 1.2f, -0.4f), 6, shown: false);
+        People.Person(scold, "BoyCaught", NeighbourDoor + new Vector3(0.9f, 0, -0.5f), 200, People.NeighbourKid, "Ouch! OK, OK!");
+        People.Label(scold, "Say sorry, right now!", 2.6f, new Rgba(255, 230, 120), 26).GameObject.Transform.LocalPosition = NeighbourDoor + new Vector3(0, 2.5f, 0);
+
+        var complain = StoryMoments.Moment(kit, root, "ComplainAtTheDoor", NeighbourDoor + new Vector3(0, 0, -1.2f), "", quietCall, label: "Complain to his mom");
+        complain.CutScene = talk;
+        complain.Cerelac = true;
+        complain.PlacedObj = ringer;
+        complain.itHas = true;
+        complain.PlacedObj1 = ding;
+        complain.ReplaceObj = sorry;
+        complain.CompleteLevel = true;
 
         var dog = People.Dog(root, "GuardDog", NeighbourDogYard, 200, new Rgba(60, 50, 45), "GRRR!", 1.3f);
         dog.AddComponent(new TriggerVolume { Shape = TriggerShape.Sphere, Radius = 1.6f, Center = new Vector3(0, 0.6f, 0) });

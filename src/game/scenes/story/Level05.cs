@@ -5,9 +5,15 @@ using static HouseholdHero.Game.Scenes.Story.Neighbourhood;
 
 namespace HouseholdHero.Game.Scenes.Story;
 
-/// <summary>Level 5: breakfast is ready; fetch the tray from the kitchen and bring it to the children at the table.</summary>
+/// <summary>
+/// Level 5: breakfast is ready; pick the tray up from the kitchen island, set it down on the dining table
+/// for the children, then wish them a good meal.
+/// </summary>
 public static class Level05
 {
+    public static readonly Vector3 Island = new(-18, GroundFloor, 6.6f);
+    public static readonly Vector3 TableEnd = new(-8, GroundFloor, 5.2f);
+
     public static StoryLevel Build(StoryLevelKit kit)
     {
         var c = kit.Controller;
@@ -17,8 +23,30 @@ public static class Level05
 
         People.Person(root, "SonAtTable", DiningRoom + new Vector3(-1.1f, 0, -0.6f), 90, People.SonUniform, "I'm hungry!");
         People.Person(root, "DaughterAtTable", DiningRoom + new Vector3(1.1f, 0, 0.6f), 270, People.DaughterUniform);
-        var finish = kit.Finish(root, DiningRoom + new Vector3(0, 0, -1.6f), 1.3f, shown: false, label: "Serve breakfast");
-        kit.Carry(root, "BreakfastTray", new Vector3(-18, 0.92f, 6.6f), StoryLevelKit.TrayLook, finish);
+
+        // The tray waits on the island; once picked up it rides in the mother's hands until the table.
+        var trayOnIsland = Prefabs.Build.Child(root, "TrayOnIsland", Island + new Vector3(0, 0.92f, 0));
+        StoryLevelKit.TrayLook(trayOnIsland);
+        var trayInHands = StoryMoments.InHands(kit, "L5_TrayInHands", StoryLevelKit.TrayLook);
+        var trayOnTable = Prefabs.Build.Child(root, "TrayOnTable", TableEnd + new Vector3(0, 0.78f, 1.0f));
+        StoryLevelKit.TrayLook(trayOnTable);
+        trayOnTable.SetActive(false);
+
+        var wish = kit.Finish(root, DiningRoom + new Vector3(-2.1f, 0, -0.6f), 0.9f, shown: false, label: "Wish them a good meal");
+
+        // The dining table: setting the tray down is a drop-off.
+        var serve = StoryMoments.Moment(kit, root, "DiningTable", TableEnd, "Breakfast is served! Wish the children a good meal.", wish,
+            shown: false, radius: 0.9f, label: "Serve breakfast");
+        serve.JustPick = true;
+        serve.Drop = true;
+        serve.PlacedObj = trayOnTable;
+        serve.PlayerObj = trayInHands;
+
+        var pick = StoryMoments.Moment(kit, root, "KitchenIsland", Island + new Vector3(0, 0, -1.0f), "Take the breakfast to the children at the dining table.", serve.GameObject,
+            radius: 0.9f, label: "Pick up breakfast");
+        pick.JustPick = true;
+        pick.PlacedObj = trayOnIsland;
+        pick.PlayerObj = trayInHands;
 
         var cut = StoryLevelKit.Group(root, "cutScene5", shown: true);
         StoryLevelKit.Shout(cut, "~ fresh and hot ~", new Vector3(-18, 1.9f, 6.6f), new Rgba(255, 250, 230), 28);

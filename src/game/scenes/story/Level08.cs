@@ -18,6 +18,15 @@ public static class Level08
         dog.AddComponent(new Bob { Height = 0.05f, Speed = 4 });
         var finish = kit.Finish(root, RoofTop + new Vector3(0.4f, 0, 1), 1.3f, shown: false, label: "Feed the dog");
         kit.Carry(root, "FoodBowl", new Vector3(-19.6f, 0.02f, 7.4f), StoryLevelKit.BowlLook, finish);
+
+        // Pigeons circle the roof, keeping the dog company.
+        for (int i = 0; i < 3; i++)
+        {
+            var bird = Prefabs.Build.Child(root, "Pigeon" + i, RoofTop + new Vector3(3.5f + i * 0.8f, 2.4f + i * 0.5f, i * 0.6f));
+            Prefabs.Build.Shape(bird, "Body", Platform.Rendering.PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.2f, 0.16f, 0.3f), new Platform.Rendering.Rgba(150, 150, 165));
+            Prefabs.Build.Box(bird, "Wings", new Vector3(0, 0.04f, 0), new Vector3(0.6f, 0.02f, 0.14f), new Platform.Rendering.Rgba(120, 120, 135), solid: false);
+            StoryMoments.Orbit(bird, RoofTop);
+        }
         return level;
     }
 }

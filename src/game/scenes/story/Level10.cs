@@ -20,7 +20,24 @@ public static class Level10
         var oldChild = People.Person(root, "L10_oldchild", spot, 150, People.Daughter, "Waaah! My teddy!");
         c.L10_oldchild = oldChild;
         var finish = kit.Finish(root, spot + new Vector3(0.4f, 0, -0.9f), 1.2f, shown: false, label: "Give her the teddy");
-        kit.Carry(root, "Teddy", BackLawn + new Vector3(-5, 0.02f, 0), StoryLevelKit.TeddyLook, finish);
+        var bear = kit.Carry(root, "Teddy", BackLawn + new Vector3(-5, 0.02f, 0), StoryLevelKit.TeddyLook, finish);
+
+        // The label at the top names what to look for until the bear is found, then where to take it.
+        var search = StoryMoments.Group(root, "TeddySearch", shown: true);
+        StoryMoments.FindHint(search, "Find: the teddy bear, on the back lawn");
+        var bringIt = StoryMoments.Group(root, "TeddyFound", shown: false);
+        StoryMoments.FindHint(bringIt, "Bring the teddy to your daughter upstairs");
+        bear.hideOnPickup = [.. bear.hideOnPickup, search];
+        bear.showOnPickup = [.. bear.showOnPickup, bringIt];
+
+        // Butterflies drift round the back lawn.
+        for (int i = 0; i < 3; i++)
+        {
+            var fly = Prefabs.Build.Shape(root, "Butterfly" + i, Platform.Rendering.PrimitiveShape.Box, BackLawn + new Vector3(-5 + i * 1.3f, 1.2f + i * 0.3f, -1.2f + i * 0.4f),
+                new Vector3(0.22f, 0.02f, 0.14f), i == 1 ? new Platform.Rendering.Rgba(250, 200, 60) : new Platform.Rendering.Rgba(120, 170, 250));
+            fly.AddComponent(new Bob { Height = 0.25f, Speed = 3 + i, Phase = i });
+            StoryMoments.Orbit(fly, BackLawn + new Vector3(-5, 0, 0));
+        }
 
         var ending = StoryLevelKit.Group(root, "cutScene10", shown: false);
         var happy = People.Person(ending, "DaughterHappy", spot, 150, People.Daughter, "Thank you, mum!");

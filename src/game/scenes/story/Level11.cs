@@ -30,7 +30,15 @@ public static class Level11
         Search(kit, root, "SearchBookshelf", new Vector3(-9.8f, 0, 0.2f), null);
         Search(kit, root, "SearchSettee", new Vector3(-6.6f, 0, -0.6f), null);
         var drawers = Search(kit, root, "SearchDrawers", new Vector3(-8, 0, -0.8f), finish);
-        _ = drawers;
+
+        // The label at the top names the keys while they are lost, then the door they open.
+        var search = StoryMoments.Group(root, "KeysSearch", shown: true);
+        StoryMoments.FindHint(search, "Find: the keys (bookshelf, settee or drawers)");
+        var upstairs = StoryMoments.Group(root, "KeysFound", shown: false);
+        StoryMoments.FindHint(upstairs, "Take the keys to the gaming room door upstairs");
+        var keys = drawers.GetComponentInChildren<CarriedItem>(includeHidden: true)!;
+        keys.hideOnPickup = [.. keys.hideOnPickup, search];
+        keys.showOnPickup = [.. keys.showOnPickup, upstairs];
         return level;
     }
 

@@ -164,4 +164,15 @@ public class EnemyTests
         w.Host.RunUntil(() => pest.State == EnemyState.Attack, 8, "reached the player");
         Assert.True(pest.Transform.Position.Z < 3.5f);
     }
+
+    [Fact]
+    public void AnEnemyBelowADeckCantHitThePlayerOnIt()
+    {
+        using var w = new KitWorld().Box("Deck", new Vector3(0, 0.75f, 0), new Vector3(4, 1.5f, 4))
+            .WithRig(at: new Vector3(0, 1.5f, 1.6f)).WithEnemy("Pest", EnemyProfile.Runner, new Vector3(0, 0, 3)).Boot();
+        w.Host.RunSeconds(3);
+        Assert.Equal(1.5f, w.Rig!.Transform.Position.Y, 2);
+        Assert.Equal(w.Rig.Health.MaxHealth, w.Rig.Health.Current);
+        Assert.Equal(EnemyState.Chase, w.Enemies["Pest"].State);
+    }
 }

@@ -201,7 +201,7 @@ public sealed class EnemyAI : Component
         if (dist > Profile.GiveUpRadius) { GiveUp(); return Vector3.Zero; }
         _unseen = CanSee(_target) ? 0 : _unseen + dt;
         if (_unseen > LoseSightSeconds) { GiveUp(); return Vector3.Zero; }
-        if (Targets.SurfaceDistance(pos, _target) <= Profile.AttackRange)
+        if (Targets.SurfaceDistance(pos, _target) <= Profile.AttackRange && SameLevel(_target))
         {
             SetState(EnemyState.Attack);
             return Vector3.Zero;
@@ -217,7 +217,7 @@ public sealed class EnemyAI : Component
         float reach = Targets.SurfaceDistance(pos, _target);
         if (_windup < 0)
         {
-            if (reach > Profile.AttackRange + 0.5f) { SetState(EnemyState.Chase); return; }
+            if (reach > Profile.AttackRange + 0.5f || !SameLevel(_target)) { SetState(EnemyState.Chase); return; }
             if (_cooldown > 0 || _stagger > 0) return;
             _windup = Profile.AttackWindup;
             Animator.Punch(hard: Profile.AttackWindup > 0.5f, Profile.AttackWindup + 0.2f);
@@ -227,9 +227,12 @@ public sealed class EnemyAI : Component
         if (_windup > 0) return;
         _windup = -1;
         _cooldown = Profile.AttackCooldown;
-        if (reach <= Profile.AttackRange + 0.4f && Targets.AngleTo(pos, Transform.Forward, _target.Transform.Position) < 75f)
+        if (reach <= Profile.AttackRange + 0.4f && SameLevel(_target) && Targets.AngleTo(pos, Transform.Forward, _target.Transform.Position) < 75f)
             _target.TakeDamage(Profile.AttackDamage, pos, Profile.AttackKnockback);
     }
+
+    /// <summary>Close enough in height to trade blows (not on a deck above or below).</summary>
+    private bool SameLevel(Health other) => MathF.Abs(other.Transform.Position.Y - Transform.Position.Y) < 1f;
 
     private void GiveUp()
     {

@@ -35,7 +35,7 @@ public static class Level05
         var wish = kit.Finish(root, DiningRoom + new Vector3(-2.1f, 0, -0.6f), 0.9f, shown: false, label: "Wish them a good meal");
 
         // The dining table: setting the tray down is a drop-off.
-        var serve = StoryMoments.Moment(kit, root, "DiningTable", TableEnd, "Breakfast is served! Wish the children a good meal.", wish,
+        var serve = StoryMoments.Moment(kit, root, "ServeBreakfast", TableEnd, "Breakfast is served! Wish the children a good meal.", wish,
             shown: false, radius: 0.9f, label: "Serve breakfast");
         serve.JustPick = true;
         serve.Drop = true;

@@ -4,8 +4,10 @@ namespace HouseholdHero.Desktop.Rendering;
 /// The lit shader of the world pass. Every shape is drawn instanced; each instance's matrix carries its
 /// colour in the spare bottom row (x, y, z = red, green, blue; w = alpha + 2 x mode, where mode 0 is
 /// lit, 1 unlit and 2 a soft blob shadow), so one draw call covers every instance of a mesh whatever
-/// its colour. Light: a directional sun with wrapped diffuse, a sky/ground hemisphere ambient, a
-/// small specular highlight and distance fog towards the horizon colour.
+/// its colour. The instance matrix sits at a fixed attribute location in both shaders: instanced draws
+/// leave per-instance settings on the mesh's vertex array, and a shader whose matrix landed on another
+/// location would leave the next shader reading normals per instance. Light: a directional sun with wrapped diffuse, a sky/ground hemisphere ambient, a
+/// small specular highlight, sun shadows from a shadow map, and distance fog towards the horizon colour.
 /// </summary>
 public static class Shaders
 {
@@ -14,9 +16,12 @@ public static class Shaders
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
+        layout(location = 12) in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform mat4 lightVP;
+        uniform float shadowOffset;
         out vec3 fragWorldPos;
+        out vec3 fragShadow;
         out vec3 fragNormal;
         out vec3 fragLocal;
         out vec4 fragColor;
@@ -32,6 +37,8 @@ public static class Shaders
             vec3 s2 = max(vec3(dot(b[0], b[0]), dot(b[1], b[1]), dot(b[2], b[2])), vec3(1e-8));
             fragNormal = b * (vertexNormal / s2);
             fragWorldPos = world.xyz;
+            // Sample the shadow map a little off the surface, along its normal, against shadow acne.
+            fragShadow = (lightVP * vec4(world.xyz + normalize(fragNormal) * shadowOffset, 1.0)).xyz * 0.5 + 0.5;
             fragLocal = vertexPosition;
             int mode = int(floor(extra.w * 0.5 + 0.0001));
             fragMode = mode;
@@ -44,6 +51,7 @@ public static class Shaders
         """
         #version 330
         in vec3 fragWorldPos;
+        in vec3 fragShadow;
         in vec3 fragNormal;
         in vec3 fragLocal;
         in vec4 fragColor;
@@ -56,7 +64,30 @@ public static class Shaders
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPos;
+        uniform sampler2D shadowMap;
+        uniform vec4 shadowParams;
         out vec4 finalColor;
+
+        // 1 in light, 0 in shadow; five taps soften the edge, and shadows fade out towards the shadow distance.
+        float sunlight(float ndl)
+        {
+            if (shadowParams.y < 0.5) return 1.0;
+            vec3 p = fragShadow;
+            float far = smoothstep(shadowParams.w * 0.75, shadowParams.w, length(viewPos - fragWorldPos));
+            if (far >= 1.0 || p.z >= 1.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0) return 1.0;
+            float t = shadowParams.x * 1.25;
+            // Steeper to the sun means a larger depth step between neighbouring texels.
+            float slope = clamp(sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 0.2), 0.0, 5.0);
+            float z = p.z - shadowParams.z * (1.0 + slope);
+            float lit = 0.0;
+            lit += z > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
+            lit += z > texture(shadowMap, p.xy + vec2(t, t)).r ? 0.0 : 1.0;
+            lit += z > texture(shadowMap, p.xy + vec2(-t, t)).r ? 0.0 : 1.0;
+            lit += z > texture(shadowMap, p.xy + vec2(t, -t)).r ? 0.0 : 1.0;
+            lit += z > texture(shadowMap, p.xy + vec2(-t, -t)).r ? 0.0 : 1.0;
+            return mix(lit / 5.0, 1.0, far);
+        }
+
         void main()
         {
             vec3 base = fragColor.rgb;
@@ -79,10 +110,12 @@ public static class Shaders
                 vec3 l = -normalize(lightDir);
                 float ndl = dot(n, l);
                 float wrap = clamp((ndl + 0.2) / 1.2, 0.0, 1.0);
+                float sun = ndl > -0.2 ? sunlight(ndl) : 0.0;
+                wrap *= 0.25 + 0.75 * sun;
                 vec3 hemi = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
                 vec3 v = normalize(viewPos - fragWorldPos);
                 vec3 h = normalize(v + l);
-                float spec = pow(max(dot(n, h), 0.0), 48.0) * 0.22 * step(0.0, ndl);
+                float spec = pow(max(dot(n, h), 0.0), 48.0) * 0.22 * step(0.0, ndl) * sun;
                 float rim = pow(1.0 - max(dot(n, v), 0.0), 4.0) * 0.10;
                 // Gentle large-scale variation on floors and the ground so big flat areas don't look like plastic.
                 vec2 g = fragWorldPos.xz;
@@ -97,6 +130,31 @@ public static class Shaders
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             c = mix(c, fogColor, fog * fog * 0.85);
             finalColor = vec4(c, alpha);
+        }
+        """;
+
+    /// <summary>The shadow pass: depth only, from the sun, with the same instance layout.</summary>
+    public const string DepthVertex =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 12) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main()
+        {
+            mat4 m = instanceTransform;
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            gl_Position = mvp * (m * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    public const string DepthFragment =
+        """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
         }
         """;
 }

@@ -31,6 +31,12 @@ public sealed class WorldRenderer
     private readonly InstanceList[] _opaque = new InstanceList[BatchCount];
     private readonly InstanceList[] _transparent = new InstanceList[BatchCount];
     private readonly InstanceList _shadows = new();
+    private readonly InstanceList[] _casters = new InstanceList[BatchCount];
+    private Shader _depthShader;
+    private Material _depthMaterial;
+    private RenderTexture2D _shadowTarget;
+    private bool _hasShadowMap;
+    private int _locLightVP, _locShadowMap, _locShadowParams, _locShadowOffset;
     private Shader _shader;
     private Material _material;
     private int _locLightDir, _locLightColor, _locAmbient, _locSky, _locGround, _locFog, _locFogRange, _locViewPos;
@@ -44,8 +50,17 @@ public sealed class WorldRenderer
     {
         _engine = engine;
         _ui = ui;
-        for (int i = 0; i < BatchCount; i++) { _opaque[i] = new InstanceList(); _transparent[i] = new InstanceList(); }
+        for (int i = 0; i < BatchCount; i++) { _opaque[i] = new InstanceList(); _transparent[i] = new InstanceList(); _casters[i] = new InstanceList(); }
     }
+
+    /// <summary>Side of the square shadow map in texels.</summary>
+    public const int ShadowMapSize = 2048;
+
+    /// <summary>How far from the camera the sun casts shadows, in metres; they fade out towards it.</summary>
+    public float ShadowDistance { get; set; } = 40f;
+
+    /// <summary>Whether the sun casts shadows (a shadow-map pass before the main pass).</summary>
+    public bool Shadows { get; set; } = true;
 
     /// <summary>Draw calls of the last frame's world pass (for the frame-time benchmark).</summary>
     public int LastDrawCalls { get; private set; }
@@ -73,8 +88,43 @@ public sealed class WorldRenderer
         _locFog = Raylib.GetShaderLocation(_shader, "fogColor");
         _locFogRange = Raylib.GetShaderLocation(_shader, "fogRange");
         _locViewPos = Raylib.GetShaderLocation(_shader, "viewPos");
+        _locLightVP = Raylib.GetShaderLocation(_shader, "lightVP");
+        _locShadowMap = Raylib.GetShaderLocation(_shader, "shadowMap");
+        _locShadowParams = Raylib.GetShaderLocation(_shader, "shadowParams");
+        _locShadowOffset = Raylib.GetShaderLocation(_shader, "shadowOffset");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
+
+        _depthShader = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
+        _depthShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_depthShader, "instanceTransform");
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depthShader;
+        _hasShadowMap = LoadShadowMap();
+    }
+
+    private bool LoadShadowMap()
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (target.Id == 0) return false;
+        target.Texture.Width = ShadowMapSize;
+        target.Texture.Height = ShadowMapSize;
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Depth.Id = Rlgl.LoadTextureDepth(ShadowMapSize, ShadowMapSize, false);
+        target.Depth.Width = ShadowMapSize;
+        target.Depth.Height = ShadowMapSize;
+        target.Depth.Format = (PixelFormat)19;
+        target.Depth.Mipmaps = 1;
+        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            _engine.Log.Warn("The shadow map could not be made on this graphics driver; drawing without sun shadows.");
+            Rlgl.UnloadFramebuffer(target.Id);
+            return false;
+        }
+        _shadowTarget = target;
+        return true;
     }
 
     public void Unload()
@@ -82,6 +132,12 @@ public sealed class WorldRenderer
         if (!_loaded) return;
         foreach (var m in _meshes) Raylib.UnloadMesh(m);
         Raylib.UnloadShader(_shader);
+        Raylib.UnloadShader(_depthShader);
+        if (_hasShadowMap)
+        {
+            Rlgl.UnloadTexture(_shadowTarget.Depth.Id);
+            Rlgl.UnloadFramebuffer(_shadowTarget.Id);
+        }
         _loaded = false;
     }
 
@@ -125,12 +181,17 @@ public sealed class WorldRenderer
         Raylib.SetShaderValue(_shader, _locFogRange, new Vector2(Math.Min(25f, camera.Far * 0.3f), Math.Min(120f, camera.Far)), ShaderUniformDataType.Vec2);
         SetVec3(_locViewPos, eye);
 
+        bool shadows = Shadows && _hasShadowMap && light != null;
+        if (shadows) DrawShadowMap(eye, camera.Transform.Forward, dir, camera, (float)w / h);
+        else Raylib.SetShaderValue(_shader, _locShadowParams, Vector4.Zero, ShaderUniformDataType.Vec4);
+
         // Raylib's 3D mode for its state (batch flush, depth test, matrix stack), with our own matrices.
         Raylib.BeginMode3D(new Camera3D(eye, eye + camera.Transform.Forward, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.SetCullFace(0);
-        int calls = 0;
+        int calls = shadows ? _lastShadowCalls : 0;
+        if (shadows) BindShadowMap();
         for (int i = 0; i < BatchCount; i++) calls += DrawList(i, _opaque[i]);
 
         Rlgl.DrawRenderBatchActive();
@@ -142,10 +203,87 @@ public sealed class WorldRenderer
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+        if (shadows)
+        {
+            Rlgl.ActiveTextureSlot(ShadowSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
         LastDrawCalls = calls;
 
         DrawLabelsAndBars(w, h, camera);
     }
+
+    private const int ShadowSlot = 10;
+    private int _lastShadowCalls;
+
+    /// <summary>
+    /// Renders the casters' depth as the sun sees them, into the shadow map: an orthographic view of a
+    /// square round the point the camera looks at, snapped to whole texels so shadows don't shimmer as the
+    /// camera moves.
+    /// </summary>
+    private unsafe void DrawShadowMap(Vector3 eye, Vector3 forward, Vector3 dir, Camera camera, float aspect)
+    {
+        // The smallest sphere round the part of the view within ShadowDistance: its size doesn't change as
+        // the camera turns, so the texels stay put and the shadow edges don't crawl.
+        float distance = Math.Min(ShadowDistance, camera.Far);
+        float halfH = distance * MathF.Tan(camera.FieldOfView * MathF.PI / 360f), halfW = halfH * aspect;
+        float side2 = halfW * halfW + halfH * halfH;
+        float z0 = Math.Min(distance, distance / 2 + side2 / (2 * distance));
+        float radius = MathF.Sqrt((distance - z0) * (distance - z0) + side2);
+        var focus = eye + forward * z0;
+        var up = Math.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var rot = Matrix4x4.CreateLookAt(Vector3.Zero, dir, up);
+        var c = Vector3.Transform(focus, rot);
+        float texel = 2 * radius / ShadowMapSize;
+        c.X = MathF.Round(c.X / texel) * texel;
+        c.Y = MathF.Round(c.Y / texel) * texel;
+        float back = radius + 40f, depthRange = back + radius + 10f;
+        var lightView = rot * Matrix4x4.CreateTranslation(-c.X, -c.Y, -c.Z - back);
+        var lightProj = Ortho(radius, 1f, depthRange);
+        var lightVP = lightView * lightProj;
+
+        Raylib.BeginTextureMode(_shadowTarget);
+        Raylib.ClearBackground(Color.White);
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 45, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(lightProj));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(lightView));
+        Rlgl.DisableBackfaceCulling();
+        int calls = 0;
+        for (int i = 0; i < BatchCount; i++)
+        {
+            if (_casters[i].Count == 0) continue;
+            Raylib.DrawMeshInstanced(_meshes[i], _depthMaterial, _casters[i].Items, _casters[i].Count);
+            calls++;
+        }
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        _lastShadowCalls = calls;
+
+        Raylib.SetShaderValueMatrix(_shader, _locLightVP, Matrix4x4.Transpose(lightVP));
+        // One metre of depth is 1 / depthRange in the map; the bias is a few texels' worth of depth.
+        float bias = texel / depthRange;
+        Raylib.SetShaderValue(_shader, _locShadowOffset, texel * 1.5f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _locShadowParams, new Vector4(1f / ShadowMapSize, 1, bias, distance), ShaderUniformDataType.Vec4);
+    }
+
+    private unsafe void BindShadowMap()
+    {
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.ActiveTextureSlot(ShadowSlot);
+        Rlgl.EnableTexture(_shadowTarget.Depth.Id);
+        int slot = ShadowSlot;
+        Rlgl.SetUniform(_locShadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>An OpenGL orthographic projection of a square of half-width <paramref name="radius"/> (row-vector convention).</summary>
+    public static Matrix4x4 Ortho(float radius, float near, float far) => new(
+        1f / radius, 0, 0, 0,
+        0, 1f / radius, 0, 0,
+        0, 0, -2f / (far - near), 0,
+        0, 0, -(far + near) / (far - near), 1);
 
     private int DrawList(int batch, InstanceList list)
     {
@@ -156,7 +294,7 @@ public sealed class WorldRenderer
 
     private void Collect()
     {
-        for (int i = 0; i < BatchCount; i++) { _opaque[i].Clear(); _transparent[i].Clear(); }
+        for (int i = 0; i < BatchCount; i++) { _opaque[i].Clear(); _transparent[i].Clear(); _casters[i].Clear(); }
         _shadows.Clear();
         foreach (var mr in _engine.Components<MeshRenderer>())
         {
@@ -166,17 +304,18 @@ public sealed class WorldRenderer
             int mode = mr.Unlit ? 1 : 0;
             var world = mr.Transform.WorldMatrix;
             var lists = color.A < 255 ? _transparent : _opaque;
+            bool casts = mr.CastsShadow && color.A >= 128;
             switch (mr.Shape)
             {
-                case PrimitiveShape.Box: lists[(int)Batch.Box].Add(world, color, mode); break;
-                case PrimitiveShape.Sphere: lists[(int)Batch.Sphere].Add(world, color, mode); break;
-                case PrimitiveShape.Cylinder: lists[(int)Batch.Cylinder].Add(CylinderLocal * world, color, mode); break;
-                case PrimitiveShape.Cone: lists[(int)Batch.Cone].Add(CylinderLocal * world, color, mode); break;
-                case PrimitiveShape.Plane: lists[(int)Batch.Plane].Add(world, color, mode); break;
+                case PrimitiveShape.Box: Add(lists, Batch.Box, world, color, mode, casts); break;
+                case PrimitiveShape.Sphere: Add(lists, Batch.Sphere, world, color, mode, casts); break;
+                case PrimitiveShape.Cylinder: Add(lists, Batch.Cylinder, CylinderLocal * world, color, mode, casts); break;
+                case PrimitiveShape.Cone: Add(lists, Batch.Cone, CylinderLocal * world, color, mode, casts); break;
+                case PrimitiveShape.Plane: Add(lists, Batch.Plane, world, color, mode, casts); break;
                 case PrimitiveShape.Capsule:
-                    lists[(int)Batch.Cylinder].Add(CylinderLocal * world, color, mode);
-                    lists[(int)Batch.Sphere].Add(CapsuleTop * world, color, mode);
-                    lists[(int)Batch.Sphere].Add(CapsuleBottom * world, color, mode);
+                    Add(lists, Batch.Cylinder, CylinderLocal * world, color, mode, casts);
+                    Add(lists, Batch.Sphere, CapsuleTop * world, color, mode, casts);
+                    Add(lists, Batch.Sphere, CapsuleBottom * world, color, mode, casts);
                     break;
             }
         }
@@ -192,6 +331,12 @@ public sealed class WorldRenderer
             var m = Matrix4x4.CreateScale(size, 1, size) * Matrix4x4.CreateTranslation(p.X, floor + 0.02f, p.Z);
             _shadows.Add(m, new Rgba(0, 0, 0).WithAlpha(0.5f * fade), 2);
         }
+    }
+
+    private void Add(InstanceList[] lists, Batch batch, Matrix4x4 world, Rgba color, int mode, bool casts)
+    {
+        lists[(int)batch].Add(world, color, mode);
+        if (casts) _casters[(int)batch].Add(world, color, mode);
     }
 
     private float FloorBelow(Vector3 p, GameObject self)

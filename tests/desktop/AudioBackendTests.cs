@@ -21,7 +21,9 @@ public class AudioBackendTests
         foreach (var a in new[] { "-d", "nullsink.monitor", "--format=s16le", $"--rate={Rate}", "--channels=2", "--raw", "--latency-msec=20", raw })
             psi.ArgumentList.Add(a);
         using var recorder = Process.Start(psi)!;
-        Thread.Sleep(300);
+        // Start playing only once the recorder is really recording, so the onset in the file is the real one.
+        var waited = Stopwatch.StartNew();
+        while ((!File.Exists(raw) || new FileInfo(raw).Length < Rate * 4 / 10) && waited.Elapsed.TotalSeconds < 20) Thread.Sleep(20);
 
         var backend = RaylibAudioBackend.Create();
         Assert.True(backend is RaylibAudioBackend, "the sound device did not open through PulseAudio");

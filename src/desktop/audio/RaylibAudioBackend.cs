@@ -11,8 +11,8 @@ namespace HouseholdHero.Desktop.Audio;
 /// <item>a clip becomes one raylib Sound (built from its float samples), kept on the clip;</item>
 /// <item>a source that doesn't loop plays a Sound alias of its clip, so sources sharing a clip play
 /// independently and <c>Play</c> restarts;</item>
-/// <item>a looping source (music, ambience) plays an AudioStream fed in 4,096-frame chunks, wrapping
-/// round the clip, which loops without a gap;</item>
+/// <item>a looping source (music, ambience) plays an AudioStream fed in 8,192-frame chunks, wrapping
+/// round the clip, which loops without a gap (two chunks, about 0.37 s at 44.1 kHz, ride out a stalled frame);</item>
 /// <item>one-shots get their own alias, released when they end;</item>
 /// <item>the listener volume is raylib's master volume.</item>
 /// </list>
@@ -20,7 +20,7 @@ namespace HouseholdHero.Desktop.Audio;
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend
 {
-    public const int StreamChunkFrames = 4096;
+    public const int StreamChunkFrames = 8192;
 
     private readonly List<SourceVoice> _voices = new();
     private readonly List<Sound> _oneShots = new();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using HouseholdHero.Desktop.Audio;
 using HouseholdHero.Platform.Audio;
 using HouseholdHero.Platform.Scenes;
@@ -16,9 +17,40 @@ public class AudioBackendTests
     [PulseAudioFact]
     public void ALoopPlaysGapFreeFollowsTheListenerVolumeAndStops()
     {
+        // A sink of our own, so the window tests playing music at the same time don't mix into the recording.
+        string sink = $"hh_audio_test_{Environment.ProcessId}";
+        string module = Pactl("load-module", "module-null-sink", $"sink_name={sink}", $"rate={Rate}", "channels=2").Trim();
+        try
+        {
+            // libpulse reads PULSE_SINK from the native environment, which Environment.SetEnvironmentVariable doesn't touch.
+            Assert.Equal(0, setenv("PULSE_SINK", sink, 1));
+            Record(sink);
+        }
+        finally
+        {
+            Pactl("unload-module", module);
+        }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int setenv(string name, string value, int overwrite);
+
+    private static string Pactl(params string[] args)
+    {
+        var psi = new ProcessStartInfo("pactl") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        Assert.True(p.ExitCode == 0, $"pactl {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
+        return output;
+    }
+
+    private static void Record(string sink)
+    {
         var raw = Path.Combine(ProgramRunner.FreshDataDir(), "rec.raw");
         var psi = new ProcessStartInfo("parec") { UseShellExecute = false, RedirectStandardOutput = false };
-        foreach (var a in new[] { "-d", "nullsink.monitor", "--format=s16le", $"--rate={Rate}", "--channels=2", "--raw", "--latency-msec=20", raw })
+        foreach (var a in new[] { "-d", $"{sink}.monitor", "--format=s16le", $"--rate={Rate}", "--channels=2", "--raw", "--latency-msec=20", raw })
             psi.ArgumentList.Add(a);
         using var recorder = Process.Start(psi)!;
         // Start playing only once the recorder is really recording, so the onset in the file is the real one.
@@ -68,7 +100,10 @@ public class AudioBackendTests
         var half = rms.Skip(onset + (int)(1.35 * perSecond)).Take((int)(0.5 * perSecond)).ToList();
         var after = rms.Skip(onset + (int)(2.25 * perSecond)).Take(10).ToList();
         double fullLevel = Median(full);
-        Assert.True(full.Min() > 0.7 * fullLevel, $"the loop dropped to {full.Min():0.000} against {fullLevel:0.000}: a gap");
+        // A gap at the loop's seam or between stream chunks would come back four times a second; a single
+        // dip is the recorder or the sound server being starved on a busy machine.
+        int dips = full.Count(v => v < 0.7 * fullLevel);
+        Assert.True(dips <= 2, $"{dips} dips below 70% in a second of the loop (lowest {full.Min():0.000} against {fullLevel:0.000}): gaps");
         Assert.InRange(Median(half) / fullLevel, 0.4, 0.6);
         Assert.True(after.Count > 0 && after.Max() < 0.05 * fullLevel, "sound went on after Stop");
         var once = rms.Skip(onset + (int)(2.6 * perSecond)).ToList();

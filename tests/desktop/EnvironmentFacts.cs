@@ -16,7 +16,7 @@ public static class TestEnvironment
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")))
             return "PULSE_SERVER is not set: start the null sink with 'source tools/pulse-null-sink.sh'";
-        if (!HasProgram("parec")) return "parec is not installed (apt-get install pulseaudio-utils)";
+        if (!HasProgram("parec") || !HasProgram("pactl")) return "parec and pactl are not installed (apt-get install pulseaudio-utils)";
         return null;
     }
 }

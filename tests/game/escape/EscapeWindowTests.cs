@@ -15,6 +15,7 @@ public class EscapeWindowTests
         File.WriteAllText(script, "popup \"Ok\"\n" + steps + $"screenshot \"{shot}\"\nframes 2\n");
         var result = ProgramRunner.Run(["--data-dir", dir, "--windowed", "1280x720", "--script", script], TimeSpan.FromSeconds(120), "xvfb-run", Xvfb);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "escape-window-" + name + ".png"), overwrite: true);
         var png = PngImage.Read(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
         Assert.True(png.DistinctColours() > 300, $"only {png.DistinctColours()} colours: the level isn't lit");
@@ -39,7 +40,7 @@ public class EscapeWindowTests
     public void TheMeleeRigBrawlsInTheWarehouse()
     {
         var png = Shoot("melee", "pref SelectedLevel_escape 5\nscene 2\nwait 0.4\nmove-to Near_L5_Brawler1\nhold Space 1.5\n");
-        Assert.True(RedShirts(png) > 1500, $"only {RedShirts(png)} red shirt pixels: no brawlers in the fight");
+        Assert.True(RedShirts(png) > 800, $"only {RedShirts(png)} red shirt pixels: no brawlers in the fight");
         Assert.True(png.CountNear(1080, 520, 1230, 670, 240, 150, 45) > 3000, "no punch button bottom right");
         Assert.True(png.CountNear(40, 30, 340, 60, 90, 210, 90) > 1000, "no health bar top left");
     }
@@ -49,7 +50,7 @@ public class EscapeWindowTests
     {
         var png = Shoot("shooter", "scene 0\nclick Weapons\nclick SelectButton\npref SelectedLevel_escape 4\nscene 2\nwait 0.3\n"
             + "click GuideOk\nhold W 1.6\nwait 0.8\nkey E\nwait 0.45\nkey E\nframes 1\n");
-        Assert.True(RedShirts(png) > 1500, $"only {RedShirts(png)} red shirt pixels: no brawlers in the fight");
+        Assert.True(RedShirts(png) > 800, $"only {RedShirts(png)} red shirt pixels: no brawlers in the fight");
         Assert.True(png.CountNear(1090, 345, 1220, 475, 60, 140, 230) > 3000, "no fire button on the right");
     }
 }

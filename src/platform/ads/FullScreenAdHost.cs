@@ -10,7 +10,8 @@ namespace HouseholdHero.Platform.Ads;
 /// The one screen that full-screen ads of both networks take over. While an ad is up the game is
 /// paused, as a phone pauses an app an ad covers: scaled time is held still (the game's own time scale
 /// is not touched, so its pause at 0.01 or a frozen dialog at 0 is exactly as it was when the ad goes),
-/// and the game gets no input: the host is an input interceptor that works the ad's controls with the
+/// the game's sound is muted at the device (its listener volume setting is left as the game set it), and
+/// the game gets no input: the host is an input interceptor that works the ad's controls with the
 /// pointer and the back key. Only one full-screen ad shows at a time. It is also the script driver of
 /// <c>ad close|earn|finish|skip|fail</c>.
 /// </summary>
@@ -53,6 +54,7 @@ public sealed class FullScreenAdHost : IInputInterceptor, IAdScriptDriver
         History.Add(ad);
         _pressed = null;
         _engine.Time.Hold(this);
+        _engine.Audio.Backend.SetListenerVolume(0);
         _engine.Log.Info($"Full-screen ad on screen: {ad}");
         return true;
     }
@@ -64,6 +66,7 @@ public sealed class FullScreenAdHost : IInputInterceptor, IAdScriptDriver
         Current = null;
         _pressed = null;
         _engine.Time.Release(this);
+        _engine.Audio.Backend.SetListenerVolume(_engine.Audio.ListenerVolume);
         _engine.Log.Info($"Full-screen ad gone ({end}): {ad}");
         ad.OnEnded?.Invoke(end);
     }
@@ -134,6 +137,8 @@ public sealed class FullScreenAdHost : IInputInterceptor, IAdScriptDriver
     public bool Intercept(InputSystem input)
     {
         if (Current is not { } ad) return false;
+        // Whatever the game sets meanwhile (a scene starting under the ad), the device stays muted.
+        _engine.Audio.Backend.SetListenerVolume(0);
         if (!ad.ConfirmingClose && !ad.Completed && ad.Length > 0)
         {
             ad.Watched += _engine.Time.UnscaledDeltaTime;

@@ -112,6 +112,27 @@ public class PrimaryAdNetworkTests
     }
 
     [Fact]
+    public void TheGamesSoundIsMutedUnderAFullScreenAdAndItsOwnVolumeComesBack()
+    {
+        var audio = new RecordingAudioBackend();
+        using var host = new TestHost(audio: audio).Boot();
+        var net = PrimaryAdNetwork.For(host.Engine);
+        var ad = net.CreateInterstitial("unit/1");
+        ad.LoadAd(Request());
+        host.RunSeconds(2);
+        host.Engine.Audio.ListenerVolume = 0.6f;
+        ad.Show();
+        host.Step();
+        Assert.Equal(0, audio.ListenerVolume);
+        host.Engine.Audio.ListenerVolume = 0.8f;   // the game changes its setting under the ad
+        host.Step();
+        Assert.Equal(0, audio.ListenerVolume);
+        FullScreenAdHost.For(host.Engine).Close();
+        Assert.Equal(0.8f, audio.ListenerVolume);
+        Assert.Equal(0.8f, host.Engine.Audio.ListenerVolume);
+    }
+
+    [Fact]
     public void DestroyingAnAdOnTheScreenStillReportsItsClosingButALoadingOneGoesQuiet()
     {
         var (host, net) = Make();

@@ -23,7 +23,7 @@ public static class StoryScene
         Prefabs.Build.Sun(scene, 0.42f);
         Neighbourhood.Build(scene);
         // Seen only when no other camera is shown (after an ending hides the player, for instance).
-        Prefabs.Build.Camera(scene, "SceneCamera", new Vector3(-2, 14, -24), new Vector3(-6, 0, 0));
+        Prefabs.Build.Camera(scene, "SceneCamera", new Vector3(-2, 14, -24), new Vector3(-6, 0, 0), depth: -10);
 
         var controller = scene.CreateObject("GameplayController").AddComponent(new GameplayScript_Handler());
         var guide = StoryHud.Build(scene, controller);

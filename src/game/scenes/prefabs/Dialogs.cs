@@ -5,7 +5,7 @@ using HouseholdHero.Platform.UI;
 
 namespace HouseholdHero.Game.Scenes.Prefabs;
 
-/// <summary>The in-play HUD: pause and info at the top left, the skip offer at the top right, the objective strip.</summary>
+/// <summary>The in-play HUD: pause and info at the top right with the skip offer under them, the objective strip at the top.</summary>
 public sealed record HudParts(GameObject Root, UIButton Pause, UIButton Info, UIButton Skip, UIText ObjectiveLine);
 
 /// <summary>A modal card with a title, a body text and an OK control.</summary>
@@ -44,15 +44,15 @@ public static class Dialogs
         var root = Build.Child(canvas, name);
         root.AddComponent(UIRect.Stretch());
 
-        var pause = RoundButton(root, "PauseButton", UIRect.At(0, 0, 56, 52, 76, 76), "II", Blue);
-        var info = RoundButton(root, "InfoButton", UIRect.At(0, 0, 146, 52, 76, 76), "i", Green);
+        var pause = RoundButton(root, "PauseButton", UIRect.At(1, 0, -56, 52, 76, 76), "II", Blue);
+        var info = RoundButton(root, "InfoButton", UIRect.At(1, 0, -146, 52, 76, 76), "i", Green);
 
-        var strip = Build.Panel(root, "ObjectiveStrip", UIRect.At(0.5f, 0, 0, 50, 640, 64), HudTint, 16);
+        var strip = Build.Panel(root, "ObjectiveStrip", UIRect.At(0.5f, 0, 0, 50, 540, 64), HudTint, 16);
         strip.GetComponent<UIPanel>()!.BlocksPointer = false;
         var line = Build.Text(strip, "ObjectiveLine", UIRect.Stretch(14), "", 20, Rgba.White);
         line.Shadow = new Rgba(0, 0, 0, 140);
 
-        var skip = Build.Button(root, "SkipLevelButton", UIRect.At(1, 0, -120, 52, 200, 64), "Skip level", Orange, 24);
+        var skip = Build.Button(root, "SkipLevelButton", UIRect.At(1, 0, -110, 136, 184, 58), "Skip level", Orange, 24);
         var adTag = Build.Text(skip.GameObject, "AdTag", UIRect.At(1, 0, -18, 0, 56, 26), "AD", 16, Rgba.White);
         adTag.Bold = true;
         var tag = adTag.GameObject;
@@ -79,7 +79,7 @@ public static class Dialogs
     public static MessageDialogParts MessageDialog(GameObject canvas, string name, string title, Rgba accent, string okLabel = "OK")
     {
         var (root, card) = Modal(canvas, name, 720, 380, title, accent);
-        var text = Build.Text(card, "Text", Inset(48, 70, 48, 110), "", 30, Ink);
+        var text = Build.Text(card, name + "Text", Inset(48, 70, 48, 110), "", 30, Ink);
         var ok = Build.Button(card, "OkButton", UIRect.At(0.5f, 1, 0, -62, 220, 76), okLabel, Green, 32);
         root.SetActive(false);
         return new MessageDialogParts(root, card.FindDescendant("Title")!.GetComponent<UIText>()!, text, ok);
@@ -103,8 +103,8 @@ public static class Dialogs
         Build.Text(coin, "Mark", UIRect.Stretch(), "$", 44, new Rgba(150, 100, 10)).Bold = true;
         var earned = Build.Text(card, "CoinsEarned", UIRect.At(0.5f, 0, 50, 170, 220, 80), "+100", 54, new Rgba(200, 140, 20), TextAlign.Left);
         earned.Bold = true;
-        var total = Build.Text(card, "TotalCoins", UIRect.At(0.5f, 0, 60, 250, 260, 44), "0", 30, Ink, TextAlign.Left);
-        Build.Text(card, "TotalLabel", UIRect.At(0.5f, 0, -90, 250, 200, 44), "Coins:", 30, Ink, TextAlign.Right);
+        var total = Build.Text(card, "TotalCoins", UIRect.At(0.5f, 0, 140, 250, 260, 44), "0", 30, Ink, TextAlign.Left);
+        Build.Text(card, "TotalLabel", UIRect.At(0.5f, 0, -110, 250, 200, 44), "Total coins:", 30, Ink, TextAlign.Right);
         var restart = Build.Button(card, "RestartButton", UIRect.At(0.5f, 1, -195, -72, 170, 76), "Restart", Orange, 28);
         var home = Build.Button(card, "HomeButton", UIRect.At(0.5f, 1, 0, -72, 170, 76), "Home", Blue, 28);
         var next = Build.Button(card, "NextButton", UIRect.At(0.5f, 1, 195, -72, 170, 76), "Next", Green, 30);

@@ -16,7 +16,7 @@ public static class Level03
     public static StoryLevel Build(StoryLevelKit kit)
     {
         var c = kit.Controller;
-        var level = kit.Level(3, "DoorbellPrank", DrawingRoom + new Vector3(0, 0, -0.4f), 180,
+        var level = kit.Level(3, "DoorbellPrank", DrawingRoomDoorSide, 270,
             "Husband is discusing something important, but neighbour child is ringing bell, go to his house and complain with his mom");
         var root = level.Root;
 
@@ -63,6 +63,7 @@ public static class Level03
         // The ending: the neighbour's mother brings the boy back to apologise.
         var ending = StoryLevelKit.Group(root, "cutScene3b", shown: false);
         People.Person(ending, "MomApologising", OutsideGate + new Vector3(2.3f, 0, -0.2f), 330, People.NeighbourMom, "He will not do it again!");
+        StoryLevelKit.EndingCamera(ending, new Vector3(-9, 2.6f, -12.8f), OutsideGate + new Vector3(1.8f, 1, 0));
         c.cutScene3b = ending;
         return level;
     }

@@ -11,7 +11,7 @@ public static class Level04
     public static StoryLevel Build(StoryLevelKit kit)
     {
         var c = kit.Controller;
-        var level = kit.Level(4, "WakeUpCall", Kitchen + new Vector3(1, 0, -0.5f), 90,
+        var level = kit.Level(4, "WakeUpCall", KitchenDoorSide, 90,
             "Children are getting late for school, go and wake them up.");
         var root = level.Root;
         var model = level.Model;

@@ -17,7 +17,7 @@ public static class Level05
     public static StoryLevel Build(StoryLevelKit kit)
     {
         var c = kit.Controller;
-        var level = kit.Level(5, "Breakfast", MasterBedroom + new Vector3(0, 0, -0.8f), 270,
+        var level = kit.Level(5, "Breakfast", MasterBedroomDoorSide, 270,
             "Breakfast is ready, go and pick it from kitchen.");
         var root = level.Root;
 

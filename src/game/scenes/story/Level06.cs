@@ -12,7 +12,7 @@ public static class Level06
     public static StoryLevel Build(StoryLevelKit kit)
     {
         var c = kit.Controller;
-        var level = kit.Level(6, "SchoolUniform", MasterBedroom + new Vector3(0.2f, 0, -0.9f), 90, Objective);
+        var level = kit.Level(6, "SchoolUniform", MasterBedroomDoorSide, 270, Objective);
         StoryLevelKit.Hint(level, "Your son won't go to school in his pyjamas! Bring his uniform from the wardrobe in your bedroom.");
         var root = level.Root;
         var spot = ChildrensRoom + new Vector3(0.5f, 0, 0.2f);
@@ -25,6 +25,7 @@ public static class Level06
         var ending = StoryLevelKit.Group(root, "cutScene6", shown: false);
         People.Person(ending, "SonDressed", spot, 120, People.SonUniform, "Ready for school!");
         Prefabs.Build.Box(ending, "SchoolBag", spot + new Vector3(-0.05f, 0.75f, -0.2f), new Vector3(0.34f, 0.4f, 0.16f), new Platform.Rendering.Rgba(60, 120, 200), solid: false);
+        StoryLevelKit.EndingCamera(ending, new Vector3(-15.6f, FirstFloor + 2.4f, 3.4f), spot + new Vector3(0, 1, 0));
         c.cutScene6 = ending;
         return level;
     }

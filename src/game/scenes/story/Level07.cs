@@ -13,7 +13,7 @@ public static class Level07
 {
     public static StoryLevel Build(StoryLevelKit kit)
     {
-        var level = kit.Level(7, "SchoolBus", DiningRoom + new Vector3(0, 0, -1.8f), 270,
+        var level = kit.Level(7, "SchoolBus", DiningRoomDoorSide, 270,
             "Children have done breakfast and waiting for school bus on main gate, go and say them good bye");
         var root = level.Root;
         House.SchoolBus(root, "SchoolBus", new Vector3(-19, 0, -12.4f), 90);

@@ -12,7 +12,7 @@ public static class Level10
     public static StoryLevel Build(StoryLevelKit kit)
     {
         var c = kit.Controller;
-        var level = kit.Level(10, "LostTeddy", ChildrensRoom + new Vector3(2, 0, 2), 200, Objective);
+        var level = kit.Level(10, "LostTeddy", ChildrensRoomDoorSide, 90, Objective);
         StoryLevelKit.Hint(level, "Your daughter is crying: her teddy bear was left on the back lawn. Find it and bring it to her.");
         var root = level.Root;
         var spot = ChildrensRoom + new Vector3(1.2f, 0, 1.6f);
@@ -44,6 +44,7 @@ public static class Level10
         var teddy = Prefabs.Build.Child(happy, "Teddy", new Vector3(0, 0.55f, 0.25f));
         StoryLevelKit.TeddyLook(teddy);
         happy.AddComponent(new Bob { Height = 0.12f, Speed = 5 });
+        StoryLevelKit.EndingCamera(ending, new Vector3(-15.6f, FirstFloor + 2.4f, -1.4f), spot + new Vector3(0, 0.9f, 0));
         c.cutScene10 = ending;
         return level;
     }

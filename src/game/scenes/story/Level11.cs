@@ -16,7 +16,7 @@ public static class Level11
 {
     public static StoryLevel Build(StoryLevelKit kit)
     {
-        var level = kit.Level(11, "GamingRoomKeys", Hall + new Vector3(0, 0, -1), 90,
+        var level = kit.Level(11, "GamingRoomKeys", new Vector3(-10.2f, GroundFloor, 0.2f), 90,
             "Search the keys in drawing room and go to second floor to open the gaming room.");
         var root = level.Root;
 

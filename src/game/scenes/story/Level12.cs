@@ -10,7 +10,7 @@ public static class Level12
 
     public static StoryLevel Build(StoryLevelKit kit)
     {
-        var level = kit.Level(12, "TakeOutTheTrash", LivingRoom + new Vector3(0, 0, 0.6f), 90, Objective);
+        var level = kit.Level(12, "TakeOutTheTrash", LivingRoomDoorSide, 90, Objective);
         StoryLevelKit.Hint(level, "The kitchen bin is full! Take the trash bag out to the green bin by the street.");
         var root = level.Root;
         var finish = kit.Finish(root, new Vector3(-9.5f, 0, -10.4f), 1.3f, shown: false, label: "Bin");

@@ -25,6 +25,12 @@ public static class Neighbourhood
 
     // Places the levels refer to.
     public static readonly Vector3 LivingRoom = new(-18, GroundFloor, 1);
+    public static readonly Vector3 LivingRoomDoorSide = new(-16.2f, GroundFloor, 0.2f);
+    public static readonly Vector3 KitchenDoorSide = new(-16.2f, GroundFloor, 7.8f);
+    public static readonly Vector3 DrawingRoomDoorSide = new(-9.8f, GroundFloor, 0.5f);
+    public static readonly Vector3 DiningRoomDoorSide = new(-9.8f, GroundFloor, 8.2f);
+    public static readonly Vector3 MasterBedroomDoorSide = new(-9.8f, FirstFloor, 0);
+    public static readonly Vector3 ChildrensRoomDoorSide = new(-16.2f, FirstFloor, 0.2f);
     public static readonly Vector3 Kitchen = new(-18, GroundFloor, 7);
     public static readonly Vector3 KitchenCounter = new(-19.5f, GroundFloor, 9.2f);
     public static readonly Vector3 DrawingRoom = new(-8, GroundFloor, 1);

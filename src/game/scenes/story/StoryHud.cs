@@ -14,6 +14,10 @@ public static class StoryHud
     {
         var canvas = Dialogs.GameplayCanvas(scene);
 
+        var controls = TouchControls.Build(canvas);
+        c.gpButtons = controls.All;
+        c.hard_punch = controls.HardPunch;
+
         var hud = Dialogs.Hud(canvas);
         // The HUD opens with play; the opening and the briefing run without it.
         hud.Root.SetActive(false);

@@ -128,6 +128,15 @@ public sealed class StoryLevelKit
         return cam;
     }
 
+    /// <summary>The camera of an ending scene: shown with its group, above the player's camera, slowly closing in.</summary>
+    public static GameObject EndingCamera(GameObject group, Vector3 from, Vector3 lookAt)
+    {
+        var cam = Build.Child(group, "EndingCamera", from);
+        cam.AddComponent(new Camera { Depth = 8 });
+        cam.AddComponent(new Dolly { From = from, To = Vector3.Lerp(from, lookAt, 0.2f), LookAt = lookAt, Duration = 4 });
+        return cam;
+    }
+
     /// <summary>A group of objects that only exists for an opening or an ending.</summary>
     public static GameObject Group(GameObject parent, string name, bool shown)
     {

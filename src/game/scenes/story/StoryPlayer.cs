@@ -1,5 +1,6 @@
 using System.Numerics;
 using HouseholdHero.Game.Scenes.Prefabs;
+using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Physics;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
@@ -10,36 +11,37 @@ namespace HouseholdHero.Game.Scenes.Story;
 public sealed record StoryPlayerParts(GameObject Rig, GameObject Camera, SceneEvent Died);
 
 /// <summary>
-/// The one place that knows which rig plays the story: everything else sees a root named "Player"
-/// tagged "Player", its camera, its death event and the "Complete" hands that finish walking errands.
+/// The story's player: the kit's melee rig dressed as the mother of the house. Besides the rig's own
+/// body (tagged "Player", which pickups, drop zones and story events look for) it carries "Complete"
+/// hands, so walking into a level's finish volume ends a walking errand.
 /// </summary>
 public static class StoryPlayer
 {
     public const string RigName = "Player";
-    public const string CameraName = "PlayerCamera";
+
+    public static readonly CharacterLook MotherLook = new()
+    {
+        Skin = new(236, 190, 150), Shirt = new(200, 70, 110), Pants = new(60, 50, 90), Hair = new(60, 36, 24),
+    };
 
     public static StoryPlayerParts Create(Scene scene, Vector3 at)
     {
-        var rig = scene.CreateObject(RigName);
-        rig.Tag = "Player";
+        Rigs.UseMenuWeaponChoice(scene.Engine);
+        var rig = KitFactory.CreatePlayerRig(scene, null, RigName, RigKind.Melee, MotherLook);
         rig.Transform.Position = at;
-        People.Figure(rig, People.PlayerMother);
-        rig.AddComponent(new Body());
-        rig.AddComponent(new BlobShadow());
-        var motor = rig.AddComponent(new StandInPlayer());
+        // Above the scene's overview camera, below the opening shots.
+        rig.CameraObject.GetComponent<Camera>()!.Depth = 5;
+        // Rooms are small: a closer, slightly higher camera keeps the mother and the room in view.
+        rig.FollowCamera.Distance = 4.0f;
+        rig.FollowCamera.Pitch = 20f;
 
-        // Walking errands end when the player's hands reach the finish volume; carried items have their own.
-        var hands = Build.Child(rig, "ErrandHands", new Vector3(0, 0.6f, 0.1f));
+        var hands = Prefabs.Build.Child(rig.GameObject, "ErrandHands", new Vector3(0, 0.6f, 0.1f));
         hands.Tag = CarriedItem.CarryTag;
         hands.AddComponent(new Body { Radius = 0.3f, Height = 0.8f });
 
-        var camera = scene.CreateObject(CameraName);
-        camera.AddComponent(new Camera { Depth = 5 });
-        camera.AddComponent(new StandInCamera { Target = rig });
-
-        rig.SetActive(false);
-        camera.SetActive(false);
-        return new StoryPlayerParts(rig, camera, motor.Died);
+        rig.GameObject.SetActive(false);
+        rig.CameraObject.SetActive(false);
+        return new StoryPlayerParts(rig.GameObject, rig.CameraObject, rig.Died);
     }
 
     /// <summary>Knocks the player out through the rig's own death path.</summary>
@@ -47,6 +49,6 @@ public static class StoryPlayer
     {
         var rig = body;
         while (rig.Parent != null && rig.Parent.CompareTag("Player")) rig = rig.Parent;
-        rig.GetComponent<StandInPlayer>()?.Kill();
+        rig.GetComponent<PlayerRig>()?.Health.Kill();
     }
 }

@@ -61,7 +61,7 @@ public static class Level02
         var ending = StoryLevelKit.Group(root, "cutScene2b", shown: false);
         People.Person(ending, "KidGoingHome", NeighbourGate + new Vector3(0, 0, 0.8f), 0, People.NeighbourKid, "Sorry, aunty!");
         StoryLevelKit.Shout(ending, "Happy woof!", Kennel + new Vector3(0.9f, 1.6f, 0.6f), new Rgba(120, 230, 120), 28);
-        StoryLevelKit.EndingCamera(ending, new Vector3(-4, 3.2f, -12.5f), new Vector3(2, 0.8f, -7.5f));
+        StoryLevelKit.EndingCamera(ending, new Vector3(4, 3, -13), NeighbourGate + new Vector3(0, 1, 0.8f));
         c.cutScene2b = ending;
         return level;
     }

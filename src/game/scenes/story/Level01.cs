@@ -29,7 +29,7 @@ public static class Level01
         var kite = Kite(root, new Vector3(15, 7.5f, -5), new Rgba(250, 80, 120));
         StoryMoments.Orbit(kite, NeighbourYard + new Vector3(3, 0, 0));
 
-        People.Person(root, "NeighbourMom", NeighbourDoor, 180, People.NeighbourMom, "Neighbour");
+        People.Person(root, "NeighbourMom", NeighbourDoor, 180, People.NeighbourMom);
 
         var quiet = StoryMoments.Group(root, "QuietKids", shown: false);
         People.Person(quiet, "QuietKid1", NeighbourDoor + new Vector3(-1.1f, 0, -0.4f), 180, People.NeighbourKid, "Sorry, aunty!");
@@ -40,7 +40,7 @@ public static class Level01
         var talk = StoryMoments.CutScene(root, "L1Talk");
         var stage = StoryMoments.Stage(talk, "PorchShot", new Vector3(8.2f, 2.6f, -7.6f), new Vector3(9.4f, 2.1f, -7f), NeighbourDoor + new Vector3(0, 1.3f, -0.6f), 6);
         People.Person(stage, "MotherAsking", NeighbourDoor + new Vector3(-0.2f, 0, -1.3f), 10, People.PlayerMother, "Could your kids keep it down, please?");
-        People.Label(stage, "Kids! Inside, now!", 2.6f, new Rgba(255, 230, 120), 26).GameObject.Transform.LocalPosition = NeighbourDoor + new Vector3(0.6f, 2.4f, 0);
+        People.Label(stage, "Kids! Inside, now!", 2.6f, new Rgba(255, 230, 120), 26).GameObject.Transform.LocalPosition = NeighbourDoor + new Vector3(1.4f, 3.1f, 0.2f);
         var runningIn = People.Person(stage, "KidsRunningIn", NeighbourDoor + new Vector3(1.6f, 0, -1.6f), 330, People.NeighbourKid);
         runningIn.AddComponent(new Bob { Height = 0.2f, Speed = 9 });
 

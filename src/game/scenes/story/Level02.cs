@@ -7,7 +7,7 @@ namespace HouseholdHero.Game.Scenes.Story;
 
 /// <summary>
 /// Level 2: the neighbour's child is teasing the family dog on the front lawn; go and stop it. Stepping in
-/// plays the telling-off with the mother placed beside the dog; then she takes the dog to its kennel.
+/// plays the telling-off with the mother placed beside the dog; then she pats the dog at its kennel.
 /// </summary>
 public static class Level02
 {
@@ -31,7 +31,7 @@ public static class Level02
         KennelHouse(root, Kennel);
         var calmDog = People.Dog(root, "PetAtKennel", Kennel + new Vector3(0.9f, 0, 0.6f), 160, label: "Your dog");
         calmDog.SetActive(false);
-        var finish = kit.Finish(root, Kennel + new Vector3(1.4f, 0, -0.8f), 1.1f, shown: false, label: "Take the dog to its kennel");
+        var finish = kit.Finish(root, Kennel + new Vector3(1.4f, 0, -0.8f), 1.1f, shown: false, label: "Pat your dog");
 
         // The telling-off: the child is sent home and the dog wags its tail.
         var scold = StoryMoments.CutScene(root, "L2Scold");
@@ -40,7 +40,7 @@ public static class Level02
         People.Person(stage, "KidSorry", lawn + new Vector3(1.2f, 0, 0.4f), 230, People.NeighbourKid, "Sorry! I'll go home.");
         People.Dog(stage, "DogHiding", lawn + new Vector3(-1.3f, 0, 0.1f), 200);
 
-        var stopThem = StoryMoments.Moment(kit, root, "StopTheTeasing", lawn, "Well done! Now take your dog to its kennel beside the house.", finish,
+        var stopThem = StoryMoments.Moment(kit, root, "StopTheTeasing", lawn, "Well done! Your dog ran off to its kennel beside the house: go and give it a pat.", finish,
             radius: 1.4f, label: "Stop them");
         stopThem.CutScene = scold;
         stopThem.PlacedObj = teasing;

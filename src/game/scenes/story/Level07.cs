@@ -41,7 +41,7 @@ public static class Level07
         goodbye.CompleteLevel = true;
 
         // The opening view: the bus arriving in the street, then back to the mother in the dining room.
-        StoryMoments.Handover(kit, root, "BusArrives", new Vector3(-24, 3.2f, -17.5f), new Vector3(-21, 2.6f, -17), new Vector3(-15, 1.2f, -11),
+        StoryMoments.Handover(kit, root, "BusArrives", new Vector3(-6.5f, 7.5f, -18.5f), new Vector3(-8, 6.5f, -17.5f), new Vector3(-14, 0.8f, -10),
             "The school bus is here! Hurry to the main gate and say goodbye to the children.", goodbye.GameObject);
         return level;
     }

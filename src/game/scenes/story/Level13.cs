@@ -31,7 +31,7 @@ public static class Level13
         var hug = StoryMoments.CutScene(root, "L13Welcome");
         var stage = StoryMoments.Stage(hug, "GateShot", OutsideGate + new Vector3(-3.2f, 2.2f, -1.6f), OutsideGate + new Vector3(-2.4f, 1.9f, -1.3f), OutsideGate + new Vector3(0, 1.0f, 0.2f), 6);
         People.Person(stage, "MotherHugging", OutsideGate + new Vector3(0, 0, 0.8f), 180, People.PlayerMother, "How was school, my darlings?");
-        People.Person(stage, "SonHug", OutsideGate + new Vector3(-0.4f, 0, 0.25f), 0, People.SonUniform, "Great!");
+        People.Person(stage, "SonHug", OutsideGate + new Vector3(-0.4f, 0, 0.25f), 0, People.SonUniform);
         People.Person(stage, "DaughterHug", OutsideGate + new Vector3(0.4f, 0, 0.25f), 0, People.DaughterUniform, "I got a star!");
 
         var welcome = StoryMoments.Moment(kit, root, "WelcomeThem", MainGate + new Vector3(0, 0, 0.9f), "", welcomed, shown: false, label: "Welcome them");
@@ -40,7 +40,7 @@ public static class Level13
         welcome.ReplaceObj = home;
         welcome.CompleteLevel = true;
 
-        StoryMoments.Handover(kit, root, "BusDropsThemOff", new Vector3(-2, 3.0f, -18), new Vector3(-5, 2.6f, -17.5f), new Vector3(-12, 1.2f, -10),
+        StoryMoments.Handover(kit, root, "BusDropsThemOff", new Vector3(-20, 7.5f, -18.5f), new Vector3(-18.5f, 6.5f, -17.5f), new Vector3(-12.5f, 0.8f, -10),
             "The children are back from school! Go to the main gate and welcome them home.", welcome.GameObject);
         return level;
     }

@@ -304,15 +304,15 @@ public static class House
         return d;
     }
 
-    /// <summary>Two posts and a swinging gate leaf (not solid, so the way is open).</summary>
+    /// <summary>Two posts and an open gate leaf (not solid, so the way is open).</summary>
     public static GameObject Gate(GameObject parent, string name, Vector3 at, float width, Rgba? color = null)
     {
         var g = Piece(parent, name, at);
         var c = color ?? new Rgba(70, 70, 80);
         Build.Box(g, "PostL", new(-width / 2 - 0.15f, 0.8f, 0), new(0.3f, 1.6f, 0.3f), new Rgba(200, 190, 170));
         Build.Box(g, "PostR", new(width / 2 + 0.15f, 0.8f, 0), new(0.3f, 1.6f, 0.3f), new Rgba(200, 190, 170));
-        var leaf = Build.Box(g, "Leaf", new(-width / 2 + 0.1f, 0.6f, width / 2 - 0.1f), new(0.05f, 1.0f, width - 0.2f), c, solid: false);
-        _ = leaf;
+        // The gate stands open, folded back against the fence on the inside.
+        Build.Box(g, "Leaf", new(-width - 0.2f, 0.6f, 0.12f), new(width - 0.2f, 1.0f, 0.05f), c, solid: false);
         return g;
     }
 }

@@ -63,7 +63,7 @@ public static class Level03
         // The ending: the neighbour's mother brings the boy back to apologise.
         var ending = StoryLevelKit.Group(root, "cutScene3b", shown: false);
         People.Person(ending, "MomApologising", OutsideGate + new Vector3(2.3f, 0, -0.2f), 330, People.NeighbourMom, "He will not do it again!");
-        StoryLevelKit.EndingCamera(ending, new Vector3(-9, 2.6f, -12.8f), OutsideGate + new Vector3(1.8f, 1, 0));
+        StoryLevelKit.EndingCamera(ending, new Vector3(-12.4f, 2.4f, -14.2f), OutsideGate + new Vector3(1.8f, 1, 0));
         c.cutScene3b = ending;
         return level;
     }

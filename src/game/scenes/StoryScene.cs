@@ -26,6 +26,7 @@ public static class StoryScene
         Prefabs.Build.Camera(scene, "SceneCamera", new Vector3(-2, 14, -24), new Vector3(-6, 0, 0), depth: -10);
 
         var controller = scene.CreateObject("GameplayController").AddComponent(new GameplayScript_Handler());
+        controller.GameObject.AddComponent(new LabelSightline());
         var guide = StoryHud.Build(scene, controller);
 
         var player = StoryPlayer.Create(scene, Neighbourhood.FrontLawn);

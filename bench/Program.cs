@@ -1,10 +1,18 @@
+using BenchmarkDotNet.Running;
+
 namespace HouseholdHero.Bench;
 
+/// <summary>
+/// <c>dotnet run -c Release --project bench</c> runs the BenchmarkDotNet benchmarks (pass
+/// <c>-- --filter *</c> to skip the menu); <c>dotnet run -c Release --project bench -- frametime</c> runs
+/// the window frame-time comparison (needs a display: use xvfb-run).
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Benchmarks are being written.");
+        if (args.Length > 0 && args[0] == "frametime") return FrameTimeBenchmark.Run(args.Skip(1).ToArray());
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
 }

@@ -63,6 +63,7 @@ public sealed class WindowHost : IScriptHost
             var clock = Stopwatch.StartNew();
             double last = clock.Elapsed.TotalSeconds;
             var status = runner?.Advance(0) ?? ScriptStatus.Running;
+            var frameTimes = new List<double>();
             while (status == ScriptStatus.Running && !engine.Application.QuitRequested && !Raylib.WindowShouldClose())
             {
                 double now = clock.Elapsed.TotalSeconds;
@@ -94,6 +95,13 @@ public sealed class WindowHost : IScriptHost
                     toast.Show(error == null ? $"Screenshot saved: {Path.GetFileName(path)}" : "Screenshot failed");
                 }
                 Raylib.EndDrawing();
+                if (frameTimes.Count < 300 && engine.Time.FrameCount > 30)
+                {
+                    frameTimes.Add(dt);
+                    // One line about speed helps when someone reports a slow machine.
+                    if (frameTimes.Count == 300)
+                        engine.Log.Info($"Frame time: median {Median(frameTimes) * 1000:0.0} ms over 300 frames ({renderer.World.LastDrawCalls} world draw calls).");
+                }
 
                 if (runner != null) status = runner.Advance(dt);
             }
@@ -112,6 +120,12 @@ public sealed class WindowHost : IScriptHost
             Raylib.CloseWindow();
         }
         return exitCode;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToList();
+        return sorted[sorted.Count / 2];
     }
 
     private static void ToggleFullscreen(ScreenInfo screen)

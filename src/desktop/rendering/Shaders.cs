@@ -47,7 +47,24 @@ public static class Shaders
         }
         """;
 
-    public const string LitFragment =
+    /// <summary>
+    /// The lit fragment shader. With <paramref name="hardwareShadowCompare"/> the shadow map is sampled as a
+    /// depth-compare texture with linear filtering: each tap is a 2x2 filtered comparison, so a few taps
+    /// give soft edges at a fraction of the cost of many plain ones (what counts on software GL).
+    /// </summary>
+    public static string LitFragment(bool hardwareShadowCompare) => LitFragmentTemplate
+        .Replace("$SAMPLER", hardwareShadowCompare ? "sampler2DShadow" : "sampler2D")
+        .Replace("$TAPS", hardwareShadowCompare ? CompareTaps : PlainTaps);
+
+    private const string CompareTaps =
+        "lit = 0.25 * (texture(shadowMap, vec3(p.xy + vec2(-t, -t), z)) + texture(shadowMap, vec3(p.xy + vec2(t, -t), z))"
+        + " + texture(shadowMap, vec3(p.xy + vec2(-t, t), z)) + texture(shadowMap, vec3(p.xy + vec2(t, t), z)));";
+
+    private const string PlainTaps =
+        "lit = 0.25 * (step(z, texture(shadowMap, p.xy + vec2(-t, -t)).r) + step(z, texture(shadowMap, p.xy + vec2(t, -t)).r)"
+        + " + step(z, texture(shadowMap, p.xy + vec2(-t, t)).r) + step(z, texture(shadowMap, p.xy + vec2(t, t)).r));";
+
+    private const string LitFragmentTemplate =
         """
         #version 330
         in vec3 fragWorldPos;
@@ -64,28 +81,24 @@ public static class Shaders
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPos;
-        uniform sampler2D shadowMap;
+        uniform $SAMPLER shadowMap;
         uniform vec4 shadowParams;
         out vec4 finalColor;
 
-        // 1 in light, 0 in shadow; five taps soften the edge, and shadows fade out towards the shadow distance.
+        // 1 in light, 0 in shadow; four taps soften the edge, and shadows fade out towards the shadow distance.
         float sunlight(float ndl)
         {
             if (shadowParams.y < 0.5) return 1.0;
             vec3 p = fragShadow;
             float far = smoothstep(shadowParams.w * 0.75, shadowParams.w, length(viewPos - fragWorldPos));
             if (far >= 1.0 || p.z >= 1.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0) return 1.0;
-            float t = shadowParams.x * 1.25;
+            float t = shadowParams.x * 0.75;
             // Steeper to the sun means a larger depth step between neighbouring texels.
             float slope = clamp(sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 0.2), 0.0, 5.0);
             float z = p.z - shadowParams.z * (1.0 + slope);
             float lit = 0.0;
-            lit += z > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
-            lit += z > texture(shadowMap, p.xy + vec2(t, t)).r ? 0.0 : 1.0;
-            lit += z > texture(shadowMap, p.xy + vec2(-t, t)).r ? 0.0 : 1.0;
-            lit += z > texture(shadowMap, p.xy + vec2(t, -t)).r ? 0.0 : 1.0;
-            lit += z > texture(shadowMap, p.xy + vec2(-t, -t)).r ? 0.0 : 1.0;
-            return mix(lit / 5.0, 1.0, far);
+            $TAPS
+            return mix(lit, 1.0, far);
         }
 
         void main()
@@ -111,7 +124,7 @@ public static class Shaders
                 float ndl = dot(n, l);
                 float wrap = clamp((ndl + 0.2) / 1.2, 0.0, 1.0);
                 float sun = ndl > -0.2 ? sunlight(ndl) : 0.0;
-                wrap *= 0.25 + 0.75 * sun;
+                wrap *= 0.3 + 0.7 * sun;
                 vec3 hemi = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
                 vec3 v = normalize(viewPos - fragWorldPos);
                 vec3 h = normalize(v + l);

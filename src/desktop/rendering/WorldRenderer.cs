@@ -36,6 +36,7 @@ public sealed class WorldRenderer
     private Material _depthMaterial;
     private RenderTexture2D _shadowTarget;
     private bool _hasShadowMap;
+    private bool _shadowCompare;
     private int _locLightVP, _locShadowMap, _locShadowParams, _locShadowOffset;
     private Shader _shader;
     private Material _material;
@@ -54,7 +55,7 @@ public sealed class WorldRenderer
     }
 
     /// <summary>Side of the square shadow map in texels.</summary>
-    public const int ShadowMapSize = 2048;
+    public const int ShadowMapSize = 1024;
 
     /// <summary>How far from the camera the sun casts shadows, in metres; they fade out towards it.</summary>
     public float ShadowDistance { get; set; } = 40f;
@@ -77,7 +78,8 @@ public sealed class WorldRenderer
         _meshes[(int)Batch.Cone] = Raylib.GenMeshCone(0.5f, 1, 20);
         _meshes[(int)Batch.Plane] = Raylib.GenMeshPlane(1, 1, 1, 1);
         _meshes[(int)Batch.Disc] = Raylib.GenMeshPoly(24, 0.5f);
-        _shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        _hasShadowMap = LoadShadowMap();
+        _shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment(_shadowCompare));
         // Raylib 5.5 feeds instance matrices to the attribute at the model-matrix location.
         _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
         _locLightDir = Raylib.GetShaderLocation(_shader, "lightDir");
@@ -99,7 +101,6 @@ public sealed class WorldRenderer
         _depthShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_depthShader, "instanceTransform");
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depthShader;
-        _hasShadowMap = LoadShadowMap();
     }
 
     private bool LoadShadowMap()
@@ -124,6 +125,8 @@ public sealed class WorldRenderer
             return false;
         }
         _shadowTarget = target;
+        _shadowCompare = GlShadowCompare.Enable(target.Depth.Id);
+        if (!_shadowCompare) _engine.Log.Info("Shadow maps are sampled without depth compare on this driver; shadow edges are harder.");
         return true;
     }
 
@@ -372,7 +375,7 @@ public sealed class WorldRenderer
         {
             if (!label.IsActiveAndEnabled || string.IsNullOrEmpty(label.Text)) continue;
             if (!Project(label.Transform.Position + label.Offset, w, h, out var screen, out float depth)) continue;
-            float size = label.Size * s * Math.Clamp(8f / depth, 0.6f, 1.4f);
+            float size = label.Size * s * Math.Clamp(8f / depth, 0.8f, 1.4f);
             var m = _ui.Measure(label.Text, size);
             var rect = new UIRectangle(screen.X - m.X / 2 - 8, screen.Y - m.Y / 2 - 4, m.X + 16, m.Y + 8);
             _ui.DrawText(label.Text, rect, size, label.Color, TextAlign.Center, true, false, new Rgba(0, 0, 0, 170), false);

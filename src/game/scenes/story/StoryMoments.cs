@@ -28,8 +28,8 @@ public static class StoryMoments
     {
         var go = Build.Child(parent, name, at);
         go.AddComponent(new TriggerVolume { Size = new Vector3(radius * 2, 2.4f, radius * 2), Center = new Vector3(0, 1.2f, 0) });
-        var beacon = Build.Shape(go, "Beacon", PrimitiveShape.Cylinder, new Vector3(0, 1.5f, 0), new Vector3(radius * 1.6f, 3f, radius * 1.6f),
-            MomentColor.WithAlpha((byte)90));
+        var beacon = Build.Shape(go, "Beacon", PrimitiveShape.Cylinder, new Vector3(0, 1.6f, 0), new Vector3(radius * 0.9f, 3.2f, radius * 0.9f),
+            MomentColor.WithAlpha((byte)80));
         var mesh = beacon.GetComponent<MeshRenderer>()!;
         mesh.Unlit = true;
         mesh.CastsShadow = false;

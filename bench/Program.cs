@@ -5,13 +5,15 @@ namespace HouseholdHero.Bench;
 /// <summary>
 /// <c>dotnet run -c Release --project bench</c> runs the BenchmarkDotNet benchmarks (pass
 /// <c>-- --filter *</c> to skip the menu); <c>dotnet run -c Release --project bench -- frametime</c> runs
-/// the window frame-time comparison (needs a display: use xvfb-run).
+/// the window frame-time comparison (needs a display: use xvfb-run); <c>-- sprites FILE.png</c> draws
+/// every named sprite into one picture to look at.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "frametime") return FrameTimeBenchmark.Run(args.Skip(1).ToArray());
+        if (args.Length > 0 && args[0] == "sprites") return SpriteSheet.Run(args.Skip(1).ToArray());
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -20,6 +20,7 @@ public sealed class GameRenderer
         _font = UiFont.Load();
         engine.Log.Info(_font.Note);
         Ui = new UiPainter(_font);
+        Sprites.UnknownSprite = name => engine.Log.Warn($"No sprite is called '{name}'; drawing a labelled box (add it to src/desktop/rendering/Sprites.cs).");
         _world = new WorldRenderer(engine, Ui);
         _uiRenderer = new UiRenderer(engine, Ui);
         _overlays = OverlayRegistry.Discover(engine.Log.Warn);

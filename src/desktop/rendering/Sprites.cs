@@ -37,12 +37,16 @@ public static class Sprites
         },
         ["hand"] = (c, r, t) =>
         {
+            // A pointing hand (the "tap here" hint): index finger up, the other three folded, thumb to the side.
             var skin = new Rgba(255, 214, 170);
-            Raylib.DrawRectangleRounded(new Rectangle(c.X - r * 0.5f, c.Y - r * 0.05f, r * 1.0f, r * 0.95f), 0.45f, 8, t(skin));
-            Raylib.DrawRectangleRounded(new Rectangle(c.X - r * 0.2f, c.Y - r * 0.95f, r * 0.3f, r * 1.2f), 1f, 8, t(skin));
+            var line = new Rgba(214, 160, 120);
+            Raylib.DrawRectangleRounded(new Rectangle(c.X - r * 0.5f, c.Y - r * 0.1f, r * 1.05f, r * 1.0f), 0.45f, 8, t(skin));
+            Raylib.DrawRectangleRounded(new Rectangle(c.X - r * 0.5f, c.Y - r * 0.98f, r * 0.32f, r * 1.1f), 1f, 8, t(skin));
             for (int i = 0; i < 3; i++)
-                Raylib.DrawRectangleRounded(new Rectangle(c.X + r * (0.12f + i * 0.0f) - r * 0.05f + i * r * 0.0f, c.Y - r * (0.35f - i * 0.0f), r * 0.26f, r * 0.6f), 1f, 6, t(skin));
-            Raylib.DrawRectangleRounded(new Rectangle(c.X - r * 0.8f, c.Y - r * 0.05f, r * 0.45f, r * 0.28f), 1f, 6, t(skin));
+                Raylib.DrawRectangleRounded(new Rectangle(c.X - r * 0.14f + i * r * 0.23f, c.Y - r * 0.34f, r * 0.22f, r * 0.5f), 1f, 6, t(skin));
+            for (int i = 0; i < 3; i++)
+                Raylib.DrawLineEx(new Vector2(c.X - r * 0.15f + i * r * 0.23f, c.Y - r * 0.2f), new Vector2(c.X - r * 0.15f + i * r * 0.23f, c.Y + r * 0.05f), Math.Max(1, r * 0.04f), t(line));
+            Raylib.DrawRectangleRounded(new Rectangle(c.X - r * 0.82f, c.Y + r * 0.12f, r * 0.5f, r * 0.28f), 1f, 6, t(skin));
         },
         ["pause"] = (c, r, t) =>
         {
@@ -185,6 +189,11 @@ public static class Sprites
 
     public static bool Has(string name) => Table.ContainsKey(name);
 
+    private static readonly HashSet<string> Reported = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>Told once per unknown sprite name (the renderer writes it to the log).</summary>
+    public static Action<string>? UnknownSprite { get; set; }
+
     public static void Draw(UiPainter painter, string name, UIRectangle rect, Rgba tint)
     {
         var c = rect.Center;
@@ -194,6 +203,7 @@ public static class Sprites
             draw(c, r, col => UiPainter.ToColor(UiPainter.Multiply(col, tint)));
             return;
         }
+        if (Reported.Add(name)) UnknownSprite?.Invoke(name);
         painter.FillRounded(rect.X, rect.Y, rect.Width, rect.Height, Math.Min(8, r * 0.3f), new Rgba(200, 60, 200, 160));
         painter.DrawText(name, rect, Math.Clamp(rect.Height * 0.3f, 10, 22), Rgba.White, TextAlign.Center, true, true, null, false);
     }

@@ -145,4 +145,24 @@ public class StorySceneTests
         host.RunUntil(() => Controller.Player.ActiveInHierarchy, 12);
         Assert.Same(Controller.PlayerCamera.GetComponent<HouseholdHero.Platform.Rendering.Camera>(), HouseholdHero.Platform.Rendering.Camera.Current(host.Engine));
     }
+
+    [Theory]
+    [InlineData(-14f, 1.3f, 0f, 3.2f)]      // the hall stairs, up to the first floor
+    [InlineData(-10.4f, 9.0f, 90f, 6.4f)]   // the study's stairs, up to the roof
+    public void TheStairsCanBeWalkedUp(float x, float z, float yawDegrees, float top)
+    {
+        using var host = Start(12);
+        IntoPlay(host);
+        var rig = Controller.Player.GetComponent<HouseholdHero.Platform.Kit.PlayerRig>()!;
+        float floor = top > 4 ? Neighbourhood.FirstFloor : Neighbourhood.GroundFloor;
+        rig.PlaceAt(new Vector3(x, floor, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180));
+        host.RunFrames(30);
+        rig.FollowCamera.SnapBehindTarget();
+        host.RunFrames(30);
+        host.Engine.Input.InjectHold(HouseholdHero.Platform.Input.Key.W, true);
+        host.RunSeconds(3);
+        host.Engine.Input.InjectHold(HouseholdHero.Platform.Input.Key.W, false);
+        host.RunFrames(10);
+        Assert.True(Math.Abs(rig.Transform.Position.Y - top) < 0.05f, $"ended at {rig.Transform.Position}");
+    }
 }

@@ -141,7 +141,7 @@ public static class Neighbourhood
 
         // Stairs: ground floor to first floor in the hall, first floor to the roof in the study.
         House.Stairs(house, "HallStairs", new Vector3(-14, g, 2), Vector3.UnitZ, 10, 0.32f, 0.4f, 1.6f, House.Wood);
-        House.Stairs(house, "RoofStairs", new Vector3(-10.2f, f, 9.0f), Vector3.UnitX, 10, 0.32f, 0.4f, 1.5f, new Rgba(180, 170, 160));
+        House.Stairs(house, "RoofStairs", new Vector3(-9.8f, f, 9.0f), Vector3.UnitX, 9, (Roof - f) / 9, 0.4f, 1.5f, new Rgba(180, 170, 160));
         Prefabs.Build.Box(house, "StairRail", new Vector3(-13.1f, 1.9f, 4.2f), new Vector3(0.06f, 1.0f, 4.2f), House.DarkWood, solid: false);
 
         Furnish(house);

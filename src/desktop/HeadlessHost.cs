@@ -27,6 +27,7 @@ public static class HeadlessHost
             while (status == ScriptStatus.Running && !engine.Application.QuitRequested && !interrupted)
             {
                 engine.Step(FrameSeconds);
+                if (engine.Input.RawKeyDown(HouseholdHero.Platform.Input.Key.F9)) HostKeys.ToggleNetwork(engine);
                 if (runner != null) status = runner.Advance(FrameSeconds);
             }
             if (status == ScriptStatus.Failed)

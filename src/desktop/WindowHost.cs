@@ -3,6 +3,7 @@ using HouseholdHero.Desktop.Audio;
 using HouseholdHero.Desktop.Automation;
 using HouseholdHero.Desktop.Input;
 using HouseholdHero.Desktop.Rendering;
+using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Services;
 using Raylib_cs;
 
@@ -53,6 +54,7 @@ public sealed class WindowHost : IScriptHost
 
         var renderer = new GameRenderer(engine);
         var toast = new Toast();
+        var screenSleep = new ScreenSaverInhibitor(engine.Log);
         int exitCode = ExitCodes.Ok;
         try
         {
@@ -70,18 +72,20 @@ public sealed class WindowHost : IScriptHost
                 double dt = now - last;
                 last = now;
 
-                if (Raylib.IsKeyPressed(KeyboardKey.F9))
-                {
-                    var r = engine.Reachability.Toggle();
-                    toast.Show(r == NetworkReachability.NotReachable ? "Network off" : "Network on");
-                    engine.Log.Info($"Network reachability switched to {(int)r} (F9).");
-                }
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen(engine.Screen);
-                bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
-
                 engine.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
                 engine.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
                 engine.Step(dt);
+
+                // The host keys are read from the engine's input, so a script's "key F9" does what the player's does,
+                // and even while a popup holds the game's input.
+                if (engine.Input.RawKeyDown(Key.F9))
+                {
+                    var r = HostKeys.ToggleNetwork(engine);
+                    toast.Show(r == NetworkReachability.NotReachable ? "Network off" : "Network on");
+                }
+                if (engine.Input.RawKeyDown(Key.F11)) ToggleFullscreen(engine.Screen);
+                bool f12 = engine.Input.RawKeyDown(Key.F12);
+                screenSleep.Update(engine.Screen.SleepTimeout == ScreenInfo.NeverSleep, now);
 
                 Raylib.BeginDrawing();
                 renderer.Draw();
@@ -128,10 +132,13 @@ public sealed class WindowHost : IScriptHost
         return sorted[sorted.Count / 2];
     }
 
-    private static void ToggleFullscreen(ScreenInfo screen)
+    private (int W, int H) _windowedSize = (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
+
+    private void ToggleFullscreen(ScreenInfo screen)
     {
         if (!Raylib.IsWindowFullscreen())
         {
+            _windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             int monitor = Raylib.GetCurrentMonitor();
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
             Raylib.ToggleFullscreen();
@@ -139,7 +146,7 @@ public sealed class WindowHost : IScriptHost
         else
         {
             Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
+            Raylib.SetWindowSize(_windowedSize.W, _windowedSize.H);
         }
         screen.Fullscreen = Raylib.IsWindowFullscreen();
     }

@@ -39,6 +39,17 @@ public class ProgramExitCodeTests
         Assert.True(File.Exists(Path.Combine(dir, "game.log")));
     }
 
+    [Fact]
+    public void F9SwitchesTheNetworkAsThePlayersKeyDoes()
+    {
+        var dir = ProgramRunner.FreshDataDir();
+        var result = ProgramRunner.RunHeadlessScript(WriteScript("key F9\nkey F9\n"), dir);
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        var log = File.ReadAllText(Path.Combine(dir, "game.log"));
+        Assert.Contains("Network reachability switched to 0 (F9).", log);
+        Assert.Contains("Network reachability switched to 2 (F9).", log);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--windowed", "12x")]

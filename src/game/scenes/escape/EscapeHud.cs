@@ -49,8 +49,8 @@ public sealed class EscapeHud
         pause.OnClick.Add(c.pauseGameDialoug, "GameplayScript_Handler2.pauseGameDialoug");
         var info = B.Button(play, "InfoButton", UIRect.At(1, 0, -160, 60, 84, 84), "i", Blue, 38);
         info.OnClick.Add(c.infoDialoug, "GameplayScript_Handler2.infoDialoug");
-        B.Panel(play, "EnemiesBadge", UIRect.At(0.5f, 0, 0, 50, 300, 60), Card, 16);
-        var counter = B.Text(play, "EnemiesLeft", UIRect.At(0.5f, 0, 0, 50, 300, 60), "", 30, Rgba.White);
+        B.Panel(play, "EnemiesBadge", UIRect.At(0.5f, 0, 0, 112, 300, 56), Card, 16);
+        var counter = B.Text(play, "EnemiesLeft", UIRect.At(0.5f, 0, 0, 112, 300, 56), "", 30, Rgba.White);
         counter.GameObject.AddComponent(new EnemiesLeftLabel { label = counter });
         hud.Controls = B.Child(play, "Controls");
         hud.Controls.AddComponent(UIRect.Stretch());

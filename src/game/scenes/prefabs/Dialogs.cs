@@ -47,7 +47,7 @@ public static class Dialogs
         var pause = RoundButton(root, "PauseButton", UIRect.At(1, 0, -56, 52, 76, 76), "II", Blue);
         var info = RoundButton(root, "InfoButton", UIRect.At(1, 0, -146, 52, 76, 76), "i", Green);
 
-        var strip = Build.Panel(root, "ObjectiveStrip", UIRect.At(0.5f, 0, 0, 50, 540, 64), HudTint, 16);
+        var strip = Build.Panel(root, "ObjectiveStrip", UIRect.At(0.5f, 0, 0, 118, 540, 60), HudTint, 16);
         strip.GetComponent<UIPanel>()!.BlocksPointer = false;
         var line = Build.Text(strip, "ObjectiveLine", UIRect.Stretch(14), "", 20, Rgba.White);
         line.Shadow = new Rgba(0, 0, 0, 140);

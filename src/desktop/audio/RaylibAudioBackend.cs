@@ -88,9 +88,16 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public void Update(IReadOnlyList<AudioSource> sources)
     {
         if (_closed) return;
-        foreach (var voice in _voices)
+        for (int i = _voices.Count - 1; i >= 0; i--)
         {
-            if (voice.Source.IsPlaying) voice.Feed();
+            var voice = _voices[i];
+            if (!voice.Source.IsAlive)
+            {
+                // Its object was destroyed (a scene load): give the alias or stream back.
+                voice.Unload();
+                _voices.RemoveAt(i);
+            }
+            else if (voice.Source.IsPlaying) voice.Feed();
             else voice.Stop();
         }
         for (int i = _oneShots.Count - 1; i >= 0; i--)
@@ -111,7 +118,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
         _voices.Clear();
         foreach (var s in _oneShots) Raylib.UnloadSoundAlias(s);
         _oneShots.Clear();
-        foreach (var c in _clips) Raylib.UnloadSound(c.Sound);
+        foreach (var c in _clips)
+        {
+            Raylib.UnloadSound(c.Sound);
+            if (c.Clip.BackendHandle == c) c.Clip.BackendHandle = null;
+        }
         _clips.Clear();
         Raylib.CloseAudioDevice();
     }
@@ -127,7 +138,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     internal unsafe Sound SoundFor(AudioClip clip)
     {
-        if (clip.BackendHandle is ClipSound cs) return cs.Sound;
+        // Clips can outlive a backend (the game's synthesized clips are made once); only trust our own handle.
+        if (clip.BackendHandle is ClipSound cs && cs.Owner == this) return cs.Sound;
         var samples = clip.Samples.Length == 0 ? new float[clip.Channels] : clip.Samples;
         Sound sound;
         fixed (float* data = samples)
@@ -143,13 +155,13 @@ public sealed class RaylibAudioBackend : IAudioBackend
             // LoadSoundFromWave copies (and converts) the samples, so the managed array can move afterwards.
             sound = Raylib.LoadSoundFromWave(wave);
         }
-        cs = new ClipSound(sound);
+        cs = new ClipSound(this, clip, sound);
         clip.BackendHandle = cs;
         _clips.Add(cs);
         return sound;
     }
 
-    private sealed record ClipSound(Sound Sound);
+    private sealed record ClipSound(RaylibAudioBackend Owner, AudioClip Clip, Sound Sound);
 
     /// <summary>What one source is playing: an alias of its clip's sound, or a stream when it loops.</summary>
     private sealed class SourceVoice(RaylibAudioBackend owner, AudioSource source)

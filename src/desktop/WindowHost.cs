@@ -104,7 +104,7 @@ public sealed class WindowHost : IScriptHost
                     frameTimes.Add(dt);
                     // One line about speed helps when someone reports a slow machine.
                     if (frameTimes.Count == 300)
-                        engine.Log.Info($"Frame time: median {Median(frameTimes) * 1000:0.0} ms over 300 frames ({renderer.World.LastDrawCalls} world draw calls).");
+                        engine.Log.Info($"Frame time: median {Median(frameTimes) * 1000:0.0} ms over 300 frames ({renderer.World.LastInstances} shapes in {renderer.World.LastDrawCalls} world draw calls).");
                 }
 
                 if (runner != null) status = runner.Advance(dt);

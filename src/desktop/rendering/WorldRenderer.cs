@@ -66,6 +66,9 @@ public sealed class WorldRenderer
     /// <summary>Draw calls of the last frame's world pass (for the frame-time benchmark).</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Shape instances drawn in the last frame's main pass.</summary>
+    public int LastInstances { get; private set; }
+
     /// <summary>The view and projection of the last frame (System.Numerics convention), for projecting points.</summary>
     public Matrix4x4 ViewProjection { get; private set; } = Matrix4x4.Identity;
 
@@ -213,6 +216,9 @@ public sealed class WorldRenderer
             Rlgl.ActiveTextureSlot(0);
         }
         LastDrawCalls = calls;
+        int instances = _shadows.Count;
+        for (int i = 0; i < BatchCount; i++) instances += _opaque[i].Count + _transparent[i].Count;
+        LastInstances = instances;
 
         DrawLabelsAndBars(w, h, camera);
     }

@@ -61,6 +61,15 @@ public sealed class WindowHost : IScriptHost
             engine.Screen.Width = Raylib.GetScreenWidth();
             engine.Screen.Height = Raylib.GetScreenHeight();
             engine.Boot(options.Scene);
+            // A load replaces the scene at the end of the frame that asked for it, before that frame is
+            // drawn; draw the finished frame first, so a loading cover the game showed is seen while the
+            // next scene builds.
+            engine.Scenes.LoadPerforming += () =>
+            {
+                Raylib.BeginDrawing();
+                renderer.Draw();
+                Raylib.EndDrawing();
+            };
             var runner = script == null ? null : new ScriptRunner(engine, script, this);
             var clock = Stopwatch.StartNew();
             double last = clock.Elapsed.TotalSeconds;

@@ -109,8 +109,9 @@ public sealed class Engine
     /// <item>timed sequences resumed;</item>
     /// <item>after-update pass;</item>
     /// <item>end of frame: marked objects destroyed, a pending scene load performed (the new scene is
-    /// built, created, enabled and started), audio brought up to date, the preference store saved if it
-    /// changed.</item>
+    /// built, created, enabled and started; just before the old scene goes, a drawing host may draw
+    /// this frame once through <see cref="SceneManager.LoadPerforming"/>), audio brought up to date,
+    /// the preference store saved if it changed.</item>
     /// </list>
     /// The host renders after this returns.
     /// </summary>

@@ -30,6 +30,15 @@ public sealed class SceneManager
     /// <summary>Number of scene loads performed since the engine started.</summary>
     public int LoadCount { get; private set; }
 
+    /// <summary>
+    /// Raised at the end of a frame, just before a pending load tears the old scene down (not for the
+    /// first load at boot). That frame's passes are done and the old scene is still whole, so a host
+    /// that draws can draw it once more here: what the frame asked to show before the load (a loading
+    /// cover) is then on screen while the new scene builds. A handler's failure is logged and the load
+    /// goes on.
+    /// </summary>
+    public event Action? LoadPerforming;
+
     public void LoadScene(int index)
     {
         if (!Table.TryGet(index, out var name, out var build))
@@ -72,6 +81,17 @@ public sealed class SceneManager
     {
         if (_pending is not { } p) return;
         _pending = null;
+        if (LoadCount > 0 && LoadPerforming != null)
+        {
+            try
+            {
+                LoadPerforming();
+            }
+            catch (Exception e)
+            {
+                _engine.Log.Error($"Drawing the frame before loading scene '{p.Name}' failed: {e.Message}");
+            }
+        }
         var old = Active;
         foreach (var root in old.RootObjects.ToList()) _engine.Lifecycle.DestroyNow(root);
         old.IsLive = false;

@@ -50,6 +50,37 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void AHostSeesTheFinishedFrameOfTheOldSceneJustBeforeEachLoad()
+    {
+        using var host = new TestHost(Table());
+        var seen = new List<string>();
+        host.Engine.Scenes.LoadPerforming += () =>
+        {
+            // This frame's passes are done and the old scene is still whole.
+            seen.Add($"{host.Engine.Scenes.ActiveSceneName} old={host.Engine.Find("Old") != null} shown={host.Engine.Find("Cover") != null} passes={_journal.LastOrDefault()}");
+        };
+        host.Boot();
+        Assert.Empty(seen); // the first load at boot has nothing to draw before it
+        host.Step();
+        _journal.Clear();
+
+        // What a level button does: show a cover, then ask for the load.
+        host.Engine.Scenes.Active.CreateObject("Cover");
+        host.Engine.Scenes.LoadScene("Second");
+        host.Step();
+        Assert.Equal(["First old=True shown=True passes=Keeper:late"], seen);
+        Assert.Equal("Second", host.Engine.Scenes.ActiveSceneName);
+
+        // A failing handler is logged and the load still happens.
+        host.Engine.Scenes.LoadPerforming += () => throw new InvalidOperationException("no window");
+        host.Engine.Scenes.LoadScene("First");
+        host.Step();
+        Assert.Equal("First", host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(2, seen.Count);
+        Assert.Contains(host.Engine.Log.RecentLines, l => l.Contains("no window"));
+    }
+
+    [Fact]
     public void LoadingByIndexAndReloadingByNameBuildFreshScenes()
     {
         using var host = new TestHost(Table()).Boot();

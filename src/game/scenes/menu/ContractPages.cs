@@ -70,7 +70,7 @@ public static class ContractPages
 
         var gear = RoundButton(hub, "ContractSettingsButton", UIRect.At(1, 0, -60, 56, 64, 64), "", Grey, () => c.settingsDialougStatus(true), "settingsDialougStatus(true)");
         gear.OnClick.Add(c.PlayButtonClickSound, nameof(MainMenuScriptHandler.PlayButtonClickSound));
-        Icon(gear.GameObject, "Icon", UIRect.Stretch(12), "gear");
+        BadgedIcon(gear.GameObject, "Icon", UIRect.Centered(0, 0, 48, 48), "gear", 5);
 
         // Contracts, left.
         var left = Card(hub, "ContractsCard", UIRect.Centered(-300, 40, 460, 420), "Contracts");
@@ -146,6 +146,15 @@ public static class ContractPages
         var start = Button(page, "StartContract", UIRect.At(0.5f, 1, 0, -56, 320, 76), "Start Contract", Green, c.PlayButtonClickSound, nameof(MainMenuScriptHandler.PlayButtonClickSound), 32);
         start.OnClick.Add(c.startContract, nameof(MainMenuScriptHandler.startContract));
         c.nextButton = start.GameObject;
+
+        // In the start button's place while the contract shown is still out of reach.
+        var note = Prefabs.Build.Panel(page, "ContractLocked", UIRect.At(0.5f, 1, 0, -56, 560, 64), new Rgba(20, 26, 42, 230), 32);
+        note.GetComponent<UIImage>()!.Outline = new Rgba(255, 204, 64, 150);
+        note.GetComponent<UIImage>()!.BlocksPointer = false;
+        Icon(note, "Padlock", UIRect.At(0, 0.5f, 38, 0, 36, 36), "lock");
+        var noteText = Body(note, "Text", new UIRect { OffsetMin = new Vector2(64, 0), OffsetMax = new Vector2(-20, 0) }, "", 22, Rgba.White, TextAlign.Center);
+        note.SetActive(false);
+        page.AddComponent(new ContractLockNote { contracts = c, note = note, text = noteText });
 
         var leftArrow = RoundButton(page, "PreviousContract", UIRect.At(0, 0.5f, 70, -10, 90, 90), "", Blue, () => browser.Step(-1), "Step(-1)");
         Icon(leftArrow.GameObject, "Icon", UIRect.Stretch(18), "arrow_left");

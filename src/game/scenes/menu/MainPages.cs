@@ -41,7 +41,10 @@ public static class MainPages
         Button(column, "ShopButton", UIRect.At(0.5f, 0, -96, 326, 188, 70), "Shop", Teal, m.ShopBtn, nameof(MenusHandler.ShopBtn), 28);
         Button(column, "SettingsButton", UIRect.At(0.5f, 0, 96, 326, 188, 70), "Settings", Grey, m.SettingsBtn, nameof(MenusHandler.SettingsBtn), 28);
         Icon(column.FindDescendant("ShopButton")!, "CartIcon", UIRect.At(0, 0.5f, 30, 0, 34, 34), "cart");
-        Icon(column.FindDescendant("SettingsButton")!, "GearIcon", UIRect.At(0, 0.5f, 26, 0, 34, 34), "gear");
+        BadgedIcon(column.FindDescendant("SettingsButton")!, "GearIcon", UIRect.At(0, 0.5f, 28, 0, 40, 40), "gear", 4);
+        // Their labels centre in the room right of the icons.
+        foreach (var name in new[] { "ShopButton", "SettingsButton" })
+            column.FindDescendant(name)!.GetChild(0).GetComponent<UIRect>()!.OffsetMin = new Vector2(44, 0);
 
         // Sound switch and privacy, bottom right.
         m.sound_On = SoundFace(page, "SoundOnFace", "sound_on", "Sound on", Green, m.SoundOn, nameof(MenusHandler.SoundOn));
@@ -79,7 +82,8 @@ public static class MainPages
         for (int i = 0; i < lines.Length; i++)
             Body(card, "Line" + i, UIRect.At(0.5f, 0, 0, 158 + i * 40, 540, 36), lines[i], 24);
         Button(card, "OkButton", UIRect.At(0.5f, 1, 0, -56, 220, 66), "OK", Green, m.SettingOK, nameof(MenusHandler.SettingOK), 30);
-        RoundButton(card, "CloseButton", UIRect.At(1, 0, -10, 10, 56, 56), "", Red, m.ok_settings, nameof(MenusHandler.ok_settings));
+        // The close button sits inside the title bar, clear of the rewards card beside the dialog.
+        RoundButton(card, "CloseButton", UIRect.At(1, 0, -40, 35, 50, 50), "", Red, m.ok_settings, nameof(MenusHandler.ok_settings));
         Icon(card.FindDescendant("CloseButton")!, "Icon", UIRect.Stretch(12), "close");
     }
 
@@ -129,7 +133,7 @@ public static class MainPages
         var escape = Build.Child(page, "EscapeModeButton");
         escape.AddComponent(UIRect.Centered(220, 30, 380, 300));
         escape.AddComponent(new UIImage { Color = Red, CornerRadius = 16, Outline = Red.Scale(0.6f) });
-        var button = escape.AddComponent(new UIButton { Interactable = false });
+        var button = escape.AddComponent(new UIButton { Interactable = false, Disabled = LockedTint });
         button.OnClick.Add(m.EscapeModeBtn, nameof(MenusHandler.EscapeModeBtn));
         var badge = Build.Panel(escape, "Lock", UIRect.At(0.5f, 1, 0, -34, 330, 46), new Rgba(16, 20, 32, 200), 23);
         badge.GetComponent<UIImage>()!.BlocksPointer = false;
@@ -189,7 +193,7 @@ public static class MainPages
             button.OnClick.Add(() => select(level), $"{binding}({level})");
             var number = Heading(entry, "Label", UIRect.Stretch(), level.ToString(System.Globalization.CultureInfo.InvariantCulture), 54);
             number.Align = TextAlign.Center;
-            LockMarker(entry, "Lock", 60);
+            LockMarker(entry, "Lock", 44);
             Body(entry, "Caption", UIRect.At(0.5f, 1, 0, -16, size, 24), "LEVEL", 15, new Rgba(255, 255, 255, 200), TextAlign.Center);
             entries[i] = entry;
         }
@@ -206,7 +210,7 @@ public static class MainPages
     /// <summary>A full-screen cover with a title and a moving bar; it blocks every click under it.</summary>
     public static void LoadingCover(GameObject page, string text)
     {
-        Build.Panel(page, "Cover", UIRect.Stretch(), new Rgba(16, 20, 32, 245));
+        Build.Panel(page, "Cover", UIRect.Stretch(), new Rgba(16, 20, 32));
         Heading(page, "Title", UIRect.Centered(0, -60, 800, 80), "HOUSEHOLD HERO", 60, Orange);
         Heading(page, "Text", UIRect.Centered(0, 20, 600, 50), text, 32);
         var track = Build.Panel(page, "Track", UIRect.Centered(0, 90, 420, 16), new Rgba(60, 68, 92), 8);

@@ -23,6 +23,12 @@ public static class MenuUi
     public static readonly Rgba Cream = new(255, 244, 224);
     public static readonly Rgba Shadow = new(0, 0, 0, 150);
 
+    /// <summary>
+    /// How a locked card that floats over the 3D world is tinted: greyed but opaque, so it never turns
+    /// into a see-through ghost over the garden behind it.
+    /// </summary>
+    public static readonly Rgba LockedTint = new(150, 150, 150, 255);
+
     /// <summary>A page: a full-screen, see-through holder of its own elements.</summary>
     public static GameObject Page(GameObject canvas, string name, bool shown)
     {
@@ -81,6 +87,20 @@ public static class MenuUi
         return button;
     }
 
+    /// <summary>
+    /// An icon on a small dark disc, for glyphs whose own colours would vanish into the button face
+    /// under them (a grey gear on a grey button, a green tick on a green one).
+    /// </summary>
+    public static UIImage BadgedIcon(GameObject parent, string name, UIRect rect, string sprite, float inset = 5)
+    {
+        // Round for a fixed-size rectangle; a stretched one gets softly rounded corners.
+        var size = rect.OffsetMax - rect.OffsetMin;
+        float radius = rect.AnchorMin == rect.AnchorMax ? Math.Min(size.X, size.Y) / 2 : 12;
+        var disc = Build.Panel(parent, name, rect, new Rgba(20, 26, 42, 210), radius);
+        disc.GetComponent<UIImage>()!.BlocksPointer = false;
+        return Icon(disc, "Glyph", UIRect.Stretch(inset), sprite);
+    }
+
     /// <summary>A round icon-like button (arrows, close) with a single glyph label.</summary>
     public static UIButton RoundButton(GameObject parent, string name, UIRect rect, string glyph, Rgba color, Action onClick, string binding, float fontSize = 40)
     {
@@ -99,14 +119,16 @@ public static class MenuUi
     }
 
     /// <summary>
-    /// A padlock over a dimmed button face: what a locked entry shows. The caller hides it when the
-    /// entry opens.
+    /// A dimming veil over a button face with a padlock in its top-right corner: what a locked entry
+    /// shows. The entry's own label stays readable, dimmed, under the veil and clear of the padlock.
+    /// The caller hides the marker when the entry opens.
     /// </summary>
-    public static GameObject LockMarker(GameObject parent, string name = "Lock", float iconSize = 56)
+    public static GameObject LockMarker(GameObject parent, string name = "Lock", float iconSize = 40)
     {
         var veil = Build.Panel(parent, name, UIRect.Stretch(), new Rgba(16, 20, 32, 175), 16);
         veil.GetComponent<UIImage>()!.BlocksPointer = false;
-        Icon(veil, "Padlock", UIRect.Centered(0, 0, iconSize, iconSize), "lock");
+        float inset = iconSize * 0.5f + 6;
+        BadgedIcon(veil, "Padlock", UIRect.At(1, 0, -inset, inset, iconSize, iconSize), "lock", 4);
         return veil;
     }
 

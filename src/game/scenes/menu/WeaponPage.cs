@@ -65,7 +65,7 @@ public static class WeaponPage
 
         var select = Button(page, "SelectButton", UIRect.At(1, 1, -150, -60, 240, 70), "Select", Green, m.selectWeapon, nameof(MenusHandler.selectWeapon), 34);
         select.GameObject.GetChild(0).GetComponent<UIRect>()!.OffsetMin = new Vector2(40, 0);
-        Icon(select.GameObject, "Icon", UIRect.At(0, 0.5f, 36, 0, 36, 36), "check");
+        BadgedIcon(select.GameObject, "Icon", UIRect.At(0, 0.5f, 38, 0, 42, 42), "check", 6);
 
         Body(page, "Hint", UIRect.At(0, 1, 200, -60, 340, 60), "Pick an owned weapon, then Select to carry it into escape mode.", 18, new Rgba(255, 255, 255, 200));
     }

@@ -20,15 +20,9 @@ public sealed class WindowHost : IScriptHost
     private string? _screenshotError;
     private bool _screenshotDone;
 
-    /// <summary>Why no window can be opened here, or null when a display is set.</summary>
-    public static string? MissingDisplay()
-    {
-        // Without a display InitWindow takes the process down with a segmentation fault, so ask first.
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
-        return "no display to open a window on: neither DISPLAY nor WAYLAND_DISPLAY is set. " +
-               "Run it on a desktop, under xvfb-run, or with --headless.";
-    }
+    /// <summary>Why no window can be opened here, or null when an X display answers.</summary>
+    public static string? MissingDisplay() =>
+        DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     public static int Run(DesktopOptions options, string dataDir, Script? script) => new WindowHost().RunLoop(options, dataDir, script);
 

@@ -1,0 +1,37 @@
+using HouseholdHero.Desktop;
+
+namespace HouseholdHero.Tests.Desktop;
+
+/// <summary>The display check that keeps the window layer from crashing the process when no X server answers.</summary>
+public class DisplayCheckTests
+{
+    [Theory]
+    [InlineData(null, null, true, "neither DISPLAY nor WAYLAND_DISPLAY")]
+    [InlineData("", "wayland-0", true, "only a Wayland display")]
+    [InlineData(":0", null, true, null)]
+    [InlineData(":0", null, false, "can't be reached")]
+    public void SaysWhatIsMissing(string? display, string? wayland, bool serverAnswers, string? problem)
+    {
+        var result = DisplayCheck.Problem(display, wayland, _ => serverAnswers ? null : "nobody home");
+        if (problem == null) Assert.Null(result);
+        else Assert.Contains(problem, result);
+    }
+
+    [Theory]
+    [InlineData("nonsense")]
+    [InlineData(":x")]
+    [InlineData(":-1")]
+    public void ABadlyFormedDisplayIsReported(string display)
+    {
+        Assert.Contains("should look like", DisplayCheck.Probe(display));
+    }
+
+    [Fact]
+    public void AnXDisplayWithNoServerExits1InsteadOfCrashing()
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = ":7391", ["WAYLAND_DISPLAY"] = null };
+        var result = ProgramRunner.Run(["--data-dir", ProgramRunner.FreshDataDir()], TimeSpan.FromSeconds(60), environment: env);
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("the X display ':7391' can't be reached", result.Stderr);
+    }
+}

@@ -21,7 +21,7 @@ public sealed class GameAudioFactAttribute : FactAttribute
 /// are told apart by their keys (pitch-class profiles against the clips themselves).
 /// </summary>
 [Collection(AudioTestCollection.Name)]
-public class GameAudioCaptureTests
+public class GameAudioCaptureTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     private const int Rate = PulseRecorder.Rate;
 
@@ -29,7 +29,8 @@ public class GameAudioCaptureTests
     private const double CentrePan = 0.6875;
 
     private const string Script = """
-        # The menu opens with its music.
+        # The menu opens with its music; a first launch asks for the terms consent.
+        popup "Ok"
         wait 4
         # The contract menu restarts the menu music; its loading image goes after a moment.
         click ContractsButton
@@ -52,9 +53,10 @@ public class GameAudioCaptureTests
         wait 2.5
         click CloseSettings
         wait 1
-        # A story level: the gameplay music at 0.15.
-        scene 1
-        wait 6
+        # An escape level: the gameplay music at 0.15.
+        pref SelectedLevel_escape 1
+        scene 2
+        wait 8
         quit
         """;
 
@@ -116,39 +118,123 @@ public class GameAudioCaptureTests
         report += "\nclicks at: " + string.Join(", ", clicks.Select(c => $"{c * 0.005:0.00} s"));
         Assert.True(clicks.Count >= 3, $"expected two lone clicks and a double one{report}");
         // Each click is matched against the click clip itself: where it starts, how loud, and what is
-        // left once it is taken away. A restarted click leaves only the music; two clicks that overlap
-        // would leave the tail of the first.
-        var click = Resample(bank.ButtonClick.Samples, SoundBank.SampleRate, Rate);
+        // left once it is taken away. This is measured in the click's own band (250 Hz to 3 kHz) and
+        // with the menu music taken away too: the music is the menu clip from where the contract menu
+        // restarted it, found by matching the recording against the clip. What is left is then close
+        // to nothing after a restarted click, and the tail of the first if two clicks overlapped.
         int ms = Rate / 1000;
-        var fits = new List<string>();
-        (int Lag, double Gain, double Left, double Floor) Match(int from, int to)
+        var band = Band(rec);
+        var click = Band(Resample(bank.ButtonClick.Samples, SoundBank.SampleRate, Rate));
+        var music = Band(Resample(bank.MainMenuMusic.Samples, SoundBank.SampleRate, Rate));
+        int firstClick = clicks[0] * 5 * ms;
+        int probeFrom = firstClick - 1600 * ms, probeTo = firstClick - 100 * ms;
+        var (musicStart, musicGain) = AlignMusic(band, music, probeFrom, probeTo, firstClick - 4000 * ms, firstClick - 2000 * ms);
+        double musicLevel = AudioAnalysis.Rms(band.AsSpan(probeFrom, probeTo - probeFrom));
+        report += $"\nmenu music restarted at {musicStart / (double)Rate:0.000} s x{musicGain / CentrePan:0.00}";
+        Assert.True(musicGain is > 0.35 * CentrePan * 0.8 and < 0.35 * CentrePan * 1.2, $"the menu music is not the menu clip at 0.35{report}");
+
+        // The recording round a click with the music taken away, the music matched just before the click.
+        float[] Unmusic(int at)
         {
-            var (lag, gain) = Fit(rec, click, from, to);
-            double left = ResidualRms(rec, click, lag, gain, 100 * ms);
-            double floor = AudioAnalysis.Rms(rec.AsSpan(Math.Max(0, from - 200 * ms), 150 * ms));
-            fits.Add($"{lag / (double)Rate:0.000} s x{gain:0.00} left {left:0.000} over {floor:0.000}");
-            return (lag, gain, left, floor);
+            var (start, gain) = AlignMusic(band, music, at - 400 * ms, at - 30 * ms, musicStart - 500 * ms, musicStart + 500 * ms);
+            var clean = (float[])band.Clone();
+            for (int i = Math.Max(0, at - 450 * ms); i < Math.Min(clean.Length, at + 400 * ms); i++)
+                if (i - start >= 0 && i - start < music.Length) clean[i] -= (float)(gain * music[i - start]);
+            double left = AudioAnalysis.Rms(clean.AsSpan(at - 400 * ms, 370 * ms));
+            report += $"\n  music before {at / (double)Rate:0.000} s: from {start / (double)Rate:0.000} s, left {left:0.0000} of {musicLevel:0.0000}";
+            Assert.True(left < 0.25 * musicLevel, $"the menu music in the recording is not the menu clip{report}");
+            return clean;
         }
-        var lone = clicks.Take(2).Select(c => Match(c * 5 * ms - 10 * ms, c * 5 * ms + 10 * ms)).ToList();
-        var first = Match(clicks[2] * 5 * ms - 10 * ms, clicks[2] * 5 * ms + 10 * ms);
-        var again = Match(first.Lag + 10 * ms, first.Lag + 150 * ms);
-        // What is left after the second click if the first had carried on under it.
-        double leftIfOverlapping = ResidualRms(rec, click, again.Lag, again.Gain, 100 * ms, click.AsSpan(again.Lag - first.Lag).ToArray(), first.Gain);
-        report += "\nclick matches: " + string.Join("; ", fits) + $"; left if overlapping {leftIfOverlapping:0.000}";
+
+        double clickLevel = AudioAnalysis.Rms(click.AsSpan(0, 100 * ms)) * CentrePan;
+        var fits = new List<string>();
+        (int Lag, double Gain, double Left) Match(float[] clean, int from, int to)
+        {
+            var (lag, gain) = Fit(clean, click, from, to);
+            double left = ResidualRms(clean, click, lag, gain, 100 * ms);
+            fits.Add($"{lag / (double)Rate:0.000} s x{gain / CentrePan:0.00} left {left:0.0000}");
+            return (lag, gain, left);
+        }
+        var lone = clicks.Take(2).Select(c => Match(Unmusic(c * 5 * ms), c * 5 * ms - 10 * ms, c * 5 * ms + 10 * ms)).ToList();
+        var around = Unmusic(clicks[2] * 5 * ms);
+        var first = Match(around, clicks[2] * 5 * ms - 10 * ms, clicks[2] * 5 * ms + 10 * ms);
+        var again = Match(around, first.Lag + 10 * ms, first.Lag + 150 * ms);
+        // What would be left after the second click had the first carried on under it.
+        double leftIfOverlapping = ResidualRms(around, click, again.Lag, again.Gain, 100 * ms, click.AsSpan(again.Lag - first.Lag).ToArray(), first.Gain);
+        report += $"\nclick level {clickLevel:0.0000}; matches: " + string.Join("; ", fits) + $"; left if overlapping {leftIfOverlapping:0.0000}";
 
         foreach (var c in lone)
         {
             Assert.True(c.Gain is > CentrePan * 0.8 and < CentrePan * 1.2, $"a click played at {c.Gain / CentrePan:0.00} of full volume{report}");
-            Assert.True(c.Left < 1.6 * c.Floor + 0.005, $"a lone click is not the click clip{report}");
+            Assert.True(c.Left < 0.25 * clickLevel, $"a lone click is not the click clip{report}");
         }
+        Assert.True(again.Lag - first.Lag > 15 * ms, $"the second click was not heard as a new start{report}");
         Assert.True(again.Gain is > CentrePan * 0.8 and < CentrePan * 1.2, $"the second click was not heard at full volume{report}");
-        Assert.True(again.Left < 1.6 * first.Floor + 0.005, $"the second click is not the click clip{report}");
-        Assert.True(again.Left < 0.8 * leftIfOverlapping, $"the first click rang on under the second: it was not restarted{report}");
+        Assert.True(again.Left < 0.25 * clickLevel, $"the second click is not the click clip{report}");
+        Assert.True(again.Left < 0.6 * leftIfOverlapping, $"the first click rang on under the second: it was not restarted{report}");
 
-        var level = Tune(muteTo + 5.0, muteTo + 9.0);
+        var level = Tune(muteTo + 6.0, muteTo + 10.0);
         Assert.True(!level.IsMenu, $"the level did not play the gameplay music{report}");
         Assert.InRange(level.Volume, 0.15 * 0.6, 0.15 * 1.4);
         Assert.InRange(level.Volume / menu.Volume, 0.15 / 0.35 * 0.7, 0.15 / 0.35 * 1.3);
+        output.WriteLine(report);
+    }
+
+    /// <summary>The click's band: a one-pole high-pass at 250 Hz and two one-pole low-passes at 3 kHz.</summary>
+    private static float[] Band(float[] x)
+    {
+        var y = new float[x.Length];
+        float hp = (float)Math.Exp(-2 * Math.PI * 250 / Rate), lp = (float)(1 - Math.Exp(-2 * Math.PI * 3000 / Rate));
+        float prevX = 0, prevY = 0, l1 = 0, l2 = 0;
+        for (int i = 0; i < x.Length; i++)
+        {
+            float h = hp * (prevY + x[i] - prevX);
+            prevX = x[i];
+            prevY = h;
+            l1 += lp * (h - l1);
+            l2 += lp * (l1 - l2);
+            y[i] = l2;
+        }
+        return y;
+    }
+
+    /// <summary>
+    /// Where in the recording the clip started (between startMin and startMax), judged on the stretch
+    /// probeFrom..probeTo, and its gain. A coarse search on every 8th sample, then a fine one.
+    /// </summary>
+    private static (int Start, double Gain) AlignMusic(float[] rec, float[] clip, int probeFrom, int probeTo, int startMin, int startMax)
+    {
+        double Correlate(int start, int step)
+        {
+            double c = 0;
+            for (int i = probeFrom; i < probeTo; i += step)
+            {
+                int k = i - start;
+                if (k >= 0 && k < clip.Length) c += rec[i] * clip[k];
+            }
+            return c;
+        }
+        int best = startMin;
+        double top = double.NegativeInfinity;
+        for (int s = Math.Max(0, startMin); s <= startMax; s += 8)
+        {
+            double c = Correlate(s, 8);
+            if (c > top) { top = c; best = s; }
+        }
+        int coarse = best;
+        top = double.NegativeInfinity;
+        for (int s = coarse - 12; s <= coarse + 12; s++)
+        {
+            double c = Correlate(s, 1);
+            if (c > top) { top = c; best = s; }
+        }
+        double energy = 0;
+        for (int i = probeFrom; i < probeTo; i++)
+        {
+            int k = i - best;
+            if (k >= 0 && k < clip.Length) energy += (double)clip[k] * clip[k];
+        }
+        return (best, energy > 0 ? top / energy : 0);
     }
 
     /// <summary>A clip at the recording's rate (linear interpolation, as the sound device resamples).</summary>

@@ -1,11 +1,12 @@
 namespace HouseholdHero.Tests.Game.Audio;
 
 /// <summary>
-/// The sound manager's registration is class-wide, and other scenes built in parallel tests register
-/// managers of their own: these tests run alone.
+/// Tests that must run alone: the sound manager's registration is class-wide (other scenes built in
+/// parallel tests register managers of their own), and the tests that record the PulseAudio null sink
+/// share one sink, where any game running beside them would be heard too.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class AudioTestCollection
 {
-    public const string Name = "Sound manager";
+    public const string Name = "Sound";
 }

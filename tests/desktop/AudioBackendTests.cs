@@ -10,7 +10,6 @@ namespace HouseholdHero.Tests.Desktop;
 /// The raylib audio backend through a PulseAudio null sink, recorded with parec: a looping source plays
 /// without gaps, the listener volume scales the output, and stopping makes it silent.
 /// </summary>
-[Collection(HouseholdHero.Tests.Game.Audio.AudioTestCollection.Name)]
 public class AudioBackendTests
 {
     private const int Rate = 48000;

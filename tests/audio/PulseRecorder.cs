@@ -18,8 +18,9 @@ public sealed class PulseRecorder : IDisposable
         foreach (var a in new[] { "-d", "nullsink.monitor", "--format=s16le", $"--rate={Rate}", "--channels=2", "--raw", "--latency-msec=20", path })
             psi.ArgumentList.Add(a);
         _parec = Process.Start(psi)!;
-        // parec needs a moment to connect before anything it should hear is played.
-        Thread.Sleep(300);
+        // Nothing should play before the recorder has really started writing.
+        var waited = Stopwatch.StartNew();
+        while ((!File.Exists(path) || new FileInfo(path).Length < Rate * 4 / 10) && waited.Elapsed.TotalSeconds < 20) Thread.Sleep(20);
     }
 
     public string Path { get; }

@@ -57,8 +57,8 @@ public static class ContractPages
     {
         var hub = Page(root, "ContractHub", shown: true);
         c.mainMenu = hub;
-        Heading(hub, "Title", UIRect.At(0.5f, 0, 0, 62, 700, 80), "CONTRACTS", 60, Orange);
-        Body(hub, "Tagline", UIRect.At(0.5f, 0, 0, 112, 700, 34), "Take a job, beat the clock, collect the reward.", 24, Rgba.White, TextAlign.Center).Shadow = Shadow;
+        Heading(hub, "Title", UIRect.At(0.5f, 0, 0, BannerStrip + 32, 700, 64), "CONTRACTS", 52, Orange);
+        Body(hub, "Tagline", UIRect.At(0.5f, 0, 0, BannerStrip + 76, 700, 34), "Take a job, beat the clock, collect the reward.", 24, Rgba.White, TextAlign.Center).Shadow = Shadow;
 
         var home = Button(hub, "HomeButton", UIRect.At(0, 0, 110, 56, 170, 62), "Home", Grey, () =>
         {
@@ -119,7 +119,7 @@ public static class ContractPages
     {
         var page = Page(root, "ContractPage", shown: false);
         c.levelSelection = page;
-        var card = Card(page, "ContractCard", UIRect.Centered(0, -28, 960, 520));
+        var card = Card(page, "ContractCard", UIRect.Centered(0, -8, 960, 500));
         var bar = Prefabs.Build.Panel(card, "TitleBar", new UIRect { AnchorMax = new Vector2(1, 0), OffsetMax = new Vector2(0, 80) }, Purple, 22);
         bar.GetComponent<UIImage>()!.BlocksPointer = false;
         var barFill = Prefabs.Build.Panel(card, "TitleBarFill", new UIRect { AnchorMax = new Vector2(1, 0), OffsetMin = new Vector2(0, 50), OffsetMax = new Vector2(0, 80) }, Purple);

@@ -20,10 +20,10 @@ public static class MainPages
         var page = Page(canvas, "MainMenu", shown: true);
         m.MainMenuDialog = page;
 
-        // Title block, top left.
-        var title = Heading(page, "GameTitle", UIRect.At(0, 0, 330, 86, 600, 90), "HOUSEHOLD HERO", 66, Orange);
+        // Title block, top left, below the banner ad's strip.
+        var title = Heading(page, "GameTitle", UIRect.At(0, 0, 330, BannerStrip + 38, 600, 84), "HOUSEHOLD HERO", 62, Orange);
         title.Shadow = new Rgba(60, 30, 0, 200);
-        Body(page, "Tagline", UIRect.At(0, 0, 330, 142, 600, 36), "Every chore is a mission.", 27, Rgba.White, TextAlign.Center).Shadow = Shadow;
+        Body(page, "Tagline", UIRect.At(0, 0, 330, BannerStrip + 92, 600, 36), "Every chore is a mission.", 27, Rgba.White, TextAlign.Center).Shadow = Shadow;
 
         // Coin balance, top right.
         var chip = Build.Panel(page, "CoinBalance", UIRect.At(1, 0, -140, 54, 220, 62), new Rgba(20, 26, 42, 210), 31);
@@ -34,7 +34,7 @@ public static class MainPages
 
         // The button column on the left.
         var column = Build.Child(page, "Buttons");
-        column.AddComponent(UIRect.At(0, 0, 330, 420, 380, 440));
+        column.AddComponent(UIRect.At(0, 0, 330, 434, 380, 440));
         Button(column, "PlayButton", UIRect.At(0.5f, 0, 0, 50, 380, 100), "PLAY", Orange, m.PlayBtn, nameof(MenusHandler.PlayBtn), 48);
         Button(column, "WeaponsButton", UIRect.At(0.5f, 0, 0, 150, 380, 76), "Weapons", Blue, m.WeaponBtn, nameof(MenusHandler.WeaponBtn), 32);
         Button(column, "ContractsButton", UIRect.At(0.5f, 0, 0, 238, 380, 76), "Contracts", Purple, openContracts, "OpenContractMenu", 32);
@@ -121,7 +121,7 @@ public static class MainPages
     {
         var page = Page(canvas, "Modes", shown: false);
         m.ModeDialog = page;
-        Heading(page, "Title", UIRect.At(0.5f, 0, 0, 80, 800, 70), "Choose a mode", 54, Rgba.White);
+        Heading(page, "Title", UIRect.At(0.5f, 0, 0, BannerStrip + 44, 800, 70), "Choose a mode", 54, Rgba.White);
 
         var story = Build.Child(page, "StoryModeButton");
         story.AddComponent(UIRect.Centered(-220, 30, 380, 300));

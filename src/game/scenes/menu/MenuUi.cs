@@ -24,6 +24,12 @@ public static class MenuUi
     public static readonly Rgba Shadow = new(0, 0, 0, 150);
 
     /// <summary>
+    /// How far down from the top the banner ad's strip reaches over the middle of the screen (a 320x50
+    /// banner, 480 wide and 75 high here, centred at the top). Page titles sit below it.
+    /// </summary>
+    public const float BannerStrip = 84;
+
+    /// <summary>
     /// How a locked card that floats over the 3D world is tinted: greyed but opaque, so it never turns
     /// into a see-through ghost over the garden behind it.
     /// </summary>

@@ -26,7 +26,8 @@ public static class WeaponPage
         cam.Transform.LookAt(stand + new Vector3(0, 1.35f, 0));
         cam.AddComponent(new Camera { Depth = 10, Background = new Rgba(30, 36, 52), FieldOfView = 50 });
 
-        Heading(page, "Title", UIRect.At(0.5f, 0, 0, 54, 600, 70), "WEAPONS", 54, Orange);
+        // Beside the close button, clear of the banner ad's strip in the middle of the top edge.
+        Heading(page, "Title", UIRect.At(0, 0, 244, 54, 260, 70), "WEAPONS", 48, Orange).Align = TextAlign.Left;
         var close = RoundButton(page, "BackButton", UIRect.At(0, 0, 60, 54, 64, 64), "", Grey, m.back_weaponMenu, nameof(MenusHandler.back_weaponMenu));
         Icon(close.GameObject, "Icon", UIRect.Stretch(14), "close");
 

@@ -21,6 +21,7 @@ public static class HeadlessHost
         Console.CancelKeyPress += onCancel;
         try
         {
+            if (script != null) ScriptRunner.ApplyBeforeBoot(engine, script);
             engine.Boot(options.Scene);
             var runner = script == null ? null : new ScriptRunner(engine, script, new HeadlessScriptHost());
             var status = runner?.Advance(0) ?? ScriptStatus.Running;

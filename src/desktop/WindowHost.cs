@@ -54,6 +54,7 @@ public sealed class WindowHost : IScriptHost
         {
             engine.Screen.Width = Raylib.GetScreenWidth();
             engine.Screen.Height = Raylib.GetScreenHeight();
+            if (script != null) ScriptRunner.ApplyBeforeBoot(engine, script);
             engine.Boot(options.Scene);
             // A load replaces the scene at the end of the frame that asked for it, before that frame is
             // drawn; draw the finished frame first, so a loading cover the game showed is seen while the

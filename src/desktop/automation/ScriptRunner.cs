@@ -41,6 +41,21 @@ public sealed class ScriptRunner
     public ScriptCommand? Current { get; private set; }
 
     /// <summary>Runs commands until the next frame has to pass. <paramref name="secondsSinceLastCall"/> is the real length of the frame just stepped.</summary>
+    /// <summary>
+    /// Applies the <c>online</c> / <c>offline</c> lines a script starts with before the first scene is
+    /// built, so services that look at the network when the game starts (the ad networks, the social
+    /// SDK) see what the script asks for on every machine, with or without a real network.
+    /// </summary>
+    public static void ApplyBeforeBoot(Engine engine, Script script)
+    {
+        foreach (var command in script.Commands)
+        {
+            if (command.Name == "online") engine.Reachability.Override = NetworkReachability.ReachableViaLocalAreaNetwork;
+            else if (command.Name == "offline") engine.Reachability.Override = NetworkReachability.NotReachable;
+            else break;
+        }
+    }
+
     public ScriptStatus Advance(double secondsSinceLastCall)
     {
         if (Status != ScriptStatus.Running) return Status;

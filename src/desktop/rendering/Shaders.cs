@@ -128,14 +128,14 @@ public static class Shaders
                 vec3 hemi = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
                 vec3 v = normalize(viewPos - fragWorldPos);
                 vec3 h = normalize(v + l);
-                float spec = pow(max(dot(n, h), 0.0), 48.0) * 0.22 * step(0.0, ndl) * sun;
+                float shine = pow(max(dot(n, h), 0.0), 48.0) * 0.22 * step(0.0, ndl) * sun;
                 float rim = pow(1.0 - max(dot(n, v), 0.0), 4.0) * 0.10;
                 // Gentle large-scale variation on floors and the ground so big flat areas don't look like plastic.
                 vec2 g = fragWorldPos.xz;
                 float patches = sin(g.x * 0.35 + sin(g.y * 0.23) * 2.0) * sin(g.y * 0.31 + sin(g.x * 0.19) * 2.0);
                 base *= 1.0 + 0.06 * patches * max(n.y, 0.0);
                 vec3 lit = hemi * ambient * 1.9 + lightColor * wrap * (1.0 - ambient * 0.7);
-                c = base * lit + lightColor * spec + skyColor * rim;
+                c = base * lit + lightColor * shine + skyColor * rim;
                 // Soft shoulder instead of a hard clip on bright colours.
                 c = c / (1.0 + max(c - 0.85, 0.0) * 1.2);
             }

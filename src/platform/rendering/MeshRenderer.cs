@@ -5,8 +5,9 @@ namespace HouseholdHero.Platform.Rendering;
 public enum PrimitiveShape { Box, Sphere, Cylinder, Capsule, Plane, Cone }
 
 /// <summary>
-/// Draws a lit primitive of unit size (a 1 m cube, a 1 m wide sphere, ...) with its object's transform.
-/// Switching it off hides the shape but keeps the object.
+/// Draws a lit primitive with its object's transform. At scale 1 a box, sphere, cylinder and cone fill
+/// the 1 m cube around the object's position; a capsule is 1 m wide and 2 m tall; a plane is 1 m
+/// square, facing up. Switching the renderer off hides the shape but keeps the object.
 /// </summary>
 public sealed class MeshRenderer : Component
 {

@@ -17,12 +17,17 @@ public static class WeaponModels
     private static readonly Rgba Polymer = new(62, 66, 76);
     private static readonly Rgba Accent = new(245, 146, 38);
 
+    /// <remarks>
+    /// The first three pages are the firearms a choice in the shop hands to the shooter rig: page 0
+    /// its pistol, page 1 its shotgun and page 2 its assault rifle (the kit's catalogue entries 10, 11
+    /// and 12), so what the player picks here is what they carry into escape mode.
+    /// </remarks>
     public static readonly IReadOnlyList<WeaponInfo> All =
     [
-        new("Pocket Pistol", "Light and quick. Free for every hero.", 0, 0.35f, 0.6f, 0.4f, Pistol),
-        new("Revolver", "Six heavy shots, one sure grip.", 500, 0.6f, 0.35f, 0.5f, Revolver),
-        new("Pump Shotgun", "Clears a hallway in one blast.", 1000, 0.85f, 0.25f, 0.25f, Shotgun),
-        new("Assault Rifle", "Steady fire at any range.", 2000, 0.6f, 0.8f, 0.75f, Rifle),
+        new("Pistol", "Light and quick. Free for every hero.", 0, 0.35f, 0.6f, 0.4f, Pistol),
+        new("Shotgun", "Clears a hallway in one blast.", 500, 0.85f, 0.25f, 0.25f, Shotgun),
+        new("Assault Rifle", "Steady fire at any range.", 1000, 0.6f, 0.8f, 0.75f, Rifle),
+        new("Revolver", "Six heavy shots, one sure grip.", 2000, 0.6f, 0.35f, 0.5f, Revolver),
         new("Compact SMG", "A storm of shots up close.", 3500, 0.45f, 1f, 0.45f, Smg),
         new("Sniper Rifle", "One shot from across the garden.", 5000, 1f, 0.15f, 1f, Sniper),
     ];

@@ -132,11 +132,12 @@ public class MotorTests
     [Fact]
     public void TheCameraIsPulledInFrontOfAWallBehindThePlayer()
     {
-        using var w = World().Box("Wall", new Vector3(0, 2, -2), new Vector3(10, 4, 0.4f)).WithRig().Boot();
+        // Tall enough that climbing over it is no way out for the camera.
+        using var w = World().Box("Wall", new Vector3(0, 6, -2), new Vector3(10, 12, 0.4f)).WithRig().Boot();
         w.Host.RunFrames(3);
         var cam = w.Rig!.CameraObject.Transform.Position;
         Assert.True(cam.Z > -1.8f, $"camera is inside or behind the wall: {cam}");
-        Assert.True(w.Rig.FollowCamera.CurrentDistance < 2.5f);
+        Assert.True(w.Rig.FollowCamera.CurrentDistance < w.Rig.FollowCamera.Distance - 1);
 
         using var open = World().WithRig().Boot();
         open.Host.RunFrames(3);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Platform.Kit;
@@ -7,7 +8,9 @@ namespace HouseholdHero.Platform.Kit;
 /// The camera behind a player rig. After the update pass it places itself behind and above its
 /// target; dragging the mouse (or a finger) anywhere that isn't a control orbits it, and so does a
 /// right-button drag. When a wall stands between the player and the camera, the camera is pulled in
-/// in front of it. A teleported target (a spawn point, a cutscene) gets the camera snapped behind it.
+/// in front of it; when that leaves it crowded against the player (a small room, a wall at the back),
+/// it climbs to look down over the player's head, where there is more room, and widens its view a
+/// little. A teleported target (a spawn point, a cutscene) gets the camera snapped behind it.
 /// </summary>
 public sealed class FollowCamera : Component
 {
@@ -16,6 +19,14 @@ public sealed class FollowCamera : Component
     private Vector3 _lastTarget;
     private bool _hasTarget;
     private bool _dragging;
+    private float _lift;
+    private float _baseFieldOfView = -1;
+    private Camera? _camera;
+
+    /// <summary>How far from walls (and the ceiling) the camera keeps its lens.</summary>
+    private const float WallMargin = 0.3f;
+    /// <summary>Half the spread of the rays that keep the edges of the view, not only its centre, out of walls.</summary>
+    private const float RaySpread = 0.22f;
 
     public GameObject? Target { get; set; }
     public float Distance { get; set; } = 5f;
@@ -32,6 +43,15 @@ public sealed class FollowCamera : Component
     public float Pitch { get; set; } = 16f;
     public float MinPitch { get; set; } = -20f;
     public float MaxPitch { get; set; } = 65f;
+
+    /// <summary>The steepest view (degrees of tilt) the camera climbs to when walls crowd it; 0 never climbs.</summary>
+    public float CrowdedPitch { get; set; } = 58f;
+
+    /// <summary>The field of view used when the camera is pressed right against the player.</summary>
+    public float CrowdedFieldOfView { get; set; } = 72f;
+
+    /// <summary>The extra tilt (degrees) the camera has climbed this frame because walls crowd it.</summary>
+    public float CurrentLift => _lift;
 
     /// <summary>Degrees of orbit per window pixel dragged.</summary>
     public float Sensitivity { get; set; } = 0.3f;
@@ -55,13 +75,10 @@ public sealed class FollowCamera : Component
         }
     }
 
-    private Vector3 ViewForward
+    private Vector3 ViewForward(float pitchDegrees)
     {
-        get
-        {
-            float p = Pitch * Deg;
-            return new Vector3(MathF.Sin(Yaw) * MathF.Cos(p), -MathF.Sin(p), MathF.Cos(Yaw) * MathF.Cos(p));
-        }
+        float p = pitchDegrees * Deg;
+        return new Vector3(MathF.Sin(Yaw) * MathF.Cos(p), -MathF.Sin(p), MathF.Cos(Yaw) * MathF.Cos(p));
     }
 
     private Vector3 ScreenRight => new(MathF.Cos(Yaw), 0, -MathF.Sin(Yaw));
@@ -73,6 +90,7 @@ public sealed class FollowCamera : Component
         var f = Target.Transform.Forward;
         if (MathF.Abs(f.X) + MathF.Abs(f.Z) > 1e-3f) Yaw = MathF.Atan2(f.X, f.Z);
         _distance = -1;
+        _lift = -1;
         Place(0);
     }
 
@@ -114,10 +132,14 @@ public sealed class FollowCamera : Component
     private void Place(float dt)
     {
         var pivot = Pivot;
-        var back = -ViewForward;
-        float wanted = Distance;
-        if (Engine.Physics.Raycast(pivot, back, Distance + 0.3f, out var hit, ignore: Target))
-            wanted = Math.Clamp(hit.Distance - 0.3f, MinDistance, Distance);
+        // Where there is more room above than behind, look down from higher up (eased, so the view
+        // never jumps); the user's own tilt stays what it was.
+        float lift = ChooseLift(pivot);
+        if (_lift < 0 || dt <= 0) _lift = lift;
+        else _lift += (lift - _lift) * Math.Min(1, dt * 4f);
+        float pitch = Math.Clamp(Pitch + _lift, MinPitch, MaxPitch);
+        var back = -ViewForward(pitch);
+        float wanted = FreeDistance(pivot, pitch);
         // Pull in at once (never show the inside of a wall), ease back out.
         if (_distance < 0 || wanted < _distance || dt <= 0) _distance = wanted;
         else _distance = Math.Min(wanted, _distance + (wanted - _distance) * Math.Min(1, dt * 5f));
@@ -125,5 +147,72 @@ public sealed class FollowCamera : Component
         if (pos.Y < 0.25f) pos.Y = 0.25f;
         Transform.Position = pos;
         Transform.Rotation = Transform.LookRotation(pivot - pos);
+        WidenWhenCrowded();
+    }
+
+    /// <summary>
+    /// The extra tilt that buys the camera the most room: none in the open; in a crowded spot the
+    /// smallest climb that gets (nearly) as far back as any climb up to <see cref="CrowdedPitch"/>.
+    /// </summary>
+    private float ChooseLift(Vector3 pivot)
+    {
+        if (CrowdedPitch <= Pitch) return 0;
+        float level = FreeDistance(pivot, Pitch);
+        if (level >= Distance * 0.85f) return 0;
+        const int steps = 3;
+        Span<float> room = stackalloc float[steps + 1];
+        room[0] = level;
+        float best = level;
+        for (int i = 1; i <= steps; i++)
+        {
+            room[i] = FreeDistance(pivot, Pitch + (CrowdedPitch - Pitch) * i / steps);
+            best = Math.Max(best, room[i]);
+        }
+        // A climb has to win clearly: a few centimetres of room are not worth a steeper view.
+        if (best < level + 0.4f) return 0;
+        for (int i = 1; i <= steps; i++)
+            if (room[i] >= best - 0.25f) return (CrowdedPitch - Pitch) * i / steps;
+        return 0;
+    }
+
+    /// <summary>
+    /// How far back the camera can sit at a tilt before its lens comes within the margin of a wall.
+    /// Four rays around the centre one keep the sides of the view out of walls the centre ray runs
+    /// beside (a corridor, a doorway seen at a slant).
+    /// </summary>
+    private float FreeDistance(Vector3 pivot, float pitch)
+    {
+        var back = -ViewForward(pitch);
+        var right = ScreenRight;
+        var up = Vector3.Normalize(Vector3.Cross(right, back));
+        float free = Distance;
+        var physics = Engine.Physics;
+        for (int i = 0; i < 5; i++)
+        {
+            var offset = i switch
+            {
+                1 => right * RaySpread,
+                2 => -right * RaySpread,
+                3 => up * RaySpread,
+                4 => -up * RaySpread,
+                _ => Vector3.Zero,
+            };
+            if (!physics.Raycast(pivot + offset, back, Distance + WallMargin, out var hit, ignore: Target)) continue;
+            // A side ray that starts inside something (a shelf beside the head) says nothing about the view.
+            if (i > 0 && hit.Distance < 0.05f) continue;
+            free = Math.Min(free, hit.Distance - WallMargin);
+        }
+        return Math.Clamp(free, MinDistance, Distance);
+    }
+
+    /// <summary>Opens the view a little as the camera is pressed against the player, so a small room still shows.</summary>
+    private void WidenWhenCrowded()
+    {
+        _camera ??= GameObject.GetComponent<Camera>();
+        if (_camera == null) return;
+        if (_baseFieldOfView < 0) _baseFieldOfView = _camera.FieldOfView;
+        float t = Math.Clamp((_distance - MinDistance) / MathF.Max(0.01f, Math.Min(Distance, 3f) - MinDistance), 0, 1);
+        float crowded = MathF.Max(_baseFieldOfView, CrowdedFieldOfView);
+        _camera.FieldOfView = crowded + (_baseFieldOfView - crowded) * t;
     }
 }

@@ -27,7 +27,7 @@ public static class Level11
         var opener = finish.AddComponent(new ErrandSpot { hideOnReach = [door] });
         _ = opener;
 
-        Search(kit, root, "SearchBookshelf", new Vector3(-9.8f, 0, 0.2f), null);
+        Search(kit, root, "SearchBookshelf", new Vector3(-9.9f, 0, 2.6f), null);
         Search(kit, root, "SearchSettee", new Vector3(-6.6f, 0, -0.6f), null);
         var drawers = Search(kit, root, "SearchDrawers", new Vector3(-8, 0, -0.8f), finish);
 

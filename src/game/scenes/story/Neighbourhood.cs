@@ -165,7 +165,8 @@ public static class Neighbourhood
         // Drawing room.
         House.Sofa(house, "Armchair", new Vector3(-8, g, 3), 180, new Rgba(160, 90, 70), 1.3f);
         House.Sofa(house, "Settee", new Vector3(-5.8f, g, 0.6f), 270, new Rgba(160, 90, 70), 2f);
-        House.Shelf(house, "Bookshelf", new Vector3(-10.5f, g, 0.2f), 90);
+        // Beside the hall door, not in front of it: that door is the only way in.
+        House.Shelf(house, "Bookshelf", new Vector3(-10.7f, g, 2.6f), 90);
         House.Drawers(house, "Drawers", new Vector3(-8, g, -1.55f), 0);
         House.Table(house, "DrawingTable", new Vector3(-8, g, 1.1f), 0, 1.1f, 0.7f, 0.45f, new Rgba(120, 80, 50));
         House.Plant(house, "DrawingPlant", new Vector3(-5.6f, g, -1.4f));

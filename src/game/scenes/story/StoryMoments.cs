@@ -115,7 +115,8 @@ public static class StoryMoments
         if (existing != null) return existing.GetComponent<UIText>()!;
         var canvas = Build.Canvas(scene, "FindCanvas", sortOrder: 5);
         var go = Build.Child(canvas, FindLabelName);
-        go.AddComponent(UIRect.At(0.5f, 0, 0, 112, 560, 44));
+        // Just under the HUD's objective strip, so the two never cover each other.
+        go.AddComponent(UIRect.At(0.5f, 0, 0, 178, 560, 44));
         go.AddComponent(new UIImage { Color = new Rgba(20, 60, 90, 190), CornerRadius = 14, BlocksPointer = false });
         var text = go.AddComponent(new UIText { FontSize = 22, Color = new Rgba(200, 240, 255), Bold = true });
         go.SetActive(false);

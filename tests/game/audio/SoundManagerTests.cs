@@ -274,7 +274,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void InTheGameTheMenuPlaysItsMusicAndKeepsOneManagerThroughEveryScene()
+    public void InTheGameTheMenuPlaysItsMusicEachModeItsGameplayMusicAndOneManagerServesThemAll()
     {
         var audio = new RecordingAudioBackend();
         using var host = new TestHost(HouseholdHero.Game.Scenes.GameScenes.CreateTable(), audio: audio).Boot();
@@ -288,6 +288,8 @@ public class SoundManagerTests
             host.RunSeconds(1);
             Assert.Same(m, SoundManager.Live);
             Assert.True(m.musicSource.IsPlaying);
+            Assert.Same(m.gamePlaySound, m.musicSource.Clip);
+            Assert.Equal(0.15f, m.musicSource.Volume);
 
             host.Engine.Scenes.LoadScene(SceneIndex.Menu);
             host.RunFrames(2);

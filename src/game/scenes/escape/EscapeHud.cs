@@ -63,7 +63,7 @@ public sealed class EscapeHud
         icon.AddComponent(UIRect.At(0, 0, 44, 40, 44, 44));
         icon.AddComponent(new UIImage { Color = Orange, CornerRadius = 22, BlocksPointer = false });
         B.Text(guide, "GuideTitle", UIRect.At(0, 0, 150, 40, 160, 40), "Tip", 28, Orange, TextAlign.Left);
-        B.Text(guide, "GuideText", UIRect.At(0.5f, 0, -45, 92, 420, 90), "", 23);
+        B.Text(guide, "GuideText", UIRect.At(0.5f, 0, -62, 92, 380, 90), "", 22);
         var guideOk = B.Button(guide, "GuideOk", UIRect.At(1, 0.5f, -70, 20, 100, 60), "OK", Green, 26);
         guideOk.OnClick.Add(() => guide.SetActive(false), "GuidePopUp.SetActive(false)");
         guideOk.OnClick.Add(c.playButtonSound, "GameplayScript_Handler2.playButtonSound");
@@ -77,19 +77,19 @@ public sealed class EscapeHud
         ok.OnClick.Add(() => obj.SetActive(false), "objDialoug.SetActive(false)");
         ok.OnClick.Add(c.playButtonSound, "GameplayScript_Handler2.playButtonSound");
 
-        var paused = hud.pauseScreen = Modal(hud.Canvas, "pauseScreen", "Paused", 560, 420, Blue);
+        var paused = hud.pauseScreen = Modal(hud.Canvas, "pauseScreen", "Paused", 560, 205, Blue);
         Buttons(paused.GetChild(1), 130,
             ("ResumeButton", "Resume", Green, c.resumeGameplay, "resumeGameplay"),
             ("RestartButton", "Restart", Orange, c.restartGame, "restartGame"),
             ("HomeButton", "Home", Blue, c.home, "home"));
 
-        var failed = hud.failedScreen = Modal(hud.Canvas, "failedScreen", "Level failed", 600, 420, Red);
+        var failed = hud.failedScreen = Modal(hud.Canvas, "failedScreen", "Level failed", 600, 290, Red);
         B.Text(failed.GetChild(1), "FailedText", UIRect.At(0.5f, 0, 0, 120, 520, 60), "They got you. Catch your breath and try again.", 24);
         Buttons(failed.GetChild(1), 210,
             ("RestartButton", "Restart", Orange, c.restartGame, "restartGame"),
             ("HomeButton", "Home", Blue, c.home, "home"));
 
-        var complete = hud.completeScreen = Modal(hud.Canvas, "completeScreen", "You broke out!", 640, 470, Green);
+        var complete = hud.completeScreen = Modal(hud.Canvas, "completeScreen", "You broke out!", 640, 330, Green);
         var card = complete.GetChild(1);
         B.Text(card, "EarnedCaption", UIRect.At(0.5f, 0, -110, 120, 220, 44), "Coins earned", 26, Rgba.White, TextAlign.Right);
         hud.totalCoinsEarned = B.Text(card, "totalCoinsEarned", UIRect.At(0.5f, 0, 110, 120, 200, 44), "", 32, new Rgba(255, 210, 70), TextAlign.Left);
@@ -103,6 +103,10 @@ public sealed class EscapeHud
         var loading = hud.loadingScreen = B.Panel(hud.Canvas, "loadingScreen", UIRect.Stretch(), new Rgba(20, 24, 34));
         B.Text(loading, "LoadingText", UIRect.Centered(0, 0, 600, 80), "Loading...", 44, Rgba.White);
         loading.SetActive(false);
+
+        // A result or pause dialog takes the screen: the tip underneath goes away.
+        foreach (var dialog in new[] { paused, failed, complete })
+            dialog.AddComponent(new HideOnShow { target = guide });
         return hud;
     }
 
@@ -112,7 +116,7 @@ public sealed class EscapeHud
         var root = B.Child(canvas, name);
         root.AddComponent(UIRect.Stretch());
         B.Panel(root, "Backdrop", UIRect.Stretch(), Dim);
-        var card = B.Panel(root, "Card", UIRect.Centered(0, 0, width, height), Card, 22);
+        var card = B.Panel(root, "Card", UIRect.Centered(0, 0, width, height), Card.WithAlpha((byte)252), 22);
         B.Panel(card, "TitleBar", UIRect.At(0.5f, 0, 0, 40, width - 24, 64), accent, 16);
         B.Text(card, "Title", UIRect.At(0.5f, 0, 0, 40, width - 40, 64), title, 38, Rgba.White).Bold = true;
         root.SetActive(false);

@@ -50,7 +50,7 @@ public static class EscapeLevels
     private static EscapeLevelSet LockedHouse(GameObject root)
     {
         var l = new EscapeLevelSet(root, 1, "Locked house", "Someone locked you in the house. Knock out the two guards and get out.")
-        { Hint = "Two guards hold the door. Punch with Space until they stay down." };
+        { Hint = "Two guards hold the door. Knock them down with punches or shots." };
         l.Floor("Lawn", 0, 0, 40, 40, P.Grass);
         l.Floor("Floorboards", 0, 0, 16, 14, P.Wood, top: 0.02f, thickness: 0.02f);
         l.Room("Wall", 16, 14, 3.2f, P.Wallpaper);
@@ -201,7 +201,8 @@ public static class EscapeLevels
         }
         l.Box("DinerDoor", new Vector3(-5.45f, 1.1f, 14), new Vector3(0.1f, 2.2f, 1.2f), P.Red, solid: false);
         l.Lamp("AlleyLamp", 4.8f, 14, 3.8f);
-        l.Sign("Diner", new Vector3(-5, 3.2f, 14), "DINER", new Rgba(255, 120, 120));
+        l.Box("DinerSignBoard", new Vector3(-5.42f, 3.2f, 14), new Vector3(0.08f, 0.7f, 2.2f), new Rgba(40, 30, 34), solid: false);
+        l.Sign("Diner", new Vector3(-5.3f, 3.2f, 14), "DINER", new Rgba(255, 120, 120));
         return l.SpawnAt(0, -16).Brawler(-2, -10).Brawler(2, -9).Brawler(0, -5).Brawler(-3, 0).Brawler(3, 2)
             .Runner(0, 5).Runner(-2, 9).Runner(2, 11);
     }

@@ -45,6 +45,28 @@ public class ScriptRunnerTests
         return button;
     }
 
+    private sealed class ModalLayer : HouseholdHero.Platform.Input.IInputInterceptor
+    {
+        public bool Intercept(HouseholdHero.Platform.Input.InputSystem input) => true;
+    }
+
+    [Fact]
+    public void AClickThatAPopupOrAdTakesStopsTheScriptSayingSo()
+    {
+        int clicks = 0;
+        var engine = MakeEngine(s =>
+        {
+            var canvas = s.CreateObject("Canvas");
+            canvas.AddComponent(new Canvas());
+            AddButton(canvas, "Go", "Go", UIRect.Centered(0, 0, 200, 80)).OnClick.Add(() => clicks++, "count");
+        });
+        engine.Input.AddInterceptor(new ModalLayer());
+        var (status, message, _) = Play(engine, "click Go\n");
+        Assert.Equal(ScriptStatus.Failed, status);
+        Assert.Contains("popup or a full-screen ad", message);
+        Assert.Equal(0, clicks);
+    }
+
     [Fact]
     public void ClickPressesAndReleasesOverTheButtonLikeTheMouse()
     {

@@ -265,7 +265,15 @@ public sealed class ScriptRunner
         _engine.Input.InjectPointer(point, false);
         // The press lands in one frame and the release (the click) in the next.
         yield return null;
-        while (_engine.Input.HasInjectedPointerPending) yield return null;
+        bool swallowed = _engine.Input.Consumed;
+        while (_engine.Input.HasInjectedPointerPending)
+        {
+            yield return null;
+            swallowed |= _engine.Input.Consumed;
+        }
+        // A popup or a full-screen ad takes the pointer before the game sees it, as on a phone.
+        if (swallowed)
+            throw Fail(cmd, $"click: the press on '{button.GameObject.Name}' went to a popup or a full-screen ad that covers the game (answer it with popup or ad first)");
     }
 
     private void MoveTo(ScriptCommand cmd, string name)

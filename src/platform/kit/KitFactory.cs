@@ -36,6 +36,8 @@ public static class KitFactory
             Distance = kind == RigKind.Shooter ? 4.2f : 5.2f,
             ShoulderOffset = kind == RigKind.Shooter ? 0.55f : 0,
             PivotHeight = kind == RigKind.Shooter ? 1.6f : 1.5f,
+            // The shooter aims along its view: a camera that climbed would aim it at the floor.
+            CrowdedPitch = kind == RigKind.Shooter ? 0 : 58f,
         });
 
         root.AddComponent(new Body { Radius = 0.35f, Height = parts.Height });

@@ -61,6 +61,12 @@ public static class Level11
         }
         var hint = Prefabs.Build.Child(zone, "SearchMarker");
         StoryLevelKit.Marker(hint, 0.5f, new Rgba(120, 190, 255));
+        // A place looked at loses its marker, so neither the player nor the arrow over them goes back to it.
+        zone.AddComponent(new ErrandSpot { hideOnReach = [hint] });
+        // Indoors a full-size arrow hangs at the camera's height and fills the view: a smaller, lower one.
+        var arrow = hint.Children.First(c => c.Name == "Arrow");
+        arrow.Transform.LocalPosition = new Vector3(0, 1.9f, 0);
+        arrow.Transform.LocalScale = new Vector3(0.28f, 0.36f, 0.28f);
         return zone;
     }
 }

@@ -33,6 +33,7 @@ public static class StoryMoments
         var mesh = beacon.GetComponent<MeshRenderer>()!;
         mesh.Unlit = true;
         mesh.CastsShadow = false;
+        beacon.AddComponent(new GoalMarker());
         if (label != null) People.Label(go, label, 3.3f, MomentColor, 22);
         var handler = go.AddComponent(new CutSceneHandler
         {

@@ -35,6 +35,8 @@ public static class StoryPlayer
         rig.FollowCamera.Distance = 4.0f;
         rig.FollowCamera.Pitch = 20f;
 
+        GoalPointer.Create(rig.GameObject, rig.CameraObject.GetComponent<Camera>()!);
+
         var hands = Prefabs.Build.Child(rig.GameObject, "ErrandHands", new Vector3(0, 0.6f, 0.1f));
         hands.Tag = CarriedItem.CarryTag;
         hands.AddComponent(new Body { Radius = 0.3f, Height = 0.8f });

@@ -87,6 +87,21 @@ public sealed class UiPainter
         }
     }
 
+    /// <summary>The largest size from <paramref name="size"/> down to <paramref name="minSize"/> at which the text fits the rectangle.</summary>
+    public float FitTextSize(string text, UIRectangle rect, float size, float minSize, bool wrap)
+    {
+        if (string.IsNullOrEmpty(text)) return size;
+        float step = Math.Max(0.5f, size / 20);
+        for (; size > minSize; size -= step)
+        {
+            BreakLines(text, size, wrap ? rect.Width : float.MaxValue);
+            float blockHeight = size * 1.18f * (_lines.Count - 1) + size;
+            bool tooWide = !wrap && Measure(text, size).X > rect.Width;
+            if (blockHeight <= rect.Height && !tooWide) return size;
+        }
+        return minSize;
+    }
+
     private void BreakLines(string text, float size, float maxWidth)
     {
         _lines.Clear();

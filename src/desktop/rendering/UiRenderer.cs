@@ -34,7 +34,9 @@ public sealed class UiRenderer
                 var color = text.Color;
                 var owner = OwningButton(go);
                 if (owner != null && !owner.Interactable) color = color.WithAlpha((byte)(color.A * 0.6f));
-                _ui.DrawText(text.Text, r, text.FontSize * s, color, text.Align, text.VerticalCenter, text.Wrap, text.Shadow, text.Bold);
+                float size = text.FontSize * s;
+                if (text.MinFontSize > 0) size = _ui.FitTextSize(text.Text, r, size, text.MinFontSize * s, text.Wrap);
+                _ui.DrawText(text.Text, r, size, color, text.Align, text.VerticalCenter, text.Wrap, text.Shadow, text.Bold);
             }
         }
     }

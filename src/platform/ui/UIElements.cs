@@ -35,6 +35,9 @@ public sealed class UIText : Component
     public bool Bold { get; set; }
     public Rgba? Shadow { get; set; }
 
+    /// <summary>When above zero, a wrapped text too tall for its box is drawn smaller, down to this size, so it stays inside.</summary>
+    public float MinFontSize { get; set; }
+
     public override string ToString() => $"UIText '{Text}' on {GameObject?.Name}";
 }
 

@@ -47,10 +47,13 @@ public static class Dialogs
         var pause = RoundButton(root, "PauseButton", UIRect.At(1, 0, -56, 52, 76, 76), "II", Blue);
         var info = RoundButton(root, "InfoButton", UIRect.At(1, 0, -146, 52, 76, 76), "i", Green);
 
-        var strip = Build.Panel(root, "ObjectiveStrip", UIRect.At(0.5f, 0, 0, 118, 540, 60), HudTint, 16);
+        // The strip keeps below the top banner and clear of the health bar and the buttons on the right;
+        // it is wide enough for the longest objective in two lines, and a longer one draws smaller.
+        var strip = Build.Panel(root, "ObjectiveStrip", UIRect.At(0.5f, 0, 0, 121, 760, 66), HudTint, 16);
         strip.GetComponent<UIPanel>()!.BlocksPointer = false;
-        var line = Build.Text(strip, "ObjectiveLine", UIRect.Stretch(14), "", 20, Rgba.White);
+        var line = Build.Text(strip, "ObjectiveLine", Inset(18, 7, 18, 7), "", 20, Rgba.White);
         line.Shadow = new Rgba(0, 0, 0, 140);
+        line.MinFontSize = 13;
 
         var skip = Build.Button(root, "SkipLevelButton", UIRect.At(1, 0, -110, 136, 184, 58), "Skip level", Orange, 24);
         var adTag = Build.Text(skip.GameObject, "AdTag", UIRect.At(1, 0, -18, 0, 56, 26), "AD", 16, Rgba.White);

@@ -137,7 +137,7 @@ public sealed class AdsOverlay : IOverlayRenderer
         var size = ui.Measure(label, 22 * s);
         float pw = size.X + (ad.Completed ? 62 : 30) * s;
         ui.FillRounded(16 * s, 16 * s, pw, 46 * s, 23 * s, new Rgba(32, 33, 36, 220));
-        if (ad.Completed) ui.DrawSprite("check", new UIRectangle(26 * s, 25 * s, 28 * s, 28 * s), White);
+        if (ad.Completed) ui.DrawSprite("check", new UIRectangle(26 * s, 25 * s, 28 * s, 28 * s), Green);
         Text(ui, label, (ad.Completed ? 58 : 16) * s, 16 * s, pw - (ad.Completed ? 48 : 0) * s, 46 * s, 22 * s, White);
         // Playback progress along the bottom edge.
         float p = ad.Length > 0 ? (float)Math.Clamp(ad.Watched / ad.Length, 0, 1) : 1;

@@ -7,7 +7,8 @@ namespace HouseholdHero.Desktop.Rendering;
 
 /// <summary>
 /// The game's icons, drawn with shapes so the game needs no image files. A UIImage names one with its
-/// Sprite; its colour tints the icon (white keeps the icon's own colours). Add a sprite by adding an
+/// Sprite; its colour tints the icon (white keeps the icon's own colours). Plain glyphs (arrows, close,
+/// check, gear, pause, ...) are drawn white, so a tint gives them any colour. Add a sprite by adding an
 /// entry to <see cref="Table"/>; an unknown name draws a labelled box so a missing icon is easy to spot.
 /// </summary>
 public static class Sprites
@@ -16,7 +17,7 @@ public static class Sprites
     public delegate void SpriteDraw(Vector2 c, float r, Func<Rgba, Color> tint);
 
     private static readonly Rgba Gold = new(250, 196, 40), GoldDark = new(196, 132, 16), Grey = new(120, 124, 134),
-        Ink = new(40, 44, 56), White = Rgba.White, Red = new(224, 64, 56), Green = new(70, 190, 90), Blue = new(60, 140, 230);
+        Ink = new(40, 44, 56), White = Rgba.White, Red = new(224, 64, 56), Blue = new(60, 140, 230);
 
     public static readonly Dictionary<string, SpriteDraw> Table = new(StringComparer.OrdinalIgnoreCase)
     {
@@ -63,15 +64,15 @@ public static class Sprites
         },
         ["gear"] = (c, r, t) =>
         {
+            // White like the other glyphs so a tint colours it; the hub is a real hole that shows what lies under.
             for (int i = 0; i < 8; i++)
             {
                 float a = i * MathF.PI / 4;
                 var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
                 Raylib.DrawRectanglePro(new Rectangle(c.X + d.X * r * 0.72f, c.Y + d.Y * r * 0.72f, r * 0.36f, r * 0.4f),
-                    new Vector2(r * 0.18f, r * 0.2f), a * 180 / MathF.PI, t(Grey));
+                    new Vector2(r * 0.18f, r * 0.2f), a * 180 / MathF.PI, t(White));
             }
-            Raylib.DrawCircleV(c, r * 0.72f, t(Grey));
-            Raylib.DrawCircleV(c, r * 0.3f, t(Ink));
+            Raylib.DrawRing(c, r * 0.3f, r * 0.74f, 0, 360, 36, t(White));
         },
         ["sound_on"] = (c, r, t) =>
         {
@@ -96,8 +97,8 @@ public static class Sprites
         },
         ["check"] = (c, r, t) =>
         {
-            Raylib.DrawLineEx(c + new Vector2(-r * 0.65f, 0), c + new Vector2(-r * 0.15f, r * 0.5f), r * 0.26f, t(Green));
-            Raylib.DrawLineEx(c + new Vector2(-r * 0.22f, r * 0.5f), c + new Vector2(r * 0.7f, -r * 0.55f), r * 0.26f, t(Green));
+            Raylib.DrawLineEx(c + new Vector2(-r * 0.65f, 0), c + new Vector2(-r * 0.15f, r * 0.5f), r * 0.26f, t(White));
+            Raylib.DrawLineEx(c + new Vector2(-r * 0.22f, r * 0.5f), c + new Vector2(r * 0.7f, -r * 0.55f), r * 0.26f, t(White));
         },
         ["heart"] = (c, r, t) =>
         {

@@ -59,7 +59,7 @@ public static class WeaponPage
 
         var owned = Prefabs.Build.Panel(page, "OwnedBadge", UIRect.At(0.5f, 1, 0, -60, 220, 64), new Rgba(20, 26, 42, 220), 32);
         owned.GetComponent<UIImage>()!.Outline = Green;
-        Icon(owned, "Check", UIRect.At(0, 0.5f, 36, 0, 36, 36), "check");
+        Icon(owned, "Check", UIRect.At(0, 0.5f, 36, 0, 36, 36), "check", Green);
         Heading(owned, "Text", new UIRect { OffsetMin = new Vector2(50, 0) }, "OWNED", 30, Green);
         owned.SetActive(false);
         page.AddComponent(new WeaponOwnedBadge { menus = m, badge = owned });

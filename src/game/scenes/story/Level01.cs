@@ -28,23 +28,30 @@ public static class Level01
         StoryLevelKit.Shout(noisy, "BOOM BOOM!", new Vector3(8, 2.2f, -5.5f), new Rgba(255, 210, 60), phase: 1.5f);
         var kite = Kite(root, new Vector3(15, 7.5f, -5), new Rgba(250, 80, 120));
         StoryMoments.Orbit(kite, NeighbourYard + new Vector3(3, 0, 0));
+        // The younger one flies it: the string runs from the kite down to her raised hand.
+        var line = Prefabs.Build.Box(noisy, "KiteString", kite.Transform.LocalPosition, new Vector3(0.03f, 1, 0.03f), new Rgba(245, 245, 240), solid: false);
+        line.GetComponent<Platform.Rendering.MeshRenderer>()!.CastsShadow = false;
+        line.AddComponent(new KiteString { kite = kite, holder = kid2, kitePoint = new Vector3(0, -0.1f, 0), holderPoint = new Vector3(0.22f, 0.62f, 0.08f), thickness = 0.03f });
 
         People.Person(root, "NeighbourMom", NeighbourDoor, 180, People.NeighbourMom);
 
         var quiet = StoryMoments.Group(root, "QuietKids", shown: false);
         People.Person(quiet, "QuietKid1", NeighbourDoor + new Vector3(-1.1f, 0, -0.4f), 180, People.NeighbourKid, "Sorry, aunty!");
         People.Person(quiet, "QuietKid2", NeighbourDoor + new Vector3(1.1f, 0, -0.4f), 180, People.NeighbourKid2);
-        var peace = StoryMoments.Sign(root, "PeaceAndQuiet", NeighbourYard + new Vector3(0, 2.4f, 0), "Peace and quiet at last", new Rgba(150, 240, 150));
+        // High over the yard, well above the children's apology at the door.
+        var peace = StoryMoments.Sign(root, "PeaceAndQuiet", NeighbourYard + new Vector3(0, 4.4f, 0), "Peace and quiet at last", new Rgba(150, 240, 150));
 
         // The talk at the door: the neighbour calls her children in while the family's mother waits.
         var talk = StoryMoments.CutScene(root, "L1Talk");
         var stage = StoryMoments.Stage(talk, "PorchShot", new Vector3(8.2f, 2.6f, -7.6f), new Vector3(9.4f, 2.1f, -7f), NeighbourDoor + new Vector3(0, 1.3f, -0.6f), 6);
         People.Person(stage, "MotherAsking", NeighbourDoor + new Vector3(-0.2f, 0, -1.3f), 10, People.PlayerMother, "Could your kids keep it down, please?");
-        People.Label(stage, "Kids! Inside, now!", 2.6f, new Rgba(255, 230, 120), 26).GameObject.Transform.LocalPosition = NeighbourDoor + new Vector3(1.4f, 3.1f, 0.2f);
+        People.Label(stage, "Kids! Inside, now!", 2.6f, new Rgba(255, 230, 120), 26).GameObject.Transform.LocalPosition = NeighbourDoor + new Vector3(1.3f, 1.7f, 0.3f);
         var runningIn = People.Person(stage, "KidsRunningIn", NeighbourDoor + new Vector3(1.6f, 0, -1.6f), 330, People.NeighbourKid);
         runningIn.AddComponent(new Bob { Height = 0.2f, Speed = 9 });
 
-        var moment = StoryMoments.Moment(kit, root, "NeighbourMomDoor", NeighbourDoor + new Vector3(0, 0, -1.2f), "", peace, label: "Talk to their mom");
+        var moment = StoryMoments.Moment(kit, root, "NeighbourMomDoor", NeighbourDoor + new Vector3(0, 0, -1.2f), "", peace);
+        // The marker's caption goes with the racket, so it is gone as soon as the talk begins.
+        People.Label(noisy, "Talk to their mom", 0, StoryMoments.MomentColor, 22).GameObject.Transform.LocalPosition = NeighbourDoor + new Vector3(0, 3.3f, -1.2f);
         moment.CutScene = talk;
         moment.PlacedObj = noisy;
         moment.ReplaceObj = quiet;
@@ -53,10 +60,11 @@ public static class Level01
         // The opening: the racket next door, then the mother on her sofa with her ears covered.
         var cut = StoryLevelKit.Group(root, "cutScene1", shown: true);
         People.Person(cut, "MotherOnSofa", new Vector3(-18, 0.15f, 2.7f), 180, People.PlayerMother, "So noisy...!");
-        StoryLevelKit.Shout(cut, "LA LA LA!", new Vector3(11, 3.6f, -5), new Rgba(120, 220, 255), 34, 0.7f);
+        StoryLevelKit.Shout(cut, "LA LA LA!", new Vector3(8.6f, 3.7f, -6.2f), new Rgba(120, 220, 255), 34, 0.7f);
         StoryLevelKit.Shout(cut, "BANG!", new Vector3(12.5f, 2.4f, -6.5f), new Rgba(255, 140, 60), 34, 2.1f);
         c.cutScene1 = cut;
-        c.L1cam1 = kit.ShotCamera(root, "L1cam1", new Vector3(3, 4.6f, -14), new Vector3(7, 3.2f, -12.5f), new Vector3(11.5f, 1.2f, -4.5f), 6);
+        // From the far pavement, clear of the car parked along the street, gliding in on the racket next door.
+        c.L1cam1 = kit.ShotCamera(root, "L1cam1", new Vector3(14.5f, 4.6f, -12.8f), new Vector3(13, 3.8f, -11.2f), new Vector3(11, 3, -4.5f), 6);
         c.L1cam2 = kit.ShotCamera(root, "L1cam2", new Vector3(-15.8f, 2.4f, -1.2f), new Vector3(-16.6f, 2.0f, -0.4f), new Vector3(-18, 1.0f, 2.7f), 4);
         return level;
     }

@@ -121,7 +121,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         foreach (var c in _clips)
         {
             Raylib.UnloadSound(c.Sound);
-            if (c.Clip.BackendHandle == c) c.Clip.BackendHandle = null;
+            if (ReferenceEquals(c.Clip.BackendHandle, c)) c.Clip.BackendHandle = null;
         }
         _clips.Clear();
         Raylib.CloseAudioDevice();

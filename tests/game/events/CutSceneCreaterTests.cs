@@ -14,7 +14,6 @@ public class CutSceneCreaterTests
         public GameObject Handover = null!;
         public GameObject NextPoint = null!;
         public UIText Label = null!;
-        public double StartedAt;
     }
 
     private static HandoverRig Make(bool point, bool withActivator = true, bool withController = true)

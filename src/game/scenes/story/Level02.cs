@@ -52,7 +52,7 @@ public static class Level02
         stopThem.Pos = beside;
 
         var cut = StoryLevelKit.Group(root, "cutScene2", shown: true);
-        StoryLevelKit.Shout(cut, "Pull the tail!", lawn + new Vector3(2.3f, 1.6f, -0.4f), new Rgba(255, 200, 80), 30);
+        StoryLevelKit.Shout(cut, "Pull the tail!", lawn + new Vector3(3.2f, 1.5f, -1.2f), new Rgba(255, 200, 80), 30);
         StoryLevelKit.Shout(cut, "YELP!", lawn + new Vector3(-2.2f, 1.5f, 0.4f), new Rgba(255, 90, 70), 34, 1.2f);
         c.cutScene2 = cut;
         c.L2cam1 = kit.ShotCamera(root, "L2cam1", new Vector3(-23, 2.6f, -7.6f), new Vector3(-21.5f, 2.0f, -7.9f), lawn + new Vector3(0, 0.8f, 0), 3);

@@ -37,5 +37,15 @@ public static class StoryScene
 
         var kit = new StoryLevelKit(scene, controller, player, guide);
         controller.Levels = LevelBuilders.Select(build => build(kit).Root).ToArray();
+
+        // Built after the levels, which make the shared "find" label.
+        var trimmed = new List<GameObject>();
+        if (controller.hudObjective?.GameObject.Parent is { } strip) trimmed.Add(strip);
+        if (scene.FindAny("FindCanvas") is { } findCanvas) trimmed.Add(findCanvas);
+        controller.GameObject.AddComponent(new CutsceneHudTrim
+        {
+            trimmed = [.. trimmed],
+            PlayerCamera = player.Camera.GetComponent<HouseholdHero.Platform.Rendering.Camera>()!,
+        });
     }
 }

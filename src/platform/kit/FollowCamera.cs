@@ -151,28 +151,28 @@ public sealed class FollowCamera : Component
     }
 
     /// <summary>
-    /// The extra tilt that buys the camera the most room: none in the open; in a crowded spot the
-    /// smallest climb that gets (nearly) as far back as any climb up to <see cref="CrowdedPitch"/>.
+    /// The extra tilt for this spot: none in the open; where walls crowd the camera, the climb (up to
+    /// <see cref="CrowdedPitch"/>) with the most room, counting a higher view as a little more room,
+    /// because looking down over the head shows more of a small room than the back of it does.
     /// </summary>
     private float ChooseLift(Vector3 pivot)
     {
         if (CrowdedPitch <= Pitch) return 0;
         float level = FreeDistance(pivot, Pitch);
-        if (level >= Distance * 0.85f) return 0;
+        if (level >= Math.Min(Distance * 0.85f, 2.6f)) return 0;
         const int steps = 3;
-        Span<float> room = stackalloc float[steps + 1];
-        room[0] = level;
-        float best = level;
+        float bestLift = 0, bestScore = level;
         for (int i = 1; i <= steps; i++)
         {
-            room[i] = FreeDistance(pivot, Pitch + (CrowdedPitch - Pitch) * i / steps);
-            best = Math.Max(best, room[i]);
+            float lift = (CrowdedPitch - Pitch) * i / steps;
+            float score = FreeDistance(pivot, Pitch + lift) + lift * 0.01f;
+            if (score > bestScore + 0.05f)
+            {
+                bestScore = score;
+                bestLift = lift;
+            }
         }
-        // A climb has to win clearly: a few centimetres of room are not worth a steeper view.
-        if (best < level + 0.4f) return 0;
-        for (int i = 1; i <= steps; i++)
-            if (room[i] >= best - 0.25f) return (CrowdedPitch - Pitch) * i / steps;
-        return 0;
+        return bestLift;
     }
 
     /// <summary>

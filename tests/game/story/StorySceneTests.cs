@@ -108,6 +108,10 @@ public class StorySceneTests
     {
         using var host = Start(7);
         IntoPlay(host);
+        // The strip steps aside while the opening handover shows the bus; play has the player's camera.
+        var playerCamera = Controller.PlayerCamera.GetComponent<HouseholdHero.Platform.Rendering.Camera>();
+        host.RunUntil(() => HouseholdHero.Platform.Rendering.Camera.Current(host.Engine) == playerCamera, 8, "the player's camera draws");
+        host.Step();
         Assert.Equal(StoryObjectives.For(7), Controller.hudObjective!.Text);
         Assert.True(Controller.hudObjective.GameObject.ActiveInHierarchy);
     }

@@ -64,9 +64,16 @@ public sealed class GoalPointer : Component
         var to = Current!.Transform.Position - me;
         if (!Arrow.ActiveSelf) Arrow.SetActive(true);
         _t += Engine.Time.DeltaTime;
-        Arrow.Transform.Position = me + new Vector3(0, Height + 0.08f * MathF.Sin(_t * 3f), 0);
+        var flat = new Vector3(to.X, 0, to.Z);
+        var ahead = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+        // Over the head while the camera is at its usual distance; when walls press the camera close
+        // (and it looks down from above) the arrow moves out in front, lower and smaller, so it never
+        // sits between the lens and the player.
+        float crowded = Math.Clamp(1 - Vector3.Distance(PlayerCamera.Transform.Position, FollowPoint(me)) / 3f, 0, 1);
+        Arrow.Transform.Position = me + ahead * (0.9f * crowded) + new Vector3(0, Height - 0.7f * crowded + 0.08f * MathF.Sin(_t * 3f), 0);
         Arrow.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(to.X, to.Z))
             * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -NoseUp);
+        Arrow.Transform.LocalScale = Vector3.One * (1 - 0.4f * crowded);
         FloorHint.Text = to.Y > FloorGap ? "Upstairs" : to.Y < -FloorGap ? "Downstairs" : "";
     }
 
@@ -88,6 +95,8 @@ public sealed class GoalPointer : Component
         }
         return best;
     }
+
+    private Vector3 FollowPoint(Vector3 feet) => feet + new Vector3(0, Height, 0);
 
     private static bool IsClose(Vector3 d) => MathF.Abs(d.Y) < FloorGap && new Vector2(d.X, d.Z).Length() < NearEnough;
 }

@@ -27,8 +27,8 @@ public static class Level11
         var opener = finish.AddComponent(new ErrandSpot { hideOnReach = [door] });
         _ = opener;
 
-        Search(kit, root, "SearchBookshelf", new Vector3(-9.9f, 0, 2.6f), null);
-        Search(kit, root, "SearchSettee", new Vector3(-6.6f, 0, -0.6f), null);
+        var bookshelf = Search(kit, root, "SearchBookshelf", new Vector3(-9.9f, 0, 2.6f), null);
+        var settee = Search(kit, root, "SearchSettee", new Vector3(-6.6f, 0, -0.6f), null);
         var drawers = Search(kit, root, "SearchDrawers", new Vector3(-8, 0, -0.8f), finish);
 
         // The label at the top names the keys while they are lost, then the door they open.
@@ -37,7 +37,8 @@ public static class Level11
         var upstairs = StoryMoments.Group(root, "KeysFound", shown: false);
         StoryMoments.FindHint(upstairs, "Take the keys to the gaming room door upstairs");
         var keys = drawers.GetComponentInChildren<CarriedItem>(includeHidden: true)!;
-        keys.hideOnPickup = [.. keys.hideOnPickup, search];
+        // Once the keys are in hand the places not yet looked at are of no more interest.
+        keys.hideOnPickup = [.. keys.hideOnPickup, search, .. new[] { bookshelf, settee, drawers }.Select(z => z.FindDescendant("SearchMarker")!)];
         keys.showOnPickup = [.. keys.showOnPickup, upstairs];
         return level;
     }

@@ -34,7 +34,7 @@ public static class StoryMoments
         mesh.Unlit = true;
         mesh.CastsShadow = false;
         beacon.AddComponent(new GoalMarker());
-        if (label != null) People.Label(go, label, 3.3f, MomentColor, 22);
+        if (label != null) People.Label(go, label, 3.3f, MomentColor, 22).GameObject.AddComponent(new LabelFollowsMarker { Marker = mesh });
         var handler = go.AddComponent(new CutSceneHandler
         {
             GuidePopUp = kit.GuidePopup,

@@ -28,7 +28,23 @@ public class CutsceneHudTrimTests
         c.Player.Transform.Position = door.Transform.Position;
         host.RunSeconds(2); // the fade, then the porch shot
         Assert.False(strip.ActiveSelf);
-        Assert.False(door.FindDescendant("Label")!.ActiveSelf); // "Talk to their mom" went out with the light
         host.RunUntil(() => c.completeScreen.ActiveInHierarchy, 12, "the talk wins the level");
+    }
+
+    [Fact]
+    public void AMomentsCaptionGoesOutWithItsLight()
+    {
+        using var host = new TestHost(GameScenes.CreateTable());
+        host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, 13);
+        host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 13);
+        host.Boot(SceneIndex.StoryGameplay.ToString());
+        var c = GameplayScript_Handler.gsh!;
+        var welcome = host.Scene.FindAny("WelcomeThem")!;
+        host.RunUntil(() => welcome.ActiveInHierarchy, 12, "the handover shows the gate");
+        var caption = welcome.FindDescendant("Label")!;
+        Assert.True(caption.ActiveInHierarchy);
+        c.Player.Transform.Position = welcome.Transform.Position;
+        host.RunFrames(5);
+        Assert.False(caption.ActiveSelf);
     }
 }

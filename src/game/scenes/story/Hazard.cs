@@ -1,3 +1,4 @@
+using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Game.Scenes.Story;
@@ -8,6 +9,14 @@ public sealed class Hazard : Component
     protected override void OnBodyEntered(GameObject body)
     {
         if (!body.CompareTag("Player")) return;
-        StoryPlayer.KnockOut(body);
+        KnockOut(body);
+    }
+
+    /// <summary>Knocks the player out through the rig's own death path.</summary>
+    private static void KnockOut(GameObject body)
+    {
+        var rig = body;
+        while (rig.Parent != null && rig.Parent.CompareTag("Player")) rig = rig.Parent;
+        rig.GetComponent<PlayerRig>()?.Health.Kill();
     }
 }

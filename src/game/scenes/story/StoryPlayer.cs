@@ -45,12 +45,4 @@ public static class StoryPlayer
         rig.CameraObject.SetActive(false);
         return new StoryPlayerParts(rig.GameObject, rig.CameraObject, rig.Died);
     }
-
-    /// <summary>Knocks the player out through the rig's own death path.</summary>
-    public static void KnockOut(GameObject body)
-    {
-        var rig = body;
-        while (rig.Parent != null && rig.Parent.CompareTag("Player")) rig = rig.Parent;
-        rig.GetComponent<PlayerRig>()?.Health.Kill();
-    }
 }

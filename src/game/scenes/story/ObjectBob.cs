@@ -4,7 +4,7 @@ using HouseholdHero.Platform.Scenes;
 namespace HouseholdHero.Game.Scenes.Story;
 
 /// <summary>Bobs its object up and down (a jumping child, a ringing bell, a floating label). Follows game time.</summary>
-public sealed class Bob : Component
+public sealed class ObjectBob : Component
 {
     public float Height { get; set; } = 0.25f;
     public float Speed { get; set; } = 6f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HouseholdHero.Game.Events;
+using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Scenes.Prefabs;
 using HouseholdHero.Platform.Physics;
 using HouseholdHero.Platform.Rendering;

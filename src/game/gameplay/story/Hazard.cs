@@ -1,7 +1,7 @@
 using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Scenes;
 
-namespace HouseholdHero.Game.Scenes.Story;
+namespace HouseholdHero.Game.Gameplay.Story;
 
 /// <summary>A danger (the neighbour's guard dog): the player walking into its volume is knocked out, which loses the level.</summary>
 public sealed class Hazard : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using HouseholdHero.Platform.Physics;
 using HouseholdHero.Platform.Scenes;
 
-namespace HouseholdHero.Game.Scenes.Story;
+namespace HouseholdHero.Game.Gameplay.Story;
 
 /// <summary>
 /// Something the player picks up by walking into it (a breakfast tray, a pet bowl, the keys) and then

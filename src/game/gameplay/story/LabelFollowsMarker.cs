@@ -1,7 +1,7 @@
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
 
-namespace HouseholdHero.Game.Scenes.Story;
+namespace HouseholdHero.Game.Gameplay.Story;
 
 /// <summary>A marker's floating caption that goes out with the marker's mesh (a story moment switches its light column off on entry).</summary>
 public sealed class LabelFollowsMarker : Component

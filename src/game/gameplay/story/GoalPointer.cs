@@ -1,9 +1,10 @@
 using System.Numerics;
 using HouseholdHero.Game.Scenes.Prefabs;
+using HouseholdHero.Game.Scenes.Story;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
 
-namespace HouseholdHero.Game.Scenes.Story;
+namespace HouseholdHero.Game.Gameplay.Story;
 
 /// <summary>
 /// A small arrow floating over the player's head that points at the nearest lit goal marker, so an
@@ -31,14 +32,14 @@ public sealed class GoalPointer : Component
     /// <summary>Builds the arrow under the player rig; it starts hidden.</summary>
     public static GoalPointer Create(GameObject rig, Camera playerCamera)
     {
-        var arrow = Prefabs.Build.Child(rig, "GoalArrow", new Vector3(0, 2.15f, 0));
+        var arrow = Build.Child(rig, "GoalArrow", new Vector3(0, 2.15f, 0));
         var color = StoryLevelKit.GoalColor;
         // A flat arrow (a shaft and a chevron) that lifts its nose, so the camera behind the player
         // sees its face rather than its edge.
-        Prefabs.Build.Box(arrow, "Shaft", new Vector3(0, 0, -0.08f), new Vector3(0.13f, 0.05f, 0.56f), color, solid: false);
-        var left = Prefabs.Build.Box(arrow, "HeadLeft", new Vector3(-0.12f, 0, 0.2f), new Vector3(0.13f, 0.05f, 0.36f), color, solid: false);
+        Build.Box(arrow, "Shaft", new Vector3(0, 0, -0.08f), new Vector3(0.13f, 0.05f, 0.56f), color, solid: false);
+        var left = Build.Box(arrow, "HeadLeft", new Vector3(-0.12f, 0, 0.2f), new Vector3(0.13f, 0.05f, 0.36f), color, solid: false);
         left.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
-        var right = Prefabs.Build.Box(arrow, "HeadRight", new Vector3(0.12f, 0, 0.2f), new Vector3(0.13f, 0.05f, 0.36f), color, solid: false);
+        var right = Build.Box(arrow, "HeadRight", new Vector3(0.12f, 0, 0.2f), new Vector3(0.13f, 0.05f, 0.36f), color, solid: false);
         right.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 4);
         foreach (var mesh in arrow.GetComponentsInChildren<MeshRenderer>(includeHidden: true))
         {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HouseholdHero.Platform.Scenes;
 
-namespace HouseholdHero.Game.Scenes.Story;
+namespace HouseholdHero.Game.Gameplay.Story;
 
 /// <summary>
 /// Stretches its object (a thin box) from a point on the kite to the hand of the child flying it, every

@@ -1,7 +1,7 @@
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
 
-namespace HouseholdHero.Game.Scenes.Story;
+namespace HouseholdHero.Game.Gameplay.Story;
 
 /// <summary>
 /// Shows a world label only when the camera can see where it floats: not through a wall, not from the

@@ -1,7 +1,7 @@
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
 
-namespace HouseholdHero.Game.Scenes.Story;
+namespace HouseholdHero.Game.Gameplay.Story;
 
 /// <summary>
 /// While a camera other than the player's draws (an opening shot, a story moment's cutscene, a camera

@@ -1,6 +1,6 @@
 using HouseholdHero.Platform.Scenes;
 
-namespace HouseholdHero.Game.Scenes.Story;
+namespace HouseholdHero.Game.Gameplay.Story;
 
 /// <summary>
 /// A spot the player has to reach once (a sleeping child to wake, a piece of litter): the first time the

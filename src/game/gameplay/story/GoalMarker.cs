@@ -1,7 +1,7 @@
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
 
-namespace HouseholdHero.Game.Scenes.Story;
+namespace HouseholdHero.Game.Gameplay.Story;
 
 /// <summary>
 /// Tags a marker of a place the player is meant to go (a finish ring, a pick-up, a spot, a story

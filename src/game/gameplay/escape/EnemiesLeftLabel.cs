@@ -1,9 +1,8 @@
 using System.Globalization;
-using HouseholdHero.Game.Gameplay.Escape;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.UI;
 
-namespace HouseholdHero.Game.Scenes.Escape;
+namespace HouseholdHero.Game.Gameplay.Escape;
 
 /// <summary>Keeps the HUD's counter of the enemies still standing in the escape level.</summary>
 public sealed class EnemiesLeftLabel : Component

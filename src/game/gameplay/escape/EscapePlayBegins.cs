@@ -1,7 +1,6 @@
-using HouseholdHero.Game.Gameplay.Escape;
 using HouseholdHero.Platform.Scenes;
 
-namespace HouseholdHero.Game.Scenes.Escape;
+namespace HouseholdHero.Game.Gameplay.Escape;
 
 /// <summary>
 /// On an escape level's root: when the controller shows the level, play begins, so the gameplay

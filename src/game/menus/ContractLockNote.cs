@@ -1,9 +1,8 @@
 using System.Globalization;
-using HouseholdHero.Game.Menus;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.UI;
 
-namespace HouseholdHero.Game.Scenes.Menu;
+namespace HouseholdHero.Game.Menus;
 
 /// <summary>
 /// Where the contract page's start button would be, says what opens a contract the player can't

@@ -1,7 +1,6 @@
-using HouseholdHero.Game.Menus;
 using HouseholdHero.Platform.Scenes;
 
-namespace HouseholdHero.Game.Scenes.Menu;
+namespace HouseholdHero.Game.Menus;
 
 /// <summary>
 /// What the contract page's arrows do in this scene: move the contract menu to the previous or next

@@ -1,7 +1,6 @@
-using HouseholdHero.Game.Menus;
 using HouseholdHero.Platform.Scenes;
 
-namespace HouseholdHero.Game.Scenes.Menu;
+namespace HouseholdHero.Game.Menus;
 
 /// <summary>Shows the weapons page's "owned" badge on a priced weapon whose price box the shop has put away.</summary>
 public sealed class WeaponOwnedBadge : Component

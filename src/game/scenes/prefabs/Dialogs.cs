@@ -1,4 +1,5 @@
 using System.Numerics;
+using HouseholdHero.Game.Events;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.UI;

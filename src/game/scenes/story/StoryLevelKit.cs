@@ -1,4 +1,5 @@
 using System.Numerics;
+using HouseholdHero.Game.Events;
 using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Scenes.Prefabs;
 using HouseholdHero.Platform.Physics;

@@ -2,7 +2,7 @@ using System.Numerics;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.UI;
 
-namespace HouseholdHero.Game.Scenes.Menu;
+namespace HouseholdHero.Game.Events;
 
 /// <summary>Sways a UI element back and forth (hints that point at a button), in real time so it moves under any time scale.</summary>
 public sealed class UIBob : Component

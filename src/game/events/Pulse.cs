@@ -1,7 +1,7 @@
 using System.Numerics;
 using HouseholdHero.Platform.Scenes;
 
-namespace HouseholdHero.Game.Scenes.Story;
+namespace HouseholdHero.Game.Events;
 
 /// <summary>Breathes its object's scale in and out (goal rings, markers), in real time so it reads while paused.</summary>
 public sealed class Pulse : Component

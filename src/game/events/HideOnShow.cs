@@ -1,6 +1,6 @@
 using HouseholdHero.Platform.Scenes;
 
-namespace HouseholdHero.Game.Scenes.Escape;
+namespace HouseholdHero.Game.Events;
 
 /// <summary>Hides another object whenever this one is shown (a dialog closing the tip beneath it).</summary>
 public sealed class HideOnShow : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HouseholdHero.Platform.Scenes;
 
-namespace HouseholdHero.Game.Scenes.Story;
+namespace HouseholdHero.Game.Events;
 
 /// <summary>
 /// A camera move for an opening shot: each time its object is shown it glides from <see cref="From"/> to

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HouseholdHero.Platform.Scenes;
 
-namespace HouseholdHero.Game.Scenes.Menu;
+namespace HouseholdHero.Game.Events;
 
 /// <summary>Turns its object about the vertical axis: the weapon models on the shop's stand.</summary>
 public sealed class Turntable : Component

@@ -2,7 +2,7 @@ using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.UI;
 
-namespace HouseholdHero.Game.Scenes.Prefabs;
+namespace HouseholdHero.Game.Events;
 
 /// <summary>
 /// A full-screen fade. Each time its object is shown it runs its colour from one opacity to another:

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HouseholdHero.Platform.Scenes;
 
-namespace HouseholdHero.Game.Scenes.Story;
+namespace HouseholdHero.Game.Events;
 
 /// <summary>Bobs its object up and down (a jumping child, a ringing bell, a floating label). Follows game time.</summary>
 public sealed class ObjectBob : Component

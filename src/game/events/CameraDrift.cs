@@ -1,7 +1,7 @@
 using System.Numerics;
 using HouseholdHero.Platform.Scenes;
 
-namespace HouseholdHero.Game.Scenes.Menu;
+namespace HouseholdHero.Game.Events;
 
 /// <summary>Lets the menu's camera sway gently around the house, as a title screen does.</summary>
 public sealed class CameraDrift : Component

@@ -4,7 +4,7 @@ using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.UI;
 
-namespace HouseholdHero.Game.Scenes.Prefabs;
+namespace HouseholdHero.Game.Gameplay.Sandbox;
 
 /// <summary>
 /// Runs the kit sandbox: the training pad's welcome (and the ambush it springs), the count of

@@ -8,9 +8,6 @@ using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Game.Scenes.Story;
 
-/// <summary>One level under construction: its root object (hidden until the controller shows it) and its model.</summary>
-public sealed record StoryLevel(int Index, GameObject Root, LevelModel_Handler Model);
-
 /// <summary>
 /// What a level builder works with: the scene, the controller, the player and the shared guide popup,
 /// and small helpers for the pieces every errand uses (spawn point, finish volume, carried items,

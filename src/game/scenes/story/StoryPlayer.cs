@@ -8,9 +8,6 @@ using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Game.Scenes.Story;
 
-/// <summary>The story scene's player rig and its camera, and the rig's death event (a loss).</summary>
-public sealed record StoryPlayerParts(GameObject Rig, GameObject Camera, SceneEvent Died);
-
 /// <summary>
 /// The story's player: the kit's melee rig dressed as the mother of the house. Besides the rig's own
 /// body (tagged "Player", which pickups, drop zones and story events look for) it carries "Complete"

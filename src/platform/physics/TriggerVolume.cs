@@ -4,33 +4,6 @@ using HouseholdHero.Platform.Scenes;
 namespace HouseholdHero.Platform.Physics;
 
 /// <summary>
-/// A static solid box (a wall, a floor, a piece of furniture). Size and centre are in the object's
-/// local space; only a turn about the vertical axis is honoured, which is all a house needs.
-/// </summary>
-public sealed class BoxCollider : Component
-{
-    public Vector3 Center { get; set; }
-    public Vector3 Size { get; set; } = Vector3.One;
-
-    /// <summary>World centre, half extents along the box's own axes, and its yaw.</summary>
-    public (Vector3 Center, Vector3 Half, float Yaw) WorldBox()
-    {
-        var t = Transform;
-        var scale = t.LossyScale;
-        var center = t.TransformPoint(Center);
-        var half = Vector3.Abs(Size * scale) / 2;
-        var fwd = t.Forward;
-        float yaw = MathF.Atan2(fwd.X, fwd.Z);
-        return (center, half, yaw);
-    }
-
-    /// <summary>Top of the box in world space.</summary>
-    public float Top => WorldBox() is var b ? b.Center.Y + b.Half.Y : 0;
-}
-
-public enum TriggerShape { Box, Sphere }
-
-/// <summary>
 /// A trigger volume: reports every body that enters it, once per entry, to the components of its
 /// object (<see cref="Component.OnBodyEntered"/>) and to <see cref="BodyEntered"/>.
 /// </summary>
@@ -66,17 +39,4 @@ public sealed class TriggerVolume : Component
     private Vector3 ToLocal(Vector3 world) => Transform.InverseTransformPoint(world);
 
     private static float MaxScale(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-}
-
-/// <summary>
-/// Something that moves and that trigger volumes notice: an upright capsule standing on its object's
-/// position (the feet). Characters carry one; so can a carried item.
-/// </summary>
-public sealed class Body : Component
-{
-    public float Radius { get; set; } = 0.35f;
-    public float Height { get; set; } = 1.8f;
-    public Vector3 Offset { get; set; }
-
-    public (Vector3 Bottom, float Radius, float Height) WorldCapsule() => (Transform.Position + Offset, Radius, Height);
 }

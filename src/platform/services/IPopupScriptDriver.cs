@@ -1,9 +1,9 @@
 namespace HouseholdHero.Platform.Services;
 
 /// <summary>
-/// Hooks the automation script runner uses for the commands that belong to a subsystem. Each
-/// subsystem registers its driver in <c>engine.Services</c>; a command whose driver is missing stops
-/// the script with a clear message.
+/// The popup subsystem's hook for the automation script runner's popup commands. Like every script
+/// driver it is registered in <c>engine.Services</c>; a command whose driver is missing stops the
+/// script with a clear message.
 /// </summary>
 public interface IPopupScriptDriver
 {

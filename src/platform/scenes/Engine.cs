@@ -3,6 +3,7 @@ using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Physics;
 using HouseholdHero.Platform.Services;
 using HouseholdHero.Platform.Storage;
+using HouseholdHero.Platform.Time;
 using HouseholdHero.Platform.UI;
 
 namespace HouseholdHero.Platform.Scenes;

@@ -5,6 +5,7 @@ using HouseholdHero.Game.Menus;
 using HouseholdHero.Game.Monetization;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Platform.Scenes;
+using HouseholdHero.Platform.Time;
 using HouseholdHero.Platform.UI;
 
 namespace HouseholdHero.Game.Gameplay.Escape;

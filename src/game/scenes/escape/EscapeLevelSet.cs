@@ -38,9 +38,6 @@ public sealed class EscapeLevelSet
     /// <summary>The hint the guide popup shows when the level starts; null opens no popup.</summary>
     public string? Hint { get; set; }
 
-    public int Brawlers => _enemies.Count(e => e.Kind == EscapeEnemyKind.Brawler);
-    public int Runners => _enemies.Count(e => e.Kind == EscapeEnemyKind.Runner);
-
     public EscapeLevelSet SpawnAt(float x, float z, float yaw = 0)
     {
         Spawn.Transform.LocalPosition = new Vector3(x, 0, z);

@@ -16,8 +16,6 @@ public sealed class LinkOpener
         _launcher = launcher;
     }
 
-    public ILinkLauncher Launcher => _launcher;
-
     /// <summary>Lets one more scheme through (the store scheme of the build settings, e.g. "market").</summary>
     public void AllowScheme(string scheme)
     {

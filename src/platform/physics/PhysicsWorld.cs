@@ -62,9 +62,6 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Whether a body is inside a trigger volume as of the last physics step.</summary>
-    public bool IsInside(TriggerVolume trigger, Body body) => _inside.Contains((trigger, body));
-
     private IEnumerable<BoxCollider> Solids()
     {
         foreach (var c in _engine.Components<BoxCollider>())

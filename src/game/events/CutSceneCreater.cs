@@ -1,5 +1,6 @@
 using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Platform.Scenes;
+using HouseholdHero.Platform.Time;
 
 namespace HouseholdHero.Game.Events;
 

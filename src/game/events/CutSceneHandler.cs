@@ -1,6 +1,7 @@
 using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
+using HouseholdHero.Platform.Time;
 
 namespace HouseholdHero.Game.Events;
 

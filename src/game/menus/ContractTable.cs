@@ -1,8 +1,5 @@
 namespace HouseholdHero.Game.Menus;
 
-/// <summary>One contract of the contract menu: its number, reward, experience total and time window.</summary>
-public readonly record struct Contract(int Number, int Reward, int TotalXp, string MinTime, string MaxTime);
-
 /// <summary>The ten contracts, by contract index (0 to 9).</summary>
 public static class ContractTable
 {

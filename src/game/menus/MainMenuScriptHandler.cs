@@ -3,6 +3,7 @@ using HouseholdHero.Game.Audio;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Scenes;
+using HouseholdHero.Platform.Time;
 using HouseholdHero.Platform.UI;
 
 namespace HouseholdHero.Game.Menus;

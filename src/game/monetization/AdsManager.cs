@@ -2,15 +2,11 @@ using System.Globalization;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Platform.Ads;
 using HouseholdHero.Platform.Analytics;
-using HouseholdHero.Platform.Popups;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.Services;
 using HouseholdHero.Platform.Social;
 
 namespace HouseholdHero.Game.Monetization;
-
-/// <summary>Called when a rewarded ad has earned its reward.</summary>
-public delegate void onRewardedVideoViewedSuccessfull();
 
 /// <summary>
 /// The one way the game reaches its ad networks: the primary network (banner, interstitial, rewarded

@@ -22,7 +22,3 @@ public static class GameStatics
         HouseholdHero.Platform.Kit.ItemManager.ResetClassWideState();
     }
 }
-
-/// <summary>Marks a class that owns class-wide values; it must have a <c>static void ResetClassWideState()</c>.</summary>
-[AttributeUsage(AttributeTargets.Class)]
-public sealed class HasClassWideStateAttribute : Attribute { }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HouseholdHero.Game.Gameplay.Sandbox;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Game.Scenes.Prefabs;
 using HouseholdHero.Platform.Kit;

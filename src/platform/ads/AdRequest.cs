@@ -3,14 +3,6 @@ using System.Text.Json.Nodes;
 
 namespace HouseholdHero.Platform.Ads;
 
-/// <summary>The gender targeting value of an ad request, with the network's numbers.</summary>
-public enum Gender
-{
-    Unknown = 0,
-    Male = 1,
-    Female = 2,
-}
-
 /// <summary>
 /// The targeting that goes with one ad load: test devices, keywords, gender, birthday, the
 /// child-directed treatment tag and extra key/value pairs. Made with <see cref="Builder"/>; immutable.

@@ -12,15 +12,3 @@ public readonly record struct AdSize(int Width, int Height, string Name)
 
     public override string ToString() => Width < 0 ? $"{Name} (full width x {Height})" : $"{Name} ({Width}x{Height})";
 }
-
-/// <summary>Where a banner is placed on the screen.</summary>
-public enum AdPosition
-{
-    Top = 0,
-    Bottom = 1,
-    TopLeft = 2,
-    TopRight = 3,
-    BottomLeft = 4,
-    BottomRight = 5,
-    Center = 6,
-}

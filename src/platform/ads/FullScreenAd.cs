@@ -1,23 +1,5 @@
 namespace HouseholdHero.Platform.Ads;
 
-/// <summary>What covers the screen: the primary network's interstitial or rewarded ad, or a video of the video network.</summary>
-public enum FullScreenAdKind
-{
-    Interstitial,
-    Rewarded,
-    Video,
-    RewardedVideo,
-}
-
-/// <summary>How a full-screen ad went away.</summary>
-public enum FullScreenAdEnd
-{
-    Closed,
-    Skipped,
-    Finished,
-    Failed,
-}
-
 /// <summary>
 /// One full-screen ad while it is on the screen: what it is, how much of it has been watched, and which
 /// controls it offers. A rewarded ad counts down to its reward and can be closed early at the price of

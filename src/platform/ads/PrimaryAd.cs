@@ -1,28 +1,4 @@
-using HouseholdHero.Platform.Scenes;
-
 namespace HouseholdHero.Platform.Ads;
-
-/// <summary>The formats of the primary network.</summary>
-public enum AdFormat
-{
-    Banner,
-    Interstitial,
-    Rewarded,
-}
-
-/// <summary>Where an ad of the primary network is in its life.</summary>
-public enum AdState
-{
-    /// <summary>Created, no load asked for yet.</summary>
-    New,
-    Loading,
-    Loaded,
-    FailedToLoad,
-    /// <summary>On the screen (a full-screen ad) or placed (a banner).</summary>
-    Showing,
-    /// <summary>A full-screen ad that has been shown and closed; it can't be shown again.</summary>
-    Used,
-}
 
 /// <summary>
 /// An ad of the primary network: created for an ad unit, loaded with a request, then shown. Its

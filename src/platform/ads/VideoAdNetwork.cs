@@ -3,20 +3,6 @@ using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Platform.Ads;
 
-/// <summary>How a video of the video network ended, with the network's numbers.</summary>
-public enum ShowResult
-{
-    Failed = 0,
-    Skipped = 1,
-    Finished = 2,
-}
-
-/// <summary>Options of one show: the callback that receives the result.</summary>
-public sealed class ShowOptions
-{
-    public Action<ShowResult>? resultCallback { get; set; }
-}
-
 /// <summary>
 /// The Vantor video-ad network: full-screen videos through named placements. Once initialized with the
 /// game's identifier it fetches an ad for each placement; a placement is ready when its ad is there,

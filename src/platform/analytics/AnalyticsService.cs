@@ -4,16 +4,6 @@ using HouseholdHero.Platform.Services;
 
 namespace HouseholdHero.Platform.Analytics;
 
-/// <summary>What the analytics service says about an event it was given.</summary>
-public enum AnalyticsResult
-{
-    Ok = 0,
-    /// <summary>The event name was empty, or a parameter was unusable; nothing was recorded.</summary>
-    InvalidData = 1,
-    /// <summary>More parameters than one event may carry; nothing was recorded.</summary>
-    TooManyParameters = 2,
-}
-
 /// <summary>
 /// The analytics event service: custom events with a name and an optional parameter map, appended to
 /// analytics.jsonl. Like the real service it takes events whether or not the device is online (it

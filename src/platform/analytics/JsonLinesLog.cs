@@ -35,10 +35,6 @@ public sealed class JsonLinesLog
     /// <summary>The latest records, oldest first.</summary>
     public IReadOnlyList<JsonObject> Records { get { lock (_gate) return _records.ToArray(); } }
 
-    /// <summary>Records whose "event" field is <paramref name="eventName"/>.</summary>
-    public IEnumerable<JsonObject> WithEvent(string eventName) =>
-        Records.Where(r => r["event"]?.GetValue<string>() == eventName);
-
     /// <summary>Appends one record; <paramref name="fields"/> keep their order after the time stamps.</summary>
     public JsonObject Append(JsonObject fields)
     {

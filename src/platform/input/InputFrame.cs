@@ -24,9 +24,3 @@ public sealed class InputFrame
         Scroll = 0;
     }
 }
-
-/// <summary>The device side of input: the desktop polls its keyboard and mouse into a frame.</summary>
-public interface IInputSource
-{
-    void Poll(InputFrame into);
-}

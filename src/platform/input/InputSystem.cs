@@ -3,15 +3,6 @@ using System.Numerics;
 namespace HouseholdHero.Platform.Input;
 
 /// <summary>
-/// Something that may take the whole frame's input before the game sees it: an open popup or a
-/// full-screen ad. It returns true when it consumed the input.
-/// </summary>
-public interface IInputInterceptor
-{
-    bool Intercept(InputSystem input);
-}
-
-/// <summary>
 /// The input layer the game reads: keys, axes, the pointer and the device back key (a key-down of
 /// Escape in this frame). It merges the device with injected input from automation scripts.
 /// </summary>

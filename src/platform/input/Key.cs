@@ -10,23 +10,3 @@ public enum Key
     Up, Down, Left, Right,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
 }
-
-public static class KeyNames
-{
-    /// <summary>Parses a key name as scripts write it: "W", "Space", "Escape", "Shift", "1", "F9".</summary>
-    public static bool TryParse(string name, out Key key)
-    {
-        key = Key.None;
-        if (string.IsNullOrWhiteSpace(name)) return false;
-        var n = name.Trim();
-        if (n.Length == 1 && char.IsDigit(n[0])) { key = Key.Alpha0 + (n[0] - '0'); return true; }
-        switch (n.ToLowerInvariant())
-        {
-            case "shift": key = Key.LeftShift; return true;
-            case "ctrl": case "control": key = Key.LeftControl; return true;
-            case "esc": key = Key.Escape; return true;
-            case "return": key = Key.Enter; return true;
-        }
-        return Enum.TryParse(n, ignoreCase: true, out key) && key != Key.None && Enum.IsDefined(key);
-    }
-}

@@ -8,9 +8,3 @@ public interface IWeaponChoice
 {
     bool InWeapons { get; }
 }
-
-/// <summary>A weapon choice read through a function (the game passes its menu's flag).</summary>
-public sealed class WeaponChoice(Func<bool> inWeapons) : IWeaponChoice
-{
-    public bool InWeapons => inWeapons();
-}

@@ -3,11 +3,6 @@ using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Platform.Physics;
 
-public readonly record struct RaycastHit(Vector3 Point, Vector3 Normal, float Distance, BoxCollider? Collider, Body? Body);
-
-/// <summary>Result of moving a character: where it ended and whether it stands on something.</summary>
-public readonly record struct MoveResult(Vector3 Position, bool Grounded, bool HitWall);
-
 /// <summary>
 /// Static boxes, trigger volumes and character motion. There is no rigid-body simulation: characters
 /// slide along walls, climb steps up to a height, follow the floor down, and fall under gravity.
@@ -66,9 +61,6 @@ public sealed class PhysicsWorld
             catch (Exception e) { _engine.ReportComponentError(t, "body entered event", e); }
         }
     }
-
-    /// <summary>Whether a body is inside a trigger volume as of the last physics step.</summary>
-    public bool IsInside(TriggerVolume trigger, Body body) => _inside.Contains((trigger, body));
 
     private IEnumerable<BoxCollider> Solids()
     {

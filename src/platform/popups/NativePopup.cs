@@ -1,8 +1,5 @@
 namespace HouseholdHero.Platform.Popups;
 
-/// <summary>One button of a popup: its label and what pressing it does.</summary>
-public sealed record PopupButton(string Label, Action? Action);
-
 /// <summary>
 /// A native dialog as the phone shows it: a title, a message, buttons in a fixed order and a dismiss
 /// action (the back key, or a tap outside the dialog). Build it, then hand it to <see cref="PopupService.Show"/>.

@@ -1,3 +1,5 @@
+using HouseholdHero.Platform.Time;
+
 namespace HouseholdHero.Platform.Scenes;
 
 /// <summary>

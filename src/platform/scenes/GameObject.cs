@@ -154,8 +154,6 @@ public sealed class GameObject
 
     internal void ComponentsSnapshot(List<Component> into) => into.AddRange(_components);
 
-    internal void RemoveComponentInternal(Component c) => _components.Remove(c);
-
     public string Path => Parent == null ? Name : Parent.Path + "/" + Name;
 
     public override string ToString() => Name;

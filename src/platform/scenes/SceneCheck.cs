@@ -5,10 +5,6 @@ using HouseholdHero.Platform.UI;
 
 namespace HouseholdHero.Platform.Scenes;
 
-/// <summary>Marks a public scene reference that may stay unset (the component copes without it).</summary>
-[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
-public sealed class SceneOptionalAttribute : Attribute { }
-
 /// <summary>
 /// Checks a built scene the way a level designer's editor would before shipping: every public
 /// reference field of every component is set (arrays without empty slots), and every button is bound

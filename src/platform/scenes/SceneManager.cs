@@ -25,7 +25,6 @@ public sealed class SceneManager
     public Scene Persistent { get; }
 
     public string ActiveSceneName => Active.Name;
-    public bool LoadPending => _pending != null;
 
     /// <summary>Number of scene loads performed since the engine started.</summary>
     public int LoadCount { get; private set; }

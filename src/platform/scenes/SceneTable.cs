@@ -1,8 +1,5 @@
 namespace HouseholdHero.Platform.Scenes;
 
-/// <summary>Builds the content of one scene into an empty <see cref="Scene"/>.</summary>
-public delegate void SceneBuilder(Scene scene);
-
 /// <summary>The build's scenes by index and by name.</summary>
 public sealed class SceneTable
 {

@@ -86,8 +86,6 @@ public sealed class Transform
         return Vector3.Transform(world, inv);
     }
 
-    public void Translate(Vector3 worldDelta) => Position += worldDelta;
-
     /// <summary>Rotates about a world axis through a world point, moving and turning the object.</summary>
     public void RotateAround(Vector3 point, Vector3 axis, float degrees)
     {

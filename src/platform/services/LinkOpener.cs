@@ -1,34 +1,4 @@
-using System.Diagnostics;
-
 namespace HouseholdHero.Platform.Services;
-
-/// <summary>Starts the system's web browser (or store app) for an address already checked.</summary>
-public interface ILinkLauncher
-{
-    void Launch(Uri address);
-}
-
-/// <summary>Keeps the addresses instead of opening them (headless runs and tests).</summary>
-public sealed class RecordingLinkLauncher : ILinkLauncher
-{
-    public List<Uri> Opened { get; } = new();
-    public void Launch(Uri address) => Opened.Add(address);
-}
-
-/// <summary>Opens addresses with the operating system's opener, passing the address as one argument, never through a shell.</summary>
-public sealed class ProcessLinkLauncher : ILinkLauncher
-{
-    private readonly string _opener;
-
-    public ProcessLinkLauncher(string opener = "xdg-open") => _opener = opener;
-
-    public void Launch(Uri address)
-    {
-        var psi = new ProcessStartInfo(_opener) { UseShellExecute = false };
-        psi.ArgumentList.Add(address.AbsoluteUri);
-        using var _ = Process.Start(psi);
-    }
-}
 
 /// <summary>
 /// Opens web addresses: only http, https and the store scheme of the build settings are let through;
@@ -45,8 +15,6 @@ public sealed class LinkOpener
         _log = log;
         _launcher = launcher;
     }
-
-    public ILinkLauncher Launcher => _launcher;
 
     /// <summary>Lets one more scheme through (the store scheme of the build settings, e.g. "market").</summary>
     public void AllowScheme(string scheme)

@@ -16,8 +16,6 @@ public sealed class MainThreadDispatcher
 
     internal MainThreadDispatcher(Engine engine) => _engine = engine;
 
-    public int Pending { get { lock (_gate) return _queue.Count; } }
-
     /// <summary>Runs <paramref name="work"/> once <paramref name="delaySeconds"/> of real time have passed.</summary>
     public void Post(double delaySeconds, Action work)
     {

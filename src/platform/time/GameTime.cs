@@ -1,4 +1,4 @@
-namespace HouseholdHero.Platform.Scenes;
+namespace HouseholdHero.Platform.Time;
 
 /// <summary>
 /// The engine clock: the global time scale and the durations of the current frame. A long frame is

@@ -1,4 +1,6 @@
-namespace HouseholdHero.Platform.Scenes;
+using HouseholdHero.Platform.Scenes;
+
+namespace HouseholdHero.Platform.Time;
 
 /// <summary>A running timed sequence. It belongs to the component that started it.</summary>
 public sealed class Sequence

@@ -1,4 +1,6 @@
-namespace HouseholdHero.Platform.Scenes;
+using HouseholdHero.Platform.Scenes;
+
+namespace HouseholdHero.Platform.Time;
 
 /// <summary>
 /// Runs timed sequences: C# iterators resumed once per frame, after the update pass, when their wait

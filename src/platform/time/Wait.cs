@@ -1,4 +1,4 @@
-namespace HouseholdHero.Platform.Scenes;
+namespace HouseholdHero.Platform.Time;
 
 /// <summary>
 /// What a timed sequence yields. <c>yield return null</c> resumes on the next frame; a wait of

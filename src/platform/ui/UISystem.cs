@@ -3,9 +3,6 @@ using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Platform.UI;
 
-/// <summary>One element to draw, with its rectangle in reference units, in drawing order.</summary>
-public readonly record struct UIDrawItem(GameObject Element, UIRectangle Rect, int Depth);
-
 /// <summary>
 /// Lays out the shown canvases, hit-tests the pointer and delivers button presses and clicks.
 /// Automation clicks through the same hit test, so a button covered by a dialog can't be clicked by a

@@ -1,4 +1,5 @@
 using HouseholdHero.Platform.Scenes;
+using HouseholdHero.Platform.Time;
 using HouseholdHero.Tests.Support;
 
 namespace HouseholdHero.Tests.Platform.Scenes;

@@ -3,6 +3,7 @@ using HouseholdHero.Game.Menus;
 using HouseholdHero.Game.Monetization;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Platform.Scenes;
+using HouseholdHero.Platform.Time;
 
 namespace HouseholdHero.Game.Gameplay.Escape;
 

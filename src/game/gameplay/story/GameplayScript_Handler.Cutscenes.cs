@@ -1,4 +1,5 @@
 using HouseholdHero.Platform.Scenes;
+using HouseholdHero.Platform.Time;
 
 namespace HouseholdHero.Game.Gameplay.Story;
 

@@ -1,6 +1,7 @@
 using HouseholdHero.Game.Monetization;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Platform.Scenes;
+using HouseholdHero.Platform.Time;
 using HouseholdHero.Platform.UI;
 
 namespace HouseholdHero.Game.Gameplay.Story;

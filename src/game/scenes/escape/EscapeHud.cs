@@ -1,3 +1,4 @@
+using HouseholdHero.Game.Events;
 using HouseholdHero.Game.Gameplay.Escape;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;

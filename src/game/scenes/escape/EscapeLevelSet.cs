@@ -5,11 +5,6 @@ using B = HouseholdHero.Game.Scenes.Prefabs.Build;
 
 namespace HouseholdHero.Game.Scenes.Escape;
 
-public enum EscapeEnemyKind { Brawler, Runner }
-
-/// <summary>Where a level puts one enemy: its object name, kind, feet position and facing (degrees about up).</summary>
-public readonly record struct EscapeEnemySpot(string Name, EscapeEnemyKind Kind, Vector3 Position, float Yaw);
-
 /// <summary>
 /// One escape level while it is being laid out: its root object, the set dressing under it, the
 /// player's spawn point and the enemies it asks for. The scene builder turns the enemy spots into the
@@ -42,9 +37,6 @@ public sealed class EscapeLevelSet
 
     /// <summary>The hint the guide popup shows when the level starts; null opens no popup.</summary>
     public string? Hint { get; set; }
-
-    public int Brawlers => _enemies.Count(e => e.Kind == EscapeEnemyKind.Brawler);
-    public int Runners => _enemies.Count(e => e.Kind == EscapeEnemyKind.Runner);
 
     public EscapeLevelSet SpawnAt(float x, float z, float yaw = 0)
     {

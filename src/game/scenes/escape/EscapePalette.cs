@@ -6,7 +6,6 @@ namespace HouseholdHero.Game.Scenes.Escape;
 public static class EscapePalette
 {
     public static readonly Rgba Grass = new(96, 160, 80);
-    public static readonly Rgba DryGrass = new(150, 160, 90);
     public static readonly Rgba Dirt = new(150, 118, 84);
     public static readonly Rgba Wood = new(168, 120, 78);
     public static readonly Rgba DarkWood = new(110, 74, 48);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HouseholdHero.Game.Events;
 using HouseholdHero.Game.Scenes.Prefabs;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;

@@ -5,9 +5,6 @@ using B = HouseholdHero.Game.Scenes.Prefabs.Build;
 
 namespace HouseholdHero.Game.Scenes.Menu;
 
-/// <summary>One weapon of the shop: what the page shows about it and how its model is built.</summary>
-public sealed record WeaponInfo(string Name, string Blurb, int Price, float Damage, float Rate, float Range, Action<GameObject> BuildModel);
-
 /// <summary>The six weapons of the shop, page 0 first, and their models built from primitives (barrel along +X).</summary>
 public static class WeaponModels
 {

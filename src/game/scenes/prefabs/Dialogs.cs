@@ -1,23 +1,10 @@
 using System.Numerics;
+using HouseholdHero.Game.Events;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.UI;
 
 namespace HouseholdHero.Game.Scenes.Prefabs;
-
-/// <summary>The in-play HUD: pause and info at the top right with the skip offer under them, the objective strip at the top.</summary>
-public sealed record HudParts(GameObject Root, UIButton Pause, UIButton Info, UIButton Skip, UIText ObjectiveLine);
-
-/// <summary>A modal card with a title, a body text and an OK control.</summary>
-public sealed record MessageDialogParts(GameObject Root, UIText Title, UIText Text, UIButton Ok);
-
-public sealed record PauseDialogParts(GameObject Root, UIButton Resume, UIButton Restart, UIButton Home);
-
-/// <summary>A level result card. <see cref="Next"/> and the coin texts exist on the complete dialog only.</summary>
-public sealed record ResultDialogParts(GameObject Root, UIButton? Next, UIButton Restart, UIButton Home, UIText? CoinsEarned, UIText? TotalCoins);
-
-/// <summary>The guide popup; its text sits on child index 2, as the level model expects.</summary>
-public sealed record GuidePopupParts(GameObject Root, UIText Text, UIButton Ok);
 
 /// <summary>
 /// The gameplay dialogs and HUD shared by the story and escape scenes, so both look alike. Each helper

@@ -5,9 +5,6 @@ using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Game.Scenes.Prefabs;
 
-/// <summary>A gap in a wall: where along the wall its centre is, how wide and how tall.</summary>
-public readonly record struct Opening(float At, float Width, float Height = 2.2f, bool Window = false);
-
 /// <summary>
 /// Walls, floors, stairs and the furniture of a house. Positions are local to the parent; walls run
 /// between two points on the floor plan (x, z) and leave gaps for doors and windows.

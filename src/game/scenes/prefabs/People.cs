@@ -4,9 +4,6 @@ using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Game.Scenes.Prefabs;
 
-/// <summary>How a household character looks.</summary>
-public sealed record PersonLook(Rgba Skin, Rgba Shirt, Rgba Pants, Rgba Hair, float Scale = 1f, bool LongHair = false, bool Dress = false);
-
 /// <summary>The household: the mother the player plays, her husband and children, the neighbours and the pet.</summary>
 public static class People
 {

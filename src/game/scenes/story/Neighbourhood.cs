@@ -24,7 +24,6 @@ public static class Neighbourhood
     public const float Roof = 6.4f;
 
     // Places the levels refer to.
-    public static readonly Vector3 LivingRoom = new(-18, GroundFloor, 1);
     public static readonly Vector3 LivingRoomDoorSide = new(-16.2f, GroundFloor, 0.2f);
     public static readonly Vector3 KitchenDoorSide = new(-16.2f, GroundFloor, 7.8f);
     public static readonly Vector3 DrawingRoomDoorSide = new(-9.8f, GroundFloor, 0.5f);
@@ -32,17 +31,11 @@ public static class Neighbourhood
     public static readonly Vector3 MasterBedroomDoorSide = new(-9.8f, FirstFloor, 0);
     public static readonly Vector3 ChildrensRoomDoorSide = new(-16.2f, FirstFloor, 0.2f);
     public static readonly Vector3 Kitchen = new(-18, GroundFloor, 7);
-    public static readonly Vector3 KitchenCounter = new(-19.5f, GroundFloor, 9.2f);
-    public static readonly Vector3 DrawingRoom = new(-8, GroundFloor, 1);
     public static readonly Vector3 DiningRoom = new(-8, GroundFloor, 7);
-    public static readonly Vector3 Hall = new(-12, GroundFloor, 0);
     public static readonly Vector3 ChildrensRoom = new(-18, FirstFloor, 1);
-    public static readonly Vector3 GamingRoom = new(-18, FirstFloor, 7);
     public static readonly Vector3 GamingRoomDoor = new(-15, FirstFloor, 8);
-    public static readonly Vector3 MasterBedroom = new(-8, FirstFloor, 1);
     public static readonly Vector3 Study = new(-8, FirstFloor, 6);
     public static readonly Vector3 RoofTop = new(-17, Roof, 3);
-    public static readonly Vector3 FrontDoor = new(-13, GroundFloor, -2);
     public static readonly Vector3 FrontLawn = new(-18, GroundFloor, -5);
     public static readonly Vector3 BackLawn = new(-13, GroundFloor, 11.5f);
     public static readonly Vector3 MainGate = new(-13, GroundFloor, -8);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HouseholdHero.Game.Events;
 using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Scenes.Prefabs;
 using HouseholdHero.Platform.Physics;
@@ -6,9 +7,6 @@ using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Game.Scenes.Story;
-
-/// <summary>One level under construction: its root object (hidden until the controller shows it) and its model.</summary>
-public sealed record StoryLevel(int Index, GameObject Root, LevelModel_Handler Model);
 
 /// <summary>
 /// What a level builder works with: the scene, the controller, the player and the shared guide popup,
@@ -82,7 +80,7 @@ public sealed class StoryLevelKit
         var arrow = Build.Shape(owner, "Arrow", PrimitiveShape.Cone, new Vector3(0, 2.6f, 0), new Vector3(0.45f, 0.6f, 0.45f), color);
         arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
         arrow.GetComponent<MeshRenderer>()!.Unlit = true;
-        arrow.AddComponent(new Bob { Height = 0.3f, Speed = 2.5f });
+        arrow.AddComponent(new ObjectBob { Height = 0.3f, Speed = 2.5f });
         if (label != null) People.Label(owner, label, 3.2f, color, 22);
     }
 
@@ -151,7 +149,7 @@ public sealed class StoryLevelKit
     {
         var go = Build.Child(parent, "Shout", at);
         go.AddComponent(new WorldLabel { Text = text, Color = color, Size = size });
-        go.AddComponent(new Bob { Height = 0.35f, Speed = 5f, Phase = phase });
+        go.AddComponent(new ObjectBob { Height = 0.35f, Speed = 5f, Phase = phase });
         return go;
     }
 

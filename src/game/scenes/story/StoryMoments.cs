@@ -1,5 +1,6 @@
 using System.Numerics;
 using HouseholdHero.Game.Events;
+using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Scenes.Prefabs;
 using HouseholdHero.Platform.Physics;
 using HouseholdHero.Platform.Rendering;
@@ -129,7 +130,7 @@ public static class StoryMoments
     {
         var go = Build.Child(parent, name, at);
         go.AddComponent(new WorldLabel { Text = text, Color = color, Size = 26 });
-        go.AddComponent(new Bob { Height = 0.2f, Speed = 3 });
+        go.AddComponent(new ObjectBob { Height = 0.2f, Speed = 3 });
         go.SetActive(false);
         return go;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Scenes.Prefabs;
 using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Physics;
@@ -6,9 +7,6 @@ using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Game.Scenes.Story;
-
-/// <summary>The story scene's player rig and its camera, and the rig's death event (a loss).</summary>
-public sealed record StoryPlayerParts(GameObject Rig, GameObject Camera, SceneEvent Died);
 
 /// <summary>
 /// The story's player: the kit's melee rig dressed as the mother of the house. Besides the rig's own
@@ -44,13 +42,5 @@ public static class StoryPlayer
         rig.GameObject.SetActive(false);
         rig.CameraObject.SetActive(false);
         return new StoryPlayerParts(rig.GameObject, rig.CameraObject, rig.Died);
-    }
-
-    /// <summary>Knocks the player out through the rig's own death path.</summary>
-    public static void KnockOut(GameObject body)
-    {
-        var rig = body;
-        while (rig.Parent != null && rig.Parent.CompareTag("Player")) rig = rig.Parent;
-        rig.GetComponent<PlayerRig>()?.Health.Kill();
     }
 }

@@ -1,0 +1,39 @@
+using System.Numerics;
+using HouseholdHero.Platform.Physics;
+using HouseholdHero.Platform.Scenes;
+
+namespace HouseholdHero.Game.Gameplay.Story;
+
+/// <summary>
+/// Something the player picks up by walking into it (a breakfast tray, a pet bowl, the keys) and then
+/// carries in front of them. The item's own body is tagged "Complete", so carrying it into a level's
+/// finish volume wins the level; picking it up shows whatever the errand needs next.
+/// </summary>
+public sealed class CarriedItem : Component
+{
+    public const string CarryTag = "Complete";
+
+    /// <summary>Shown when the item is picked up (the finish volume, a hint).</summary>
+    public GameObject[] showOnPickup = [];
+
+    /// <summary>Hidden when the item is picked up (its resting marker).</summary>
+    public GameObject[] hideOnPickup = [];
+
+    public Vector3 carryOffset = new(0, 1.05f, 0.5f);
+
+    public bool carried { get; private set; }
+
+    protected override void OnBodyEntered(GameObject body)
+    {
+        if (carried || !body.CompareTag("Player")) return;
+        carried = true;
+        var rig = body;
+        while (rig.Parent != null && rig.Parent.CompareTag("Player")) rig = rig.Parent;
+        GameObject.SetParent(rig);
+        Transform.LocalPosition = carryOffset;
+        Transform.LocalRotation = Quaternion.Identity;
+        if (GetComponent<TriggerVolume>() is { } pickup) pickup.Enabled = false;
+        foreach (var go in hideOnPickup) go.SetActive(false);
+        foreach (var go in showOnPickup) go.SetActive(true);
+    }
+}

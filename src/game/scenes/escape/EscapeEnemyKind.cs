@@ -1,0 +1,3 @@
+namespace HouseholdHero.Game.Scenes.Escape;
+
+public enum EscapeEnemyKind { Brawler, Runner }

@@ -1,0 +1,29 @@
+using System.Numerics;
+using HouseholdHero.Platform.Scenes;
+
+namespace HouseholdHero.Platform.Physics;
+
+/// <summary>
+/// A static solid box (a wall, a floor, a piece of furniture). Size and centre are in the object's
+/// local space; only a turn about the vertical axis is honoured, which is all a house needs.
+/// </summary>
+public sealed class BoxCollider : Component
+{
+    public Vector3 Center { get; set; }
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    /// <summary>World centre, half extents along the box's own axes, and its yaw.</summary>
+    public (Vector3 Center, Vector3 Half, float Yaw) WorldBox()
+    {
+        var t = Transform;
+        var scale = t.LossyScale;
+        var center = t.TransformPoint(Center);
+        var half = Vector3.Abs(Size * scale) / 2;
+        var fwd = t.Forward;
+        float yaw = MathF.Atan2(fwd.X, fwd.Z);
+        return (center, half, yaw);
+    }
+
+    /// <summary>Top of the box in world space.</summary>
+    public float Top => WorldBox() is var b ? b.Center.Y + b.Half.Y : 0;
+}

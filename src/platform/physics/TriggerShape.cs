@@ -1,0 +1,3 @@
+namespace HouseholdHero.Platform.Physics;
+
+public enum TriggerShape { Box, Sphere }

@@ -1,0 +1,11 @@
+using HouseholdHero.Platform.Scenes;
+
+namespace HouseholdHero.Platform.Rendering;
+
+/// <summary>The sun: a directional light and the ambient level of a scene.</summary>
+public sealed class DirectionalLight : Component
+{
+    public System.Numerics.Vector3 Direction { get; set; } = System.Numerics.Vector3.Normalize(new(-0.4f, -1f, -0.3f));
+    public Rgba Color { get; set; } = new(255, 246, 230);
+    public float Ambient { get; set; } = 0.38f;
+}

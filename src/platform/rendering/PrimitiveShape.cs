@@ -1,0 +1,3 @@
+namespace HouseholdHero.Platform.Rendering;
+
+public enum PrimitiveShape { Box, Sphere, Cylinder, Capsule, Plane, Cone }

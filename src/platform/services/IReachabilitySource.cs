@@ -1,0 +1,6 @@
+namespace HouseholdHero.Platform.Services;
+
+public interface IReachabilitySource
+{
+    NetworkReachability Read();
+}

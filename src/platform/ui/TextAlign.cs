@@ -1,0 +1,3 @@
+namespace HouseholdHero.Platform.UI;
+
+public enum TextAlign { Left, Center, Right }

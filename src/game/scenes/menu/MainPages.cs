@@ -218,7 +218,7 @@ public static class MainPages
         track.GetComponent<UIImage>()!.BlocksPointer = false;
         var bar = Build.Panel(track, "Bar", new UIRect { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(0, 1), OffsetMax = new Vector2(120, 0) }, Orange, 8);
         bar.GetComponent<UIImage>()!.BlocksPointer = false;
-        bar.AddComponent(new UIBob { Amplitude = new Vector2(150, 0), Speed = 3f });
+        bar.AddComponent(new SwayUIElement { Amplitude = new Vector2(150, 0), Speed = 3f });
         var r = bar.GetComponent<UIRect>()!;
         r.OffsetMin = new Vector2(150, 0);
         r.OffsetMax = new Vector2(270, 0);

@@ -153,7 +153,7 @@ public static class MenuUi
         bubble.GetComponent<UIImage>()!.Outline = new Rgba(190, 130, 20);
         var text = Build.Text(bubble, "Caption", UIRect.Stretch(2), caption, 19, Ink);
         text.Bold = true;
-        hint.AddComponent(new UIBob { Amplitude = new Vector2(0, -6), Speed = 5f });
+        hint.AddComponent(new SwayUIElement { Amplitude = new Vector2(0, -6), Speed = 5f });
         return hint;
     }
 }

@@ -23,9 +23,9 @@ public static class Level01
         // The racket in the yard: two children jumping and shouting, and their kite circling overhead.
         var noisy = StoryMoments.Group(root, "NoisyKids", shown: true);
         var kid1 = People.Person(noisy, "NoisyKid1", new Vector3(14.6f, 0.55f, -5), 200, People.NeighbourKid);
-        kid1.AddComponent(new ObjectBob { Height = 0.6f, Speed = 5 });
+        kid1.AddComponent(new HopInPlace { Height = 0.6f, Speed = 5 });
         var kid2 = People.Person(noisy, "NoisyKid2", new Vector3(8, 0, -5.5f), 160, People.NeighbourKid2);
-        kid2.AddComponent(new ObjectBob { Height = 0.3f, Speed = 7, Phase = 1 });
+        kid2.AddComponent(new HopInPlace { Height = 0.3f, Speed = 7, Phase = 1 });
         StoryLevelKit.Shout(noisy, "AAAAH!", new Vector3(14.6f, 2.6f, -5), new Rgba(255, 90, 70));
         StoryLevelKit.Shout(noisy, "BOOM BOOM!", new Vector3(8, 2.2f, -5.5f), new Rgba(255, 210, 60), phase: 1.5f);
         var kite = Kite(root, new Vector3(15, 7.5f, -5), new Rgba(250, 80, 120));
@@ -49,7 +49,7 @@ public static class Level01
         People.Person(stage, "MotherAsking", NeighbourDoor + new Vector3(-0.2f, 0, -1.3f), 10, People.PlayerMother, "Could your kids keep it down, please?");
         People.Label(stage, "Kids! Inside, now!", 2.6f, new Rgba(255, 230, 120), 26).GameObject.Transform.LocalPosition = NeighbourDoor + new Vector3(1.3f, 1.7f, 0.3f);
         var runningIn = People.Person(stage, "KidsRunningIn", NeighbourDoor + new Vector3(1.6f, 0, -1.6f), 330, People.NeighbourKid);
-        runningIn.AddComponent(new ObjectBob { Height = 0.2f, Speed = 9 });
+        runningIn.AddComponent(new HopInPlace { Height = 0.2f, Speed = 9 });
 
         var moment = StoryMoments.Moment(kit, root, "NeighbourMomDoor", NeighbourDoor + new Vector3(0, 0, -1.2f), "", peace);
         // The marker's caption goes with the racket, so it is gone as soon as the talk begins.

@@ -24,9 +24,9 @@ public static class Level02
 
         var teasing = StoryMoments.Group(root, "Teasing", shown: true);
         var dog = People.Dog(teasing, "Pet", lawn + new Vector3(-0.8f, 0, 0), 60, label: "Woof! Woof!");
-        dog.AddComponent(new ObjectBob { Height = 0.15f, Speed = 9 });
+        dog.AddComponent(new HopInPlace { Height = 0.15f, Speed = 9 });
         var teaser = People.Person(teasing, "TeasingKid", lawn + new Vector3(0.9f, 0, 0.2f), 250, People.NeighbourKid, "Hehehe!");
-        teaser.AddComponent(new ObjectBob { Height = 0.2f, Speed = 6 });
+        teaser.AddComponent(new HopInPlace { Height = 0.2f, Speed = 6 });
 
         // The kennel by the house, where the calm dog waits afterwards.
         KennelHouse(root, Kennel);

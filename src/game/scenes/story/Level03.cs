@@ -25,7 +25,7 @@ public static class Level03
         People.Person(root, "Husband", new Vector3(-6.4f, 0, 2.4f), 220, People.Husband, "Yes sir, the contract...");
         // The prank at the gate: the boy and his ringing, both gone once his mother has been told.
         var ringer = People.Person(root, "BellRinger", OutsideGate + new Vector3(1.3f, 0, 0.1f), 0, People.NeighbourKid);
-        ringer.AddComponent(new ObjectBob { Height = 0.15f, Speed = 8 });
+        ringer.AddComponent(new HopInPlace { Height = 0.15f, Speed = 8 });
         var ding = StoryLevelKit.Shout(root, "DING DONG!", OutsideGate + new Vector3(1.3f, 2.1f, 0), new Rgba(255, 220, 80), 30);
 
         People.Person(root, "NeighbourMom", NeighbourDoor, 180, People.NeighbourMom, "Neighbour");
@@ -53,7 +53,7 @@ public static class Level03
         var dog = People.Dog(root, "GuardDog", NeighbourDogYard, 200, new Rgba(60, 50, 45), "GRRR!", 1.3f);
         dog.AddComponent(new TriggerVolume { Shape = TriggerShape.Sphere, Radius = 1.6f, Center = new Vector3(0, 0.6f, 0) });
         dog.AddComponent(new Hazard());
-        dog.AddComponent(new ObjectBob { Height = 0.08f, Speed = 10 });
+        dog.AddComponent(new HopInPlace { Height = 0.08f, Speed = 10 });
 
         var cut = StoryLevelKit.Group(root, "cutScene3", shown: true);
         StoryLevelKit.Shout(cut, "Important call - please be quiet!", new Vector3(-6.4f, 2.7f, 2.4f), new Rgba(255, 255, 255), 26);

@@ -25,7 +25,7 @@ public static class Level04
 
         var cut = StoryLevelKit.Group(root, "cutScene4", shown: true);
         var clock = Prefabs.Build.Shape(cut, "AlarmClock", PrimitiveShape.Cylinder, new Vector3(-16.4f, FirstFloor + 1.15f, -1.5f), new Vector3(0.3f, 0.3f, 0.12f), new Rgba(220, 50, 50));
-        clock.AddComponent(new ObjectBob { Height = 0.06f, Speed = 18 });
+        clock.AddComponent(new HopInPlace { Height = 0.06f, Speed = 18 });
         StoryLevelKit.Shout(cut, "RING RING! 7:45!", new Vector3(-16.4f, FirstFloor + 1.9f, -1.5f), new Rgba(255, 90, 70), 30);
         c.cutScene4 = cut;
         c.L4cam1 = kit.ShotCamera(root, "L4cam1", new Vector3(-15.8f, FirstFloor + 2.5f, 3.6f), new Vector3(-16.4f, FirstFloor + 2.1f, 2.6f), new Vector3(-20, FirstFloor + 0.6f, 1.4f), 6);

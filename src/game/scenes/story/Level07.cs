@@ -32,7 +32,7 @@ public static class Level07
         var stage = StoryMoments.Stage(hugs, "GateShot", OutsideGate + new Vector3(3.2f, 2.2f, -1.8f), OutsideGate + new Vector3(2.4f, 1.9f, -1.4f), OutsideGate + new Vector3(0, 1.0f, 0.2f), 6);
         People.Person(stage, "MotherWaving", OutsideGate + new Vector3(0, 0, 0.9f), 180, People.PlayerMother, "Be good at school!");
         var son = People.Person(stage, "SonHugging", OutsideGate + new Vector3(-0.45f, 0, 0.3f), 0, People.SonUniform, "Bye mum!");
-        son.AddComponent(new ObjectBob { Height = 0.1f, Speed = 4 });
+        son.AddComponent(new HopInPlace { Height = 0.1f, Speed = 4 });
         People.Person(stage, "DaughterHugging", OutsideGate + new Vector3(0.45f, 0, 0.3f), 0, People.DaughterUniform);
 
         var goodbye = StoryMoments.Moment(kit, root, "SayGoodbye", MainGate + new Vector3(0, 0, 0.9f), "", waved, shown: false, label: "Say goodbye");

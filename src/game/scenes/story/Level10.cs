@@ -36,7 +36,7 @@ public static class Level10
         {
             var fly = Prefabs.Build.Shape(root, "Butterfly" + i, Platform.Rendering.PrimitiveShape.Box, BackLawn + new Vector3(-5 + i * 1.3f, 1.2f + i * 0.3f, -1.2f + i * 0.4f),
                 new Vector3(0.22f, 0.02f, 0.14f), i == 1 ? new Platform.Rendering.Rgba(250, 200, 60) : new Platform.Rendering.Rgba(120, 170, 250));
-            fly.AddComponent(new ObjectBob { Height = 0.25f, Speed = 3 + i, Phase = i });
+            fly.AddComponent(new HopInPlace { Height = 0.25f, Speed = 3 + i, Phase = i });
             StoryMoments.Orbit(fly, BackLawn + new Vector3(-5, 0, 0));
         }
 
@@ -44,7 +44,7 @@ public static class Level10
         var happy = People.Person(ending, "DaughterHappy", spot, 150, People.Daughter, "Thank you, mum!");
         var teddy = Prefabs.Build.Child(happy, "Teddy", new Vector3(0, 0.55f, 0.25f));
         StoryLevelKit.TeddyLook(teddy);
-        happy.AddComponent(new ObjectBob { Height = 0.12f, Speed = 5 });
+        happy.AddComponent(new HopInPlace { Height = 0.12f, Speed = 5 });
         StoryLevelKit.EndingCamera(ending, new Vector3(-15.6f, FirstFloor + 2.4f, -1.4f), spot + new Vector3(0, 0.9f, 0));
         c.cutScene10 = ending;
         return level;

@@ -80,7 +80,7 @@ public sealed class StoryLevelKit
         var arrow = Build.Shape(owner, "Arrow", PrimitiveShape.Cone, new Vector3(0, 2.6f, 0), new Vector3(0.45f, 0.6f, 0.45f), color);
         arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
         arrow.GetComponent<MeshRenderer>()!.Unlit = true;
-        arrow.AddComponent(new ObjectBob { Height = 0.3f, Speed = 2.5f });
+        arrow.AddComponent(new HopInPlace { Height = 0.3f, Speed = 2.5f });
         if (label != null) People.Label(owner, label, 3.2f, color, 22);
     }
 
@@ -149,7 +149,7 @@ public sealed class StoryLevelKit
     {
         var go = Build.Child(parent, "Shout", at);
         go.AddComponent(new WorldLabel { Text = text, Color = color, Size = size });
-        go.AddComponent(new ObjectBob { Height = 0.35f, Speed = 5f, Phase = phase });
+        go.AddComponent(new HopInPlace { Height = 0.35f, Speed = 5f, Phase = phase });
         return go;
     }
 

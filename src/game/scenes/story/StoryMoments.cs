@@ -130,7 +130,7 @@ public static class StoryMoments
     {
         var go = Build.Child(parent, name, at);
         go.AddComponent(new WorldLabel { Text = text, Color = color, Size = 26 });
-        go.AddComponent(new ObjectBob { Height = 0.2f, Speed = 3 });
+        go.AddComponent(new HopInPlace { Height = 0.2f, Speed = 3 });
         go.SetActive(false);
         return go;
     }

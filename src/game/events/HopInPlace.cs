@@ -3,8 +3,8 @@ using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Game.Events;
 
-/// <summary>Bobs its object up and down (a jumping child, a ringing bell, a floating label). Follows game time.</summary>
-public sealed class ObjectBob : Component
+/// <summary>Hops its object up and down in place (a jumping child, a ringing bell, a floating label). Follows game time.</summary>
+public sealed class HopInPlace : Component
 {
     public float Height { get; set; } = 0.25f;
     public float Speed { get; set; } = 6f;

@@ -5,7 +5,7 @@ using HouseholdHero.Platform.UI;
 namespace HouseholdHero.Game.Events;
 
 /// <summary>Sways a UI element back and forth (hints that point at a button), in real time so it moves under any time scale.</summary>
-public sealed class UIBob : Component
+public sealed class SwayUIElement : Component
 {
     private UIRect? _rect;
     private Vector2 _min, _max;

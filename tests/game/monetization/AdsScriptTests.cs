@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using HouseholdHero.Tests.Desktop;
+using HouseholdHero.Tests.Desktop.Automation;
 
 namespace HouseholdHero.Tests.Game.Monetization;
 

@@ -1,5 +1,3 @@
-using HouseholdHero.Tests.Desktop;
-
 namespace HouseholdHero.Tests.Game.Monetization;
 
 /// <summary>The consent dialog, a banner, a video, an interstitial and a rewarded ad as the window draws them.</summary>

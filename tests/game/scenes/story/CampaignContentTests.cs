@@ -3,7 +3,7 @@ using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Scenes;
 using HouseholdHero.Game.Scenes.Story;
 using HouseholdHero.Platform.Scenes;
-using HouseholdHero.Tests.Game.Story;
+using HouseholdHero.Tests.Game.Gameplay.Story;
 using HouseholdHero.Tests.Support;
 
 namespace HouseholdHero.Tests.Game.Scenes.Story;

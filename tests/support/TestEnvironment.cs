@@ -1,0 +1,40 @@
+using System.Diagnostics;
+
+namespace HouseholdHero.Tests.Support;
+
+/// <summary>Whether this machine has what the window and sound tests need.</summary>
+public static class TestEnvironment
+{
+    public static bool HasProgram(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Any(dir => File.Exists(Path.Combine(dir, name)));
+
+    public static string? MissingXvfb() =>
+        HasProgram("xvfb-run") ? null : "xvfb-run is not installed (apt-get install xvfb), so no virtual display can be opened";
+
+    public static string? MissingPulse()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")))
+            return "PULSE_SERVER is not set: start the null sink with 'source tools/pulse-null-sink.sh'";
+        if (!HasProgram("parec") || !HasProgram("pactl")) return "parec and pactl are not installed (apt-get install pulseaudio-utils)";
+        return null;
+    }
+}
+
+/// <summary>A test that needs a virtual X display; skipped with the reason when xvfb-run is missing.</summary>
+public sealed class XvfbFactAttribute : FactAttribute
+{
+    public XvfbFactAttribute()
+    {
+        if (TestEnvironment.MissingXvfb() is { } why) Skip = why;
+    }
+}
+
+/// <summary>A test that records the PulseAudio null sink; skipped with the reason when it isn't running.</summary>
+public sealed class PulseAudioFactAttribute : FactAttribute
+{
+    public PulseAudioFactAttribute()
+    {
+        if (TestEnvironment.MissingPulse() is { } why) Skip = why;
+    }
+}

@@ -20,21 +20,3 @@ public static class TestEnvironment
         return null;
     }
 }
-
-/// <summary>A test that needs a virtual X display; skipped with the reason when xvfb-run is missing.</summary>
-public sealed class XvfbFactAttribute : FactAttribute
-{
-    public XvfbFactAttribute()
-    {
-        if (TestEnvironment.MissingXvfb() is { } why) Skip = why;
-    }
-}
-
-/// <summary>A test that records the PulseAudio null sink; skipped with the reason when it isn't running.</summary>
-public sealed class PulseAudioFactAttribute : FactAttribute
-{
-    public PulseAudioFactAttribute()
-    {
-        if (TestEnvironment.MissingPulse() is { } why) Skip = why;
-    }
-}

@@ -64,13 +64,8 @@ public class AudioBackendTests
         for (int i = 0; i < samples.Length; i++) samples[i] = 0.5f * MathF.Sin(2 * MathF.PI * 440 * i / 44100f);
         var clip = new AudioClip("tone", samples, 44100);
         AudioSource? source = null;
-        var engine = new Engine(new EngineOptions
-        {
-            Scenes = new SceneTable().Add("Audio", s => source = s.CreateObject("Speaker").AddComponent(new AudioSource { Clip = clip, Loop = true })),
-            Audio = backend,
-            StrictErrors = true,
-        });
-        engine.Boot();
+        var engine = new TestHost(new SceneTable().Add("Audio", s => source = s.CreateObject("Speaker").AddComponent(new AudioSource { Clip = clip, Loop = true })),
+            audio: backend).Boot().Engine;
         try
         {
             source!.Play();

@@ -144,9 +144,9 @@ public class WeaponShopTests
         Go(f.Menu, ">>>");
         f.Menu.selectWeapon();
         f.Engine.Scenes.LoadScene(SceneIndex.EscapeGameplay);
-        f.Step();
+        f.Host.Step();
         f.Engine.Scenes.LoadScene(SceneIndex.Menu);
-        f.Step();
+        f.Host.Step();
         Assert.True(MenusHandler.inWeapons);
         Assert.Equal(4, ItemManager.weapon_no);
     }

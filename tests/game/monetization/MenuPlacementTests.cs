@@ -14,7 +14,7 @@ public class MenuPlacementTests
 {
     private static TestHost Menu()
     {
-        var host = new TestHost(GameScenes.CreateTable());
+        var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
         host.Engine.Prefs.SetInt(PrefKeys.TC_Consent, 1);
         return host.Boot();
     }

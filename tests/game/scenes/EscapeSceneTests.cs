@@ -16,7 +16,7 @@ public class EscapeSceneTests
 {
     private static TestHost Boot(int level, bool inWeapons = false, int coins = 0)
     {
-        var host = new TestHost(GameScenes.CreateTable());
+        var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
         MenusHandler.inWeapons = inWeapons;
         host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel_escape, level);
         host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked_escape, level);

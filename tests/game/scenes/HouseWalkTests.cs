@@ -24,7 +24,7 @@ public class HouseWalkTests
     [InlineData(-16.0f, 3.2f, 8.0f, 90f, -14.4f)]  // gaming room onto the landing
     public void EveryRoomOpensOntoTheHall(float x, float y, float z, float yawDegrees, float hallSide)
     {
-        using var host = new TestHost(GameScenes.CreateTable());
+        using var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
         host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, 12);
         host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 13);
         host.Boot(SceneIndex.StoryGameplay.ToString());

@@ -15,7 +15,7 @@ public class MenuSceneTests
 {
     private static TestHost Menu(Action<TestHost>? before = null)
     {
-        var host = new TestHost(GameScenes.CreateTable());
+        var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
         // The terms were accepted on an earlier launch: no consent dialog over the menu.
         host.Engine.Prefs.SetInt(HouseholdHero.Game.Progress.PrefKeys.TC_Consent, 1);
         before?.Invoke(host);

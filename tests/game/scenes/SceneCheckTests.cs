@@ -13,7 +13,7 @@ public class SceneCheckTests
     [MemberData(nameof(SceneNames))]
     public void EverySceneIsCompletelyWired(string name)
     {
-        using var host = new TestHost(GameScenes.CreateTable()).Boot(name);
+        using var host = new TestHost(GameScenes.CreateTable(), freshGameState: true).Boot(name);
         var problems = SceneCheck.Problems(host.Scene);
         Assert.True(problems.Count == 0, $"Scene '{name}' has {problems.Count} problem(s):\n" + string.Join("\n", problems.Take(40)));
     }
@@ -22,7 +22,7 @@ public class SceneCheckTests
     [MemberData(nameof(SceneNames))]
     public void EverySceneRunsTenSecondsWithoutAnError(string name)
     {
-        using var host = new TestHost(GameScenes.CreateTable()).Boot(name);
+        using var host = new TestHost(GameScenes.CreateTable(), freshGameState: true).Boot(name);
         host.RunSeconds(10);
     }
 }

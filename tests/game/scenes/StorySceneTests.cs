@@ -17,7 +17,7 @@ public class StorySceneTests
 {
     private static TestHost Start(int level, int unlocked = 13)
     {
-        var host = new TestHost(GameScenes.CreateTable());
+        var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
         host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, level);
         host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, unlocked);
         host.Boot(SceneIndex.StoryGameplay.ToString());

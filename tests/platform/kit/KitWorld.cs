@@ -17,7 +17,7 @@ public sealed class KitWorld : IDisposable
     public PlayerRig? Rig { get; private set; }
     public Dictionary<string, EnemyAI> Enemies { get; } = new();
 
-    public KitWorld() => Host = TestHost.WithScene(s => { foreach (var b in _build) b(s); });
+    public KitWorld() => Host = TestHost.WithScene(s => { foreach (var b in _build) b(s); }, freshGameState: true);
 
     public KitWorld Box(string name, Vector3 center, Vector3 size)
     {

@@ -1,36 +1,15 @@
 using System.Numerics;
-using HouseholdHero.Game.Audio;
 using HouseholdHero.Game.Gameplay.Escape;
 using HouseholdHero.Game.Gameplay.Story;
-using HouseholdHero.Game.Monetization;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.UI;
-using HouseholdHero.Tests.Support;
 
 namespace HouseholdHero.Tests.Game.Gameplay.Escape;
 
-/// <summary>Counts the calls the escape controller makes to the sound manager.</summary>
-public sealed class CountingSound : SoundManager
-{
-    public int Clicks;
-    public readonly List<float> GameplayMusic = new();
-    public override void playButtonClickSound() => Clicks++;
-    public override void playGameplaySounds(float temp) => GameplayMusic.Add(temp);
-}
-
-/// <summary>Counts the ad requests the escape controller makes.</summary>
-public sealed class CountingAds : AdsManager
-{
-    public int Ads;
-    public int VideoAds;
-    public override void ShowAd() => Ads++;
-    public override void ShowVideoAd() => VideoAds++;
-}
-
 /// <summary>
-/// A headless engine with a bare escape scene: the controller, its panels, two gameplay controls, a
+/// A bare escape scene on the test host: the controller, its panels, two gameplay controls, a
 /// hard-punch control, two rigs and <c>levels</c> level objects, each with a level model. Scene 0 is an
 /// empty menu, so <c>home</c> has somewhere to go.
 /// </summary>
@@ -44,21 +23,17 @@ public sealed class EscapeFixture
             .Add(SceneIndex.MenuName, s => s.CreateObject("MenuMarker"))
             .Add(SceneIndex.StoryGameplayName, _ => { })
             .Add(SceneIndex.EscapeGameplayName, BuildScene);
-        Host = new TestHost(table);
-        if (withServices)
-        {
-            // Not attached to any object: they never die, so they outlive every scene load like the real ones.
-            SoundManager._SoundManager = Sound;
-            AdsManager.adsManager = Ads;
-        }
+        Host = new TestHost(table, freshGameState: true);
+        // Not attached to any object: they never die, so they outlive every scene load like the real ones.
+        if (withServices) (Sound, Ads) = Host.RegisterCountingServices();
     }
 
     public TestHost Host { get; }
     public Engine Engine => Host.Engine;
     public int LevelCount { get; }
     public int EnemiesPerLevel { get; }
-    public CountingSound Sound { get; } = new();
-    public CountingAds Ads { get; } = new();
+    public CountingSoundManager Sound { get; } = new();
+    public CountingAdsManager Ads { get; } = new();
 
     public GameplayScript_Handler2 Controller => GameplayScript_Handler2.gsh!;
 
@@ -73,15 +48,11 @@ public sealed class EscapeFixture
         return this;
     }
 
-    public void Step() => Host.Step();
-    public void RunFrames(int n) => Host.RunFrames(n);
-    public void RunSeconds(double seconds) => Host.RunSeconds(seconds);
-
     public void PressBackKey()
     {
         Engine.Input.InjectTap(Key.Escape);
-        Step();
-        Step(); // the key goes up again, so the next press is a new key-down
+        Host.Step();
+        Host.Step(); // the key goes up again, so the next press is a new key-down
     }
 
     public GameObject Obj(string name) =>

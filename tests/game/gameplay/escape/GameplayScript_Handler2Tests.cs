@@ -91,7 +91,7 @@ public class EscapeStartTests
         GameplayScript_Handler2.total_enemies = 7;
         f.SetPref(PrefKeys.SelectedLevel_escape, 42);
         f.Boot();
-        f.RunFrames(3);
+        f.Host.RunFrames(3);
         for (int i = 0; i < f.LevelCount; i++) Assert.False(f.Shown("Level" + i));
         Assert.Equal(7, GameplayScript_Handler2.total_enemies);
     }
@@ -103,7 +103,7 @@ public class EscapeStartTests
         f.Controller.pauseGameDialoug();
         f.Controller.resumeGameplay();
         for (int i = 0; i < f.EnemiesPerLevel; i++) f.Controller.EnemyCounter();
-        f.RunSeconds(2.5);
+        f.Host.RunSeconds(2.5);
         Assert.True(f.Shown("completeScreen"));
         Assert.Equal(100, f.Pref(PrefKeys.Coins));
     }
@@ -114,7 +114,7 @@ public class EscapeStartTests
         var f = new EscapeFixture().Boot();
         var first = f.Controller;
         first.restartGame();
-        f.Step();
+        f.Host.Step();
         Assert.False(first.IsAlive);
         Assert.NotSame(first, GameplayScript_Handler2.gsh);
         Assert.True(GameplayScript_Handler2.gsh!.IsAlive);
@@ -135,16 +135,16 @@ public class EscapeEndOfLevelTests
 
         f.Controller.EnemyCounter();
         f.Controller.EnemyCounter();
-        f.RunSeconds(3);
+        f.Host.RunSeconds(3);
         Assert.True(f.Shown("Joystick"));
         Assert.False(f.Shown("completeScreen"));
 
         f.Controller.EnemyCounter();
         Assert.False(f.Shown("Joystick"));
         Assert.False(f.Shown("ActionButtons"));
-        f.RunFrames(119);
+        f.Host.RunFrames(119);
         Assert.False(f.Shown("completeScreen"));
-        f.RunFrames(2);
+        f.Host.RunFrames(2);
         Assert.True(f.Shown("completeScreen"));
         Assert.False(f.Shown("GameplayScreen"));
 
@@ -163,7 +163,7 @@ public class EscapeEndOfLevelTests
     {
         var f = new EscapeFixture(enemiesPerLevel: 0).Boot();
         f.Controller.EnemyCounter();
-        f.RunSeconds(2.1);
+        f.Host.RunSeconds(2.1);
         Assert.True(f.Shown("completeScreen"));
     }
 
@@ -174,9 +174,9 @@ public class EscapeEndOfLevelTests
         f.SetPref(PrefKeys.SelectedLevel_escape, 2);
         f.Boot();
         f.Controller.levelFail_CompleteStatusEvent(false);
-        f.RunSeconds(1.9);
+        f.Host.RunSeconds(1.9);
         Assert.False(f.Shown("failedScreen"));
-        f.RunSeconds(0.2);
+        f.Host.RunSeconds(0.2);
         Assert.True(f.Shown("failedScreen"));
         Assert.False(f.Shown("completeScreen"));
         Assert.False(f.Shown("GameplayScreen"));
@@ -194,12 +194,12 @@ public class EscapeEndOfLevelTests
         f.SetPref(PrefKeys.TotalLevelsUnlocked_escape, 1);
         f.Boot();
         f.Controller.EnemyCounter();
-        f.RunSeconds(0.5);
+        f.Host.RunSeconds(0.5);
         f.Controller.EnemyCounter();                        // a late death, count now below 0
         f.Controller.levelFail_CompleteStatusEvent(false);  // the player falls after the last enemy
-        f.RunSeconds(3);
+        f.Host.RunSeconds(3);
         f.Controller.levelFail_CompleteStatusEvent(true);
-        f.RunSeconds(3);
+        f.Host.RunSeconds(3);
 
         Assert.True(f.Shown("completeScreen"));
         Assert.False(f.Shown("failedScreen"));
@@ -218,7 +218,7 @@ public class EscapeEndOfLevelTests
         f.SetPref(PrefKeys.Coins, 250);
         f.Boot();
         f.Controller.EnemyCounter();
-        f.RunSeconds(2.1);
+        f.Host.RunSeconds(2.1);
         Assert.Equal(5, f.Pref(PrefKeys.TotalLevelsUnlocked_escape));
         Assert.Equal(5, f.Controller.unlockedLevel);
         Assert.Equal(350, f.Pref(PrefKeys.Coins));
@@ -233,7 +233,7 @@ public class EscapeEndOfLevelTests
         f.SetPref(PrefKeys.TotalLevelsUnlocked_escape, 10);
         f.Boot();
         f.Controller.EnemyCounter();
-        f.RunSeconds(2.1);
+        f.Host.RunSeconds(2.1);
         Assert.Equal(10, f.Pref(PrefKeys.TotalLevelsUnlocked_escape));
         Assert.Equal(100, f.Pref(PrefKeys.Coins));
         Assert.Equal(1, f.Ads.VideoAds);
@@ -243,7 +243,7 @@ public class EscapeEndOfLevelTests
         Assert.Equal(2, f.Ads.VideoAds);
         Assert.True(f.Shown("loadingScreen"));
         Assert.Equal(10, f.Pref(PrefKeys.SelectedLevel_escape));
-        f.Step();
+        f.Host.Step();
         Assert.Equal(SceneIndex.Menu, f.Engine.ActiveScene.BuildIndex);
     }
 
@@ -255,13 +255,13 @@ public class EscapeEndOfLevelTests
         f.SetPref(PrefKeys.TotalLevelsUnlocked_escape, 3);
         f.Boot();
         f.Controller.EnemyCounter();
-        f.RunSeconds(2.1);
+        f.Host.RunSeconds(2.1);
         f.Controller.next();
         Assert.False(f.Shown("loadingScreen"));
         Assert.Equal(1, f.Sound.Clicks);
         Assert.Equal(4, f.Pref(PrefKeys.SelectedLevel_escape));
         int loads = f.Engine.Scenes.LoadCount;
-        f.Step();
+        f.Host.Step();
         Assert.Equal(loads + 1, f.Engine.Scenes.LoadCount);
         Assert.Equal(SceneIndex.EscapeGameplayName, f.Engine.ActiveScene.Name);
         Assert.True(f.Shown("Level4"));
@@ -276,7 +276,7 @@ public class EscapeEndOfLevelTests
         f.Controller.restartGame();
         Assert.True(f.Shown("loadingScreen"));
         Assert.Equal(1f, f.Engine.Time.TimeScale);
-        f.Step();
+        f.Host.Step();
         Assert.Equal(SceneIndex.EscapeGameplayName, f.Engine.ActiveScene.Name);
         Assert.False(f.Shown("loadingScreen"));
 
@@ -285,7 +285,7 @@ public class EscapeEndOfLevelTests
         f.Controller.home();
         Assert.Equal(1f, f.Engine.Time.TimeScale);
         Assert.Equal(videoAds + 1, f.Ads.VideoAds);
-        f.Step();
+        f.Host.Step();
         Assert.Equal(SceneIndex.Menu, f.Engine.ActiveScene.BuildIndex);
     }
 }
@@ -317,14 +317,14 @@ public class EscapePauseTests
     {
         var f = new EscapeFixture(enemiesPerLevel: 1).Boot();
         f.Controller.EnemyCounter();
-        f.RunSeconds(1);
+        f.Host.RunSeconds(1);
         f.Controller.pauseGameDialoug();
-        f.RunSeconds(60);                 // 0.6 s of game time at 0.01
+        f.Host.RunSeconds(60);                 // 0.6 s of game time at 0.01
         Assert.False(f.Shown("completeScreen"));
         f.Controller.resumeGameplay();
-        f.RunSeconds(0.3);
+        f.Host.RunSeconds(0.3);
         Assert.False(f.Shown("completeScreen"));
-        f.RunSeconds(0.2);
+        f.Host.RunSeconds(0.2);
         Assert.True(f.Shown("completeScreen"));
     }
 
@@ -335,16 +335,16 @@ public class EscapePauseTests
         f.SetPref(PrefKeys.SelectedLevel_escape, 5);
         f.Boot();
         f.Controller.EnemyCounter();
-        f.RunSeconds(1);
+        f.Host.RunSeconds(1);
         f.Controller.infoDialoug();
         Assert.True(f.Shown("objDialoug"));
         Assert.Equal("Break out of place 5", f.Controller.objText.Text);
         Assert.Equal(0f, f.Engine.Time.TimeScale);
-        f.RunSeconds(30);
+        f.Host.RunSeconds(30);
         Assert.False(f.Shown("completeScreen"));
         f.Controller.OkB();
         Assert.True(f.Shown("objDialoug"));   // OkB only restores time; the dialog's own controls close it
-        f.RunSeconds(1.1);
+        f.Host.RunSeconds(1.1);
         Assert.True(f.Shown("completeScreen"));
     }
 
@@ -371,7 +371,7 @@ public class EscapePauseTests
         f.Controller.resumeGameplay();
 
         f.Controller.EnemyCounter();
-        f.RunSeconds(2.1);
+        f.Host.RunSeconds(2.1);
         Assert.True(f.Shown("completeScreen"));
         f.PressBackKey();                 // over the result: pause on top, resume brings the HUD beside it
         Assert.True(f.Shown("pauseScreen"));
@@ -392,7 +392,7 @@ public class EscapePauseTests
         f.Controller.showStartTimer();
         f.Controller.rewardedHint();
         f.Controller.addPickUpGeneral(5);
-        f.RunSeconds(3);
+        f.Host.RunSeconds(3);
         Assert.Equal(2, f.Sound.Clicks);
         Assert.Equal(0, f.Ads.Ads + f.Ads.VideoAds);
         Assert.False(f.Shown("objDialoug"));

@@ -12,7 +12,7 @@ public class CutsceneHudTrimTests
     [Fact]
     public void TheObjectiveStripHidesForTheTalkCutsceneAndReturnsAfter()
     {
-        using var host = new TestHost(GameScenes.CreateTable());
+        using var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
         host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, 1);
         host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 1);
         host.Boot(SceneIndex.StoryGameplay.ToString());
@@ -34,7 +34,7 @@ public class CutsceneHudTrimTests
     [Fact]
     public void AMomentsCaptionGoesOutWithItsLight()
     {
-        using var host = new TestHost(GameScenes.CreateTable());
+        using var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
         host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, 13);
         host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 13);
         host.Boot(SceneIndex.StoryGameplay.ToString());

@@ -17,8 +17,7 @@ public class GameplayControllerTests
         Assert.True(f.Engine.Log.Contains("SelectedLevel: 7"));
         Assert.True(f.Engine.Log.Contains("TotalUnlockedLevel: 9"));
         Assert.Equal(1, f.Pref(PrefKeys.ComingFromGP));
-        Assert.Equal(1, f.Sound!.GameplayMusic);
-        Assert.Equal(0.15f, f.Sound.LastVolume);
+        Assert.Equal([0.15f], f.Sound!.GameplayMusic);
         // No opening on level 7: the player is shown at once, the briefing opens, the controls stay hidden.
         Assert.True(f.Shown("Player") && f.Shown("PlayerCamera") && f.Shown("ObjectiveDialog"));
         Assert.False(f.Shown("Joystick") || f.Shown("PunchButton"));
@@ -44,13 +43,13 @@ public class GameplayControllerTests
         f.Controller.levelFail_CompleteStatusEvent(true);
         Assert.False(f.Shown("GameplayScreen"));
         Assert.False(f.Shown("CompleteScreen"));     // the dialog opens one frame after the report
-        f.Frames(1);
+        f.Host.RunFrames(1);
         Assert.True(f.Shown("CompleteScreen"));
         Assert.Equal(unlockedAfter, f.Pref(PrefKeys.TotalLevelsUnlocked));
         Assert.Equal(coinsAfter, f.Pref(PrefKeys.Coins));
         Assert.Equal(coinsAfter.ToString(), f.Obj("TotalCoins").GetComponent<HouseholdHero.Platform.UI.UIText>()!.Text);
         Assert.Equal("+100", f.Obj("CoinsEarned").GetComponent<HouseholdHero.Platform.UI.UIText>()!.Text);
-        f.Seconds(5);
+        f.Host.RunSeconds(5);
         Assert.False(f.Shown("Player"));
         Assert.Equal(1, f.Ads!.Ads);
     }
@@ -60,12 +59,12 @@ public class GameplayControllerTests
     {
         var f = new StoryFixture(selectedLevel: 7, unlocked: 7);
         f.Controller.levelFail_CompleteStatusEvent(false);
-        f.Frames(2);
+        f.Host.RunFrames(2);
         Assert.True(f.Shown("FailedScreen"));
         Assert.False(f.Shown("CompleteScreen") || f.Shown("Player"));
         Assert.False(f.Engine.Prefs.HasKey(PrefKeys.Coins));
         Assert.Equal(7, f.Pref(PrefKeys.TotalLevelsUnlocked));
-        f.Seconds(0.1);
+        f.Host.RunSeconds(0.1);
         Assert.Equal(1, f.Ads!.Ads);
     }
 
@@ -76,11 +75,11 @@ public class GameplayControllerTests
         GameplayScript_Handler.total_enemies = 1;
         f.Controller.levelFail_CompleteStatusEvent(true);
         f.Controller.levelFail_CompleteStatusEvent(true);
-        f.Frames(1);
+        f.Host.RunFrames(1);
         f.Controller.EnemyCounter();
         AdsManager.RaiseRewardedCompleted();
         f.Controller.levelFail_CompleteStatusEvent(false);
-        f.Seconds(1);
+        f.Host.RunSeconds(1);
         Assert.Equal(100, f.Pref(PrefKeys.Coins));
         Assert.Equal(9, f.Pref(PrefKeys.TotalLevelsUnlocked));
         Assert.False(f.Shown("FailedScreen"));
@@ -97,7 +96,7 @@ public class GameplayControllerTests
             customize: (s, c) => c.Levels[9].GetComponent<LevelModel_Handler>()!.enemies_counter = enemies);
         Assert.Equal(enemies, GameplayScript_Handler.total_enemies);
         for (int i = 0; i < deaths; i++) f.Controller.EnemyCounter();
-        f.Frames(1);
+        f.Host.RunFrames(1);
         Assert.Equal(enemies - deaths, GameplayScript_Handler.total_enemies);
         Assert.Equal(won, f.Shown("CompleteScreen"));
     }
@@ -107,12 +106,12 @@ public class GameplayControllerTests
     {
         var f = new StoryFixture(selectedLevel: 7, unlocked: 7);
         f.Controller.SkipLevel();
-        f.Frames(3);
+        f.Host.RunFrames(3);
         Assert.Equal(1, f.Ads!.RewardedAds);
         Assert.False(f.Shown("CompleteScreen"));   // a skipped or failed ad leaves the level running
 
         AdsManager.RaiseRewardedCompleted();
-        f.Frames(1);
+        f.Host.RunFrames(1);
         Assert.True(f.Shown("CompleteScreen"));
         Assert.Equal(100, f.Pref(PrefKeys.Coins));
         Assert.Equal(8, f.Pref(PrefKeys.TotalLevelsUnlocked));
@@ -124,10 +123,10 @@ public class GameplayControllerTests
         var f = new StoryFixture(selectedLevel: 7);
         Assert.Equal(1, AdsManager.rewardedCompleted.Count);
         f.Controller.restartGame();
-        f.Frames(1);
+        f.Host.RunFrames(1);
         Assert.Equal(1, AdsManager.rewardedCompleted.Count);
         f.Controller.home();
-        f.Frames(1);
+        f.Host.RunFrames(1);
         Assert.Equal(0, AdsManager.rewardedCompleted.Count);
         AdsManager.RaiseRewardedCompleted();   // nobody left to call
     }
@@ -142,9 +141,9 @@ public class GameplayControllerTests
         Assert.False(f.Shown("GameplayScreen"));
         Assert.Equal(0.01f, f.Engine.Time.TimeScale);
         Assert.Equal(1, f.Sound!.Clicks);
-        f.Seconds(0.9);
+        f.Host.RunSeconds(0.9);
         Assert.Equal(0, f.Ads!.Ads);
-        f.Seconds(0.2);
+        f.Host.RunSeconds(0.2);
         Assert.Equal(1, f.Ads.Ads);
 
         f.Controller.resumeGameplay();
@@ -159,20 +158,20 @@ public class GameplayControllerTests
     {
         var f = new StoryFixture(selectedLevel: 7);
         f.Engine.Input.InjectTap(Key.Escape);
-        f.Frames(2);
+        f.Host.RunFrames(2);
         Assert.True(f.Shown("PauseScreen"));
         f.Engine.Input.InjectTap(Key.Escape);
-        f.Frames(2);
+        f.Host.RunFrames(2);
         Assert.Equal(2, f.Sound!.Clicks);
-        f.Seconds(1.2);
+        f.Host.RunSeconds(1.2);
         Assert.Equal(2, f.Ads!.Ads);
 
         // Over a result dialog the pause opens on top; resuming shows the HUD beside the result.
         f.Controller.resumeGameplay();
         f.Controller.levelFail_CompleteStatusEvent(false);
-        f.Frames(2);
+        f.Host.RunFrames(2);
         f.Engine.Input.InjectTap(Key.Escape);
-        f.Frames(2);
+        f.Host.RunFrames(2);
         Assert.True(f.Shown("PauseScreen") && f.Shown("FailedScreen"));
         f.Controller.resumeGameplay();
         Assert.True(f.Shown("GameplayScreen") && f.Shown("FailedScreen"));
@@ -205,10 +204,10 @@ public class GameplayControllerTests
         var f = new StoryFixture(selectedLevel: 7, unlocked: 7);
         var first = f.Controller;
         f.Controller.levelFail_CompleteStatusEvent(true);
-        f.Frames(1);
+        f.Host.RunFrames(1);
         f.Controller.next();
         Assert.False(f.Shown("LoadingScreen"));
-        f.Frames(1);
+        f.Host.RunFrames(1);
         Assert.Equal(8, f.Pref(PrefKeys.SelectedLevel));
         Assert.Equal(SceneIndex.StoryGameplayName, f.Engine.ActiveScene.Name);
         Assert.NotSame(first, f.Controller);
@@ -221,12 +220,12 @@ public class GameplayControllerTests
     {
         var f = new StoryFixture(selectedLevel: 13, unlocked: 13);
         f.Controller.levelFail_CompleteStatusEvent(true);
-        f.Frames(1);
+        f.Host.RunFrames(1);
         f.Controller.next();
         Assert.True(f.Shown("LoadingScreen"));
         Assert.Equal(2, f.Sound!.Clicks);
         Assert.Equal(1, f.Ads!.VideoAds);
-        f.Frames(1);
+        f.Host.RunFrames(1);
         Assert.Equal(SceneIndex.MenuName, f.Engine.ActiveScene.Name);
         Assert.Equal(13, f.Pref(PrefKeys.SelectedLevel));
     }
@@ -239,7 +238,7 @@ public class GameplayControllerTests
         f.Controller.restartGame();
         Assert.True(f.Shown("LoadingScreen"));
         Assert.Equal(1f, f.Engine.Time.TimeScale);
-        f.Frames(1);
+        f.Host.RunFrames(1);
         Assert.Equal(SceneIndex.StoryGameplayName, f.Engine.ActiveScene.Name);
         Assert.Equal(9, f.Pref(PrefKeys.SelectedLevel));
         Assert.False(f.Shown("PauseScreen"));
@@ -250,13 +249,13 @@ public class GameplayControllerTests
     {
         var f = new StoryFixture(selectedLevel: 7, unlocked: 7, withServices: false);
         f.Controller.pauseGameDialoug();
-        f.Seconds(1.2);
+        f.Host.RunSeconds(1.2);
         f.Controller.resumeGameplay();
         f.Controller.SkipLevel();
         f.Controller.levelFail_CompleteStatusEvent(true);
-        f.Frames(2);
+        f.Host.RunFrames(2);
         f.Controller.next();
-        f.Frames(1);
+        f.Host.RunFrames(1);
         Assert.Equal(8, f.Pref(PrefKeys.SelectedLevel));
         Assert.Equal(100, f.Pref(PrefKeys.Coins));
     }

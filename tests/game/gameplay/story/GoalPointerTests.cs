@@ -15,7 +15,7 @@ public class GoalPointerTests
 
     private static TestHost Start(int level)
     {
-        var host = new TestHost(GameScenes.CreateTable());
+        var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
         host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, level);
         host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, level);
         host.Boot(SceneIndex.StoryGameplay.ToString());

@@ -63,7 +63,7 @@ public class LevelModelTests
         model.totalPickupsOfLevels = 1;
         model.levelItemsPickedUp.Add(model.levelCompleteEvent);
         model.pickedUpLevelItems();
-        f.Frames(1);
+        f.Host.RunFrames(1);
         Assert.True(f.Shown("CompleteScreen"));
         Assert.Equal(10, f.Pref("TotalLevelsUnlocked"));
     }
@@ -92,14 +92,14 @@ public class LevelModelTests
     public void ABodyTaggedCompleteWinsAndHidesTheGoalMarker()
     {
         var f = WithTriggers();
-        f.Frames(1);
+        f.Host.RunFrames(1);
         f.Obj("Player").Transform.Position = new Vector3(20, 0, 0);   // tagged "Player": not a finisher
-        f.Frames(2);
+        f.Host.RunFrames(2);
         Assert.False(f.Shown("CompleteScreen"));
         Assert.True(f.Shown("LevelCompleteObject"));
 
         f.Obj("Tray").Transform.Position = new Vector3(20, 0.5f, 0);
-        f.Frames(2);
+        f.Host.RunFrames(2);
         Assert.True(f.Shown("CompleteScreen"));
         Assert.False(f.Shown("LevelCompleteObject"));
         Assert.Equal(100, f.Pref("Coins"));
@@ -110,9 +110,9 @@ public class LevelModelTests
     {
         var f = WithTriggers();
         f.Obj("LevelCompleteObject").Name = "FinishLine";
-        f.Frames(1);
+        f.Host.RunFrames(1);
         f.Obj("Tray").Transform.Position = new Vector3(20, 0.5f, 0);
-        f.Frames(2);
+        f.Host.RunFrames(2);
         Assert.True(f.Shown("CompleteScreen"));
     }
 
@@ -120,18 +120,18 @@ public class LevelModelTests
     public void ADropZoneRevealsItsChildForThePlayerOnly()
     {
         var f = WithTriggers();
-        f.Frames(1);
+        f.Host.RunFrames(1);
         f.Obj("Tray").Transform.Position = new Vector3(-20, 0.5f, 0);
-        f.Frames(2);
+        f.Host.RunFrames(2);
         Assert.False(f.Shown("Bowl"));
 
         f.Obj("Player").Transform.Position = new Vector3(-20, 0, 0);
-        f.Frames(2);
+        f.Host.RunFrames(2);
         Assert.True(f.Shown("Bowl"));
         f.Obj("Player").Transform.Position = new Vector3(0, 0, 0);
-        f.Frames(2);
+        f.Host.RunFrames(2);
         f.Obj("Player").Transform.Position = new Vector3(-20, 0, 0);
-        f.Frames(2);
+        f.Host.RunFrames(2);
         Assert.True(f.Shown("Bowl"));
     }
 }

@@ -17,9 +17,9 @@ public class OpeningsAndEndingsTests
         var f = new StoryFixture(level);
         Assert.True(f.Shown($"L{level}cam1"));
         Assert.True(f.Shown($"cutScene{level}"));
-        f.Seconds(seconds - 0.05);
+        f.Host.RunSeconds(seconds - 0.05);
         Assert.False(f.Shown("Player") || f.Shown("PlayerCamera") || f.Shown("ObjectiveDialog"));
-        f.Seconds(0.1);
+        f.Host.RunSeconds(0.1);
         Assert.True(f.Shown("Player") && f.Shown("PlayerCamera") && f.Shown("ObjectiveDialog"));
         Assert.False(f.Shown($"L{level}cam1") || f.Shown($"cutScene{level}"));
     }
@@ -28,13 +28,13 @@ public class OpeningsAndEndingsTests
     public void LevelOneCutsToItsSecondCameraAfterSixSeconds()
     {
         var f = new StoryFixture(1);
-        f.Seconds(5.95);
+        f.Host.RunSeconds(5.95);
         Assert.True(f.Shown("L1cam1"));
         Assert.False(f.Shown("L1cam2"));
-        f.Seconds(0.1);
+        f.Host.RunSeconds(0.1);
         Assert.False(f.Shown("L1cam1"));
         Assert.True(f.Shown("L1cam2"));
-        f.Seconds(4);
+        f.Host.RunSeconds(4);
         Assert.False(f.Shown("L1cam2"));
     }
 
@@ -42,14 +42,14 @@ public class OpeningsAndEndingsTests
     public void PausingDuringTheOpeningStretchesItByThePausedScale()
     {
         var f = new StoryFixture(1);
-        f.Seconds(2);
+        f.Host.RunSeconds(2);
         f.Controller.pauseGameDialoug();
-        f.Seconds(5);
+        f.Host.RunSeconds(5);
         f.Controller.resumeGameplay();
         // 5 s at 0.01 counted 0.05 s of game time: the cut comes 4.95 s later than without the pause.
-        double untilCut = f.RunUntil(() => f.Shown("L1cam2"));
+        double untilCut = f.Host.RunUntil(() => f.Shown("L1cam2"));
         Assert.InRange(untilCut, 3.95 - 0.05, 3.95 + 0.05);
-        double untilBriefing = f.RunUntil(() => f.Shown("ObjectiveDialog"));
+        double untilBriefing = f.Host.RunUntil(() => f.Shown("ObjectiveDialog"));
         Assert.InRange(untilBriefing, 4 - 0.05, 4 + 0.05);
     }
 
@@ -57,14 +57,14 @@ public class OpeningsAndEndingsTests
     public void AnInfoDialogStopsTheOpeningUntilOkB()
     {
         var f = new StoryFixture(2);
-        f.Seconds(1);
+        f.Host.RunSeconds(1);
         f.Controller.infoDialoug();
-        f.Seconds(10);
+        f.Host.RunSeconds(10);
         Assert.True(f.Shown("L2cam1"));
         Assert.False(f.Shown("Player"));
         f.Controller.OkB();
         f.Controller.OK_ObjectiveBtnClicked();
-        double rest = f.RunUntil(() => f.Shown("Player"));
+        double rest = f.Host.RunUntil(() => f.Shown("Player"));
         Assert.InRange(rest, 2 - 0.05, 2 + 0.05);
     }
 
@@ -79,7 +79,7 @@ public class OpeningsAndEndingsTests
     public void TheBriefingShowsTheLevelsTextOrNothing(int level, string? text)
     {
         var f = new StoryFixture(level);
-        f.Seconds(10.1);
+        f.Host.RunSeconds(10.1);
         Assert.Equal(text != null, f.Shown("ObjectiveDialog"));
         if (text != null) Assert.Equal(text, f.Controller.objText.Text);
         Assert.True(f.Shown("Player"));
@@ -100,11 +100,11 @@ public class OpeningsAndEndingsTests
     public void LevelTwosEndingShowsItsSceneAndHidesThePlayerOnTheNextFrame()
     {
         var f = new StoryFixture(2, unlocked: 2);
-        f.Seconds(3.1);
+        f.Host.RunSeconds(3.1);
         f.Controller.levelFail_CompleteStatusEvent(true);
-        f.Frames(1);
+        f.Host.RunFrames(1);
         Assert.True(f.Shown("cutScene2b") && f.Shown("CompleteScreen") && f.Shown("Player"));
-        f.Frames(1);
+        f.Host.RunFrames(1);
         Assert.False(f.Shown("Player"));
     }
 
@@ -112,12 +112,12 @@ public class OpeningsAndEndingsTests
     public void ALossOnLevelThreePlaysItsEndingBehindTheFailedDialog()
     {
         var f = new StoryFixture(3, unlocked: 3);
-        f.Seconds(10.1);
+        f.Host.RunSeconds(10.1);
         f.Controller.levelFail_CompleteStatusEvent(false);
-        f.Frames(1);
+        f.Host.RunFrames(1);
         Assert.True(f.Shown("FailedScreen") && f.Shown("cutScene3b"));
         Assert.False(f.Shown("Player"));
-        f.Seconds(5);
+        f.Host.RunSeconds(5);
         Assert.True(f.Shown("cutScene3b"));
         Assert.False(f.Engine.Prefs.HasKey("Coins"));
     }
@@ -129,10 +129,10 @@ public class OpeningsAndEndingsTests
     {
         var f = new StoryFixture(level, unlocked: level);
         f.Controller.levelFail_CompleteStatusEvent(true);
-        f.Frames(1);
+        f.Host.RunFrames(1);
         Assert.False(f.Shown($"L{level}_oldchild") || f.Shown("Player"));
         Assert.True(f.Shown($"cutScene{level}"));
-        f.Seconds(2.1);
+        f.Host.RunSeconds(2.1);
         Assert.True(f.Shown($"cutScene{level}"));
         Assert.False(f.Shown("Player"));
     }
@@ -142,7 +142,7 @@ public class OpeningsAndEndingsTests
     {
         var f = new StoryFixture(8, unlocked: 8);
         f.Controller.levelFail_CompleteStatusEvent(true);
-        f.Frames(1);
+        f.Host.RunFrames(1);
         Assert.False(f.Shown("Player"));
         Assert.False(f.Shown("cutScene2b") || f.Shown("cutScene3b") || f.Shown("cutScene6") || f.Shown("cutScene10"));
     }

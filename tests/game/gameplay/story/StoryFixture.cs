@@ -8,33 +8,14 @@ using HouseholdHero.Platform.UI;
 
 namespace HouseholdHero.Tests.Game.Gameplay.Story;
 
-/// <summary>Counts what the controllers ask of the sound manager.</summary>
-public sealed class CountingSoundManager : SoundManager
-{
-    public int Clicks, GameplayMusic;
-    public float LastVolume;
-    public override void playButtonClickSound() => Clicks++;
-    public override void playGameplaySounds(float temp) { GameplayMusic++; LastVolume = temp; }
-}
-
-/// <summary>Counts ad requests; a test raises the rewarded completion itself.</summary>
-public sealed class CountingAdsManager : AdsManager
-{
-    public int Ads, VideoAds, RewardedAds;
-    public override void ShowAd() => Ads++;
-    public override void ShowVideoAd() => VideoAds++;
-    public override void ShowRewardedVideoAd() => RewardedAds++;
-}
-
 /// <summary>
 /// A bare story scene around a real controller: every panel is a plain object, every level a root
 /// object with its level model, and the player a hidden body. Scene 0 is an empty menu.
 /// </summary>
 public sealed class StoryFixture
 {
-    public const double Frame = 1.0 / 60;
-
-    public Engine Engine { get; }
+    public TestHost Host { get; }
+    public Engine Engine => Host.Engine;
     public CountingSoundManager? Sound { get; }
     public CountingAdsManager? Ads { get; }
 
@@ -44,13 +25,12 @@ public sealed class StoryFixture
     public StoryFixture(int selectedLevel, int unlocked = 1, int? coins = null, bool withServices = true,
         Action<Scene, GameplayScript_Handler>? customize = null, int levelCount = 14)
     {
-        GameStatics.Reset();
         _customize = customize;
         LevelCount = levelCount;
         var table = new SceneTable()
             .Add(SceneIndex.MenuName, s => s.CreateObject("MenuRoot"))
             .Add(SceneIndex.StoryGameplayName, BuildStory);
-        Engine = new Engine(new EngineOptions { Scenes = table, StrictErrors = true });
+        Host = new TestHost(table, freshGameState: true);
         if (withServices)
         {
             var services = Engine.Scenes.Persistent.CreateObject("Services");
@@ -74,28 +54,7 @@ public sealed class StoryFixture
 
     public bool Shown(string name) => Obj(name).ActiveInHierarchy;
 
-    public int Pref(string key) => Engine.Prefs.GetInt(key, 0);
-
-    public void Frames(int n)
-    {
-        for (int i = 0; i < n; i++) Engine.Step(Frame);
-    }
-
-    /// <summary>Runs frames for about this many real seconds.</summary>
-    public void Seconds(double seconds) => Frames((int)Math.Round(seconds / Frame));
-
-    /// <summary>Runs frames until the condition holds; returns the real seconds it took.</summary>
-    public double RunUntil(Func<bool> condition, double maxSeconds = 30)
-    {
-        double t = 0;
-        while (!condition())
-        {
-            if (t > maxSeconds) throw new TimeoutException($"condition not met within {maxSeconds} s");
-            Engine.Step(Frame);
-            t += Frame;
-        }
-        return t;
-    }
+    public int Pref(string key) => Host.Pref(key);
 
     private void BuildStory(Scene scene)
     {

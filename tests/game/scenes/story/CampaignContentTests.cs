@@ -24,7 +24,7 @@ public class CampaignContentTests
     [Fact]
     public void EveryVariantOfTheStoryEventsIsUsed()
     {
-        using var host = new TestHost(GameScenes.CreateTable()).Boot("1");
+        using var host = new TestHost(GameScenes.CreateTable(), freshGameState: true).Boot("1");
         var moments = InLevels<CutSceneHandler>(host).ToList();
 
         Assert.Contains(moments, m => !m.JustPick && m.CutScene != null && !m.Cerelac);
@@ -48,7 +48,7 @@ public class CampaignContentTests
     [Fact]
     public void EveryMomentHasWhatItsVariantUses()
     {
-        using var host = new TestHost(GameScenes.CreateTable()).Boot("1");
+        using var host = new TestHost(GameScenes.CreateTable(), freshGameState: true).Boot("1");
         foreach (var m in InLevels<CutSceneHandler>(host))
         {
             string where = m.GameObject.Path;

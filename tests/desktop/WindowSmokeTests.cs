@@ -8,7 +8,8 @@ public class WindowSmokeTests
     [XvfbFact]
     public void TheWindowDrawsALitSceneWithUiAndTakesAScreenshot()
     {
-        var dir = ProgramRunner.FreshDataDir();
+        using var temp = new TempDir();
+        var dir = temp.Path;
         var shot = Path.Combine(dir, "menu.png");
         var script = Path.Combine(dir, "shot.script");
         File.WriteAllText(script, $"scene 0\nwait 0.5\nscreenshot \"{shot}\"\nframes 2\n");
@@ -26,7 +27,8 @@ public class WindowSmokeTests
     public void WithoutADisplayTheProgramSaysSoAndExits1()
     {
         var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
-        var result = ProgramRunner.Run(["--data-dir", ProgramRunner.FreshDataDir()], TimeSpan.FromSeconds(60), environment: env);
+        using var temp = new TempDir();
+        var result = ProgramRunner.Run(["--data-dir", temp.Path], TimeSpan.FromSeconds(60), environment: env);
         Assert.Equal(1, result.ExitCode);
         Assert.Contains("DISPLAY", result.Stderr);
     }

@@ -10,13 +10,6 @@ public static class ProgramRunner
     /// <summary>The game's entry assembly, built next to the tests.</summary>
     public static string ProgramDll => typeof(HouseholdHero.Desktop.Program).Assembly.Location;
 
-    public static string FreshDataDir()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "hh-test-" + Guid.NewGuid().ToString("N")[..12]);
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
-
     public static Result Run(IEnumerable<string> args, TimeSpan? timeout = null, string? wrapper = null, IEnumerable<string>? wrapperArgs = null,
         IReadOnlyDictionary<string, string?>? environment = null)
     {
@@ -47,6 +40,10 @@ public static class ProgramRunner
         return new Result(exited ? p.ExitCode : -1, stdout.Result, stderr.Result, !exited);
     }
 
-    public static Result RunHeadlessScript(string scriptPath, string? dataDir = null) =>
-        Run(["--headless", "--data-dir", dataDir ?? FreshDataDir(), "--script", scriptPath]);
+    /// <summary>Runs a script headlessly; without a data folder it gets a fresh one, removed afterwards.</summary>
+    public static Result RunHeadlessScript(string scriptPath, string? dataDir = null)
+    {
+        using var temp = dataDir == null ? new TempDir() : null;
+        return Run(["--headless", "--data-dir", dataDir ?? temp!.Path, "--script", scriptPath]);
+    }
 }

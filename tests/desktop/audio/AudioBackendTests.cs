@@ -48,7 +48,8 @@ public class AudioBackendTests
 
     private static void Record(string sink)
     {
-        var raw = Path.Combine(ProgramRunner.FreshDataDir(), "rec.raw");
+        using var temp = new TempDir();
+        var raw = temp.File("rec.raw");
         var psi = new ProcessStartInfo("parec") { UseShellExecute = false, RedirectStandardOutput = false };
         foreach (var a in new[] { "-d", $"{sink}.monitor", "--format=s16le", $"--rate={Rate}", "--channels=2", "--raw", "--latency-msec=20", raw })
             psi.ArgumentList.Add(a);

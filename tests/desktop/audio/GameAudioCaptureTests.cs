@@ -62,7 +62,8 @@ public class GameAudioCaptureTests(Xunit.Abstractions.ITestOutputHelper output)
     [GameAudioFact]
     public void APlayerHearsTheMenuMusicTheClicksTheMuteAndThenTheGameplayMusic()
     {
-        var dir = ProgramRunner.FreshDataDir();
+        using var temp = new TempDir();
+        var dir = temp.Path;
         var script = Path.Combine(dir, "capture.script");
         File.WriteAllText(script, Script);
         float[] rec;

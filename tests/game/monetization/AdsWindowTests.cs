@@ -6,7 +6,8 @@ public class AdsWindowTests
     [XvfbFact]
     public void TheConsentDialogAndTheTestAdsDrawLikeThePhonesOwn()
     {
-        var dir = ProgramRunner.FreshDataDir();
+        using var temp = new TempDir();
+        var dir = temp.Path;
         string Shot(string name) => Path.Combine(dir, name + ".png");
         var script = Path.Combine(dir, "ads.script");
         // The menu's Settings button asks for a full-screen ad: the video network's first. Offline for a

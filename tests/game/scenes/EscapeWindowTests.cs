@@ -7,13 +7,13 @@ public class EscapeWindowTests
 
     private static PngImage Shoot(string name, string steps)
     {
-        var dir = ProgramRunner.FreshDataDir();
+        using var temp = new TempDir();
+        var dir = temp.Path;
         var shot = Path.Combine(dir, name + ".png");
         var script = Path.Combine(dir, name + ".script");
         File.WriteAllText(script, "popup \"Ok\"\n" + steps + $"screenshot \"{shot}\"\nframes 2\n");
         var result = ProgramRunner.Run(["--data-dir", dir, "--windowed", "1280x720", "--script", script], TimeSpan.FromSeconds(120), "xvfb-run", Xvfb);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
-        File.Copy(shot, Path.Combine(Path.GetTempPath(), "escape-window-" + name + ".png"), overwrite: true);
         var png = PngImage.Read(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
         Assert.True(png.DistinctColours() > 300, $"only {png.DistinctColours()} colours: the level isn't lit");

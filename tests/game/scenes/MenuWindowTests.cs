@@ -6,7 +6,8 @@ public class MenuWindowTests
     [XvfbFact]
     public void MainPageGridWeaponsAndContractPagesDrawAsDesigned()
     {
-        var dir = ProgramRunner.FreshDataDir();
+        using var temp = new TempDir();
+        var dir = temp.Path;
         string Shot(string name) => Path.Combine(dir, name + ".png");
         // The terms were accepted on an earlier launch, so no consent dialog covers the menu.
         File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"ints\": {\"TC_Consent\": 1}}");

@@ -8,7 +8,8 @@ public class SandboxWindowTests
     [XvfbFact]
     public void TheSandboxDrawsALitYardWithTheControlsOnScreen()
     {
-        var dir = ProgramRunner.FreshDataDir();
+        using var temp = new TempDir();
+        var dir = temp.Path;
         var shot = Path.Combine(dir, "sandbox.png");
         var script = Path.Combine(dir, "shot.script");
         File.WriteAllText(script, $"wait 0.5\nhold W 0.5\nscreenshot \"{shot}\"\nframes 2\n");

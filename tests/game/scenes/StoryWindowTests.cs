@@ -8,7 +8,8 @@ public class StoryWindowTests
     [XvfbFact]
     public void LevelOneLooksRightFromItsOpeningToItsReward()
     {
-        var dir = ProgramRunner.FreshDataDir();
+        using var temp = new TempDir();
+        var dir = temp.Path;
         string Shot(string name) => Path.Combine(dir, name + ".png");
         var script = Path.Combine(dir, "story.script");
         File.WriteAllText(script, string.Join('\n',
@@ -22,8 +23,6 @@ public class StoryWindowTests
             $"screenshot \"{Shot("complete")}\"", "frames 2", ""));
         var result = ProgramRunner.Run(["--data-dir", dir, "--windowed", "1280x720", "--script", script], TimeSpan.FromSeconds(150), "xvfb-run", Xvfb);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
-        foreach (var name in new[] { "opening", "play", "pause", "complete" })
-            File.Copy(Shot(name), Path.Combine(Path.GetTempPath(), "story-window-" + name + ".png"), overwrite: true);
 
         PngImage Lit(string name)
         {

@@ -1,6 +1,7 @@
 namespace HouseholdHero.Tests.Desktop;
 
 /// <summary>The real window under a virtual X display: it opens, draws the scene and its UI, and quits cleanly.</summary>
+[Collection(WindowCollection.Name)]
 public class WindowSmokeTests
 {
     private static readonly string[] Xvfb = ["-a", "-s", "-screen 0 1280x720x24"];

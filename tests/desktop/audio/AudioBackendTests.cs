@@ -10,6 +10,7 @@ namespace HouseholdHero.Tests.Desktop.Audio;
 /// The raylib audio backend through a PulseAudio null sink, recorded with parec: a looping source plays
 /// without gaps, the listener volume scales the output, and stopping makes it silent.
 /// </summary>
+[Collection(AudioCaptureCollection.Name)]
 public class AudioBackendTests
 {
     private const int Rate = 48000;

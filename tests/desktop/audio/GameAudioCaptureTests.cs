@@ -19,7 +19,7 @@ public sealed class GameAudioFactAttribute : FactAttribute
 /// while the listener volume is 0, and the gameplay music at 0.15 once a level starts. The two tunes
 /// are told apart by their keys (pitch-class profiles against the clips themselves).
 /// </summary>
-[Collection(AudioTestCollection.Name)]
+[Collection(AudioCaptureCollection.Name)]
 public class GameAudioCaptureTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     private const int Rate = PulseRecorder.Rate;

@@ -8,6 +8,7 @@ using HouseholdHero.Platform.UI;
 namespace HouseholdHero.Tests.Desktop.Automation;
 
 /// <summary>The script runner in-process against a small scene, stepping frames as the headless host does.</summary>
+[Collection(GameStateCollection.Name)]
 public class ScriptRunnerTests
 {
     private static Engine MakeEngine(SceneBuilder build)

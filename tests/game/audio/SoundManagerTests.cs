@@ -12,7 +12,7 @@ public sealed class GameplayMusicStarter : Component
     protected override void OnStarted() => SoundManager.Live?.playGameplaySounds(0.15f);
 }
 
-[Collection(AudioTestCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class SoundManagerTests
 {
     private readonly RecordingAudioBackend _audio = new();

@@ -4,7 +4,7 @@ using HouseholdHero.Platform.UI;
 
 namespace HouseholdHero.Tests.Game.Events;
 
-[Collection(EventsTestCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class CutSceneCreaterTests
 {
     private sealed class HandoverRig

@@ -4,7 +4,7 @@ using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Tests.Game.Events;
 
-[Collection(EventsTestCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class CutSceneHandlerTests
 {
     [Theory]

@@ -4,7 +4,7 @@ using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Tests.Game.Events;
 
-[Collection(EventsTestCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class RotateScriptTests
 {
     private static (TestHost Host, GameObject Prop) Orbit(Vector3 start, Vector3? target, Quaternion? rotation = null)

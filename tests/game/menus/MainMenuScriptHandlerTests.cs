@@ -4,7 +4,7 @@ using HouseholdHero.Platform.Input;
 
 namespace HouseholdHero.Tests.Game.Menus;
 
-[Collection(MenusCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class MainMenuScriptHandlerTests
 {
     private static MenuFixture Started(Action<MenuFixture>? before = null)

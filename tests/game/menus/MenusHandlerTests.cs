@@ -5,7 +5,7 @@ using static HouseholdHero.Tests.Game.Menus.MenuFixture;
 
 namespace HouseholdHero.Tests.Game.Menus;
 
-[Collection(MenusCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class MenusHandlerTests
 {
     [Fact]

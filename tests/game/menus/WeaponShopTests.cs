@@ -4,7 +4,7 @@ using HouseholdHero.Platform.Kit;
 
 namespace HouseholdHero.Tests.Game.Menus;
 
-[Collection(MenusCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class WeaponShopTests
 {
     private static MenuFixture Shop(int coins, params int[] ownedPages)

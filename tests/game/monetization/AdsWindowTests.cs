@@ -1,6 +1,7 @@
 namespace HouseholdHero.Tests.Game.Monetization;
 
 /// <summary>The consent dialog, a banner, a video, an interstitial and a rewarded ad as the window draws them.</summary>
+[Collection(WindowCollection.Name)]
 public class AdsWindowTests
 {
     [XvfbFact]

@@ -9,7 +9,7 @@ using HouseholdHero.Tests.Support;
 namespace HouseholdHero.Tests.Game.Monetization;
 
 /// <summary>The ad manager and the placement controls as the real menu scene holds them.</summary>
-[Collection(MonetizationCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class MenuPlacementTests
 {
     private static TestHost Menu()

@@ -11,7 +11,7 @@ using HouseholdHero.Tests.Support;
 
 namespace HouseholdHero.Tests.Game.Scenes;
 
-[Collection(EscapeTestCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class EscapeSceneTests
 {
     private static TestHost Boot(int level, bool inWeapons = false, int coins = 0)

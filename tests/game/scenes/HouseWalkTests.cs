@@ -10,7 +10,7 @@ using HouseholdHero.Tests.Support;
 namespace HouseholdHero.Tests.Game.Scenes;
 
 /// <summary>Every room of the family house can be left on foot: no furniture stands in a doorway.</summary>
-[Collection(StoryTestCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class HouseWalkTests
 {
     [Theory]

@@ -10,7 +10,7 @@ using HouseholdHero.Tests.Support;
 namespace HouseholdHero.Tests.Game.Scenes;
 
 /// <summary>The real menu scene, driven through its buttons as a player would.</summary>
-[Collection(MenusCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class MenuSceneTests
 {
     private static TestHost Menu(Action<TestHost>? before = null)

@@ -1,6 +1,7 @@
 namespace HouseholdHero.Tests.Game.Scenes;
 
 /// <summary>The menu's pages drawn in the real window under a virtual X display.</summary>
+[Collection(WindowCollection.Name)]
 public class MenuWindowTests
 {
     [XvfbFact]

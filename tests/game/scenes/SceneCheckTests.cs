@@ -5,6 +5,7 @@ using HouseholdHero.Tests.Support;
 namespace HouseholdHero.Tests.Game.Scenes;
 
 /// <summary>Builds every scene of the game and fails on any unset reference or unbound control.</summary>
+[Collection(GameStateCollection.Name)]
 public class SceneCheckTests
 {
     public static IEnumerable<object[]> SceneNames() => GameScenes.CreateTable().Names.Select(n => new object[] { n });

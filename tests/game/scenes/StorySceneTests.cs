@@ -12,7 +12,7 @@ using HouseholdHero.Tests.Support;
 namespace HouseholdHero.Tests.Game.Scenes;
 
 /// <summary>The real story scene: every errand can be finished, openings and endings have their content.</summary>
-[Collection(StoryTestCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class StorySceneTests
 {
     private static TestHost Start(int level, int unlocked = 13)

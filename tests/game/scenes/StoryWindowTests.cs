@@ -1,6 +1,7 @@
 namespace HouseholdHero.Tests.Game.Scenes;
 
 /// <summary>Story level 1 drawn in the real window: its opening shot, play with the HUD, the pause and complete dialogs.</summary>
+[Collection(WindowCollection.Name)]
 public class StoryWindowTests
 {
     private static readonly string[] Xvfb = ["-a", "-s", "-screen 0 1280x720x24"];

@@ -7,7 +7,6 @@ using HouseholdHero.Tests.Game.Monetization;
 
 namespace HouseholdHero.Tests.Platform.Analytics;
 
-[Collection(MonetizationCollection.Name)]
 public class AnalyticsAndSocialTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using HouseholdHero.Platform.Kit;
 
 namespace HouseholdHero.Tests.Platform.Kit;
 
+[Collection(GameStateCollection.Name)]
 public class DeathTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using HouseholdHero.Platform.Rendering;
 
 namespace HouseholdHero.Tests.Platform.Kit;
 
+[Collection(GameStateCollection.Name)]
 public class FollowCameraTests
 {
     // The rig stands at the origin facing +Z, so its camera sits towards -Z.

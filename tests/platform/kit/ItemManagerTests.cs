@@ -2,6 +2,7 @@ using HouseholdHero.Platform.Kit;
 
 namespace HouseholdHero.Tests.Platform.Kit;
 
+[Collection(GameStateCollection.Name)]
 public class ItemManagerTests
 {
     [Fact]

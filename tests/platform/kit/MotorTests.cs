@@ -4,6 +4,7 @@ using HouseholdHero.Platform.Kit;
 
 namespace HouseholdHero.Tests.Platform.Kit;
 
+[Collection(GameStateCollection.Name)]
 public class MotorTests
 {
     // The rig's camera starts behind it, so W walks along the rig's facing (+Z).

@@ -5,6 +5,7 @@ using HouseholdHero.Platform.Services;
 
 namespace HouseholdHero.Tests.Platform.Kit;
 
+[Collection(GameStateCollection.Name)]
 public class RigTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using HouseholdHero.Platform.Kit;
 
 namespace HouseholdHero.Tests.Platform.Kit;
 
+[Collection(GameStateCollection.Name)]
 public class ShooterTests
 {
     private static KitWorld ShooterFacing(string enemy, Vector3 at, int equip) =>

@@ -6,6 +6,7 @@ using HouseholdHero.Platform.UI;
 
 namespace HouseholdHero.Tests.Platform.Kit;
 
+[Collection(GameStateCollection.Name)]
 public class TouchControlsTests
 {
     private static (KitWorld World, Func<TouchControlSet> Controls) WithControls(RigKind kind = RigKind.Melee)

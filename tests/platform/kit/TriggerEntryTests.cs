@@ -5,6 +5,7 @@ using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Tests.Platform.Kit;
 
+[Collection(GameStateCollection.Name)]
 public class TriggerEntryTests
 {
     [Fact]

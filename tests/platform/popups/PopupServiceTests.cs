@@ -6,7 +6,6 @@ using HouseholdHero.Tests.Game.Monetization;
 
 namespace HouseholdHero.Tests.Platform.Popups;
 
-[Collection(MonetizationCollection.Name)]
 public class PopupServiceTests
 {
     private static (TestHost, PopupService, List<string>, NativePopup) Open()

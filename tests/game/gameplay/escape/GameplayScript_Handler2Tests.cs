@@ -4,7 +4,7 @@ using HouseholdHero.Game.Progress;
 
 namespace HouseholdHero.Tests.Game.Gameplay.Escape;
 
-[Collection(EscapeTestCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class EscapeStartTests
 {
     [Fact]
@@ -121,7 +121,7 @@ public class EscapeStartTests
     }
 }
 
-[Collection(EscapeTestCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class EscapeEndOfLevelTests
 {
     [Fact]
@@ -290,7 +290,7 @@ public class EscapeEndOfLevelTests
     }
 }
 
-[Collection(EscapeTestCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class EscapePauseTests
 {
     [Fact]

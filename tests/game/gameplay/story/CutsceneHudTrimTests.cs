@@ -6,7 +6,7 @@ using HouseholdHero.Tests.Support;
 namespace HouseholdHero.Tests.Game.Gameplay.Story;
 
 /// <summary>The objective strip steps aside for a story moment's cutscene and comes back for play.</summary>
-[Collection(StoryTestCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class CutsceneHudTrimTests
 {
     [Fact]

@@ -5,7 +5,7 @@ using HouseholdHero.Platform.Input;
 
 namespace HouseholdHero.Tests.Game.Gameplay.Story;
 
-[Collection(StoryTestCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class GameplayControllerTests
 {
     [Fact]

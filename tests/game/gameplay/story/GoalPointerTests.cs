@@ -8,7 +8,7 @@ using HouseholdHero.Tests.Support;
 namespace HouseholdHero.Tests.Game.Gameplay.Story;
 
 /// <summary>The arrow over the player's head: where it points leads through every errand.</summary>
-[Collection(StoryTestCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class GoalPointerTests
 {
     private static GameplayScript_Handler Controller => GameplayScript_Handler.gsh!;

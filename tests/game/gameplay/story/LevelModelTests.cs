@@ -5,7 +5,7 @@ using HouseholdHero.Platform.UI;
 
 namespace HouseholdHero.Tests.Game.Gameplay.Story;
 
-[Collection(StoryTestCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class LevelModelTests
 {
     private static LevelModel_Handler Model(StoryFixture f, int level) => f.Obj("Level" + level).GetComponent<LevelModel_Handler>()!;

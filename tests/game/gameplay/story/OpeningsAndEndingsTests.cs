@@ -3,7 +3,7 @@ using HouseholdHero.Platform.UI;
 
 namespace HouseholdHero.Tests.Game.Gameplay.Story;
 
-[Collection(StoryTestCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class OpeningsAndEndingsTests
 {
     [Theory]

@@ -12,7 +12,7 @@ namespace HouseholdHero.Tests.Game.Scenes.Story;
 /// The campaign as a whole stages every kind of story moment somewhere, and every moment is wired the
 /// way its variant needs, so a level edit can't quietly drop one or leave a moment that fails mid-way.
 /// </summary>
-[Collection(StoryTestCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class CampaignContentTests
 {
     private static List<GameObject> Levels(TestHost host) =>

@@ -30,7 +30,8 @@ public class DisplayCheckTests
     public void AnXDisplayWithNoServerExits1InsteadOfCrashing()
     {
         var env = new Dictionary<string, string?> { ["DISPLAY"] = ":7391", ["WAYLAND_DISPLAY"] = null };
-        var result = ProgramRunner.Run(["--data-dir", ProgramRunner.FreshDataDir()], TimeSpan.FromSeconds(60), environment: env);
+        using var temp = new TempDir();
+        var result = ProgramRunner.Run(["--data-dir", temp.Path], TimeSpan.FromSeconds(60), environment: env);
         Assert.Equal(1, result.ExitCode);
         Assert.Contains("the X display ':7391' can't be reached", result.Stderr);
     }

@@ -3,9 +3,9 @@ namespace HouseholdHero.Tests.Desktop;
 /// <summary>How the program ends: a failing script line exits 3 naming the line, bad options exit 2.</summary>
 public class ProgramExitCodeTests
 {
-    private static string WriteScript(string text)
+    private static string WriteScript(TempDir temp, string text)
     {
-        var path = Path.Combine(ProgramRunner.FreshDataDir(), "test.script");
+        var path = temp.File("test.script");
         File.WriteAllText(path, text);
         return path;
     }
@@ -21,7 +21,8 @@ public class ProgramExitCodeTests
     [InlineData("frames 1\nfly away\n", 2, "unknown command 'fly'")]
     public void AFailingLineExits3AndNamesIt(string text, int line, string because)
     {
-        var script = WriteScript(text);
+        using var temp = new TempDir();
+        var script = WriteScript(temp, text);
         var result = ProgramRunner.RunHeadlessScript(script);
         Assert.Equal(3, result.ExitCode);
         Assert.Contains($"script {script} line {line}: ", result.Stderr);
@@ -31,8 +32,9 @@ public class ProgramExitCodeTests
     [Fact]
     public void TheEndOfAScriptQuitsWithExit0AndSavesPrefs()
     {
-        var dir = ProgramRunner.FreshDataDir();
-        var script = WriteScript("pref TestKey 42\nexpect-pref TestKey 42\nwait 0.25\n");
+        using var temp = new TempDir();
+        var dir = temp.Path;
+        var script = WriteScript(temp, "pref TestKey 42\nexpect-pref TestKey 42\nwait 0.25\n");
         var result = ProgramRunner.RunHeadlessScript(script, dir);
         Assert.True(result.ExitCode == 0, result.Stderr);
         Assert.Contains("\"TestKey\"", File.ReadAllText(Path.Combine(dir, "prefs.json")));
@@ -42,8 +44,9 @@ public class ProgramExitCodeTests
     [Fact]
     public void F9SwitchesTheNetworkAsThePlayersKeyDoes()
     {
-        var dir = ProgramRunner.FreshDataDir();
-        var result = ProgramRunner.RunHeadlessScript(WriteScript("key F9\nkey F9\n"), dir);
+        using var temp = new TempDir();
+        var dir = temp.Path;
+        var result = ProgramRunner.RunHeadlessScript(WriteScript(temp, "key F9\nkey F9\n"), dir);
         Assert.True(result.ExitCode == 0, result.Stderr);
         var log = File.ReadAllText(Path.Combine(dir, "game.log"));
         Assert.Contains("Network reachability switched to 0 (F9).", log);

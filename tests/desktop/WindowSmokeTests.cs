@@ -1,6 +1,7 @@
 namespace HouseholdHero.Tests.Desktop;
 
 /// <summary>The real window under a virtual X display: it opens, draws the scene and its UI, and quits cleanly.</summary>
+[Collection(WindowCollection.Name)]
 public class WindowSmokeTests
 {
     private static readonly string[] Xvfb = ["-a", "-s", "-screen 0 1280x720x24"];
@@ -8,7 +9,8 @@ public class WindowSmokeTests
     [XvfbFact]
     public void TheWindowDrawsALitSceneWithUiAndTakesAScreenshot()
     {
-        var dir = ProgramRunner.FreshDataDir();
+        using var temp = new TempDir();
+        var dir = temp.Path;
         var shot = Path.Combine(dir, "menu.png");
         var script = Path.Combine(dir, "shot.script");
         File.WriteAllText(script, $"scene 0\nwait 0.5\nscreenshot \"{shot}\"\nframes 2\n");
@@ -26,7 +28,8 @@ public class WindowSmokeTests
     public void WithoutADisplayTheProgramSaysSoAndExits1()
     {
         var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
-        var result = ProgramRunner.Run(["--data-dir", ProgramRunner.FreshDataDir()], TimeSpan.FromSeconds(60), environment: env);
+        using var temp = new TempDir();
+        var result = ProgramRunner.Run(["--data-dir", temp.Path], TimeSpan.FromSeconds(60), environment: env);
         Assert.Equal(1, result.ExitCode);
         Assert.Contains("DISPLAY", result.Stderr);
     }

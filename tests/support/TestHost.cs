@@ -1,3 +1,5 @@
+using HouseholdHero.Game.Audio;
+using HouseholdHero.Game.Monetization;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Platform.Audio;
 using HouseholdHero.Platform.Scenes;
@@ -6,24 +8,25 @@ using HouseholdHero.Platform.Services;
 namespace HouseholdHero.Tests.Support;
 
 /// <summary>
-/// A headless engine stepped with fixed 60 Hz frames. Component exceptions fail the test. Class-wide
-/// game state is reset when the host is made, so every test starts like a fresh process.
+/// A headless engine on a manual clock, stepped with fixed 60 Hz frames. Component exceptions fail the
+/// test. With <c>freshGameState</c> the game's class-wide values are cleared when the host is made, so
+/// the test starts like a fresh process; such tests belong to <see cref="GameStateCollection"/>.
 /// </summary>
 public sealed class TestHost : IDisposable
 {
     public const double Frame = 1.0 / 60;
 
-    private readonly string? _tempDir;
+    private readonly TempDir? _tempDir;
 
     public TestHost(SceneTable? scenes = null, string? dataDir = null, bool withDataDir = false,
-        IAudioBackend? audio = null, NetworkReachability reachability = NetworkReachability.ReachableViaLocalAreaNetwork)
+        IAudioBackend? audio = null, NetworkReachability reachability = NetworkReachability.ReachableViaLocalAreaNetwork,
+        bool freshGameState = false)
     {
-        GameStatics.Reset();
+        if (freshGameState) GameStatics.Reset();
         if (dataDir == null && withDataDir)
         {
-            _tempDir = Path.Combine(Path.GetTempPath(), "hh-test-" + Guid.NewGuid().ToString("N"));
-            Directory.CreateDirectory(_tempDir);
-            dataDir = _tempDir;
+            _tempDir = new TempDir();
+            dataDir = _tempDir.Path;
         }
         DataDir = dataDir;
         Links = new RecordingLinkLauncher();
@@ -40,8 +43,8 @@ public sealed class TestHost : IDisposable
     }
 
     /// <summary>A host whose only scene is built by <paramref name="build"/>; call <see cref="Boot"/> to load it.</summary>
-    public static TestHost WithScene(Action<Scene> build, string name = "Test") =>
-        new(new SceneTable().Add(name, s => build(s)));
+    public static TestHost WithScene(Action<Scene> build, string name = "Test", bool freshGameState = false) =>
+        new(new SceneTable().Add(name, s => build(s)), freshGameState: freshGameState);
 
     public Engine Engine { get; }
     public string? DataDir { get; }
@@ -81,11 +84,20 @@ public sealed class TestHost : IDisposable
     public GameObject Find(string name) =>
         Engine.Scenes.FindAny(name) ?? throw new Xunit.Sdk.XunitException($"No object named '{name}' in the scene");
 
-    public void Dispose()
+    /// <summary>Whether the named object is shown in the hierarchy.</summary>
+    public bool Shown(string name) => Find(name).ActiveInHierarchy;
+
+    public int Pref(string key) => Engine.Prefs.GetInt(key, 0);
+
+    /// <summary>Registers counting sound and ad managers as the game's services, not attached to any object.</summary>
+    public (CountingSoundManager Sound, CountingAdsManager Ads) RegisterCountingServices()
     {
-        if (_tempDir != null)
-        {
-            try { Directory.Delete(_tempDir, recursive: true); } catch (IOException) { }
-        }
+        var sound = new CountingSoundManager();
+        var ads = new CountingAdsManager();
+        SoundManager._SoundManager = sound;
+        AdsManager.adsManager = ads;
+        return (sound, ads);
     }
+
+    public void Dispose() => _tempDir?.Dispose();
 }

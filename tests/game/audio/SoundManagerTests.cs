@@ -12,7 +12,7 @@ public sealed class GameplayMusicStarter : Component
     protected override void OnStarted() => SoundManager.Live?.playGameplaySounds(0.15f);
 }
 
-[Collection(AudioTestCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class SoundManagerTests
 {
     private readonly RecordingAudioBackend _audio = new();
@@ -27,7 +27,7 @@ public class SoundManagerTests
             .Add("Menu", s => { SoundManagerPrefab.Create(s, withMenuMusic); s.CreateObject("MenuRoot"); })
             .Add("Gameplay", s => s.CreateObject("Controller").AddComponent(new GameplayMusicStarter()))
             .Add("Quiet", s => s.CreateObject("Nothing"));
-        _host = new TestHost(table, audio: _audio).Boot();
+        _host = new TestHost(table, audio: _audio, freshGameState: true).Boot();
     }
 
     private Engine Engine => _host.Engine;
@@ -66,7 +66,7 @@ public class SoundManagerTests
             m.sfxSource.Loop = true;
         });
         var audio = new RecordingAudioBackend();
-        var host = new TestHost(table, audio: audio).Boot();
+        var host = new TestHost(table, audio: audio, freshGameState: true).Boot();
         host.RunFrames(5);
         Assert.DoesNotContain(audio.Calls, c => c.Op == "Play");
         Assert.False(SoundManager.Live!.sfxSource.Loop);
@@ -277,7 +277,7 @@ public class SoundManagerTests
     public void InTheGameTheMenuPlaysItsMusicEachModeItsGameplayMusicAndOneManagerServesThemAll()
     {
         var audio = new RecordingAudioBackend();
-        using var host = new TestHost(HouseholdHero.Game.Scenes.GameScenes.CreateTable(), audio: audio).Boot();
+        using var host = new TestHost(HouseholdHero.Game.Scenes.GameScenes.CreateTable(), audio: audio, freshGameState: true).Boot();
         var m = SoundManager.Live!;
         Assert.Same(m.mainMenuSound, m.musicSource.Clip);
         Assert.True(m.musicSource.IsPlaying);

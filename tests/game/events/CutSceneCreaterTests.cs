@@ -4,7 +4,7 @@ using HouseholdHero.Platform.UI;
 
 namespace HouseholdHero.Tests.Game.Events;
 
-[Collection(EventsTestCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class CutSceneCreaterTests
 {
     private sealed class HandoverRig
@@ -58,7 +58,7 @@ public class CutSceneCreaterTests
         var first = new Dictionary<string, double?> { ["fade in"] = null, ["cam back"] = null, ["fade out"] = null, ["fade out gone"] = null, ["popup"] = null };
         for (int i = 0; i < 7 * 60; i++)
         {
-            rig.Step();
+            rig.Host.Step();
             double t = rig.Now - start;
             void Note(string k, bool c) { if (first[k] == null && c) first[k] = t; }
             Note("fade in", rig.FadeIn.ActiveSelf);
@@ -84,7 +84,7 @@ public class CutSceneCreaterTests
     {
         var h = Make(point: true, withActivator: false);
         h.Label.Text = "untouched";
-        h.Story.RunSeconds(6);
+        h.Story.Host.RunSeconds(6);
         Assert.True(h.Story.Popup.ActiveSelf);
         Assert.True(h.NextPoint.ActiveSelf);
         Assert.Equal("untouched", h.Label.Text);
@@ -94,7 +94,7 @@ public class CutSceneCreaterTests
     public void WithoutAStoryControllerTheViewStaysWithThePlayer()
     {
         var h = Make(point: true, withController: false);
-        h.Story.RunSeconds(6);
+        h.Story.Host.RunSeconds(6);
         Assert.Single(h.Story.Engine.Log.RecentLines, l => l.Contains("no story controller", StringComparison.Ordinal));
         Assert.True(h.PlayerCam.ActiveSelf);
         Assert.True(h.Handover.ActiveSelf);

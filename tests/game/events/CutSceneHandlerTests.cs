@@ -4,7 +4,7 @@ using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Tests.Game.Events;
 
-[Collection(EventsTestCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class CutSceneHandlerTests
 {
     [Theory]
@@ -93,7 +93,7 @@ public class CutSceneHandlerTests
     {
         var rig = new StoryEventRig();
         rig.EnterEvent();
-        rig.RunSeconds(2);
+        rig.Host.RunSeconds(2);
         Assert.Equal(StoryEventRig.EventSpot, rig.Player.Transform.Position);
     }
 
@@ -113,11 +113,11 @@ public class CutSceneHandlerTests
     {
         var rig = new StoryEventRig(h => h.dropAgain = dropAgain);
         rig.EnterEvent();
-        rig.RunSeconds(8.2);
+        rig.Host.RunSeconds(8.2);
         Assert.True(rig.ReplaceObj.ActiveSelf);
         // Something in the level takes the replacement away again before the popup opens.
         rig.ReplaceObj.SetActive(false);
-        rig.RunSeconds(0.5);
+        rig.Host.RunSeconds(0.5);
 
         Assert.True(rig.Popup.ActiveSelf);
         Assert.Equal(dropAgain, rig.ReplaceObj.ActiveSelf);
@@ -156,7 +156,7 @@ public class CutSceneHandlerTests
         Assert.Null(seen["cutscene"]);
         Assert.Equal(StoryEventRig.EventSpot, rig.Player.Transform.Position);
         Assert.False(rig.ReplaceObj.ActiveSelf);
-        rig.RunSeconds(10);
+        rig.Host.RunSeconds(10);
         Assert.False(StoryControllerFixture.LevelWon(rig.Controller));
     }
 
@@ -166,15 +166,15 @@ public class CutSceneHandlerTests
         var rig = new StoryEventRig();
         rig.EnterEvent();
         double firstEntry = rig.EnteredAt;
-        rig.RunSeconds(0.5);
+        rig.Host.RunSeconds(0.5);
         rig.LeaveEvent();
         rig.EnterEvent();
 
         // The second sequence is 0.5 s behind: it already switched the fade at its own 1 s mark.
-        rig.RunSeconds(1.1);
+        rig.Host.RunSeconds(1.1);
         Assert.True(rig.FadeOut.ActiveSelf);
 
-        rig.RunSeconds(8.5 - (rig.Now - firstEntry) + 0.05);
+        rig.Host.RunSeconds(8.5 - (rig.Now - firstEntry) + 0.05);
         Assert.False(rig.EventObject.ActiveSelf);
         Assert.True(rig.Popup.ActiveSelf);
 
@@ -194,11 +194,11 @@ public class CutSceneHandlerTests
     {
         var rig = new StoryEventRig(h => h.JustPick = true);
         rig.EnterEvent();
-        rig.RunSeconds(2.5);
+        rig.Host.RunSeconds(2.5);
         rig.Popup.SetActive(false);
         rig.LeaveEvent();
         rig.EnterEvent();
-        rig.RunSeconds(3);
+        rig.Host.RunSeconds(3);
         Assert.False(rig.FadeIn.ActiveSelf);
         Assert.False(rig.Popup.ActiveSelf);
     }
@@ -216,7 +216,7 @@ public class CutSceneHandlerTests
             cart.Transform.Position = StoryEventRig.EventSpot;
             cart.AddComponent(new Body());
         });
-        rig.RunSeconds(10);
+        rig.Host.RunSeconds(10);
 
         Assert.False(rig.FadeIn.ActiveSelf);
         Assert.True(rig.Handler.thisMesh!.Enabled);
@@ -234,7 +234,7 @@ public class CutSceneHandlerTests
     {
         var rig = new StoryEventRig(withController: false);
         rig.EnterEvent();
-        rig.RunSeconds(10);
+        rig.Host.RunSeconds(10);
 
         Assert.Single(rig.Engine.Log.RecentLines, l => l.Contains("no story controller", StringComparison.Ordinal));
         Assert.True(rig.Handler.thisMesh!.Enabled);
@@ -248,9 +248,9 @@ public class CutSceneHandlerTests
     {
         var rig = new StoryEventRig(h => h.JustPick = true);
         rig.EnterEvent();
-        rig.RunSeconds(0.5);
+        rig.Host.RunSeconds(0.5);
         rig.Engine.Time.TimeScale = 0;
-        rig.RunSeconds(5);
+        rig.Host.RunSeconds(5);
         Assert.False(rig.Popup.ActiveSelf);
         rig.Engine.Time.TimeScale = 1;
         var seen = rig.Watch(2, ("popup", () => rig.Popup.ActiveSelf));

@@ -1,36 +1,24 @@
 using System.Numerics;
 using HouseholdHero.Game.Events;
-using HouseholdHero.Game.Progress;
 using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Tests.Game.Events;
 
-[Collection(EventsTestCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class RotateScriptTests
 {
-    private static (Engine Engine, GameObject Prop) Orbit(Vector3 start, Vector3? target, Quaternion? rotation = null)
+    private static (TestHost Host, GameObject Prop) Orbit(Vector3 start, Vector3? target, Quaternion? rotation = null)
     {
-        GameStatics.Reset();
         GameObject prop = null!;
-        var engine = new Engine(new EngineOptions
+        var host = TestHost.WithScene(scene =>
         {
-            StrictErrors = true,
-            Scenes = new SceneTable().Add("Props", scene =>
-            {
-                prop = scene.CreateObject("Fan");
-                prop.Transform.Position = start;
-                if (rotation is { } r) prop.Transform.Rotation = r;
-                var rotate = prop.AddComponent(new RotateScript());
-                if (target is { } t) rotate.target = t;
-            }),
-        });
-        engine.Boot();
-        return (engine, prop);
-    }
-
-    private static void Run(Engine engine, double realSeconds)
-    {
-        for (int i = 0; i < (int)Math.Round(realSeconds * 60); i++) engine.Step(1.0 / 60);
+            prop = scene.CreateObject("Fan");
+            prop.Transform.Position = start;
+            if (rotation is { } r) prop.Transform.Rotation = r;
+            var rotate = prop.AddComponent(new RotateScript());
+            if (target is { } t) rotate.target = t;
+        }, "Props", freshGameState: true).Boot();
+        return (host, prop);
     }
 
     private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
@@ -43,10 +31,10 @@ public class RotateScriptTests
     public void OrbitsTheDefaultTargetAtOneDegreePerSecondOfGameTime(float timeScale, float expectedDegrees)
     {
         var start = new Vector3(5, 1, 10);
-        var (engine, prop) = Orbit(start, target: null);
+        var (host, prop) = Orbit(start, target: null);
         Assert.Equal(new Vector3(5, 0, 0), prop.GetComponent<RotateScript>()!.target);
-        engine.Time.TimeScale = timeScale;
-        Run(engine, 10);
+        host.Engine.Time.TimeScale = timeScale;
+        host.RunSeconds(10);
 
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, expectedDegrees * MathF.PI / 180);
         var centre = new Vector3(5, 0, 0);
@@ -59,8 +47,8 @@ public class RotateScriptTests
     public void OrbitsASetTargetAndTurnsATiltedPropAboutTheVerticalAxis()
     {
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4);
-        var (engine, prop) = Orbit(new Vector3(0, 2, 0), target: new Vector3(-3, 0, 0), rotation: tilt);
-        Run(engine, 90);
+        var (host, prop) = Orbit(new Vector3(0, 2, 0), target: new Vector3(-3, 0, 0), rotation: tilt);
+        host.RunSeconds(90);
 
         // A quarter turn about the vertical through (-3, 0, 0).
         var quarter = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);

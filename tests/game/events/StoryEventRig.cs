@@ -1,7 +1,6 @@
 using System.Numerics;
 using HouseholdHero.Game.Events;
 using HouseholdHero.Game.Gameplay.Story;
-using HouseholdHero.Game.Progress;
 using HouseholdHero.Platform.Physics;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
@@ -12,15 +11,16 @@ namespace HouseholdHero.Tests.Game.Events;
 /// <summary>
 /// A small story scene for the event components: a story controller with its fades, a player tagged
 /// "Player" with a model child, a guide popup, a marker and one armed story event with everything it
-/// can touch. Frames are fixed 60 Hz; <see cref="EnterEvent"/> walks the player into the trigger.
+/// can touch, on the test host. <see cref="EnterEvent"/> walks the player into the trigger.
 /// </summary>
 internal sealed class StoryEventRig
 {
-    public const double Frame = 1.0 / 60;
+    public const double Frame = TestHost.Frame;
     public static readonly Vector3 Away = new(-20, 0, -20);
     public static readonly Vector3 EventSpot = new(0, 0, 0);
 
-    public Engine Engine { get; }
+    public TestHost Host { get; }
+    public Engine Engine => Host.Engine;
     public GameplayScript_Handler Controller { get; private set; } = null!;
 
     public GameObject Player { get; private set; } = null!;
@@ -48,14 +48,9 @@ internal sealed class StoryEventRig
 
     public StoryEventRig(Action<CutSceneHandler>? configure = null, bool withController = true, Action<Scene, StoryEventRig>? extra = null)
     {
-        GameStatics.Reset();
-        Engine = new Engine(new EngineOptions
-        {
-            Scenes = new SceneTable().Add("Story", scene => Build(scene, configure, withController, extra)),
-            StrictErrors = true,
-        });
-        Engine.Boot();
-        Step();
+        Host = new TestHost(new SceneTable().Add("Story", scene => Build(scene, configure, withController, extra)), freshGameState: true);
+        Host.Boot();
+        Host.Step();
     }
 
     private void Build(Scene scene, Action<CutSceneHandler>? configure, bool withController, Action<Scene, StoryEventRig>? extra)
@@ -127,26 +122,18 @@ internal sealed class StoryEventRig
     public double Now => Engine.Time.ScaledTime;
     public double SinceEntry => Now - EnteredAt;
 
-    public void Step() => Engine.Step(Frame);
-
-    public void RunSeconds(double seconds)
-    {
-        int frames = (int)Math.Round(seconds / Frame);
-        for (int i = 0; i < frames; i++) Step();
-    }
-
     /// <summary>Places the player inside the trigger; the entry is reported in the next frame's physics step.</summary>
     public void EnterEvent()
     {
         Player.Transform.Position = EventSpot;
-        Step();
+        Host.Step();
         EnteredAt = Now;
     }
 
     public void LeaveEvent()
     {
         Player.Transform.Position = Away;
-        Step();
+        Host.Step();
     }
 
     /// <summary>
@@ -159,7 +146,7 @@ internal sealed class StoryEventRig
         int frames = (int)Math.Round(seconds / Frame);
         for (int i = 0; i < frames; i++)
         {
-            Step();
+            Host.Step();
             foreach (var (name, holds) in observations)
                 if (firstSeen[name] == null && holds()) firstSeen[name] = SinceEntry;
         }

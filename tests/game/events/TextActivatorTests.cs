@@ -1,11 +1,10 @@
 using HouseholdHero.Game.Events;
-using HouseholdHero.Game.Progress;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.UI;
 
 namespace HouseholdHero.Tests.Game.Events;
 
-[Collection(EventsTestCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class TextActivatorTests
 {
     private sealed class Hints
@@ -15,9 +14,8 @@ public class TextActivatorTests
         public UIText Label = null!;
     }
 
-    private static (Engine Engine, Func<Hints> Current) Build(bool remoteShown = false)
+    private static (TestHost Host, Func<Hints> Current) Build(bool remoteShown = false)
     {
-        GameStatics.Reset();
         var hints = new Hints();
         void Scene(Scene scene)
         {
@@ -29,16 +27,15 @@ public class TextActivatorTests
             hints.Remote.SetActive(remoteShown);
             hints.RemoteHint = hints.Remote.AddComponent(new textActivator { myString = "Find the remote", ShowText = hints.Label });
         }
-        var engine = new Engine(new EngineOptions { StrictErrors = true, Scenes = new SceneTable().Add("A", Scene).Add("B", Scene) });
-        engine.Boot();
-        engine.Step(1.0 / 60);
-        return (engine, () => hints);
+        var host = new TestHost(new SceneTable().Add("A", Scene).Add("B", Scene), freshGameState: true).Boot();
+        host.Step();
+        return (host, () => hints);
     }
 
     [Fact]
     public void ActivatorsSharingOneLabelWriteWhenShownAndHideItWhenHidden()
     {
-        var (engine, current) = Build();
+        var (host, current) = Build();
         var h = current();
         Assert.True(h.Label.GameObject.ActiveSelf);
         Assert.Equal("Find the keys", h.Label.Text);
@@ -57,23 +54,23 @@ public class TextActivatorTests
 
         h.Remote.SetActive(false);
         Assert.False(h.Label.GameObject.ActiveSelf);
-        engine.Step(1.0 / 60);
+        host.Step();
         Assert.False(h.Label.GameObject.ActiveSelf);
     }
 
     [Fact]
     public void TheFirstToStartRegistersAndANewSceneReplacesTheDestroyedOne()
     {
-        var (engine, current) = Build(remoteShown: false);
+        var (host, current) = Build(remoteShown: false);
         var first = current().KeysHint;
         Assert.Same(first, textActivator.TA);
 
         current().Remote.SetActive(true);
-        engine.Step(1.0 / 60);
+        host.Step();
         Assert.Same(first, textActivator.TA);
 
-        engine.Scenes.LoadScene("B");
-        engine.Step(1.0 / 60);
+        host.Engine.Scenes.LoadScene("B");
+        host.Step();
         Assert.False(first.IsAlive);
         Assert.NotSame(first, current().KeysHint);
         Assert.Same(current().KeysHint, textActivator.TA);

@@ -4,7 +4,7 @@ using HouseholdHero.Platform.Input;
 
 namespace HouseholdHero.Tests.Game.Menus;
 
-[Collection(MenusCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class MainMenuScriptHandlerTests
 {
     private static MenuFixture Started(Action<MenuFixture>? before = null)
@@ -147,21 +147,21 @@ public class MainMenuScriptHandlerTests
         var f = Started();
         var c = f.Contracts;
         f.Engine.Input.InjectTap(Key.Escape);
-        f.Step(2);
+        f.Host.RunFrames(2);
         Assert.True(c.mainMenu.ActiveSelf);
         Assert.False(c.levelSelection.ActiveSelf);
 
         c.showLevelSelection();
         Assert.False(c.mainMenu.ActiveSelf);
         f.Engine.Input.InjectTap(Key.Escape);
-        f.Step(2);
+        f.Host.RunFrames(2);
         Assert.True(c.mainMenu.ActiveSelf);
         Assert.False(c.levelSelection.ActiveSelf);
 
         // The page was opened once, so the back key keeps returning to the main page.
         c.mainMenu.SetActive(false);
         f.Engine.Input.InjectTap(Key.Escape);
-        f.Step(2);
+        f.Host.RunFrames(2);
         Assert.True(c.mainMenu.ActiveSelf);
         Assert.True(c.inLevelSelection);
     }
@@ -179,10 +179,10 @@ public class MainMenuScriptHandlerTests
         Assert.Equal(1, f.Engine.Time.TimeScale);
         Assert.Same(f.Contracts, MainMenuScriptHandler.mmsh);
         Assert.True(f.Contracts.loadingImage.ActiveSelf);
-        f.RunSeconds(1.9);
+        f.Host.RunSeconds(1.9);
         Assert.True(f.Contracts.loadingImage.ActiveSelf);
         Assert.Equal(1, f.GetInt(PrefKeys.ComingFromGP));
-        f.RunSeconds(0.2);
+        f.Host.RunSeconds(0.2);
         Assert.False(f.Contracts.loadingImage.ActiveSelf);
         Assert.Equal(0, f.GetInt(PrefKeys.ComingFromGP));
     }
@@ -194,12 +194,12 @@ public class MainMenuScriptHandlerTests
         f.Contracts.startContract();
         Assert.True(f.Contracts.loadingImage.ActiveSelf);
         Assert.Equal(0, f.GetInt(PrefKeys.SelectedLevel));
-        f.Step();
+        f.Host.Step();
         Assert.Equal(SceneIndex.StoryGameplayName, f.Engine.Scenes.ActiveSceneName);
 
         var g = Started();
         g.Contracts.selectLevel(7);
-        g.Step();
+        g.Host.Step();
         Assert.Equal(7, g.GetInt(PrefKeys.SelectedLevel));
         Assert.Equal(SceneIndex.StoryGameplayName, g.Engine.Scenes.ActiveSceneName);
     }
@@ -208,12 +208,12 @@ public class MainMenuScriptHandlerTests
     public void TrainingStartsTheEscapeSceneHalfASecondLater()
     {
         var f = Started();
-        f.RunSeconds(2.5); // past the loading image
+        f.Host.RunSeconds(2.5); // past the loading image
         f.Contracts.callTraining(3);
-        f.RunSeconds(0.45);
+        f.Host.RunSeconds(0.45);
         Assert.Equal(SceneIndex.MenuName, f.Engine.Scenes.ActiveSceneName);
         Assert.False(f.Contracts.loadingImage.ActiveSelf);
-        f.RunSeconds(0.1);
+        f.Host.RunSeconds(0.1);
         Assert.Equal(3, f.GetInt(PrefKeys.SelectedLevel));
         Assert.Equal(SceneIndex.EscapeGameplayName, f.Engine.Scenes.ActiveSceneName);
     }

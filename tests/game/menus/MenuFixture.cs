@@ -8,27 +8,25 @@ namespace HouseholdHero.Tests.Game.Menus;
 
 /// <summary>
 /// A bare menu scene shaped the way the menu components expect it (grid entries with a lock marker at
-/// child 1, the escape button's marker at child 0, everything locked), on a headless engine whose
-/// store can be filled before the scene starts.
+/// child 1, the escape button's marker at child 0, everything locked), on the test host, whose store
+/// can be filled before the scene starts.
 /// </summary>
 internal sealed class MenuFixture
 {
-    public const double Frame = 1.0 / 60;
-
-    public readonly Engine Engine;
-    public readonly RecordingLinkLauncher Links = new();
+    public readonly TestHost Host;
+    public Engine Engine => Host.Engine;
+    public RecordingLinkLauncher Links => Host.Links;
     public MenusHandler Menu = null!;
     public MainMenuScriptHandler Contracts = null!;
 
     public MenuFixture(int storyEntries = 13, int escapeEntries = 10, Action<MenusHandler>? configure = null, bool contractMenuShown = true,
         NetworkReachability reachability = NetworkReachability.ReachableViaLocalAreaNetwork)
     {
-        GameStatics.Reset();
         var table = new SceneTable()
             .Add(SceneIndex.MenuName, s => Build(s, storyEntries, escapeEntries, configure, contractMenuShown))
             .Add(SceneIndex.StoryGameplayName, s => s.CreateObject("StoryMarker"))
             .Add(SceneIndex.EscapeGameplayName, s => s.CreateObject("EscapeMarker"));
-        Engine = new Engine(new EngineOptions { Scenes = table, StrictErrors = true, Links = Links, Reachability = new FixedReachabilitySource(reachability) });
+        Host = new TestHost(table, reachability: reachability, freshGameState: true);
     }
 
     public MenuFixture Pref(string key, int value)
@@ -39,16 +37,9 @@ internal sealed class MenuFixture
 
     public MenuFixture Boot()
     {
-        Engine.Boot();
+        Host.Boot();
         return this;
     }
-
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Engine.Step(Frame);
-    }
-
-    public void RunSeconds(double seconds) => Step((int)Math.Ceiling(seconds / Frame));
 
     public int GetInt(string key) => Engine.Prefs.GetInt(key);
 

@@ -5,7 +5,7 @@ using static HouseholdHero.Tests.Game.Menus.MenuFixture;
 
 namespace HouseholdHero.Tests.Game.Menus;
 
-[Collection(MenusCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class MenusHandlerTests
 {
     [Fact]
@@ -102,7 +102,7 @@ public class MenusHandlerTests
         if (story) f.Menu.SelectLevels_storyMode(level); else f.Menu.SelectLevels_escapeMode(level);
         Assert.True(f.Menu.Loading.ActiveSelf);
         Assert.Equal(level, f.GetInt(key));
-        f.Step();
+        f.Host.Step();
         Assert.Equal(scene, f.Engine.Scenes.ActiveSceneName);
         Assert.NotNull(f.Engine.Find(marker));
     }
@@ -143,13 +143,13 @@ public class MenusHandlerTests
         var f = new MenuFixture(reachability: reachability);
         SocialSdk.For(f.Engine).AppId = "test-app";
         f.Boot();
-        f.Step(2);
+        f.Host.RunFrames(2);
         Assert.Equal(initialized, SocialSdk.For(f.Engine).IsInitialized);
         Assert.Null(SocialSdk.For(f.Engine).HideCallback);
 
         // A later start of the menu leaves an initialized SDK alone.
         f.Engine.Scenes.LoadScene(0);
-        f.Step(2);
+        f.Host.RunFrames(2);
         Assert.DoesNotContain(f.Engine.Log.RecentLines, l => l.Contains("called again"));
     }
 }

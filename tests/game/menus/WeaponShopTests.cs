@@ -4,7 +4,7 @@ using HouseholdHero.Platform.Kit;
 
 namespace HouseholdHero.Tests.Game.Menus;
 
-[Collection(MenusCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class WeaponShopTests
 {
     private static MenuFixture Shop(int coins, params int[] ownedPages)
@@ -144,9 +144,9 @@ public class WeaponShopTests
         Go(f.Menu, ">>>");
         f.Menu.selectWeapon();
         f.Engine.Scenes.LoadScene(SceneIndex.EscapeGameplay);
-        f.Step();
+        f.Host.Step();
         f.Engine.Scenes.LoadScene(SceneIndex.Menu);
-        f.Step();
+        f.Host.Step();
         Assert.True(MenusHandler.inWeapons);
         Assert.Equal(4, ItemManager.weapon_no);
     }

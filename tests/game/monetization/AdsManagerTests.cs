@@ -5,7 +5,7 @@ using HouseholdHero.Platform.Social;
 
 namespace HouseholdHero.Tests.Game.Monetization;
 
-[Collection(MonetizationCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class AdsManagerTests
 {
     [Fact]

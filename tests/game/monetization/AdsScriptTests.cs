@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using HouseholdHero.Tests.Desktop;
+using HouseholdHero.Tests.Desktop.Automation;
 
 namespace HouseholdHero.Tests.Game.Monetization;
 
@@ -8,7 +8,8 @@ public class AdsScriptTests
 {
     private static (ProgramRunner.Result Result, string Log, List<string> Events) Run(string script)
     {
-        var dir = ProgramRunner.FreshDataDir();
+        using var temp = new TempDir();
+        var dir = temp.Path;
         try
         {
             var result = ProgramRunner.RunHeadlessScript(Path.Combine(ScriptSuiteTests.ScriptsDir, script), dir);

@@ -21,7 +21,7 @@ internal sealed class AdsRig : IDisposable
             .Add("Menu", s => { Add(s, configure); extra?.Invoke(s); })
             .Add("Again", s => Add(s, configure));
         Host = new TestHost(table, withDataDir: withDataDir,
-            reachability: online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable);
+            reachability: online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable, freshGameState: true);
         if (consented) Host.Engine.Prefs.SetInt(PrefKeys.TC_Consent, 1);
         Host.Boot();
         First = AdsManager.adsManager!;

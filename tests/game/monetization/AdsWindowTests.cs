@@ -1,14 +1,14 @@
-using HouseholdHero.Tests.Desktop;
-
 namespace HouseholdHero.Tests.Game.Monetization;
 
 /// <summary>The consent dialog, a banner, a video, an interstitial and a rewarded ad as the window draws them.</summary>
+[Collection(WindowCollection.Name)]
 public class AdsWindowTests
 {
     [XvfbFact]
     public void TheConsentDialogAndTheTestAdsDrawLikeThePhonesOwn()
     {
-        var dir = ProgramRunner.FreshDataDir();
+        using var temp = new TempDir();
+        var dir = temp.Path;
         string Shot(string name) => Path.Combine(dir, name + ".png");
         var script = Path.Combine(dir, "ads.script");
         // The menu's Settings button asks for a full-screen ad: the video network's first. Offline for a

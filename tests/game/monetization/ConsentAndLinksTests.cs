@@ -4,7 +4,7 @@ using static HouseholdHero.Game.Monetization.AdsManager;
 
 namespace HouseholdHero.Tests.Game.Monetization;
 
-[Collection(MonetizationCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class ConsentAndLinksTests
 {
     private const string Consent = "Household Hero is Free to Play. Your use of Household Hero is subject to our Terms of Services and Privacy Policy which can be found here. Tap OK to accept our Terms and Privacy Policy.";

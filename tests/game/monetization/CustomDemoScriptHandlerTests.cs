@@ -6,7 +6,7 @@ using HouseholdHero.Platform.UI;
 
 namespace HouseholdHero.Tests.Game.Monetization;
 
-[Collection(MonetizationCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class CustomDemoScriptHandlerTests
 {
     private static (AdsRig Rig, CustomDemoScriptHandler Handler) Make(bool online = true)

@@ -9,12 +9,12 @@ using HouseholdHero.Tests.Support;
 namespace HouseholdHero.Tests.Game.Monetization;
 
 /// <summary>The ad manager and the placement controls as the real menu scene holds them.</summary>
-[Collection(MonetizationCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class MenuPlacementTests
 {
     private static TestHost Menu()
     {
-        var host = new TestHost(GameScenes.CreateTable());
+        var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
         host.Engine.Prefs.SetInt(PrefKeys.TC_Consent, 1);
         return host.Boot();
     }

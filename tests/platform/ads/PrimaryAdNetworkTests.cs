@@ -7,7 +7,6 @@ using HouseholdHero.Tests.Game.Monetization;
 
 namespace HouseholdHero.Tests.Platform.Ads;
 
-[Collection(MonetizationCollection.Name)]
 public class PrimaryAdNetworkTests
 {
     private static AdRequest Request() => new AdRequest.Builder()

@@ -5,7 +5,6 @@ using HouseholdHero.Tests.Game.Monetization;
 
 namespace HouseholdHero.Tests.Platform.Ads;
 
-[Collection(MonetizationCollection.Name)]
 public class VideoAdNetworkTests
 {
     private static (TestHost Host, VideoAdNetwork Net) Make(bool online = true)

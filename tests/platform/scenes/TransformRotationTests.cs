@@ -8,15 +8,11 @@ public class TransformRotationTests
     private static (GameObject Parent, GameObject Child) Pair()
     {
         GameObject parent = null!, child = null!;
-        var engine = new Engine(new EngineOptions
+        TestHost.WithScene(s =>
         {
-            Scenes = new SceneTable().Add("T", s =>
-            {
-                parent = s.CreateObject("Parent");
-                child = parent.AddChild("Child");
-            }),
-        });
-        engine.Boot();
+            parent = s.CreateObject("Parent");
+            child = parent.AddChild("Child");
+        }, "T").Boot();
         return (parent, child);
     }
 

@@ -8,17 +8,13 @@ namespace HouseholdHero.Tests.Platform.Storage;
 
 public sealed class PreferenceStoreTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "hh-prefs-" + Guid.NewGuid().ToString("N"));
-    private string PrefsPath => Path.Combine(_dir, PreferenceStore.FileName);
+    private readonly TempDir _temp = new("hh-prefs-");
+    private string Dir => _temp.Path;
+    private string PrefsPath => _temp.File(PreferenceStore.FileName);
 
-    public PreferenceStoreTests() => Directory.CreateDirectory(_dir);
+    public void Dispose() => _temp.Dispose();
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
-
-    private PreferenceStore Open() => new(_dir, new PlatformLog(null, false));
+    private PreferenceStore Open() => new(Dir, new PlatformLog(null, false));
 
     [Fact]
     public void ReadsUseTheirDefaultOrZeroAndKeysAreExactAndCaseSensitive()
@@ -63,13 +59,13 @@ public sealed class PreferenceStoreTests : IDisposable
         var json = JsonNode.Parse(File.ReadAllText(PrefsPath))!;
         Assert.Equal(1, (int)json["ints"]!["A"]!);
         Assert.Equal(2, (int)json["ints"]!["B"]!);
-        Assert.Equal(new[] { PreferenceStore.FileName }, Directory.GetFiles(_dir).Select(Path.GetFileName));
+        Assert.Equal(new[] { PreferenceStore.FileName }, Directory.GetFiles(Dir).Select(Path.GetFileName));
     }
 
     [Fact]
     public void TheEngineSavesAtTheEndOfAFrameInWhichTheStoreChangedAndOnlyThen()
     {
-        using var host = new TestHost(dataDir: _dir).Boot();
+        using var host = new TestHost(dataDir: Dir).Boot();
         var prefs = host.Engine.Prefs;
         host.Step();
         int saves = prefs.SaveCount;
@@ -96,10 +92,10 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         File.WriteAllText(PrefsPath, content);
         var log = new PlatformLog(null, false);
-        var prefs = new PreferenceStore(_dir, log);
+        var prefs = new PreferenceStore(Dir, log);
 
         Assert.Equal(100, prefs.GetInt("Coins", 100));
-        var aside = Directory.GetFiles(_dir, "prefs.json.corrupt-*");
+        var aside = Directory.GetFiles(Dir, "prefs.json.corrupt-*");
         Assert.Single(aside);
         Assert.Equal(content, File.ReadAllText(aside[0]));
         Assert.Single(log.RecentLines, l => l.Contains("kept aside"));
@@ -112,7 +108,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void QuittingSaves()
     {
-        using var host = new TestHost(dataDir: _dir).Boot();
+        using var host = new TestHost(dataDir: Dir).Boot();
         host.Engine.Prefs.SetInt("ComingFromGP", 1);
         host.Engine.Shutdown();
         Assert.Equal(1, Open().GetInt("ComingFromGP"));

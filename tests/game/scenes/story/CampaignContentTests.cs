@@ -3,7 +3,7 @@ using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Scenes;
 using HouseholdHero.Game.Scenes.Story;
 using HouseholdHero.Platform.Scenes;
-using HouseholdHero.Tests.Game.Story;
+using HouseholdHero.Tests.Game.Gameplay.Story;
 using HouseholdHero.Tests.Support;
 
 namespace HouseholdHero.Tests.Game.Scenes.Story;
@@ -12,7 +12,7 @@ namespace HouseholdHero.Tests.Game.Scenes.Story;
 /// The campaign as a whole stages every kind of story moment somewhere, and every moment is wired the
 /// way its variant needs, so a level edit can't quietly drop one or leave a moment that fails mid-way.
 /// </summary>
-[Collection(StoryTestCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class CampaignContentTests
 {
     private static List<GameObject> Levels(TestHost host) =>
@@ -24,7 +24,7 @@ public class CampaignContentTests
     [Fact]
     public void EveryVariantOfTheStoryEventsIsUsed()
     {
-        using var host = new TestHost(GameScenes.CreateTable()).Boot("1");
+        using var host = new TestHost(GameScenes.CreateTable(), freshGameState: true).Boot("1");
         var moments = InLevels<CutSceneHandler>(host).ToList();
 
         Assert.Contains(moments, m => !m.JustPick && m.CutScene != null && !m.Cerelac);
@@ -48,7 +48,7 @@ public class CampaignContentTests
     [Fact]
     public void EveryMomentHasWhatItsVariantUses()
     {
-        using var host = new TestHost(GameScenes.CreateTable()).Boot("1");
+        using var host = new TestHost(GameScenes.CreateTable(), freshGameState: true).Boot("1");
         foreach (var m in InLevels<CutSceneHandler>(host))
         {
             string where = m.GameObject.Path;

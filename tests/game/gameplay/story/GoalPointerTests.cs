@@ -1,0 +1,84 @@
+using HouseholdHero.Game.Events;
+using HouseholdHero.Game.Gameplay.Story;
+using HouseholdHero.Game.Progress;
+using HouseholdHero.Game.Scenes;
+using HouseholdHero.Game.Scenes.Story;
+using HouseholdHero.Tests.Support;
+
+namespace HouseholdHero.Tests.Game.Gameplay.Story;
+
+/// <summary>The arrow over the player's head: where it points leads through every errand.</summary>
+[Collection(GameStateCollection.Name)]
+public class GoalPointerTests
+{
+    private static GameplayScript_Handler Controller => GameplayScript_Handler.gsh!;
+
+    private static TestHost Start(int level)
+    {
+        var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
+        host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, level);
+        host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, level);
+        host.Boot(SceneIndex.StoryGameplay.ToString());
+        return host;
+    }
+
+    private static void IntoPlay(TestHost host)
+    {
+        host.RunUntil(() => Controller.Player.ActiveInHierarchy, 12, "the player shows");
+        host.Step();
+        var ok = host.Engine.Ui.FindButton("OkButton") ?? host.Engine.Ui.FindButton("GuideOkButton");
+        Assert.True(ok!.Click());
+        host.RunFrames(2);
+    }
+
+    public static IEnumerable<object[]> Levels() => Enumerable.Range(1, 13).Select(i => new object[] { i });
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void GoingWhereTheArrowPointsFinishesEveryErrand(int number)
+    {
+        using var host = Start(number);
+        IntoPlay(host);
+        var pointer = Controller.Player.GetComponent<GoalPointer>()!;
+        for (int round = 0; round < 40 && !Controller.levelFinished; round++)
+        {
+            var goal = pointer.Current;
+            if (goal == null)
+            {
+                // A camera handover still running: nothing to go to yet.
+                host.RunSeconds(1);
+                continue;
+            }
+            var place = goal.GameObject.Parent!;
+            Controller.Player.Transform.Position = place.Transform.Position;
+            host.RunFrames(3);
+            if (place.GetComponent<CutSceneHandler>() is { } moment)
+                host.RunUntil(() => !moment.GameObject.ActiveInHierarchy, 15, "the story moment plays out");
+            else
+                Assert.True(!goal.IsLit || Controller.levelFinished, $"level {number}: {place.Name} stays marked after the player got there");
+        }
+        host.RunFrames(2);
+        Assert.True(Controller.completeScreen.ActiveInHierarchy, $"level {number} was not won by following the arrow");
+    }
+
+    [Fact]
+    public void TheArrowShowsInPlayOnlyAndNotOverACloseGoal()
+    {
+        using var host = Start(1);
+        host.RunFrames(30);
+        var pointer = Controller.Player.GetComponent<GoalPointer>()!;
+        Assert.False(pointer.Arrow.ActiveInHierarchy); // the opening runs with the player hidden
+        IntoPlay(host);
+        Assert.NotNull(pointer.Current);
+        Assert.True(pointer.Arrow.ActiveInHierarchy, "the neighbour's door is far from the living room");
+
+        var goal = pointer.Current!.GameObject.Parent!.Transform.Position;
+        Controller.Player.Transform.Position = goal + new System.Numerics.Vector3(GoalPointer.NearEnough + 0.8f, 0, 0);
+        host.RunFrames(2);
+        var arrowForward = pointer.Arrow.Transform.Forward;
+        Assert.True(arrowForward.X < -0.5f, $"the arrow should point back at the goal: {arrowForward}");
+        Controller.Player.Transform.Position = goal + new System.Numerics.Vector3(GoalPointer.NearEnough - 0.8f, 0, 0);
+        host.RunFrames(2);
+        Assert.False(pointer.Arrow.ActiveInHierarchy);
+    }
+}

@@ -1,0 +1,173 @@
+using HouseholdHero.Game.Menus;
+using HouseholdHero.Game.Progress;
+using HouseholdHero.Game.Scenes;
+using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Rendering;
+using HouseholdHero.Platform.UI;
+using HouseholdHero.Tests.Game.Menus;
+using HouseholdHero.Tests.Support;
+
+namespace HouseholdHero.Tests.Game.Scenes;
+
+/// <summary>The real menu scene, driven through its buttons as a player would.</summary>
+[Collection(GameStateCollection.Name)]
+public class MenuSceneTests
+{
+    private static TestHost Menu(Action<TestHost>? before = null)
+    {
+        var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
+        // The terms were accepted on an earlier launch: no consent dialog over the menu.
+        host.Engine.Prefs.SetInt(HouseholdHero.Game.Progress.PrefKeys.TC_Consent, 1);
+        before?.Invoke(host);
+        host.Boot();
+        return host;
+    }
+
+    private static void Click(TestHost host, string nameOrLabel)
+    {
+        var button = host.Engine.Ui.FindButton(nameOrLabel) ?? throw new Xunit.Sdk.XunitException($"No shown, interactable button '{nameOrLabel}'");
+        Assert.True(button.Click());
+        host.Step();
+    }
+
+    private static MenusHandler Handler(TestHost host) => host.Find("MenuController").RequireComponent<MenusHandler>();
+
+    [Fact]
+    public void OpensOnTheMainPageWithEveryGridEntryShapedAndLocked()
+    {
+        using var host = Menu();
+        var m = Handler(host);
+        Assert.True(m.MainMenuDialog.ActiveInHierarchy);
+        foreach (var page in new[] { m.SettingsDialog, m.ShopDialog, m.ModeDialog, m.LevelSelection_story, m.LevelSelection_escape, m.WeaponsDialog, m.Loading, host.Find("ContractMenu") })
+            Assert.False(page.ActiveSelf, page.Name);
+        Assert.Equal("100", m.total_coin.Text);
+        foreach (var name in new[] { "Play", "Weapons", "Contracts", "Shop", "Settings", "Privacy", "SoundOnFace" })
+            Assert.NotNull(host.Engine.Ui.FindButton(name));
+
+        Assert.Equal(13, m.storyLevels.Length);
+        Assert.Equal(10, m.escapeLevels.Length);
+        // Entry i is bound to level i + 1; only the first is open on a fresh store.
+        for (int i = 0; i < m.storyLevels.Length; i++)
+        {
+            Assert.Equal($"SelectLevels_storyMode({i + 1})", Assert.Single(m.storyLevels[i].RequireComponent<UIButton>().OnClick.Labels));
+            Assert.Equal(i == 0, MenuFixture.IsOpen(m.storyLevels[i], 1));
+            Assert.Equal("Lock", m.storyLevels[i].GetChild(1).Name);
+        }
+        for (int i = 0; i < m.escapeLevels.Length; i++)
+        {
+            Assert.Equal($"SelectLevels_escapeMode({i + 1})", Assert.Single(m.escapeLevels[i].RequireComponent<UIButton>().OnClick.Labels));
+            Assert.Equal("Lock", m.escapeLevels[i].GetChild(1).Name);
+            Assert.False(MenuFixture.IsOpen(m.escapeLevels[i], 1));
+        }
+        Assert.False(MenuFixture.IsOpen(m.escapeBtn, 0));
+    }
+
+    [Fact]
+    public void PlayThroughTheModesToStoryLevelOne()
+    {
+        using var host = Menu();
+        Click(host, "Play");
+        Click(host, "StoryModeButton");
+        Assert.Null(host.Engine.Ui.FindButton("StoryLevel2")); // still locked
+        Click(host, "StoryLevel1");
+        Assert.Equal(1, host.Engine.Prefs.GetInt(PrefKeys.SelectedLevel));
+        Assert.Equal(SceneIndex.StoryGameplay, host.Engine.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
+    public void EscapeModeIsReachableOnceStoryLevelFiveIsOpen()
+    {
+        using var host = Menu(h => h.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 5));
+        Click(host, "Play");
+        Click(host, "EscapeModeButton");
+        Click(host, "EscapeLevel1");
+        Assert.Equal(1, host.Engine.Prefs.GetInt(PrefKeys.SelectedLevel_escape));
+        Assert.Equal(SceneIndex.EscapeGameplay, host.Engine.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
+    public void WeaponsPageTurnsItsModelUnderItsOwnCameraAndBuysThroughTheButtons()
+    {
+        using var host = Menu(h => h.Engine.Prefs.SetInt(PrefKeys.Coins, 5000));
+        var m = Handler(host);
+        Click(host, "Weapons");
+        Assert.Equal("WeaponCamera", Camera.Current(host.Engine)!.Name);
+        Assert.Equal(6, m.WeaponList.Length);
+        Assert.All(m.WeaponList, w => Assert.NotEmpty(w.FindDescendant("Gun")!.Children));
+        Assert.Null(host.Engine.Ui.FindButton("BuyButton"));
+
+        var model = m.WeaponList[0].FindDescendant("Model")!;
+        var before = model.Transform.Rotation;
+        host.RunFrames(30);
+        Assert.NotEqual(before, model.Transform.Rotation);
+
+        Click(host, "NextWeapon");
+        Assert.Equal(m.weapon2_price.ToString(), m.weapon_price.Text);
+        Assert.False(host.Find("OwnedBadge").ActiveSelf);
+        Click(host, "BuyButton");
+        Assert.True(host.Find("OwnedBadge").ActiveSelf);
+        Click(host, "PrevWeapon");
+        Click(host, "NextWeapon");
+        Click(host, "SelectButton");
+        Assert.Equal(5000 - m.weapon2_price, host.Engine.Prefs.GetInt(PrefKeys.Coins));
+        Assert.Equal(1, host.Engine.Prefs.GetInt("weapon2"));
+        Assert.True(MenusHandler.inWeapons);
+        Assert.Equal(2, ItemManager.weapon_no);
+        Assert.True(m.MainMenuDialog.ActiveSelf);
+        Assert.Equal((5000 - m.weapon2_price).ToString(), m.total_coin.Text);
+        Assert.Equal("Main Camera", Camera.Current(host.Engine)!.Name);
+    }
+
+    [Fact]
+    public void ContractMenuOpensFromTheMainPageAndBrowsesItsContracts()
+    {
+        using var host = Menu();
+        Click(host, "Contracts");
+        var c = host.Find("ContractMenu").RequireComponent<MainMenuScriptHandler>();
+        Assert.True(c.mainMenu.ActiveInHierarchy);
+        Assert.True(c.loadingImage.ActiveSelf);
+        host.RunSeconds(1.5);
+        Assert.False(c.loadingImage.ActiveSelf);
+        Assert.False(c.safeButton.Interactable);
+        Assert.True(c.lockPickButton.Interactable);
+
+        Click(host, "OpenContracts");
+        Assert.True(c.levelSelection.ActiveInHierarchy);
+        Assert.Equal("Contract 1", c.contractNumber.Text);
+        Assert.False(c.leftButton.ActiveSelf);
+        Click(host, "NextContract");
+        Assert.Equal(1, c.currentSelectedLevel);
+        Assert.Equal("Contract 2", c.contractNumber.Text);
+        Assert.True(c.leftButton.ActiveSelf);
+        Assert.True(c.nextButton.ActiveSelf); // story progress 1 covers contract index 1
+        Click(host, "NextContract");
+        Assert.False(c.nextButton.ActiveSelf);
+
+        host.Engine.Input.InjectTap(HouseholdHero.Platform.Input.Key.Escape);
+        host.RunFrames(2);
+        Assert.True(c.mainMenu.ActiveInHierarchy);
+        Click(host, "HomeButton");
+        Assert.True(Handler(host).MainMenuDialog.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TrainingEntryStartsTheEscapeScene()
+    {
+        using var host = Menu();
+        Click(host, "Contracts");
+        host.RunSeconds(1.5);
+        Click(host, "LockPickTraining");
+        host.RunSeconds(0.6);
+        Assert.Equal(1, host.Engine.Prefs.GetInt(PrefKeys.SelectedLevel));
+        Assert.Equal(SceneIndex.EscapeGameplay, host.Engine.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
+    public void PrivacyOpensThePublishersPrivacyDocument()
+    {
+        using var host = Menu();
+        Click(host, "Privacy");
+        var settings = HouseholdHero.Game.Monetization.BuildSettings.LoadBuiltIn();
+        Assert.Equal(new Uri(settings.privacyLinks[0]), Assert.Single(host.Links.Opened));
+    }
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using HouseholdHero.Platform.Input;
+using HouseholdHero.Platform.Kit;
+
+namespace HouseholdHero.Tests.Platform.Kit;
+
+[Collection(GameStateCollection.Name)]
+public class EnemyTests
+{
+    [Fact]
+    public void AnEnemyKeepsItsPostUntilThePlayerComesWithinItsRadius()
+    {
+        using var w = new KitWorld().WithRig().WithEnemy("Guard", EnemyProfile.Brawler, new Vector3(0, 0, 12)).Boot();
+        var guard = w.Enemies["Guard"];
+        w.Host.RunSeconds(1);
+        Assert.Equal(EnemyState.Idle, guard.State);
+        Assert.Equal(12, guard.Transform.Position.Z, 1);
+
+        w.Rig!.Transform.Position = new Vector3(0, 0, 12 - EnemyProfile.Brawler.NoticeRadius + 1);
+        w.Host.Step();
+        Assert.Equal(EnemyState.Chase, guard.State);
+        Assert.Same(w.Rig.Health, guard.Target);
+    }
+
+    [Fact]
+    public void AWallBetweenThemHidesThePlayer()
+    {
+        using var w = new KitWorld().Box("Wall", new Vector3(0, 1.5f, 8), new Vector3(6, 3, 0.4f))
+            .WithRig(at: new Vector3(0, 0, 6)).WithEnemy("Guard", EnemyProfile.Runner, new Vector3(0, 0, 10)).Boot();
+        w.Host.RunSeconds(1);
+        Assert.Equal(EnemyState.Idle, w.Enemies["Guard"].State);
+    }
+
+    [Fact]
+    public void APatrollerWalksItsRound()
+    {
+        var a = new Vector3(-5, 0, 20);
+        var b = new Vector3(5, 0, 20);
+        using var w = new KitWorld().WithRig()
+            .WithEnemy("Walker", EnemyProfile.Runner, a, setup: e => e.PatrolPoints.AddRange(new[] { a, b })).Boot();
+        var walker = w.Enemies["Walker"];
+        Assert.Equal(EnemyState.Patrol, walker.State);
+        w.Host.RunUntil(() => Vector3.Distance(walker.Transform.Position, b) < 0.5f, 10, "reached the second point");
+        w.Host.RunUntil(() => Vector3.Distance(walker.Transform.Position, a) < 0.5f, 10, "came back to the first point");
+        Assert.Equal(EnemyState.Patrol, walker.State);
+    }
+
+    [Fact]
+    public void AChaserAttacksInRangeHurtsThePlayerAndGivesUpWhenThePlayerIsGone()
+    {
+        using var w = new KitWorld().WithRig().WithEnemy("Pest", EnemyProfile.Runner, new Vector3(0, 0, 6)).Boot();
+        var pest = w.Enemies["Pest"];
+        w.Host.RunUntil(() => pest.State == EnemyState.Attack, 5, "attack");
+        Assert.True(Vector3.Distance(pest.Transform.Position, w.Rig!.Transform.Position) < 0.35f + 0.3f + EnemyProfile.Runner.AttackRange + 0.1f);
+        w.Host.RunUntil(() => w.Rig.Health.Current < w.Rig.Health.MaxHealth, 3, "a blow landed");
+        float afterOne = w.Rig.Health.Current;
+        Assert.Equal(w.Rig.Health.MaxHealth - EnemyProfile.Runner.AttackDamage, afterOne, 2);
+
+        w.Rig.Transform.Position = new Vector3(0, 0, 60);
+        w.Host.RunFrames(3);
+        Assert.Equal(EnemyState.Idle, pest.State);
+        Assert.Null(pest.Target);
+        // Back to its post.
+        w.Host.RunUntil(() => Vector3.Distance(pest.Transform.Position, new Vector3(0, 0, 6)) < 0.5f, 5, "walked home");
+    }
+
+    [Fact]
+    public void AHitFromBehindMakesAnIdleEnemyChaseItsAttacker()
+    {
+        using var w = new KitWorld().WithRig(at: new Vector3(0, 0, 0))
+            .WithEnemy("Guard", EnemyProfile.Brawler, new Vector3(0, 0, 30), yaw: 0).Boot();
+        var guard = w.Enemies["Guard"];
+        w.Host.Step();
+        guard.Health.TakeDamage(5, w.Rig!.Transform.Position);
+        Assert.Equal(EnemyState.Chase, guard.State);
+    }
+
+    [Fact]
+    public void DefeatedEnemyRaisesItsDeathEventOnceFallsAndIsHidden()
+    {
+        using var w = new KitWorld().WithRig().WithEnemy("Pest", EnemyProfile.Runner, new Vector3(0, 0, 30)).Boot();
+        var pest = w.Enemies["Pest"];
+        int deaths = 0;
+        pest.Died.Add(() => deaths++);
+        w.Host.Step();
+
+        Assert.True(pest.Health.TakeDamage(20));
+        Assert.Equal(0, deaths);
+        w.Host.Step();
+        Assert.Equal(pest.Health.Fraction, pest.Bar!.Fill, 3);
+        Assert.True(pest.Bar.Fill < 1);
+        Assert.True(pest.Health.TakeDamage(1000));
+        Assert.Equal(1, deaths);
+        Assert.False(pest.Health.TakeDamage(10));
+        Assert.False(pest.Health.Kill());
+        Assert.Equal(1, deaths);
+        Assert.Equal(EnemyState.Dead, pest.State);
+        Assert.False(pest.Body.Enabled);
+
+        w.Host.RunSeconds(0.8);
+        Assert.True(pest.GameObject.ActiveSelf);
+        Assert.True(pest.Transform.Up.Y < 0.2f, "should lie on the floor");
+        w.Host.RunSeconds(1.2);
+        Assert.False(pest.GameObject.ActiveSelf);
+        Assert.Equal(1, deaths);
+    }
+
+    [Fact]
+    public void RealPunchesDefeatARunnerAndTheEventIsRaisedOnce()
+    {
+        using var w = new KitWorld().WithRig().WithEnemy("Pest", EnemyProfile.Runner, new Vector3(0, 0, 2.5f)).Boot();
+        var pest = w.Enemies["Pest"];
+        int deaths = 0;
+        pest.Died.Add(() => deaths++);
+        w.Host.RunUntil(() => pest.State == EnemyState.Attack, 3);
+        w.Engine.Input.InjectHold(Key.Space, true);
+        w.Host.RunUntil(() => pest.Health.IsDead, 3, "punched out");
+        w.Host.RunSeconds(2);
+        w.Engine.Input.InjectHold(Key.Space, false);
+        Assert.Equal(1, deaths);
+        Assert.False(pest.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AHardPunchHitsHarderAndTakesLongerToRecover()
+    {
+        using var w = new KitWorld().WithRig().WithEnemy("Big", EnemyProfile.Brawler, new Vector3(0, 0, 1.6f)).Boot();
+        var big = w.Enemies["Big"];
+        var melee = w.Rig!.Melee;
+        w.Host.Step();
+        Assert.True(melee.Punch(hard: false));
+        w.Host.RunSeconds(0.3);
+        float light = big.Health.MaxHealth - big.Health.Current;
+        w.Host.RunSeconds(0.5);
+        Assert.True(melee.Punch(hard: true));
+        w.Host.RunSeconds(0.5);
+        float hard = big.Health.MaxHealth - big.Health.Current - light;
+        Assert.Equal(melee.PunchDamage, light, 2);
+        Assert.Equal(melee.HardPunchDamage, hard, 2);
+        Assert.True(melee.HardPunchCooldown > melee.PunchCooldown);
+        Assert.False(melee.Punch(hard: false)); // still recovering
+    }
+
+    [Fact]
+    public void APunchMissesWhatIsOutOfReachOrBehind()
+    {
+        using var w = new KitWorld().WithRig()
+            .WithEnemy("Far", EnemyProfile.Brawler, new Vector3(0, 0, 5))
+            .Boot();
+        w.Host.Step();
+        w.Rig!.Melee.Punch(false);
+        w.Host.RunSeconds(0.3);
+        Assert.Equal(w.Enemies["Far"].Health.MaxHealth, w.Enemies["Far"].Health.Current);
+    }
+
+    [Fact]
+    public void AChaserWorksItsWayRoundACrateInTheWay()
+    {
+        using var w = new KitWorld().WithRig()
+            .Box("Crate", new Vector3(0, 0.6f, 4), new Vector3(3, 1.2f, 0.8f))
+            .WithEnemy("Pest", EnemyProfile.Runner, new Vector3(0, 0, 6.5f))
+            .Boot();
+        var pest = w.Enemies["Pest"];
+        // The crate is low enough to see over, so the runner notices at once but has to go round.
+        w.Host.RunUntil(() => pest.State == EnemyState.Attack, 8, "reached the player");
+        Assert.True(pest.Transform.Position.Z < 3.5f);
+    }
+
+    [Fact]
+    public void AnEnemyBelowADeckCantHitThePlayerOnIt()
+    {
+        using var w = new KitWorld().Box("Deck", new Vector3(0, 0.75f, 0), new Vector3(4, 1.5f, 4))
+            .WithRig(at: new Vector3(0, 1.5f, 1.6f)).WithEnemy("Pest", EnemyProfile.Runner, new Vector3(0, 0, 3)).Boot();
+        w.Host.RunSeconds(3);
+        Assert.Equal(1.5f, w.Rig!.Transform.Position.Y, 2);
+        Assert.Equal(w.Rig.Health.MaxHealth, w.Rig.Health.Current);
+        Assert.Equal(EnemyState.Chase, w.Enemies["Pest"].State);
+    }
+}

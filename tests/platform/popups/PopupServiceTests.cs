@@ -1,0 +1,104 @@
+using HouseholdHero.Platform.Input;
+using HouseholdHero.Platform.Popups;
+using HouseholdHero.Platform.Services;
+using HouseholdHero.Tests.Support;
+using HouseholdHero.Tests.Game.Monetization;
+
+namespace HouseholdHero.Tests.Platform.Popups;
+
+public class PopupServiceTests
+{
+    private static (TestHost, PopupService, List<string>, NativePopup) Open()
+    {
+        var host = new TestHost().Boot();
+        var popups = PopupService.For(host.Engine);
+        var log = new List<string>();
+        var popup = new NativePopup("Exit Game", "Do you really want to exit")
+            .AddButton("Yes", () => log.Add("yes"))
+            .AddButton("No", () => log.Add("no"))
+            .SetDismissAction(() => log.Add("dismissed"));
+        popups.Show(popup);
+        return (host, popups, log, popup);
+    }
+
+    [Fact]
+    public void AnOpenPopupTakesTheGamesInputAndTheBackKeyDismissesIt()
+    {
+        var (host, popups, log, popup) = Open();
+        using var owner = host;
+        host.Engine.Input.InjectTap(Key.Escape);
+        host.Step();
+        Assert.False(host.Engine.Input.BackKeyDown);   // the game never sees this back key
+        Assert.False(popup.IsOpen);
+        Assert.Equal(new[] { "dismissed" }, log);
+        Assert.Same(popups, host.Engine.Services.Get<IPopupScriptDriver>());
+    }
+
+    [Fact]
+    public void PressingAButtonRunsItsActionOnlyAndClosesThePopup()
+    {
+        var (host, popups, log, popup) = Open();
+        using var owner = host;
+        Assert.True(popups.Press(" no ", out _));
+        Assert.False(popup.IsOpen);
+        host.Step();
+        Assert.Equal(new[] { "no" }, log);
+        Assert.False(popups.Press("Yes", out var error));
+        Assert.Equal("no popup is open", error);
+    }
+
+    [Fact]
+    public void AnUnknownLabelNamesTheButtonsThereAre()
+    {
+        var (host, popups, _, popup) = Open();
+        using var owner = host;
+        Assert.False(popups.Press("Maybe", out var error));
+        Assert.Contains("\"Yes\", \"No\"", error);
+        Assert.True(popup.IsOpen);
+    }
+
+    [Fact]
+    public void ThePointerPressesWhatIsDrawnAndATapOutsideDismisses()
+    {
+        var (host, popups, log, popup) = Open();
+        using var owner = host;
+        var layout = popups.LayoutOf(popup);
+        // The first button is the positive one, drawn rightmost.
+        Assert.True(layout.Buttons[0].X > layout.Buttons[1].X);
+        void Tap(System.Numerics.Vector2 reference)
+        {
+            var p = host.Engine.Ui.ToWindow(reference);
+            host.Engine.Input.InjectPointer(p, true);
+            host.Engine.Input.InjectPointer(p, false);
+            host.RunFrames(2);
+        }
+        Tap(layout.Buttons[0].Center);
+        Assert.Equal(new[] { "yes" }, log);
+
+        popups.Show(new NativePopup("Rate Us", "If you like our game take a moment to rate it.").SetDismissAction(() => log.Add("dismissed")));
+        Tap(new System.Numerics.Vector2(5, 5));
+        Assert.Equal(new[] { "yes", "dismissed" }, log);
+        Assert.Null(popups.Current);
+    }
+
+    [Fact]
+    public void PopupsStackAndTheNewestIsOnTop()
+    {
+        var (host, popups, log, first) = Open();
+        using var owner = host;
+        var second = new NativePopup("Second", "").AddButton("Ok", () => log.Add("ok"));
+        popups.Show(second);
+        Assert.Same(second, popups.Current);
+        Assert.True(popups.Press("Ok", out _));
+        Assert.Same(first, popups.Current);
+    }
+
+    [Fact]
+    public void TheMessageWrapsInsideTheDialog()
+    {
+        var lines = PopupLayout.Wrap("one two three four five six", 60, 10, PopupLayout.EstimateWidth);
+        Assert.True(lines.Count > 1);
+        Assert.Equal("one two three four five six", string.Join(" ", lines));
+        Assert.All(lines, l => Assert.True(PopupLayout.EstimateWidth(l, 10) <= 60 || !l.Contains(' ')));
+    }
+}

@@ -1,0 +1,49 @@
+using System.Diagnostics;
+
+namespace HouseholdHero.Tests.Support;
+
+/// <summary>Runs the built game program in a child process, as a player or CI would.</summary>
+public static class ProgramRunner
+{
+    public sealed record Result(int ExitCode, string Stdout, string Stderr, bool TimedOut);
+
+    /// <summary>The game's entry assembly, built next to the tests.</summary>
+    public static string ProgramDll => typeof(HouseholdHero.Desktop.Program).Assembly.Location;
+
+    public static Result Run(IEnumerable<string> args, TimeSpan? timeout = null, string? wrapper = null, IEnumerable<string>? wrapperArgs = null,
+        IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var psi = new ProcessStartInfo(wrapper ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (environment != null)
+            foreach (var (k, v) in environment)
+            {
+                if (v == null) psi.Environment.Remove(k); else psi.Environment[k] = v;
+            }
+        if (wrapperArgs != null) foreach (var a in wrapperArgs) psi.ArgumentList.Add(a);
+        if (wrapper != null) psi.ArgumentList.Add("dotnet");
+        psi.ArgumentList.Add(ProgramDll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        bool exited = p.WaitForExit((int)(timeout ?? TimeSpan.FromSeconds(120)).TotalMilliseconds);
+        if (!exited)
+        {
+            try { p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+            p.WaitForExit();
+        }
+        return new Result(exited ? p.ExitCode : -1, stdout.Result, stderr.Result, !exited);
+    }
+
+    /// <summary>Runs a script headlessly; without a data folder it gets a fresh one, removed afterwards.</summary>
+    public static Result RunHeadlessScript(string scriptPath, string? dataDir = null)
+    {
+        using var temp = dataDir == null ? new TempDir() : null;
+        return Run(["--headless", "--data-dir", dataDir ?? temp!.Path, "--script", scriptPath]);
+    }
+}

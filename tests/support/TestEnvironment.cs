@@ -1,0 +1,22 @@
+using System.Diagnostics;
+
+namespace HouseholdHero.Tests.Support;
+
+/// <summary>Whether this machine has what the window and sound tests need.</summary>
+public static class TestEnvironment
+{
+    public static bool HasProgram(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Any(dir => File.Exists(Path.Combine(dir, name)));
+
+    public static string? MissingXvfb() =>
+        HasProgram("xvfb-run") ? null : "xvfb-run is not installed (apt-get install xvfb), so no virtual display can be opened";
+
+    public static string? MissingPulse()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")))
+            return "PULSE_SERVER is not set: start the null sink with 'source tools/pulse-null-sink.sh'";
+        if (!HasProgram("parec") || !HasProgram("pactl")) return "parec and pactl are not installed (apt-get install pulseaudio-utils)";
+        return null;
+    }
+}

@@ -6,8 +6,6 @@ using HouseholdHero.Platform.UI;
 
 namespace HouseholdHero.Desktop.Automation;
 
-public enum ScriptStatus { Running, Finished, Failed }
-
 /// <summary>
 /// Plays a script against a running engine, one frame at a time. The host calls <see cref="Advance"/>
 /// before every engine step; commands run until one has to let frames pass (a wait, a click's press

@@ -18,6 +18,11 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return ExitCodes.Ok;
         }
+        if (options.HelpScript)
+        {
+            Console.WriteLine(ScriptCommands.HelpText());
+            return ExitCodes.Ok;
+        }
 
         if (options.Scene != null && !SceneIsKnown(options.Scene, out var known))
             return BadOption($"--scene: there is no scene '{options.Scene}' (scenes: {known})");

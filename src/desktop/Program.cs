@@ -1,4 +1,5 @@
 using HouseholdHero.Desktop.Automation;
+using HouseholdHero.Desktop.Hosting;
 using HouseholdHero.Game.Scenes;
 
 namespace HouseholdHero.Desktop;

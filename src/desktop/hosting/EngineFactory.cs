@@ -4,7 +4,7 @@ using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.Services;
 
-namespace HouseholdHero.Desktop;
+namespace HouseholdHero.Desktop.Hosting;
 
 /// <summary>Builds the one engine the program runs, the same way for the window and for headless runs.</summary>
 public static class EngineFactory

@@ -1,7 +1,7 @@
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.Services;
 
-namespace HouseholdHero.Desktop;
+namespace HouseholdHero.Desktop.Hosting;
 
 /// <summary>What the program's own keys do, shared by the window and headless hosts.</summary>
 public static class HostKeys

@@ -7,7 +7,7 @@ using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Services;
 using Raylib_cs;
 
-namespace HouseholdHero.Desktop;
+namespace HouseholdHero.Desktop.Hosting;
 
 /// <summary>
 /// Runs the game in a Raylib window. Each frame: poll the host keys (F9, F11, F12), let the script

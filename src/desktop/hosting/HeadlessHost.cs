@@ -2,7 +2,7 @@ using HouseholdHero.Desktop.Automation;
 using HouseholdHero.Platform.Audio;
 using HouseholdHero.Platform.Services;
 
-namespace HouseholdHero.Desktop;
+namespace HouseholdHero.Desktop.Hosting;
 
 /// <summary>
 /// Runs the game without a window: fixed 1/60 s frames as fast as the machine runs, no sound. With a

@@ -4,18 +4,28 @@ using HouseholdHero.Desktop.Automation;
 using HouseholdHero.Desktop.Input;
 using HouseholdHero.Desktop.Rendering;
 using HouseholdHero.Platform.Input;
+using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.Services;
 using Raylib_cs;
 
 namespace HouseholdHero.Desktop.Hosting;
 
 /// <summary>
-/// Runs the game in a Raylib window. Each frame: poll the host keys (F9, F11, F12), let the script
-/// play its next step, step the engine with the real frame time, then draw the scene, the UI and the
-/// overlays. Escape is the game's back key, never a window close.
+/// Runs the game in a Raylib window. Its frames are timed by the clock (vsync, 60 a second at most)
+/// and drawn after the engine steps: the scene, the UI and the overlays, then the F11 and F12 keys and
+/// any screenshot a script asked for. Escape is the game's back key, never a window close.
 /// </summary>
-public sealed class WindowHost : IScriptHost
+public sealed class WindowHost : IHostFrames, IScriptHost
 {
+    private readonly Engine _engine;
+    private readonly string _dataDir;
+    private readonly GameRenderer _renderer;
+    private readonly Toast _toast = new();
+    private readonly ScreenSaverInhibitor _screenSleep;
+    private readonly List<double> _frameTimes = new();
+    private readonly Stopwatch _clock = new();
+    private double _last, _now;
+    private (int W, int H) _windowedSize = (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
     private string? _screenshotPath;
     private string? _screenshotError;
     private bool _screenshotDone;
@@ -24,9 +34,7 @@ public sealed class WindowHost : IScriptHost
     public static string? MissingDisplay() =>
         DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    public static int Run(DesktopOptions options, string dataDir, Script? script) => new WindowHost().RunLoop(options, dataDir, script);
-
-    private int RunLoop(DesktopOptions options, string dataDir, Script? script)
+    public static int Run(DesktopOptions options, string dataDir, Script? script)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -41,93 +49,90 @@ public sealed class WindowHost : IScriptHost
         Raylib.SetWindowMinSize(320, 180);
 
         var audio = RaylibAudioBackend.Create();
-        var engine = EngineFactory.Create(options, dataDir, audio, new RaylibInputSource(), new ProcessLinkLauncher());
-        engine.Log.Info($"Household Hero starting in a {options.Width}x{options.Height} window; data folder {dataDir}.");
+        var engine = EngineFactory.Create(options, dataDir, audio, new RaylibInputSource(), new ProcessLinkLauncher(),
+            $"in a {options.Width}x{options.Height} window");
         if (audio.IsAvailable) engine.Log.Info("Sound device opened.");
-        if (options.Fullscreen) ToggleFullscreen(engine.Screen);
-
-        var renderer = new GameRenderer(engine);
-        var toast = new Toast();
-        var screenSleep = new ScreenSaverInhibitor(engine.Log);
-        int exitCode = ExitCodes.Ok;
+        var host = new WindowHost(engine, dataDir, options.Fullscreen);
         try
         {
             engine.Screen.Width = Raylib.GetScreenWidth();
             engine.Screen.Height = Raylib.GetScreenHeight();
-            if (script != null) ScriptRunner.ApplyBeforeBoot(engine, script);
-            engine.Boot(options.Scene);
-            // A load replaces the scene at the end of the frame that asked for it, before that frame is
-            // drawn; draw the finished frame first, so a loading cover the game showed is seen while the
-            // next scene builds.
-            engine.Scenes.LoadPerforming += () =>
-            {
-                Raylib.BeginDrawing();
-                renderer.Draw();
-                Raylib.EndDrawing();
-            };
-            var runner = script == null ? null : new ScriptRunner(engine, script, this);
-            var clock = Stopwatch.StartNew();
-            double last = clock.Elapsed.TotalSeconds;
-            var status = runner?.Advance(0) ?? ScriptStatus.Running;
-            var frameTimes = new List<double>();
-            while (status == ScriptStatus.Running && !engine.Application.QuitRequested && !Raylib.WindowShouldClose())
-            {
-                double now = clock.Elapsed.TotalSeconds;
-                double dt = now - last;
-                last = now;
-
-                engine.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
-                engine.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
-                engine.Step(dt);
-
-                // The host keys are read from the engine's input, so a script's "key F9" does what the player's does,
-                // and even while a popup holds the game's input.
-                if (engine.Input.RawKeyDown(Key.F9))
-                {
-                    var r = HostKeys.ToggleNetwork(engine);
-                    toast.Show(r == NetworkReachability.NotReachable ? "Network off" : "Network on");
-                }
-                if (engine.Input.RawKeyDown(Key.F11)) ToggleFullscreen(engine.Screen);
-                bool f12 = engine.Input.RawKeyDown(Key.F12);
-                screenSleep.Update(engine.Screen.SleepTimeout == ScreenInfo.NeverSleep, now);
-
-                Raylib.BeginDrawing();
-                renderer.Draw();
-                toast.Draw(renderer.Ui, dt);
-                if (_screenshotPath != null) CaptureRequested();
-                if (f12)
-                {
-                    var path = Path.Combine(dataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
-                    var error = Capture(path);
-                    engine.Log.Info(error == null ? $"Screenshot saved to {path}." : $"Screenshot failed: {error}");
-                    toast.Show(error == null ? $"Screenshot saved: {Path.GetFileName(path)}" : "Screenshot failed");
-                }
-                Raylib.EndDrawing();
-                if (frameTimes.Count < 300 && engine.Time.FrameCount > 30)
-                {
-                    frameTimes.Add(dt);
-                    // One line about speed helps when someone reports a slow machine.
-                    if (frameTimes.Count == 300)
-                        engine.Log.Info($"Frame time: median {Median(frameTimes) * 1000:0.0} ms over 300 frames ({renderer.World.LastInstances} shapes in {renderer.World.LastDrawCalls} world draw calls).");
-                }
-
-                if (runner != null) status = runner.Advance(dt);
-            }
-            if (status == ScriptStatus.Failed)
-            {
-                Console.Error.WriteLine(runner!.FailureMessage);
-                engine.Log.Info(runner.FailureMessage!);
-                exitCode = ExitCodes.ScriptFailed;
-            }
+            return HostLoop.Run(engine, host, script, options.Scene);
         }
         finally
         {
-            engine.Shutdown();
-            renderer.Unload();
+            host._renderer.Unload();
             if (audio is RaylibAudioBackend device) device.Close();
             Raylib.CloseWindow();
         }
-        return exitCode;
+    }
+
+    private WindowHost(Engine engine, string dataDir, bool fullscreen)
+    {
+        _engine = engine;
+        _dataDir = dataDir;
+        if (fullscreen) ToggleFullscreen();
+        _renderer = new GameRenderer(engine);
+        _screenSleep = new ScreenSaverInhibitor(engine.Log);
+    }
+
+    IScriptHost IHostFrames.Scripts => this;
+
+    bool IHostFrames.StopRequested => Raylib.WindowShouldClose();
+
+    void IHostFrames.Booted(Engine engine)
+    {
+        // A load replaces the scene at the end of the frame that asked for it, before that frame is
+        // drawn; draw the finished frame first, so a loading cover the game showed is seen while the
+        // next scene builds.
+        engine.Scenes.LoadPerforming += () =>
+        {
+            Raylib.BeginDrawing();
+            _renderer.Draw();
+            Raylib.EndDrawing();
+        };
+        _clock.Start();
+        _last = _clock.Elapsed.TotalSeconds;
+    }
+
+    double IHostFrames.NextFrame()
+    {
+        _now = _clock.Elapsed.TotalSeconds;
+        double dt = _now - _last;
+        _last = _now;
+        _engine.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+        _engine.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+        return dt;
+    }
+
+    void IHostFrames.NetworkSwitched(NetworkReachability now) =>
+        _toast.Show(now == NetworkReachability.NotReachable ? "Network off" : "Network on");
+
+    void IHostFrames.Draw(double dt)
+    {
+        if (_engine.Input.RawKeyDown(Key.F11)) ToggleFullscreen();
+        bool f12 = _engine.Input.RawKeyDown(Key.F12);
+        _screenSleep.Update(_engine.Screen.SleepTimeout == ScreenInfo.NeverSleep, _now);
+
+        Raylib.BeginDrawing();
+        _renderer.Draw();
+        _toast.Draw(_renderer.Ui, dt);
+        if (_screenshotPath != null) CaptureRequested();
+        if (f12)
+        {
+            var path = Path.Combine(_dataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+            var error = Capture(path);
+            _engine.Log.Info(error == null ? $"Screenshot saved to {path}." : $"Screenshot failed: {error}");
+            _toast.Show(error == null ? $"Screenshot saved: {Path.GetFileName(path)}" : "Screenshot failed");
+        }
+        Raylib.EndDrawing();
+        if (_frameTimes.Count < 300 && _engine.Time.FrameCount > 30)
+        {
+            _frameTimes.Add(dt);
+            // One line about speed helps when someone reports a slow machine.
+            if (_frameTimes.Count == 300)
+                _engine.Log.Info($"Frame time: median {Median(_frameTimes) * 1000:0.0} ms over 300 frames ({_renderer.World.LastInstances} shapes in {_renderer.World.LastDrawCalls} world draw calls).");
+        }
     }
 
     private static double Median(List<double> values)
@@ -136,9 +141,7 @@ public sealed class WindowHost : IScriptHost
         return sorted[sorted.Count / 2];
     }
 
-    private (int W, int H) _windowedSize = (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
-
-    private void ToggleFullscreen(ScreenInfo screen)
+    private void ToggleFullscreen()
     {
         if (!Raylib.IsWindowFullscreen())
         {
@@ -152,7 +155,7 @@ public sealed class WindowHost : IScriptHost
             Raylib.ToggleFullscreen();
             Raylib.SetWindowSize(_windowedSize.W, _windowedSize.H);
         }
-        screen.Fullscreen = Raylib.IsWindowFullscreen();
+        _engine.Screen.Fullscreen = Raylib.IsWindowFullscreen();
     }
 
     // Reads the frame just drawn; must run before EndDrawing swaps the buffers.

@@ -4,14 +4,18 @@ using HouseholdHero.Platform.UI;
 namespace HouseholdHero.Desktop.Automation;
 
 /// <summary>What a command reaches while it plays: the engine, the host, the script clock and a few lookups for messages.</summary>
-public sealed class ScriptContext(Engine engine, IScriptHost host, Func<double> clock)
+public sealed class ScriptContext(Engine engine, IScriptHost host)
 {
     public Engine Engine { get; } = engine;
 
     public IScriptHost Host { get; } = host;
 
-    /// <summary>Seconds of frames the script has lived through.</summary>
-    public double Clock => clock();
+    /// <summary>
+    /// Seconds of frames the game has lived through: the engine's unscaled clock, which counts each frame
+    /// after the engine has cut a long one short, so a slow frame can't end a wait before the game has
+    /// seen that much time. Pauses and frozen dialogs don't stop it.
+    /// </summary>
+    public double Clock => Engine.Time.UnscaledTime;
 
     /// <summary>Lets frames pass until <paramref name="seconds"/> have gone by on the script clock.</summary>
     public IEnumerable<object?> WaitSeconds(double seconds)

@@ -4,7 +4,7 @@ namespace HouseholdHero.Desktop.Automation;
 
 /// <summary>
 /// Plays a script against a running engine, one frame at a time. The host calls <see cref="Advance"/>
-/// before every engine step; commands run until one has to let frames pass (a wait, a click's press
+/// once before the first engine step and again after every step; commands run until one has to let frames pass (a wait, a click's press
 /// and release, a key tap), so the game sees scripted input exactly as it sees the mouse and keyboard.
 /// A step that can't be done stops the script with <see cref="Failure"/> naming the line.
 /// </summary>
@@ -14,13 +14,12 @@ public sealed class ScriptRunner
     private readonly Script _script;
     private readonly ScriptContext _context;
     private IEnumerator<object?>? _run;
-    private double _clock;
 
     public ScriptRunner(Engine engine, Script script, IScriptHost host)
     {
         _engine = engine;
         _script = script;
-        _context = new ScriptContext(engine, host, () => _clock);
+        _context = new ScriptContext(engine, host);
     }
 
     public ScriptStatus Status { get; private set; } = ScriptStatus.Running;
@@ -49,11 +48,13 @@ public sealed class ScriptRunner
         }
     }
 
-    /// <summary>Runs commands until the next frame has to pass. <paramref name="secondsSinceLastCall"/> is the real length of the frame just stepped.</summary>
-    public ScriptStatus Advance(double secondsSinceLastCall)
+    /// <summary>
+    /// Runs commands until the next frame has to pass. Time in a script is the engine's own clock
+    /// (<see cref="ScriptContext.Clock"/>), so the runner needs nothing from the host about how long a frame was.
+    /// </summary>
+    public ScriptStatus Advance()
     {
         if (Status != ScriptStatus.Running) return Status;
-        _clock += secondsSinceLastCall;
         _run ??= Run().GetEnumerator();
         try
         {

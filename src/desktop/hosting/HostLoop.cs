@@ -22,7 +22,7 @@ public static class HostLoop
             engine.Boot(scene);
             host.Booted(engine);
             var runner = script == null ? null : new ScriptRunner(engine, script, host.Scripts);
-            var status = runner?.Advance(0) ?? ScriptStatus.Running;
+            var status = runner?.Advance() ?? ScriptStatus.Running;
             while (status == ScriptStatus.Running && !engine.Application.QuitRequested && !host.StopRequested)
             {
                 double frameSeconds = host.NextFrame();
@@ -31,7 +31,7 @@ public static class HostLoop
                 // player's does, and even while a popup holds the game's input.
                 if (engine.Input.RawKeyDown(Key.F9)) host.NetworkSwitched(ToggleNetwork(engine));
                 host.Draw(frameSeconds);
-                if (runner != null) status = runner.Advance(frameSeconds);
+                if (runner != null) status = runner.Advance();
             }
             if (status != ScriptStatus.Failed) return ExitCodes.Ok;
             Console.Error.WriteLine(runner!.FailureMessage);

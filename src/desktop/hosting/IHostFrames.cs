@@ -19,7 +19,10 @@ public interface IHostFrames
     /// <summary>The first scene has been built; called once, before the first frame.</summary>
     void Booted(Engine engine);
 
-    /// <summary>Starts the next frame and returns its real length in seconds, before the engine clamps a long one.</summary>
+    /// <summary>
+    /// Starts the next frame and returns its real length in seconds. The engine cuts a long frame short,
+    /// and scripts count time as the engine does.
+    /// </summary>
     double NextFrame();
 
     /// <summary>Shows the frame the engine has just stepped; <paramref name="frameSeconds"/> is what <see cref="NextFrame"/> returned.</summary>

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using HouseholdHero.Desktop;
+using HouseholdHero.Desktop.Hosting;
 using HouseholdHero.Desktop.Rendering;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using HouseholdHero.Desktop;
+using HouseholdHero.Desktop.Hosting;
 using HouseholdHero.Desktop.Rendering;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.UI;

@@ -16,6 +16,7 @@ public sealed class DesktopOptions
     public int Height { get; private set; } = DefaultHeight;
     public bool Fullscreen { get; private set; }
     public bool Help { get; private set; }
+    public bool HelpScript { get; private set; }
 
     public const string Usage =
         """
@@ -32,6 +33,7 @@ public sealed class DesktopOptions
           --windowed WxH         window size in pixels (default 1280x720)
           --fullscreen           start fullscreen
           --help                 show this text
+          --help-script          list the automation script commands
 
         Exit codes: 0 done, 1 no display, 2 bad option, 3 a script step failed.
         """;
@@ -123,6 +125,10 @@ public sealed class DesktopOptions
                 case "--help":
                 case "-h":
                     o.Help = true;
+                    break;
+                case "--help-script":
+                    Flag();
+                    o.HelpScript = true;
                     break;
                 default:
                     throw new OptionError(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");

@@ -1,4 +1,5 @@
 using HouseholdHero.Desktop.Automation;
+using HouseholdHero.Desktop.Hosting;
 using HouseholdHero.Game.Scenes;
 
 namespace HouseholdHero.Desktop;
@@ -16,6 +17,11 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(DesktopOptions.Usage);
+            return ExitCodes.Ok;
+        }
+        if (options.HelpScript)
+        {
+            Console.WriteLine(ScriptCommands.HelpText());
             return ExitCodes.Ok;
         }
 

@@ -35,6 +35,7 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--windowed", "-5x300" }, "not a window size")]
     [InlineData(new[] { "--windowed", "20x20" }, "not a window size")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
+    [InlineData(new[] { "--help-script=all" }, "--help-script takes no value")]
     public void BadOptionsGiveAClearMessage(string[] args, string message)
     {
         var o = DesktopOptions.Parse(args, out var error);
@@ -46,6 +47,9 @@ public class DesktopOptionsTests
     public void HelpIsRecognised()
     {
         Assert.True(DesktopOptions.Parse(["--help"], out _)!.Help);
+        var script = DesktopOptions.Parse(["--help-script"], out _)!;
+        Assert.True(script.HelpScript);
+        Assert.False(script.Help);
     }
 
     [Theory]

@@ -1,9 +1,12 @@
+using System.Globalization;
+using HouseholdHero.Platform.Input;
+
 namespace HouseholdHero.Desktop.Automation;
 
-/// <summary>One word of a script line; <see cref="Quoted"/> tells "dismiss" (a label) from dismiss (the keyword).</summary>
-public readonly record struct ScriptToken(string Text, bool Quoted);
-
-/// <summary>One command of a script, with its line number (from 1) for messages.</summary>
+/// <summary>
+/// One command of a script, with its line number (from 1) for messages. The readers below check an
+/// argument and explain a bad one naming the command, the same way when the script is parsed and when it plays.
+/// </summary>
 public sealed record ScriptCommand(int Line, string Name, IReadOnlyList<ScriptToken> Args)
 {
     public string Arg(int i) => Args[i].Text;
@@ -11,15 +14,30 @@ public sealed record ScriptCommand(int Line, string Name, IReadOnlyList<ScriptTo
     /// <summary>The arguments from <paramref name="from"/> on, joined by single spaces (names and labels with spaces).</summary>
     public string Rest(int from = 0) => string.Join(' ', Args.Skip(from).Select(a => a.Text));
 
+    /// <summary>A failure of this line, to throw.</summary>
+    public ScriptException Fail(string message) => new(Line, message);
+
+    public double SecondsAt(int index)
+    {
+        if (!double.TryParse(Arg(index), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0)
+            throw Fail($"{Name}: '{Arg(index)}' is not a number of seconds");
+        return s;
+    }
+
+    public Key KeyAt(int index)
+    {
+        if (!KeyNames.TryParse(Arg(index), out var key))
+            throw Fail($"{Name}: '{Arg(index)}' is not a key name (W, Space, Escape, Shift, F9, 1, ...)");
+        return key;
+    }
+
+    public int IntAt(int index)
+    {
+        if (!int.TryParse(Arg(index), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
+            throw Fail($"{Name}: '{Arg(index)}' is not a whole number");
+        return v;
+    }
+
     public override string ToString() =>
         Args.Count == 0 ? Name : Name + " " + string.Join(' ', Args.Select(a => a.Quoted ? $"\"{a.Text}\"" : a.Text));
-}
-
-/// <summary>A parsed automation script.</summary>
-public sealed record Script(string Path, IReadOnlyList<ScriptCommand> Commands);
-
-/// <summary>A script line that can't be understood or can't run; the program reports it and exits 3.</summary>
-public sealed class ScriptException(int line, string message) : Exception(message)
-{
-    public int Line { get; } = line;
 }

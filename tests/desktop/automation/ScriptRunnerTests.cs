@@ -24,12 +24,12 @@ public class ScriptRunnerTests
     {
         var runner = new ScriptRunner(engine, ScriptParser.Parse("t.script", text), new HeadlessScriptHost());
         int frames = 0;
-        var status = runner.Advance(0);
+        var status = runner.Advance();
         while (status == ScriptStatus.Running && frames < 10_000)
         {
             engine.Step(1.0 / 60);
             frames++;
-            status = runner.Advance(1.0 / 60);
+            status = runner.Advance();
         }
         return (status, runner.FailureMessage, frames);
     }

@@ -4,12 +4,13 @@ using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.Services;
 
-namespace HouseholdHero.Desktop;
+namespace HouseholdHero.Desktop.Hosting;
 
 /// <summary>Builds the one engine the program runs, the same way for the window and for headless runs.</summary>
 public static class EngineFactory
 {
-    public static Engine Create(DesktopOptions options, string dataDir, IAudioBackend audio, IInputSource? input, ILinkLauncher links)
+    /// <summary>The engine, which has logged where it starts (<paramref name="where"/>: "headless", "in a 1280x720 window").</summary>
+    public static Engine Create(DesktopOptions options, string dataDir, IAudioBackend audio, IInputSource? input, ILinkLauncher links, string where)
     {
         var engine = new Engine(new EngineOptions
         {
@@ -24,6 +25,7 @@ public static class EngineFactory
             ScreenHeight = options.Height,
         });
         engine.Screen.Fullscreen = options.Fullscreen;
+        engine.Log.Info($"Household Hero starting {where}; data folder {dataDir}.");
         return engine;
     }
 }

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using HouseholdHero.Platform.Services;
 
-namespace HouseholdHero.Desktop;
+namespace HouseholdHero.Desktop.Hosting;
 
 /// <summary>
 /// Keeps the screen awake while the game asks for it (the screen sleep setting "never sleep"), as a

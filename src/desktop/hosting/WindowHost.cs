@@ -1,0 +1,202 @@
+using System.Diagnostics;
+using HouseholdHero.Desktop.Audio;
+using HouseholdHero.Desktop.Automation;
+using HouseholdHero.Desktop.Input;
+using HouseholdHero.Desktop.Rendering;
+using HouseholdHero.Platform.Input;
+using HouseholdHero.Platform.Scenes;
+using HouseholdHero.Platform.Services;
+using Raylib_cs;
+
+namespace HouseholdHero.Desktop.Hosting;
+
+/// <summary>
+/// Runs the game in a Raylib window. Its frames are timed by the clock (vsync, 60 a second at most)
+/// and drawn after the engine steps: the scene, the UI and the overlays, then the F11 and F12 keys and
+/// any screenshot a script asked for. Escape is the game's back key, never a window close.
+/// </summary>
+public sealed class WindowHost : IHostFrames, IScriptHost
+{
+    private readonly Engine _engine;
+    private readonly string _dataDir;
+    private readonly GameRenderer _renderer;
+    private readonly Toast _toast = new();
+    private readonly ScreenSaverInhibitor _screenSleep;
+    private readonly List<double> _frameTimes = new();
+    private readonly Stopwatch _clock = new();
+    private double _last, _now;
+    private (int W, int H) _windowedSize = (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
+    private string? _screenshotPath;
+    private string? _screenshotError;
+    private bool _screenshotDone;
+
+    /// <summary>Why no window can be opened here, or null when an X display answers.</summary>
+    public static string? MissingDisplay() =>
+        DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public static int Run(DesktopOptions options, string dataDir, Script? script)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, "Household Hero");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("HouseholdHero: the window could not be opened (see the messages above).");
+            return ExitCodes.NoDisplay;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetWindowMinSize(320, 180);
+
+        var audio = RaylibAudioBackend.Create();
+        var engine = EngineFactory.Create(options, dataDir, audio, new RaylibInputSource(), new ProcessLinkLauncher(),
+            $"in a {options.Width}x{options.Height} window");
+        if (audio.IsAvailable) engine.Log.Info("Sound device opened.");
+        var host = new WindowHost(engine, dataDir, options.Fullscreen);
+        try
+        {
+            engine.Screen.Width = Raylib.GetScreenWidth();
+            engine.Screen.Height = Raylib.GetScreenHeight();
+            return HostLoop.Run(engine, host, script, options.Scene);
+        }
+        finally
+        {
+            host._renderer.Unload();
+            if (audio is RaylibAudioBackend device) device.Close();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private WindowHost(Engine engine, string dataDir, bool fullscreen)
+    {
+        _engine = engine;
+        _dataDir = dataDir;
+        if (fullscreen) ToggleFullscreen();
+        _renderer = new GameRenderer(engine);
+        _screenSleep = new ScreenSaverInhibitor(engine.Log);
+    }
+
+    IScriptHost IHostFrames.Scripts => this;
+
+    bool IHostFrames.StopRequested => Raylib.WindowShouldClose();
+
+    void IHostFrames.Booted(Engine engine)
+    {
+        // A load replaces the scene at the end of the frame that asked for it, before that frame is
+        // drawn; draw the finished frame first, so a loading cover the game showed is seen while the
+        // next scene builds.
+        engine.Scenes.LoadPerforming += () =>
+        {
+            Raylib.BeginDrawing();
+            _renderer.Draw();
+            Raylib.EndDrawing();
+        };
+        _clock.Start();
+        _last = _clock.Elapsed.TotalSeconds;
+    }
+
+    double IHostFrames.NextFrame()
+    {
+        _now = _clock.Elapsed.TotalSeconds;
+        double dt = _now - _last;
+        _last = _now;
+        _engine.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+        _engine.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+        return dt;
+    }
+
+    void IHostFrames.NetworkSwitched(NetworkReachability now) =>
+        _toast.Show(now == NetworkReachability.NotReachable ? "Network off" : "Network on");
+
+    void IHostFrames.Draw(double dt)
+    {
+        if (_engine.Input.RawKeyDown(Key.F11)) ToggleFullscreen();
+        bool f12 = _engine.Input.RawKeyDown(Key.F12);
+        _screenSleep.Update(_engine.Screen.SleepTimeout == ScreenInfo.NeverSleep, _now);
+
+        Raylib.BeginDrawing();
+        _renderer.Draw();
+        _toast.Draw(_renderer.Ui, dt);
+        if (_screenshotPath != null) CaptureRequested();
+        if (f12)
+        {
+            var path = Path.Combine(_dataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+            var error = Capture(path);
+            _engine.Log.Info(error == null ? $"Screenshot saved to {path}." : $"Screenshot failed: {error}");
+            _toast.Show(error == null ? $"Screenshot saved: {Path.GetFileName(path)}" : "Screenshot failed");
+        }
+        Raylib.EndDrawing();
+        if (_frameTimes.Count < 300 && _engine.Time.FrameCount > 30)
+        {
+            _frameTimes.Add(dt);
+            // One line about speed helps when someone reports a slow machine.
+            if (_frameTimes.Count == 300)
+                _engine.Log.Info($"Frame time: median {Median(_frameTimes) * 1000:0.0} ms over 300 frames ({_renderer.World.LastInstances} shapes in {_renderer.World.LastDrawCalls} world draw calls).");
+        }
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToList();
+        return sorted[sorted.Count / 2];
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            _windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(_windowedSize.W, _windowedSize.H);
+        }
+        _engine.Screen.Fullscreen = Raylib.IsWindowFullscreen();
+    }
+
+    // Reads the frame just drawn; must run before EndDrawing swaps the buffers.
+    private static string? Capture(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // Shapes and text wait in raylib's batch until the end of the frame; flush them first.
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            return ok ? null : $"the image could not be written to {path}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
+
+    private void CaptureRequested()
+    {
+        _screenshotError = Capture(_screenshotPath!);
+        _screenshotPath = null;
+        _screenshotDone = true;
+    }
+
+    bool IScriptHost.CanTakeScreenshots => true;
+
+    void IScriptHost.RequestScreenshot(string path)
+    {
+        _screenshotPath = path;
+        _screenshotDone = false;
+        _screenshotError = null;
+    }
+
+    bool IScriptHost.TryGetScreenshotResult(out string? error)
+    {
+        error = _screenshotError;
+        return _screenshotDone;
+    }
+}

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using HouseholdHero.Desktop.Automation;
 
-namespace HouseholdHero.Tests.Desktop;
+namespace HouseholdHero.Tests.Desktop.Automation;
 
 /// <summary>The command registry, README.md's table of commands and <c>--help-script</c> list the same commands.</summary>
 public partial class ScriptCommandTableTests

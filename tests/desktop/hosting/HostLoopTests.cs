@@ -3,8 +3,9 @@ using HouseholdHero.Desktop.Automation;
 using HouseholdHero.Desktop.Hosting;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.Services;
+using HouseholdHero.Platform.Time;
 
-namespace HouseholdHero.Tests.Desktop;
+namespace HouseholdHero.Tests.Desktop.Hosting;
 
 /// <summary>The loop both hosts share, driven by a host whose frames are as long as the test says.</summary>
 public class HostLoopTests

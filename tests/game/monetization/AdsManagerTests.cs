@@ -334,7 +334,7 @@ public class AdsManagerTests
     [Fact]
     public void TheSocialHideCallbackSetsTheTimeScaleAndFailedInitializationIsLogged()
     {
-        using var rig = new AdsRig(configure: m => m.socialAppId = "");
+        using var rig = new AdsRig(configure: m => m.SocialAppId = "");
         rig.Host.Step();
         Assert.True(rig.Logged("Failed to Initialize the Kestrel SDK"));
         rig.First.OnHideGame(false);

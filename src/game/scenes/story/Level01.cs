@@ -33,7 +33,7 @@ public static class Level01
         // The younger one flies it: the string runs from the kite down to her raised hand.
         var line = Prefabs.Build.Box(noisy, "KiteString", kite.Transform.LocalPosition, new Vector3(0.03f, 1, 0.03f), new Rgba(245, 245, 240), solid: false);
         line.GetComponent<Platform.Rendering.MeshRenderer>()!.CastsShadow = false;
-        line.AddComponent(new KiteString { kite = kite, holder = kid2, kitePoint = new Vector3(0, -0.1f, 0), holderPoint = new Vector3(0.22f, 0.62f, 0.08f), thickness = 0.03f });
+        line.AddComponent(new KiteString { Kite = kite, Holder = kid2, KitePoint = new Vector3(0, -0.1f, 0), HolderPoint = new Vector3(0.22f, 0.62f, 0.08f), Thickness = 0.03f });
 
         People.Person(root, "NeighbourMom", NeighbourDoor, 180, People.NeighbourMom);
 

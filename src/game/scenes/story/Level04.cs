@@ -38,8 +38,8 @@ public static class Level04
         var awake = People.Person(root, who + "Awake", bedside + new Vector3(0, 0, 0.6f), 90, look, "I'm up!");
         awake.SetActive(false);
         var spot = kit.Spot(root, "Wake" + who, bedside, 0.9f);
-        spot.hideOnReach = [.. spot.hideOnReach, asleep];
-        spot.showOnReach = [awake];
-        spot.reached.Add(model.pickedUpLevelItems, nameof(model.pickedUpLevelItems));
+        spot.HideOnReach = [.. spot.HideOnReach, asleep];
+        spot.ShowOnReach = [awake];
+        spot.Reached.Add(model.pickedUpLevelItems, nameof(model.pickedUpLevelItems));
     }
 }

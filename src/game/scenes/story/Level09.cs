@@ -26,8 +26,8 @@ public static class Level09
             var spot = kit.Spot(root, $"Litter{i + 1}", Litter[i], 0.7f);
             var look = Prefabs.Build.Child(spot.GameObject, "Look");
             StoryLevelKit.LitterLook(look, i);
-            spot.hideOnReach = [.. spot.hideOnReach, look];
-            spot.reached.Add(model.pickedUpLevelItems, nameof(model.pickedUpLevelItems));
+            spot.HideOnReach = [.. spot.HideOnReach, look];
+            spot.Reached.Add(model.pickedUpLevelItems, nameof(model.pickedUpLevelItems));
         }
         return level;
     }

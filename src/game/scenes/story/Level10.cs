@@ -28,8 +28,8 @@ public static class Level10
         StoryMoments.FindHint(search, "Find: the teddy bear, on the back lawn");
         var bringIt = StoryMoments.Group(root, "TeddyFound", shown: false);
         StoryMoments.FindHint(bringIt, "Bring the teddy to your daughter upstairs");
-        bear.hideOnPickup = [.. bear.hideOnPickup, search];
-        bear.showOnPickup = [.. bear.showOnPickup, bringIt];
+        bear.HideOnPickup = [.. bear.HideOnPickup, search];
+        bear.ShowOnPickup = [.. bear.ShowOnPickup, bringIt];
 
         // Butterflies drift round the back lawn.
         for (int i = 0; i < 3; i++)

@@ -98,7 +98,7 @@ public sealed class StoryLevelKit
         item.AddComponent(new Body { Radius = 0.25f, Height = 0.5f });
         var spot = Build.Child(item, "PickupMarker");
         Marker(spot, 0.6f, new Rgba(250, 200, 60));
-        var carried = item.AddComponent(new CarriedItem { showOnPickup = showOnPickup, hideOnPickup = [spot] });
+        var carried = item.AddComponent(new CarriedItem { ShowOnPickup = showOnPickup, HideOnPickup = [spot] });
         return carried;
     }
 
@@ -112,7 +112,7 @@ public sealed class StoryLevelKit
         {
             var m = Build.Child(go, "Marker");
             Marker(m, radius * 0.8f, new Rgba(250, 200, 60));
-            spot.hideOnReach = [m];
+            spot.HideOnReach = [m];
         }
         return spot;
     }

@@ -21,8 +21,8 @@ public class CutsceneHudTrimTests
         host.Step();
         Assert.True(host.Engine.Ui.FindButton("OkButton")!.Click());
         host.RunFrames(2);
-        var strip = c.hudObjective!.GameObject.Parent!;
-        Assert.True(c.hudObjective.GameObject.ActiveInHierarchy);
+        var strip = c.HudObjective!.GameObject.Parent!;
+        Assert.True(c.HudObjective.GameObject.ActiveInHierarchy);
 
         var door = host.Scene.FindAny("NeighbourMomDoor")!;
         c.Player.Transform.Position = door.Transform.Position;

@@ -40,7 +40,7 @@ public class GoalPointerTests
         using var host = Start(number);
         IntoPlay(host);
         var pointer = Controller.Player.GetComponent<GoalPointer>()!;
-        for (int round = 0; round < 40 && !Controller.levelFinished; round++)
+        for (int round = 0; round < 40 && !Controller.LevelFinished; round++)
         {
             var goal = pointer.Current;
             if (goal == null)
@@ -55,7 +55,7 @@ public class GoalPointerTests
             if (place.GetComponent<CutSceneHandler>() is { } moment)
                 host.RunUntil(() => !moment.GameObject.ActiveInHierarchy, 15, "the story moment plays out");
             else
-                Assert.True(!goal.IsLit || Controller.levelFinished, $"level {number}: {place.Name} stays marked after the player got there");
+                Assert.True(!goal.IsLit || Controller.LevelFinished, $"level {number}: {place.Name} stays marked after the player got there");
         }
         host.RunFrames(2);
         Assert.True(Controller.completeScreen.ActiveInHierarchy, $"level {number} was not won by following the arrow");

@@ -330,7 +330,7 @@ public partial class AdsManager : Component
     public void HandleRewardedAdFailedToShow(object? sender, AdErrorEventArgs args) => Log.Info("HandleRewardedAdFailedToShow event received with message: " + args.Message);
     public void HandleRewardedAdClosed(object? sender, EventArgs args) => Log.Info("HandleRewardedAdClosed event received");
 
-    public void HandleUserEarnedReward(object? sender, Reward args)
+    public void HandleUserEarnedReward(object? sender, RewardEventArgs args)
     {
         RaiseRewardedCompleted();
         Log.Info("HandleRewardedAdRewarded event received for " + args.Amount.ToString("G15", CultureInfo.InvariantCulture) + " " + args.Type);

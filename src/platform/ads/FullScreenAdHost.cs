@@ -71,7 +71,7 @@ public sealed class FullScreenAdHost : IInputInterceptor, IAdScriptDriver
         ad.OnEnded?.Invoke(end);
     }
 
-    private void Complete(FullScreenAd ad)
+    private static void Complete(FullScreenAd ad)
     {
         if (ad.Completed) return;
         ad.Completed = true;

@@ -23,7 +23,7 @@ public static class Level11
         // The locked door, and the finish in front of it that only the keys can bring.
         var door = Prefabs.Build.Box(root, "GamingRoomDoor", GamingRoomDoor + new Vector3(0, 1.1f, 0), new Vector3(0.12f, 2.2f, 1.4f), House.DarkWood);
         People.Label(door, "LOCKED", 0.8f, new Rgba(255, 120, 90), 22);
-        var finish = kit.Finish(root, GamingRoomDoor + new Vector3(1.1f, 0, 0), 1.0f, shown: false, label: "Unlock the door");
+        var finish = StoryLevelKit.Finish(root, GamingRoomDoor + new Vector3(1.1f, 0, 0), 1.0f, shown: false, label: "Unlock the door");
         var opener = finish.AddComponent(new ErrandSpot { HideOnReach = [door] });
         _ = opener;
 
@@ -51,7 +51,7 @@ public static class Level11
         zone.AddComponent(new DropObject());
         if (finish != null)
         {
-            var keys = kit.Carry(zone, "Keys", new Vector3(0, 1.05f, -0.5f), StoryLevelKit.KeysLook, finish);
+            var keys = StoryLevelKit.Carry(zone, "Keys", new Vector3(0, 1.05f, -0.5f), StoryLevelKit.KeysLook, finish);
             keys.GameObject.SetActive(false);
         }
         else

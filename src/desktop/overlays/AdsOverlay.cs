@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using HouseholdHero.Desktop.Rendering;
 using HouseholdHero.Platform.Ads;
@@ -185,7 +186,7 @@ public sealed class AdsOverlay : IOverlayRenderer
             var c = new Vector2(w - 46 * s, 46 * s);
             Raylib.DrawCircleV(c, 28 * s, UiPainter.ToColor(new Rgba(0, 0, 0, 150)));
             Raylib.DrawRing(c, 22 * s, 28 * s, -90, -90 + 360 * (1 - p), 48, UiPainter.ToColor(Yellow));
-            Text(ui, left.ToString(), c.X - 28 * s, c.Y - 28 * s, 56 * s, 56 * s, 24 * s, White, bold: true);
+            Text(ui, left.ToString(CultureInfo.InvariantCulture), c.X - 28 * s, c.Y - 28 * s, 56 * s, 56 * s, 24 * s, White, bold: true);
             Text(ui, "Reward after the video", w - 360 * s, 24 * s, 280 * s, 44 * s, 20 * s, White, TextAlign.Right);
         }
         else if (!ad.CanSkip)

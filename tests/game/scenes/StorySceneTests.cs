@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using HouseholdHero.Game.Events;
 using HouseholdHero.Game.Gameplay.Story;
@@ -20,7 +21,7 @@ public class StorySceneTests
         var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
         host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, level);
         host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, unlocked);
-        host.Boot(SceneIndex.StoryGameplay.ToString());
+        host.Boot(SceneIndex.StoryGameplay.ToString(CultureInfo.InvariantCulture));
         return host;
     }
 

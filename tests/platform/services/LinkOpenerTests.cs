@@ -23,7 +23,7 @@ public class LinkOpenerTests
 
         Assert.Equal(opened, links.Open(address));
         Assert.Equal(opened ? 1 : 0, launcher.Opened.Count);
-        if (!opened) Assert.Contains(log.RecentLines, l => l.StartsWith("Warning: Link refused"));
+        if (!opened) Assert.Contains(log.RecentLines, l => l.StartsWith("Warning: Link refused", StringComparison.Ordinal));
     }
 
     [Fact]

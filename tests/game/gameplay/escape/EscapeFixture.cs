@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using HouseholdHero.Game.Gameplay.Escape;
 using HouseholdHero.Game.Gameplay.Story;
@@ -44,7 +45,7 @@ public sealed class EscapeFixture
     /// <summary>Loads the escape scene and runs it up to its first frame.</summary>
     public EscapeFixture Boot()
     {
-        Engine.Boot(SceneIndex.EscapeGameplay.ToString());
+        Engine.Boot(SceneIndex.EscapeGameplay.ToString(CultureInfo.InvariantCulture));
         return this;
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using HouseholdHero.Game.Events;
 using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Progress;
@@ -18,7 +19,7 @@ public class GoalPointerTests
         var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
         host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, level);
         host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, level);
-        host.Boot(SceneIndex.StoryGameplay.ToString());
+        host.Boot(SceneIndex.StoryGameplay.ToString(CultureInfo.InvariantCulture));
         return host;
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using HouseholdHero.Game.Audio;
 using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Monetization;
@@ -42,7 +43,7 @@ public sealed class StoryFixture
         Engine.Prefs.SetInt(PrefKeys.SelectedLevel, selectedLevel);
         Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, unlocked);
         if (coins is { } c) Engine.Prefs.SetInt(PrefKeys.Coins, c);
-        Engine.Boot(SceneIndex.StoryGameplay.ToString());
+        Engine.Boot(SceneIndex.StoryGameplay.ToString(CultureInfo.InvariantCulture));
     }
 
     public int LevelCount { get; }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using HouseholdHero.Game.Audio;
 using HouseholdHero.Game.Gameplay.Story;
@@ -48,6 +49,7 @@ public sealed class StoryFixture
 
     public int LevelCount { get; }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Tests reach the controller through their fixture, as they reach the rest of its scene.")]
     public GameplayScript_Handler Controller => GameplayScript_Handler.gsh!;
 
     public GameObject Obj(string name) => Engine.Scenes.Active.FindAny(name)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 using HouseholdHero.Desktop.Audio;
 using HouseholdHero.Platform.Audio;
@@ -34,7 +35,8 @@ public class AudioBackendTests
     }
 
     [DllImport("libc", SetLastError = true)]
-    private static extern int setenv(string name, string value, int overwrite);
+    [SuppressMessage("Globalization", "CA2101", Justification = "libc reads UTF-8, which the parameters are marshalled as; the rule's wide-string advice is for Windows APIs.")]
+    private static extern int setenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
 
     private static string Pactl(params string[] args)
     {

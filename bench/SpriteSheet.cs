@@ -30,7 +30,7 @@ public static class SpriteSheet
             for (int i = 0; i < names.Count; i++)
             {
                 float x = 20 + i % 8 * 157, y = 20 + i / 8 * 170;
-                ui.FillRounded(x, y, 147, 160, 12, new Rgba(40, 60, 90));
+                UiPainter.FillRounded(x, y, 147, 160, 12, new Rgba(40, 60, 90));
                 ui.DrawSprite(names[i], new UIRectangle(x + 24, y + 10, 100, 100), Rgba.White);
                 ui.DrawSprite(names[i], new UIRectangle(x + 10, y + 112, 28, 28), Rgba.White);
                 ui.DrawText(names[i], new UIRectangle(x + 40, y + 112, 105, 28), 15, Rgba.White, TextAlign.Left, true, false, null, false);

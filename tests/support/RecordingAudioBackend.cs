@@ -8,27 +8,27 @@ namespace HouseholdHero.Tests.Support;
 /// </summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
-    public sealed record Call(string Op, AudioSource? Source, string? Clip, float Volume, bool Loop);
+    public sealed record BackendCall(string Op, AudioSource? Source, string? Clip, float Volume, bool Loop);
 
-    public List<Call> Calls { get; } = new();
+    public List<BackendCall> Calls { get; } = new();
     public float ListenerVolume { get; private set; } = 1;
     public bool IsAvailable => true;
 
-    public IEnumerable<Call> On(AudioSource source) => Calls.Where(c => c.Source == source);
+    public IEnumerable<BackendCall> On(AudioSource source) => Calls.Where(c => c.Source == source);
 
-    private void Add(string op, AudioSource s) => Calls.Add(new Call(op, s, s.Clip?.Name, s.Volume, s.Loop));
+    private void Add(string op, AudioSource s) => Calls.Add(new BackendCall(op, s, s.Clip?.Name, s.Volume, s.Loop));
 
     public void Play(AudioSource source) => Add("Play", source);
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale) =>
-        Calls.Add(new Call("PlayOneShot", source, clip.Name, volumeScale, false));
-    public void Stop(AudioSource source) => Add("Stop", source);
+        Calls.Add(new BackendCall("PlayOneShot", source, clip.Name, volumeScale, false));
+    public void StopPlayback(AudioSource source) => Add("Stop", source);
     public void SetVolume(AudioSource source) => Add("SetVolume", source);
     public void SetLoop(AudioSource source) => Add("SetLoop", source);
     public void SetListenerVolume(float volume)
     {
         ListenerVolume = volume;
-        Calls.Add(new Call("SetListenerVolume", null, null, volume, false));
+        Calls.Add(new BackendCall("SetListenerVolume", null, null, volume, false));
     }
     public void Update(IReadOnlyList<AudioSource> sources) { }
-    public void Shutdown() => Calls.Add(new Call("Shutdown", null, null, 0, false));
+    public void Shutdown() => Calls.Add(new BackendCall("Shutdown", null, null, 0, false));
 }

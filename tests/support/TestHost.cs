@@ -90,7 +90,7 @@ public sealed class TestHost : IDisposable
     public int Pref(string key) => Engine.Prefs.GetInt(key, 0);
 
     /// <summary>Registers counting sound and ad managers as the game's services, not attached to any object.</summary>
-    public (CountingSoundManager Sound, CountingAdsManager Ads) RegisterCountingServices()
+    public static (CountingSoundManager Sound, CountingAdsManager Ads) RegisterCountingServices()
     {
         var sound = new CountingSoundManager();
         var ads = new CountingAdsManager();

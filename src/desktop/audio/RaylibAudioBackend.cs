@@ -63,7 +63,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         _oneShots.Add(alias);
     }
 
-    public void Stop(AudioSource source)
+    public void StopPlayback(AudioSource source)
     {
         if (source.BackendHandle is SourceVoice voice) voice.Stop();
     }

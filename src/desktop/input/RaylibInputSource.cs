@@ -43,7 +43,7 @@ public sealed class RaylibInputSource : IInputSource
             if (Raylib.IsKeyPressed(rl)) into.Pressed.Add(key);
             if (Raylib.IsKeyReleased(rl)) into.Released.Add(key);
         }
-        into.Pointer = Raylib.GetMousePosition();
+        into.PointerPosition = Raylib.GetMousePosition();
         into.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         into.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         into.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using HouseholdHero.Desktop.Rendering;
 using HouseholdHero.Platform.Ads;
@@ -60,27 +61,27 @@ public sealed class AdsOverlay : IOverlayRenderer
     private static void TestTag(UiPainter ui, float x, float y, float s)
     {
         var size = ui.Measure("Test Ad", 15 * s);
-        ui.FillRounded(x, y, size.X + 14 * s, 24 * s, 4 * s, new Rgba(0, 0, 0, 170));
+        UiPainter.FillRounded(x, y, size.X + 14 * s, 24 * s, 4 * s, new Rgba(0, 0, 0, 170));
         Text(ui, "Test Ad", x, y, size.X + 14 * s, 24 * s, 15 * s, White);
     }
 
     /// <summary>The ad-choices mark in a creative's corner.</summary>
     private static void AdChoices(UiPainter ui, float right, float top, float s)
     {
-        ui.FillRounded(right - 22 * s, top, 22 * s, 18 * s, 3 * s, new Rgba(255, 255, 255, 230));
+        UiPainter.FillRounded(right - 22 * s, top, 22 * s, 18 * s, 3 * s, new Rgba(255, 255, 255, 230));
         ui.DrawSprite("info", new UIRectangle(right - 19 * s, top + 2 * s, 14 * s, 14 * s), White);
     }
 
     /// <summary>An app icon for the advertised game: a rounded tile with a little house.</summary>
     private static void AppIcon(UiPainter ui, float x, float y, float size)
     {
-        ui.FillRounded(x, y, size, size, size * 0.22f, Blue);
+        UiPainter.FillRounded(x, y, size, size, size * 0.22f, Blue);
         Raylib.DrawRectangleGradientV((int)x, (int)(y + size * 0.55f), (int)size, (int)(size * 0.45f), UiPainter.ToColor(new Rgba(66, 133, 244)), UiPainter.ToColor(new Rgba(25, 103, 210)));
         var c = new Vector2(x + size / 2, y + size * 0.52f);
         float r = size * 0.26f;
         Raylib.DrawTriangle(c + new Vector2(0, -r * 1.2f), c + new Vector2(-r * 1.2f, 0), c + new Vector2(r * 1.2f, 0), UiPainter.ToColor(Yellow));
-        ui.Fill(c.X - r * 0.85f, c.Y, r * 1.7f, r * 1.1f, White);
-        ui.Fill(c.X - r * 0.22f, c.Y + r * 0.45f, r * 0.44f, r * 0.65f, Red);
+        UiPainter.Fill(c.X - r * 0.85f, c.Y, r * 1.7f, r * 1.1f, White);
+        UiPainter.Fill(c.X - r * 0.22f, c.Y + r * 0.45f, r * 0.44f, r * 0.65f, Red);
     }
 
     private static void Stars(UiPainter ui, float x, float y, float size, int full)
@@ -92,12 +93,12 @@ public sealed class AdsOverlay : IOverlayRenderer
     private static void DrawBanner(UiPainter ui, UIRectangle r, BannerView banner)
     {
         float s = r.Height / 75f;
-        ui.Fill(r.X, r.Y, r.Width, r.Height, White);
+        UiPainter.Fill(r.X, r.Y, r.Width, r.Height, White);
         Raylib.DrawRectangleLinesEx(new Rectangle(r.X, r.Y, r.Width, r.Height), Math.Max(1, s), UiPainter.ToColor(Line));
         AppIcon(ui, r.X + 10 * s, r.Y + 10 * s, 55 * s);
         Text(ui, "Nice job!", r.X + 78 * s, r.Y + 8 * s, r.Width - 150 * s, 30 * s, 22 * s, Ink, TextAlign.Left, bold: true);
         Text(ui, $"This is a {banner.Size.Width}x{banner.Size.Height} test ad.", r.X + 78 * s, r.Y + 38 * s, r.Width - 150 * s, 26 * s, 18 * s, Grey, TextAlign.Left);
-        ui.FillRounded(r.X + r.Width - 66 * s, r.Y + 22 * s, 54 * s, 32 * s, 16 * s, Blue);
+        UiPainter.FillRounded(r.X + r.Width - 66 * s, r.Y + 22 * s, 54 * s, 32 * s, 16 * s, Blue);
         ui.DrawSprite("arrow_right", new UIRectangle(r.X + r.Width - 51 * s, r.Y + 26 * s, 24 * s, 24 * s), White);
         TestTag(ui, r.X + r.Width - 150 * s, r.Y + 4 * s, s * 0.8f);
         AdChoices(ui, r.X + r.Width, r.Y, s * 0.8f);
@@ -107,13 +108,13 @@ public sealed class AdsOverlay : IOverlayRenderer
     private static void Creative(UiPainter ui, Vector2 canvas, string headline, string body)
     {
         float s = ui.Scale, w = canvas.X * s, h = canvas.Y * s;
-        ui.Fill(0, 0, w, h, new Rgba(241, 243, 244));
+        UiPainter.Fill(0, 0, w, h, new Rgba(241, 243, 244));
         float cw = Math.Min(760 * s, w - 80 * s), ch = h - 120 * s;
         float cx = (w - cw) / 2, cy = 60 * s;
-        ui.FillRounded(cx + 2 * s, cy + 5 * s, cw, ch, 14 * s, new Rgba(0, 0, 0, 30));
-        ui.FillRounded(cx, cy, cw, ch, 14 * s, White);
+        UiPainter.FillRounded(cx + 2 * s, cy + 5 * s, cw, ch, 14 * s, new Rgba(0, 0, 0, 30));
+        UiPainter.FillRounded(cx, cy, cw, ch, 14 * s, White);
         // The header: rounded at the top with the card, a gradient below the corners.
-        ui.FillRounded(cx, cy, cw, 60 * s, 14 * s, new Rgba(66, 133, 244));
+        UiPainter.FillRounded(cx, cy, cw, 60 * s, 14 * s, new Rgba(66, 133, 244));
         Raylib.DrawRectangleGradientV((int)cx, (int)(cy + 14 * s), (int)cw, (int)(156 * s), UiPainter.ToColor(new Rgba(66, 133, 244)), UiPainter.ToColor(new Rgba(26, 115, 232)));
         Text(ui, "Mobile Ads", cx, cy + 24 * s, cw, 40 * s, 30 * s, White, bold: true);
         Text(ui, "Test creative", cx, cy + 68 * s, cw, 30 * s, 20 * s, new Rgba(232, 240, 254));
@@ -136,13 +137,13 @@ public sealed class AdsOverlay : IOverlayRenderer
         string label = ad.Completed ? "Reward granted" : $"Reward in {Math.Max(1, (int)Math.Ceiling(ad.Remaining))} second{(Math.Ceiling(ad.Remaining) == 1 ? "" : "s")}";
         var size = ui.Measure(label, 22 * s);
         float pw = size.X + (ad.Completed ? 62 : 30) * s;
-        ui.FillRounded(16 * s, 16 * s, pw, 46 * s, 23 * s, new Rgba(32, 33, 36, 220));
+        UiPainter.FillRounded(16 * s, 16 * s, pw, 46 * s, 23 * s, new Rgba(32, 33, 36, 220));
         if (ad.Completed) ui.DrawSprite("check", new UIRectangle(26 * s, 25 * s, 28 * s, 28 * s), Green);
         Text(ui, label, (ad.Completed ? 58 : 16) * s, 16 * s, pw - (ad.Completed ? 48 : 0) * s, 46 * s, 22 * s, White);
         // Playback progress along the bottom edge.
         float p = ad.Length > 0 ? (float)Math.Clamp(ad.Watched / ad.Length, 0, 1) : 1;
-        ui.Fill(0, h - 6 * s, w, 6 * s, new Rgba(0, 0, 0, 60));
-        ui.Fill(0, h - 6 * s, w * p, 6 * s, Yellow);
+        UiPainter.Fill(0, h - 6 * s, w, 6 * s, new Rgba(0, 0, 0, 60));
+        UiPainter.Fill(0, h - 6 * s, w * p, 6 * s, Yellow);
     }
 
     private static void DrawVideo(UiPainter ui, Vector2 canvas, FullScreenAd ad, double t)
@@ -171,11 +172,11 @@ public sealed class AdsOverlay : IOverlayRenderer
         Text(ui, "Coming soon. Play free!", 0, h * 0.74f + 48 * s, w, 34 * s, 24 * s, new Rgba(232, 245, 233));
 
         // Ad label, progress bar and time left.
-        ui.FillRounded(16 * s, 16 * s, 150 * s, 34 * s, 6 * s, new Rgba(0, 0, 0, 150));
+        UiPainter.FillRounded(16 * s, 16 * s, 150 * s, 34 * s, 6 * s, new Rgba(0, 0, 0, 150));
         Text(ui, "Ad · Vantor", 16 * s, 16 * s, 150 * s, 34 * s, 19 * s, White);
         float p = (float)Math.Clamp(ad.Watched / ad.Length, 0, 1);
-        ui.Fill(0, h - 8 * s, w, 8 * s, new Rgba(255, 255, 255, 90));
-        ui.Fill(0, h - 8 * s, w * p, 8 * s, Yellow);
+        UiPainter.Fill(0, h - 8 * s, w, 8 * s, new Rgba(255, 255, 255, 90));
+        UiPainter.Fill(0, h - 8 * s, w * p, 8 * s, Yellow);
         int left = (int)Math.Ceiling(ad.Remaining);
         Text(ui, $"0:{left:00}", 20 * s, h - 56 * s, 80 * s, 36 * s, 22 * s, White, TextAlign.Left);
 
@@ -185,13 +186,13 @@ public sealed class AdsOverlay : IOverlayRenderer
             var c = new Vector2(w - 46 * s, 46 * s);
             Raylib.DrawCircleV(c, 28 * s, UiPainter.ToColor(new Rgba(0, 0, 0, 150)));
             Raylib.DrawRing(c, 22 * s, 28 * s, -90, -90 + 360 * (1 - p), 48, UiPainter.ToColor(Yellow));
-            Text(ui, left.ToString(), c.X - 28 * s, c.Y - 28 * s, 56 * s, 56 * s, 24 * s, White, bold: true);
+            Text(ui, left.ToString(CultureInfo.InvariantCulture), c.X - 28 * s, c.Y - 28 * s, 56 * s, 56 * s, 24 * s, White, bold: true);
             Text(ui, "Reward after the video", w - 360 * s, 24 * s, 280 * s, 44 * s, 20 * s, White, TextAlign.Right);
         }
         else if (!ad.CanSkip)
         {
             int skipIn = Math.Max(1, (int)Math.Ceiling(ad.SkipAfter - ad.Watched));
-            ui.FillRounded(w - 300 * s, h - 124 * s, 276 * s, 58 * s, 6 * s, new Rgba(0, 0, 0, 160));
+            UiPainter.FillRounded(w - 300 * s, h - 124 * s, 276 * s, 58 * s, 6 * s, new Rgba(0, 0, 0, 160));
             Text(ui, $"You can skip this video in {skipIn}", w - 300 * s, h - 124 * s, 276 * s, 58 * s, 20 * s, White);
         }
     }
@@ -199,7 +200,7 @@ public sealed class AdsOverlay : IOverlayRenderer
     private static void DrawEndCard(UiPainter ui, Vector2 canvas)
     {
         float s = ui.Scale, w = canvas.X * s, h = canvas.Y * s;
-        ui.Fill(0, 0, w, h, Dark);
+        UiPainter.Fill(0, 0, w, h, Dark);
         AppIcon(ui, w / 2 - 80 * s, 90 * s, 160 * s);
         Text(ui, "Household Hero 2: Garden Party", 0, 276 * s, w, 56 * s, 42 * s, White, bold: true);
         Text(ui, "Marrowind Games", 0, 332 * s, w, 34 * s, 24 * s, new Rgba(189, 193, 198));
@@ -221,7 +222,7 @@ public sealed class AdsOverlay : IOverlayRenderer
                 break;
             }
             case AdControl.Skip:
-                ui.FillRounded(r.X, r.Y, r.Width, r.Height, 6 * s, new Rgba(0, 0, 0, pressed ? (byte)230 : (byte)170));
+                UiPainter.FillRounded(r.X, r.Y, r.Width, r.Height, 6 * s, new Rgba(0, 0, 0, pressed ? (byte)230 : (byte)170));
                 Raylib.DrawRectangleLinesEx(new Rectangle(r.X, r.Y, r.Width, r.Height), Math.Max(1, s), UiPainter.ToColor(new Rgba(255, 255, 255, 140)));
                 Text(ui, "Skip Video", r.X, r.Y, r.Width - 30 * s, r.Height, 24 * s, White);
                 ui.DrawSprite("play", new UIRectangle(r.X + r.Width - 44 * s, r.Y + r.Height / 2 - 11 * s, 22 * s, 22 * s), White);
@@ -231,13 +232,13 @@ public sealed class AdsOverlay : IOverlayRenderer
                 string label = ad.IsVideo && !ad.Completed ? "Learn more" : "Install";
                 var color = ad.IsVideo && !ad.Completed ? new Rgba(255, 255, 255, 230) : Green;
                 if (pressed) color = UiPainter.Multiply(color, new Rgba(200, 200, 200));
-                ui.FillRounded(r.X, r.Y, r.Width, r.Height, r.Height / 2, color);
+                UiPainter.FillRounded(r.X, r.Y, r.Width, r.Height, r.Height / 2, color);
                 Text(ui, label.ToUpperInvariant(), r.X, r.Y, r.Width, r.Height, 26 * s, ad.IsVideo && !ad.Completed ? Ink : White, bold: true);
                 break;
             }
             case AdControl.ConfirmClose:
             case AdControl.Resume:
-                if (pressed) ui.FillRounded(r.X, r.Y, r.Width, r.Height, 4 * s, new Rgba(26, 115, 232, 40));
+                if (pressed) UiPainter.FillRounded(r.X, r.Y, r.Width, r.Height, 4 * s, new Rgba(26, 115, 232, 40));
                 Text(ui, control == AdControl.Resume ? "RESUME VIDEO" : "CLOSE VIDEO", r.X, r.Y, r.Width, r.Height, 20 * s, Blue, bold: true);
                 break;
         }
@@ -246,9 +247,9 @@ public sealed class AdsOverlay : IOverlayRenderer
     private static void DrawConfirm(UiPainter ui, Vector2 canvas)
     {
         float s = ui.Scale;
-        ui.Fill(0, 0, canvas.X * s, canvas.Y * s, new Rgba(0, 0, 0, 130));
+        UiPainter.Fill(0, 0, canvas.X * s, canvas.Y * s, new Rgba(0, 0, 0, 130));
         var p = Px(FullScreenAdLayout.ConfirmPanel(canvas), s);
-        ui.FillRounded(p.X, p.Y, p.Width, p.Height, 8 * s, White);
+        UiPainter.FillRounded(p.X, p.Y, p.Width, p.Height, 8 * s, White);
         Text(ui, "Close video?", p.X + 28 * s, p.Y + 22 * s, p.Width - 56 * s, 40 * s, 28 * s, Ink, TextAlign.Left, bold: true);
         Text(ui, "You will lose your reward", p.X + 28 * s, p.Y + 72 * s, p.Width - 56 * s, 34 * s, 22 * s, Grey, TextAlign.Left);
     }

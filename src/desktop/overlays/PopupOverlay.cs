@@ -37,7 +37,7 @@ public sealed class PopupOverlay : IOverlayRenderer
             _measureSet = true;
         }
         if (popups.Current == null) return;
-        ui.Fill(0, 0, ui.ScreenWidth, ui.ScreenHeight, Scrim);
+        UiPainter.Fill(0, 0, ui.ScreenWidth, ui.ScreenHeight, Scrim);
         foreach (var popup in popups.Open) DrawDialog(ui, popups, popup, popup == popups.Current);
     }
 
@@ -50,8 +50,8 @@ public sealed class PopupOverlay : IOverlayRenderer
         var d = Px(layout.Dialog, s);
         // Elevation: a few widening, fading shadow layers under the card.
         for (int i = 3; i >= 1; i--)
-            ui.FillRounded(d.X - i * 2 * s, d.Y - i * s + 6 * s, d.Width + i * 4 * s, d.Height + i * 3 * s, (6 + i * 3) * s, new Rgba(0, 0, 0, (byte)(26 - i * 5)));
-        ui.FillRounded(d.X, d.Y, d.Width, d.Height, 6 * s, Card);
+            UiPainter.FillRounded(d.X - i * 2 * s, d.Y - i * s + 6 * s, d.Width + i * 4 * s, d.Height + i * 3 * s, (6 + i * 3) * s, new Rgba(0, 0, 0, (byte)(26 - i * 5)));
+        UiPainter.FillRounded(d.X, d.Y, d.Width, d.Height, 6 * s, Card);
 
         var title = Px(layout.Title, s);
         if (popup.Title.Length > 0)
@@ -67,7 +67,7 @@ public sealed class PopupOverlay : IOverlayRenderer
         for (int i = 0; i < layout.Buttons.Count; i++)
         {
             var b = Px(layout.Buttons[i], s);
-            if (onTop && popups.PressedButton == i) ui.FillRounded(b.X, b.Y, b.Width, b.Height, 4 * s, Pressed);
+            if (onTop && popups.PressedButton == i) UiPainter.FillRounded(b.X, b.Y, b.Width, b.Height, 4 * s, Pressed);
             var label = PopupLayout.ButtonText(popup.Buttons[i].Label);
             ui.DrawText(label, b, PopupLayout.ButtonSize * s, Accent, TextAlign.Center, true, false, null, true);
         }

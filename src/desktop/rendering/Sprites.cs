@@ -205,7 +205,7 @@ public static class Sprites
             return;
         }
         if (Reported.Add(name)) UnknownSprite?.Invoke(name);
-        painter.FillRounded(rect.X, rect.Y, rect.Width, rect.Height, Math.Min(8, r * 0.3f), new Rgba(200, 60, 200, 160));
+        UiPainter.FillRounded(rect.X, rect.Y, rect.Width, rect.Height, Math.Min(8, r * 0.3f), new Rgba(200, 60, 200, 160));
         painter.DrawText(name, rect, Math.Clamp(rect.Height * 0.3f, 10, 22), Rgba.White, TextAlign.Center, true, true, null, false);
     }
 }

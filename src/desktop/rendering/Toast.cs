@@ -25,7 +25,7 @@ public sealed class Toast
         var size = ui.Measure(_text, 24 * s);
         float w = size.X + 40 * s, h = size.Y + 20 * s;
         float x = (ui.ScreenWidth - w) / 2, y = ui.ScreenHeight - h - 40 * s;
-        ui.FillRounded(x, y, w, h, 12 * s, new Rgba(20, 20, 28, 220).WithAlpha(0.86f * alpha));
+        UiPainter.FillRounded(x, y, w, h, 12 * s, new Rgba(20, 20, 28, 220).WithAlpha(0.86f * alpha));
         ui.DrawText(_text, new UIRectangle(x, y, w, h), 24 * s, Rgba.White.WithAlpha(alpha), TextAlign.Center, true, false, null, false);
     }
 }

@@ -25,10 +25,10 @@ public sealed class UiPainter
     public static Rgba Multiply(Rgba a, Rgba b) =>
         new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
 
-    public void Fill(float x, float y, float w, float h, Rgba color) =>
+    public static void Fill(float x, float y, float w, float h, Rgba color) =>
         Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), ToColor(color));
 
-    public void FillRounded(float x, float y, float w, float h, float radius, Rgba color)
+    public static void FillRounded(float x, float y, float w, float h, float radius, Rgba color)
     {
         if (color.A == 0 || w <= 0 || h <= 0) return;
         float shortest = Math.Min(w, h);
@@ -37,7 +37,7 @@ public sealed class UiPainter
         Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), roundness, Segments(radius), ToColor(color));
     }
 
-    public void OutlineRounded(float x, float y, float w, float h, float radius, float thickness, Rgba color)
+    public static void OutlineRounded(float x, float y, float w, float h, float radius, float thickness, Rgba color)
     {
         if (color.A == 0 || w <= 0 || h <= 0) return;
         float shortest = Math.Min(w, h);

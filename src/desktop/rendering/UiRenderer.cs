@@ -63,13 +63,13 @@ public sealed class UiRenderer
         {
             // A soft drop shadow under buttons makes them read as pressable.
             if (button != null && color.A > 200 && !button.IsHeld)
-                _ui.FillRounded(r.X, r.Y + 4 * s, r.Width, r.Height, radius, new Rgba(0, 0, 0, 60));
-            _ui.FillRounded(r.X, r.Y, r.Width, r.Height, radius, color);
+                UiPainter.FillRounded(r.X, r.Y + 4 * s, r.Width, r.Height, radius, new Rgba(0, 0, 0, 60));
+            UiPainter.FillRounded(r.X, r.Y, r.Width, r.Height, radius, color);
             if (button != null && color.A > 200)
-                _ui.FillRounded(r.X + 3 * s, r.Y + 2 * s, r.Width - 6 * s, r.Height * 0.42f, Math.Max(0, radius - 3 * s), new Rgba(255, 255, 255, 36));
+                UiPainter.FillRounded(r.X + 3 * s, r.Y + 2 * s, r.Width - 6 * s, r.Height * 0.42f, Math.Max(0, radius - 3 * s), new Rgba(255, 255, 255, 36));
         }
         if (image.Outline is { } outline)
-            _ui.OutlineRounded(r.X, r.Y, r.Width, r.Height, radius, Math.Max(1, 2 * s), outline);
+            UiPainter.OutlineRounded(r.X, r.Y, r.Width, r.Height, radius, Math.Max(1, 2 * s), outline);
     }
 
     private static Rgba Desaturate(Rgba c)

@@ -373,9 +373,9 @@ public sealed class WorldRenderer
             float ppm = pixelsPerMeterAtOne / depth;
             float bw = Math.Clamp(bar.Width * ppm, 24 * s, 220 * s), bh = Math.Clamp(0.12f * ppm, 5 * s, 14 * s);
             float x = screen.X - bw / 2, y = screen.Y - bh / 2;
-            _ui.FillRounded(x - 2, y - 2, bw + 4, bh + 4, bh / 2 + 2, bar.Background);
+            UiPainter.FillRounded(x - 2, y - 2, bw + 4, bh + 4, bh / 2 + 2, bar.Background);
             float fill = Math.Clamp(bar.Fill, 0, 1);
-            if (fill > 0) _ui.FillRounded(x, y, bw * fill, bh, bh / 2, bar.Color);
+            if (fill > 0) UiPainter.FillRounded(x, y, bw * fill, bh, bh / 2, bar.Color);
         }
         foreach (var label in _engine.Components<WorldLabel>())
         {

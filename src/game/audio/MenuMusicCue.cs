@@ -10,7 +10,7 @@ namespace HouseholdHero.Game.Audio;
 public sealed class MenuMusicCue : Component
 {
     /// <summary>The volume of the menu music, the same as the contract menu asks for.</summary>
-    public float volume = 0.35f;
+    public float Volume = 0.35f;
 
     protected override void OnStarted()
     {
@@ -18,6 +18,6 @@ public sealed class MenuMusicCue : Component
         if (manager == null) return;
         var music = manager.musicSource;
         if (music.IsPlaying && music.Clip == manager.mainMenuSound) return;
-        manager.playMainMenuSounds(volume);
+        manager.playMainMenuSounds(Volume);
     }
 }

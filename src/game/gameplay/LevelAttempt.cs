@@ -61,7 +61,7 @@ public abstract class LevelAttempt : Component
     /// Set by the first end-of-level report of this attempt. Later reports (another death after the count
     /// reached 0, a loss after the win) are ignored, so a level pays and unlocks once.
     /// </summary>
-    public bool levelFinished { get; private set; }
+    public bool LevelFinished { get; private set; }
 
     /// <summary>This mode's selected-level preference key.</summary>
     protected abstract string SelectedLevelKey { get; }
@@ -179,8 +179,8 @@ public abstract class LevelAttempt : Component
     /// </summary>
     protected bool TryFinish()
     {
-        if (levelFinished) return false;
-        levelFinished = true;
+        if (LevelFinished) return false;
+        LevelFinished = true;
         return true;
     }
 

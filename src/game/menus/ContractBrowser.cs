@@ -8,12 +8,12 @@ namespace HouseholdHero.Game.Menus;
 /// </summary>
 public sealed class ContractBrowser : Component
 {
-    public MainMenuScriptHandler contracts = null!;
+    public MainMenuScriptHandler Contracts = null!;
 
     public void Step(int delta)
     {
-        int next = Math.Clamp(contracts.currentSelectedLevel + delta, 0, ContractTable.Rows.Count - 1);
-        contracts.currentSelectedLevel = next;
-        contracts.showCurrentContract(next);
+        int next = Math.Clamp(Contracts.currentSelectedLevel + delta, 0, ContractTable.Rows.Count - 1);
+        Contracts.currentSelectedLevel = next;
+        Contracts.showCurrentContract(next);
     }
 }

@@ -11,16 +11,16 @@ namespace HouseholdHero.Game.Menus;
 /// </summary>
 public sealed class ContractLockNote : Component
 {
-    public MainMenuScriptHandler contracts = null!;
-    public GameObject note = null!;
-    public UIText text = null!;
+    public MainMenuScriptHandler Contracts = null!;
+    public GameObject Note = null!;
+    public UIText Text = null!;
 
     protected override void OnLateUpdate()
     {
-        bool locked = !contracts.nextButton.ActiveSelf;
-        if (note.ActiveSelf != locked) note.SetActive(locked);
+        bool locked = !Contracts.nextButton.ActiveSelf;
+        if (Note.ActiveSelf != locked) Note.SetActive(locked);
         if (!locked) return;
-        string want = "Open story level " + contracts.currentSelectedLevel.ToString(CultureInfo.InvariantCulture) + " to take this contract";
-        if (text.Text != want) text.Text = want;
+        string want = "Open story level " + Contracts.currentSelectedLevel.ToString(CultureInfo.InvariantCulture) + " to take this contract";
+        if (Text.Text != want) Text.Text = want;
     }
 }

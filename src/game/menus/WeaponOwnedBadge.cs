@@ -5,12 +5,12 @@ namespace HouseholdHero.Game.Menus;
 /// <summary>Shows the weapons page's "owned" badge on a priced weapon whose price box the shop has put away.</summary>
 public sealed class WeaponOwnedBadge : Component
 {
-    public MenusHandler menus = null!;
-    public GameObject badge = null!;
+    public MenusHandler Menus = null!;
+    public GameObject Badge = null!;
 
     protected override void OnLateUpdate()
     {
-        bool owned = menus.weapon_no > 0 && !menus.PriceBox.ActiveSelf && !menus.buyBtn.ActiveSelf;
-        if (badge.ActiveSelf != owned) badge.SetActive(owned);
+        bool owned = Menus.weapon_no > 0 && !Menus.PriceBox.ActiveSelf && !Menus.buyBtn.ActiveSelf;
+        if (Badge.ActiveSelf != owned) Badge.SetActive(owned);
     }
 }

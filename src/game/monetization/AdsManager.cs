@@ -65,13 +65,13 @@ public partial class AdsManager : Component
     public int backMenuShowingCount, bacToMMShowingCount, settingShowingCount, pauseMenuShowingCount, failCompleteShowingCount;
 
     /// <summary>The store's app-details page address; the rate link is this followed by <see cref="packageName"/>.</summary>
-    public string appDetailsPage = "";
+    public string AppDetailsPage = "";
 
     /// <summary>The store's link scheme, let through the link opener besides http and https.</summary>
-    public string storeScheme = "";
+    public string StoreScheme = "";
 
     /// <summary>The build's app identifier with the social SDK.</summary>
-    public string socialAppId = "";
+    public string SocialAppId = "";
 
     /// <summary>The registered ad manager, or null.</summary>
     public static AdsManager? adsManager;
@@ -117,7 +117,7 @@ public partial class AdsManager : Component
     {
         if (IsStandIn) return;
         AdServices.Install(Engine);
-        if (!string.IsNullOrWhiteSpace(storeScheme)) Engine.Links.AllowScheme(storeScheme);
+        if (!string.IsNullOrWhiteSpace(StoreScheme)) Engine.Links.AllowScheme(StoreScheme);
         if (Live == null)
         {
             adsManager = this;
@@ -156,10 +156,10 @@ public partial class AdsManager : Component
         if (Offline) return;
         Initialized = true;
         var social = Social;
-        if (string.IsNullOrEmpty(social.AppId)) social.AppId = socialAppId;
+        if (string.IsNullOrEmpty(social.AppId)) social.AppId = SocialAppId;
         if (social.IsInitialized) social.ActivateApp();
         else social.Init(InitCallback, OnHideGame);
-        rateAppsLink = appDetailsPage + packageName;
+        rateAppsLink = AppDetailsPage + packageName;
     }
 
     internal void RequestInterstitial()
@@ -264,7 +264,7 @@ public partial class AdsManager : Component
         if (Offline) return;
         if (Video.IsReady())
         {
-            Video.Show(VideoAdNetwork.RewardedPlacement, new ShowOptions { resultCallback = HandleShowResult });
+            Video.Show(VideoAdNetwork.RewardedPlacement, new ShowOptions { ResultCallback = HandleShowResult });
         }
         else if (rewardedAd != null && rewardedAd.IsLoaded())
         {
@@ -330,7 +330,7 @@ public partial class AdsManager : Component
     public void HandleRewardedAdFailedToShow(object? sender, AdErrorEventArgs args) => Log.Info("HandleRewardedAdFailedToShow event received with message: " + args.Message);
     public void HandleRewardedAdClosed(object? sender, EventArgs args) => Log.Info("HandleRewardedAdClosed event received");
 
-    public void HandleUserEarnedReward(object? sender, Reward args)
+    public void HandleUserEarnedReward(object? sender, RewardEventArgs args)
     {
         RaiseRewardedCompleted();
         Log.Info("HandleRewardedAdRewarded event received for " + args.Amount.ToString("G15", CultureInfo.InvariantCulture) + " " + args.Type);

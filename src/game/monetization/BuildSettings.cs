@@ -27,14 +27,14 @@ public sealed class BuildSettings
     public AdsManager.BannerPosition Banner_Position { get; init; }
     public AdsManager.BannerType Banner_Type { get; init; }
     public bool testingMode { get; init; }
-    public string socialAppId { get; init; } = "";
+    public string SocialAppId { get; init; } = "";
     public AdsManager.launchingAccountName launch_AccountName { get; init; }
 
     /// <summary>The store's link scheme; links with it are let through the link opener besides http and https.</summary>
-    public string storeScheme { get; init; } = "";
+    public string StoreScheme { get; init; } = "";
 
     /// <summary>The store's app-details page address; the rate link is this followed by the package name.</summary>
-    public string appDetailsPage { get; init; } = "";
+    public string AppDetailsPage { get; init; } = "";
 
     public string[] moreAppsLinks { get; init; } = Array.Empty<string>();
     public string[] privacyLinks { get; init; } = Array.Empty<string>();
@@ -75,7 +75,7 @@ public sealed class BuildSettings
             (nameof(productName), s.productName), (nameof(packageName), s.packageName),
             (nameof(Primary_App_id), s.Primary_App_id), (nameof(Primary_Interstitial), s.Primary_Interstitial),
             (nameof(Primary_Banner), s.Primary_Banner), (nameof(Primary_Rewarded_Android), s.Primary_Rewarded_Android),
-            (nameof(Video_ID_Android), s.Video_ID_Android), (nameof(appDetailsPage), s.appDetailsPage),
+            (nameof(Video_ID_Android), s.Video_ID_Android), (nameof(AppDetailsPage), s.AppDetailsPage),
         }.Where(f => string.IsNullOrWhiteSpace(f.Item2)).Select(f => f.Item1).ToList();
         if (missing.Count > 0)
             throw new InvalidDataException($"build-settings.json leaves {string.Join(", ", missing)} empty.");
@@ -105,8 +105,8 @@ public sealed class BuildSettings
         m.socialLink = socialLink;
         m.privacyLinks = (string[])privacyLinks.Clone();
         m.testingMode = testingMode;
-        m.appDetailsPage = appDetailsPage;
-        m.storeScheme = storeScheme;
-        m.socialAppId = socialAppId;
+        m.AppDetailsPage = AppDetailsPage;
+        m.StoreScheme = StoreScheme;
+        m.SocialAppId = SocialAppId;
     }
 }

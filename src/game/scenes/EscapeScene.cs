@@ -70,22 +70,22 @@ public static class EscapeScene
                 ShowObj = set.Hint != null,
             });
             // Each level shows itself only when the controller picks it; its play begins then.
-            level.AddComponent(new EscapePlayBegins { controller = controller });
+            level.AddComponent(new EscapePlayBegins { Controller = controller });
             level.SetActive(false);
             levels[i] = level;
         }
 
-        controller.objDialoug = hud.objDialoug;
-        controller.objText = hud.objText;
+        controller.objDialoug = hud.ObjDialoug;
+        controller.objText = hud.ObjText;
         controller.gpButtons = [controls.Stick, controls.Punch, hardPunchSlot, controls.ShooterGroup, controls.HealthBar];
-        controller.loadingScreen = hud.loadingScreen;
-        controller.pauseScreen = hud.pauseScreen;
-        controller.failedScreen = hud.failedScreen;
-        controller.completeScreen = hud.completeScreen;
+        controller.loadingScreen = hud.LoadingScreen;
+        controller.pauseScreen = hud.PauseScreen;
+        controller.failedScreen = hud.FailedScreen;
+        controller.completeScreen = hud.CompleteScreen;
         controller.GameplayScreen = hud.GameplayScreen;
         controller.Levels = levels;
-        controller.totalCoins = hud.totalCoins;
-        controller.totalCoinsEarned = hud.totalCoinsEarned;
+        controller.totalCoins = hud.TotalCoins;
+        controller.totalCoinsEarned = hud.TotalCoinsEarned;
         controller.hard_punch = controls.HardPunch;
         controller.meleeController = melee.GameObject;
         controller.ShooterController = shooter.GameObject;

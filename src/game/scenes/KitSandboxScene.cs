@@ -106,17 +106,17 @@ public static class KitSandboxScene
     private static void Boundary(GameObject yard)
     {
         var fence = Prefabs.Build.Child(yard, "Fence");
-        const float half = 17f;
+        const float Half = 17f;
         // West and east fences, the south hedge; the house closes the north side.
-        Prefabs.Build.Box(fence, "West", new Vector3(-half, 0.7f, 0), new Vector3(0.2f, 1.4f, 2 * half), Wood);
-        Prefabs.Build.Box(fence, "East", new Vector3(half, 0.7f, 0), new Vector3(0.2f, 1.4f, 2 * half), Wood);
-        Prefabs.Build.Box(fence, "SouthHedge", new Vector3(0, 0.9f, -half), new Vector3(2 * half, 1.8f, 1.0f), Hedge);
-        Prefabs.Build.Box(fence, "NorthWestWall", new Vector3(-12, 0.7f, half), new Vector3(10, 1.4f, 0.2f), Wood);
-        Prefabs.Build.Box(fence, "NorthEastWall", new Vector3(12, 0.7f, half), new Vector3(10, 1.4f, 0.2f), Wood);
+        Prefabs.Build.Box(fence, "West", new Vector3(-Half, 0.7f, 0), new Vector3(0.2f, 1.4f, 2 * Half), Wood);
+        Prefabs.Build.Box(fence, "East", new Vector3(Half, 0.7f, 0), new Vector3(0.2f, 1.4f, 2 * Half), Wood);
+        Prefabs.Build.Box(fence, "SouthHedge", new Vector3(0, 0.9f, -Half), new Vector3(2 * Half, 1.8f, 1.0f), Hedge);
+        Prefabs.Build.Box(fence, "NorthWestWall", new Vector3(-12, 0.7f, Half), new Vector3(10, 1.4f, 0.2f), Wood);
+        Prefabs.Build.Box(fence, "NorthEastWall", new Vector3(12, 0.7f, Half), new Vector3(10, 1.4f, 0.2f), Wood);
         for (int i = -4; i <= 4; i++)
         {
-            Prefabs.Build.Box(fence, "PostW" + i, new Vector3(-half, 0.8f, i * 4f), new Vector3(0.3f, 1.6f, 0.3f), DarkWood, solid: false);
-            Prefabs.Build.Box(fence, "PostE" + i, new Vector3(half, 0.8f, i * 4f), new Vector3(0.3f, 1.6f, 0.3f), DarkWood, solid: false);
+            Prefabs.Build.Box(fence, "PostW" + i, new Vector3(-Half, 0.8f, i * 4f), new Vector3(0.3f, 1.6f, 0.3f), DarkWood, solid: false);
+            Prefabs.Build.Box(fence, "PostE" + i, new Vector3(Half, 0.8f, i * 4f), new Vector3(0.3f, 1.6f, 0.3f), DarkWood, solid: false);
         }
     }
 
@@ -140,20 +140,20 @@ public static class KitSandboxScene
     private static void Deck(GameObject yard, Vector3 at)
     {
         var deck = Prefabs.Build.Child(yard, "Deck", at);
-        const float height = 1.5f;
-        Prefabs.Build.Box(deck, "Platform", new Vector3(0, height / 2, 2), new Vector3(6, height, 6), Wood);
+        const float Height = 1.5f;
+        Prefabs.Build.Box(deck, "Platform", new Vector3(0, Height / 2, 2), new Vector3(6, Height, 6), Wood);
         // A flight of stairs down the south side: five steps of 0.3 m.
         for (int i = 0; i < 5; i++)
         {
-            float top = height - 0.3f * (i + 1);
+            float top = Height - 0.3f * (i + 1);
             if (top <= 0) break;
             Prefabs.Build.Box(deck, "Stair" + i, new Vector3(-1.5f, top / 2, -1.25f - 0.5f * i), new Vector3(2.2f, top, 0.5f), i % 2 == 0 ? DarkWood : Wood);
         }
-        Prefabs.Build.Box(deck, "RailNorth", new Vector3(0, height + 0.5f, 4.9f), new Vector3(6, 1.0f, 0.12f), DarkWood);
-        Prefabs.Build.Box(deck, "RailEast", new Vector3(2.9f, height + 0.5f, 2), new Vector3(0.12f, 1.0f, 6), DarkWood);
-        Prefabs.Build.Box(deck, "RailWest", new Vector3(-2.9f, height + 0.5f, 2.2f), new Vector3(0.12f, 1.0f, 5.6f), DarkWood);
-        Prefabs.Build.Box(deck, "RailSouth", new Vector3(1.1f, height + 0.5f, -0.9f), new Vector3(3.6f, 1.0f, 0.12f), DarkWood);
-        Prefabs.Build.Box(deck, "Grill", new Vector3(1.5f, height + 0.55f, 3.5f), new Vector3(0.9f, 1.1f, 0.6f), new Rgba(50, 50, 55));
+        Prefabs.Build.Box(deck, "RailNorth", new Vector3(0, Height + 0.5f, 4.9f), new Vector3(6, 1.0f, 0.12f), DarkWood);
+        Prefabs.Build.Box(deck, "RailEast", new Vector3(2.9f, Height + 0.5f, 2), new Vector3(0.12f, 1.0f, 6), DarkWood);
+        Prefabs.Build.Box(deck, "RailWest", new Vector3(-2.9f, Height + 0.5f, 2.2f), new Vector3(0.12f, 1.0f, 5.6f), DarkWood);
+        Prefabs.Build.Box(deck, "RailSouth", new Vector3(1.1f, Height + 0.5f, -0.9f), new Vector3(3.6f, 1.0f, 0.12f), DarkWood);
+        Prefabs.Build.Box(deck, "Grill", new Vector3(1.5f, Height + 0.55f, 3.5f), new Vector3(0.9f, 1.1f, 0.6f), new Rgba(50, 50, 55));
     }
 
     private static void Furniture(GameObject yard)

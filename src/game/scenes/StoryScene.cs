@@ -40,11 +40,11 @@ public static class StoryScene
 
         // Built after the levels, which make the shared "find" label.
         var trimmed = new List<GameObject>();
-        if (controller.hudObjective?.GameObject.Parent is { } strip) trimmed.Add(strip);
+        if (controller.HudObjective?.GameObject.Parent is { } strip) trimmed.Add(strip);
         if (scene.FindAny("FindCanvas") is { } findCanvas) trimmed.Add(findCanvas);
         controller.GameObject.AddComponent(new CutsceneHudTrim
         {
-            trimmed = [.. trimmed],
+            Trimmed = [.. trimmed],
             PlayerCamera = player.Camera.GetComponent<HouseholdHero.Platform.Rendering.Camera>()!,
         });
     }

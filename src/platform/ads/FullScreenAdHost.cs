@@ -71,7 +71,7 @@ public sealed class FullScreenAdHost : IInputInterceptor, IAdScriptDriver
         ad.OnEnded?.Invoke(end);
     }
 
-    private void Complete(FullScreenAd ad)
+    private static void Complete(FullScreenAd ad)
     {
         if (ad.Completed) return;
         ad.Completed = true;
@@ -97,12 +97,12 @@ public sealed class FullScreenAdHost : IInputInterceptor, IAdScriptDriver
     /// <summary>The ad stops playing with an error.</summary>
     public void Fail() => End(FullScreenAdEnd.Failed);
 
-    public bool Resolve(string action, out string error)
+    public bool Resolve(string action, out string failure)
     {
-        error = "";
+        failure = "";
         if (Current is not { } ad)
         {
-            error = "no full-screen ad is being shown";
+            failure = "no full-screen ad is being shown";
             return false;
         }
         var verb = action.Trim().ToLowerInvariant();
@@ -122,13 +122,13 @@ public sealed class FullScreenAdHost : IInputInterceptor, IAdScriptDriver
                 Fail();
                 return true;
             case "earn":
-                error = $"the ad being shown, {ad}, pays no reward";
+                failure = $"the ad being shown, {ad}, pays no reward";
                 return false;
             case "finish" or "skip" or "fail":
-                error = $"'{action.Trim()}' does not apply to the ad being shown, {ad}: it can only be closed";
+                failure = $"'{action.Trim()}' does not apply to the ad being shown, {ad}: it can only be closed";
                 return false;
             default:
-                error = $"unknown ad action '{action}' (close, earn, finish, skip or fail)";
+                failure = $"unknown ad action '{action}' (close, earn, finish, skip or fail)";
                 return false;
         }
     }

@@ -188,7 +188,7 @@ public sealed class PrimaryAdNetwork : IInputInterceptor
             Length = RewardSeconds,
             OnCompleted = () =>
             {
-                var reward = new Reward(RewardType, RewardAmount);
+                var reward = new RewardEventArgs(RewardType, RewardAmount);
                 var details = Describe(ad);
                 details["type"] = reward.Type;
                 details["amount"] = reward.Amount;

@@ -10,10 +10,10 @@ public sealed class RewardedAd : PrimaryAd
     internal RewardedAd(PrimaryAdNetwork network, string adUnitId) : base(network, adUnitId, AdFormat.Rewarded) { }
 
     public event EventHandler<AdErrorEventArgs>? OnAdFailedToShow;
-    public event EventHandler<Reward>? OnUserEarnedReward;
+    public event EventHandler<RewardEventArgs>? OnUserEarnedReward;
 
     public void Show() => Network.ShowRewarded(this);
 
     internal void RaiseFailedToShow(string message) => Notify(() => OnAdFailedToShow?.Invoke(this, new AdErrorEventArgs(message)));
-    internal void RaiseEarnedReward(Reward reward) => Notify(() => OnUserEarnedReward?.Invoke(this, reward));
+    internal void RaiseEarnedReward(RewardEventArgs reward) => Notify(() => OnUserEarnedReward?.Invoke(this, reward));
 }

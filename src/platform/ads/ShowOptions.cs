@@ -3,5 +3,5 @@ namespace HouseholdHero.Platform.Ads;
 /// <summary>Options of one show: the callback that receives the result.</summary>
 public sealed class ShowOptions
 {
-    public Action<ShowResult>? resultCallback { get; set; }
+    public Action<ShowResult>? ResultCallback { get; set; }
 }

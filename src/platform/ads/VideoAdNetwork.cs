@@ -82,7 +82,7 @@ public sealed class VideoAdNetwork
 
     public void Show(string placementId, ShowOptions? options)
     {
-        void Result(ShowResult r) { if (options?.resultCallback is { } cb) _engine.Dispatcher.Post(() => cb(r)); }
+        void Result(ShowResult r) { if (options?.ResultCallback is { } cb) _engine.Dispatcher.Post(() => cb(r)); }
 
         var details = new JsonObject { ["placement"] = placementId };
         if (!IsReady(placementId))

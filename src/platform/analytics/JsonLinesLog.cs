@@ -10,7 +10,7 @@ namespace HouseholdHero.Platform.Analytics;
 /// data folder). Every record gets the wall-clock time and the game's real time first. The latest
 /// records are also kept in memory; with no data folder that is all there is.
 /// </summary>
-public sealed class JsonLinesLog
+public sealed class JsonLinesLog : IDisposable
 {
     private const int KeptRecords = 2000;
     private static readonly JsonSerializerOptions LineFormat = new() { WriteIndented = false };
@@ -75,6 +75,17 @@ public sealed class JsonLinesLog
             // One line in the game log is enough; the records stay in memory.
             _fileFailed = true;
             _log.Warn($"{Path.GetFileName(FilePath)} can't be written ({e.Message}); its records are kept in memory only.");
+        }
+    }
+
+    /// <summary>Closes the file; records appended after this are kept in memory only.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+            _fileFailed = true;
         }
     }
 

@@ -59,7 +59,7 @@ public sealed class AudioSource : Component
         if (!IsPlaying) return;
         IsPlaying = false;
         Time = 0;
-        Engine.Audio.Backend.Stop(this);
+        Engine.Audio.Backend.StopPlayback(this);
     }
 
     protected override void OnCreated()

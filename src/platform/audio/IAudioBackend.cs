@@ -8,7 +8,7 @@ public interface IAudioBackend
 
     void Play(AudioSource source);
     void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale);
-    void Stop(AudioSource source);
+    void StopPlayback(AudioSource source);
     void SetVolume(AudioSource source);
     void SetLoop(AudioSource source);
     void SetListenerVolume(float volume);

@@ -7,7 +7,7 @@ public sealed class SilentAudioBackend(string reason) : IAudioBackend
     public bool IsAvailable => false;
     public void Play(AudioSource source) { }
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale) { }
-    public void Stop(AudioSource source) { }
+    public void StopPlayback(AudioSource source) { }
     public void SetVolume(AudioSource source) { }
     public void SetLoop(AudioSource source) { }
     public void SetListenerVolume(float volume) { }

@@ -8,7 +8,7 @@ public sealed class InputFrame
     public HashSet<Key> Held { get; } = new();
     public HashSet<Key> Pressed { get; } = new();
     public HashSet<Key> Released { get; } = new();
-    public Vector2 Pointer { get; set; }
+    public Vector2 PointerPosition { get; set; }
     public bool PointerHeld { get; set; }
     public bool PointerPressed { get; set; }
     public bool PointerReleased { get; set; }

@@ -124,7 +124,7 @@ public sealed class InputSystem
         }
         else
         {
-            PointerPosition = _device.Pointer;
+            PointerPosition = _device.PointerPosition;
             PointerDelta = _device.PointerDelta;
             PointerHeld = _device.PointerHeld;
         }

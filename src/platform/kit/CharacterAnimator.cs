@@ -154,7 +154,7 @@ public sealed class CharacterAnimator : Component
         if (_shownState == shown) return;
         _shownState = shown;
         foreach (var r in GameObject.GetComponentsInChildren<MeshRenderer>(includeHidden: true))
-            if (r != Parts.ModelRenderer && !r.GameObject.Tag.Equals(EffectTag)) r.Enabled = shown;
+            if (r != Parts.ModelRenderer && !r.GameObject.Tag.Equals(EffectTag, StringComparison.Ordinal)) r.Enabled = shown;
         foreach (var s in GameObject.GetComponents<BlobShadow>()) s.Enabled = shown;
     }
 

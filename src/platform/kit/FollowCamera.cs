@@ -160,11 +160,11 @@ public sealed class FollowCamera : Component
         if (CrowdedPitch <= Pitch) return 0;
         float level = FreeDistance(pivot, Pitch);
         if (level >= Math.Min(Distance * 0.85f, 2.6f)) return 0;
-        const int steps = 3;
+        const int Steps = 3;
         float bestLift = 0, bestScore = level;
-        for (int i = 1; i <= steps; i++)
+        for (int i = 1; i <= Steps; i++)
         {
-            float lift = (CrowdedPitch - Pitch) * i / steps;
+            float lift = (CrowdedPitch - Pitch) * i / Steps;
             float score = FreeDistance(pivot, Pitch + lift) + lift * 0.01f;
             if (score > bestScore + 0.05f)
             {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Platform.Kit;
@@ -18,6 +19,8 @@ namespace HouseholdHero.Platform.Kit;
 public class ItemManager : Component
 {
     /// <summary>Equip number chosen in the weapon shop; 0 when the program starts.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The weapon shop and the rig bind to this class-wide field by name.")]
+    [SuppressMessage("Usage", "CA2211", Justification = "The weapon shop and the rig bind to this class-wide field by name.")]
     public static int weapon_no;
 
     public static void ResetClassWideState() => weapon_no = 0;

@@ -16,13 +16,13 @@ public sealed class KitScriptDriver(Engine engine) : ICombatScriptDriver
         if (engine.Services.Get<ICombatScriptDriver>() == null) engine.Services.Register<ICombatScriptDriver>(new KitScriptDriver(engine));
     }
 
-    public bool Defeat(string allOrName, out string error)
+    public bool Defeat(string allOrName, out string failure)
     {
-        error = "";
+        failure = "";
         var standing = engine.Components<EnemyAI>().Where(e => e.IsActiveAndEnabled && !e.Health.IsDead).ToList();
         if (allOrName == "all")
         {
-            if (standing.Count == 0) { error = "no shown enemy is standing"; return false; }
+            if (standing.Count == 0) { failure = "no shown enemy is standing"; return false; }
             foreach (var e in standing) e.Health.Kill();
             return true;
         }
@@ -30,18 +30,18 @@ public sealed class KitScriptDriver(Engine engine) : ICombatScriptDriver
         if (named == null)
         {
             bool exists = engine.Components<EnemyAI>().Any(e => e.GameObject.Name == allOrName);
-            error = exists ? $"enemy '{allOrName}' is hidden or already defeated" : $"there is no enemy named '{allOrName}'";
+            failure = exists ? $"enemy '{allOrName}' is hidden or already defeated" : $"there is no enemy named '{allOrName}'";
             return false;
         }
         named.Health.Kill();
         return true;
     }
 
-    public bool MovePlayerTo(Vector3 position, out string error)
+    public bool MovePlayerTo(Vector3 position, out string failure)
     {
-        error = "";
+        failure = "";
         var rig = engine.Components<PlayerRig>().FirstOrDefault(r => r.IsActiveAndEnabled);
-        if (rig == null) { error = "no player rig is shown"; return false; }
+        if (rig == null) { failure = "no player rig is shown"; return false; }
         rig.PlaceAt(position);
         return true;
     }

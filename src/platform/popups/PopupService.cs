@@ -66,27 +66,27 @@ public sealed class PopupService : IInputInterceptor, IPopupScriptDriver
     public PopupLayout LayoutOf(NativePopup popup) => PopupLayout.Compute(popup, _engine.Ui.CanvasSize, Measure);
 
     /// <summary>Presses the top popup's button with this label (case and surrounding blanks ignored).</summary>
-    public bool Press(string label, out string error)
+    public bool Press(string label, out string failure)
     {
         var popup = Current;
-        if (popup == null) { error = "no popup is open"; return false; }
+        if (popup == null) { failure = "no popup is open"; return false; }
         int index = IndexOf(popup, label);
         if (index < 0)
         {
-            error = $"the popup \"{popup.Title}\" has no button \"{label}\" (its buttons: {string.Join(", ", popup.Buttons.Select(b => $"\"{b.Label}\""))})";
+            failure = $"the popup \"{popup.Title}\" has no button \"{label}\" (its buttons: {string.Join(", ", popup.Buttons.Select(b => $"\"{b.Label}\""))})";
             return false;
         }
         PressButton(popup, index);
-        error = "";
+        failure = "";
         return true;
     }
 
-    public bool Dismiss(out string error)
+    public bool Dismiss(out string failure)
     {
         var popup = Current;
-        if (popup == null) { error = "no popup is open"; return false; }
+        if (popup == null) { failure = "no popup is open"; return false; }
         Dismiss(popup);
-        error = "";
+        failure = "";
         return true;
     }
 

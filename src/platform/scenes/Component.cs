@@ -82,13 +82,13 @@ public abstract class Component
     /// <summary>Starts a timed sequence owned by this component. It runs to its first wait at once.</summary>
     public Sequence StartSequence(IEnumerator<object?> routine) => Engine.Sequences.Start(this, routine);
 
-    public void StopSequence(Sequence? sequence) => sequence?.Stop();
+    public static void StopSequence(Sequence? sequence) => sequence?.Stop();
 
     public void StopAllSequences() => Engine.Sequences.StopAll(this);
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
-    public void Destroy(GameObject target) => target.Destroy();
+    public static void Destroy(GameObject target) => target.Destroy();
 
     public override string ToString() => $"{GetType().Name} on {GameObject?.Name}";
 }

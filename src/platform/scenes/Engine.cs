@@ -1,3 +1,4 @@
+using System.Globalization;
 using HouseholdHero.Platform.Audio;
 using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Physics;
@@ -67,8 +68,8 @@ public sealed class Engine
     /// <summary>Loads the first scene (or the named one) and runs it up to the point before its first frame.</summary>
     public void Boot(string? sceneNameOrIndex = null)
     {
-        if (sceneNameOrIndex == null || int.TryParse(sceneNameOrIndex, out _))
-            Scenes.LoadScene(sceneNameOrIndex == null ? 0 : int.Parse(sceneNameOrIndex));
+        if (sceneNameOrIndex == null || int.TryParse(sceneNameOrIndex, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+            Scenes.LoadScene(sceneNameOrIndex == null ? 0 : int.Parse(sceneNameOrIndex, CultureInfo.InvariantCulture));
         else Scenes.LoadScene(sceneNameOrIndex);
         Scenes.PerformPendingLoad();
         ThrowFrameErrors();

@@ -20,7 +20,7 @@ public static class SceneCheck
             foreach (var c in go.Components)
             {
                 CheckFields(c, problems);
-                if (c is UIButton b && b.OnClick.Count == 0 && b.OnPress.Count == 0 && !b.GameObject.Tag.Equals("UnboundOk"))
+                if (c is UIButton b && b.OnClick.Count == 0 && b.OnPress.Count == 0 && !b.GameObject.Tag.Equals("UnboundOk", StringComparison.Ordinal))
                     problems.Add($"{go.Path}: button is bound to nothing");
             }
         }

@@ -124,8 +124,8 @@ public sealed class Transform
         float pitch = MathF.Abs(sinPitch) >= 1f ? MathF.CopySign(MathF.PI / 2, sinPitch) : MathF.Asin(sinPitch);
         float yaw = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
         float roll = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
-        const float deg = 180f / MathF.PI;
-        return new Vector3(pitch * deg, yaw * deg, roll * deg);
+        const float Deg = 180f / MathF.PI;
+        return new Vector3(pitch * Deg, yaw * Deg, roll * Deg);
     }
 
     internal void MarkDirty()

@@ -8,8 +8,8 @@ namespace HouseholdHero.Platform.Services;
 public interface IPopupScriptDriver
 {
     /// <summary>Presses the button of the open popup with this label ("Ok", "Yes", ...).</summary>
-    bool Press(string label, out string error);
+    bool Press(string label, out string failure);
 
     /// <summary>Dismisses the open popup as Escape or a click outside would.</summary>
-    bool Dismiss(out string error);
+    bool Dismiss(out string failure);
 }

@@ -31,7 +31,7 @@ public sealed class OsReachabilitySource : IReachabilitySource
                 var cols = line.Split('\t', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
                 if (cols.Length < 2 || cols[1] != "00000000") continue;
                 var iface = cols[0];
-                return iface.StartsWith("wwan") || iface.StartsWith("ppp") || iface.StartsWith("rmnet")
+                return iface.StartsWith("wwan", StringComparison.Ordinal) || iface.StartsWith("ppp", StringComparison.Ordinal) || iface.StartsWith("rmnet", StringComparison.Ordinal)
                     ? NetworkReachability.ReachableViaCarrierDataNetwork
                     : NetworkReachability.ReachableViaLocalAreaNetwork;
             }

@@ -4,12 +4,12 @@ namespace HouseholdHero.Platform.Services;
 /// The platform log: plain lines appended to game.log in the data folder, optionally echoed to
 /// standard error. The last lines are also kept in memory so tests and tools can read them.
 /// </summary>
-public sealed class PlatformLog
+public sealed class PlatformLog : IDisposable
 {
     private const int KeptLines = 4000;
     private readonly object _gate = new();
     private readonly Queue<string> _recent = new();
-    private readonly StreamWriter? _file;
+    private StreamWriter? _file;
     private readonly bool _stderr;
 
     public PlatformLog(string? dataDir, bool echoToStderr)
@@ -56,5 +56,15 @@ public sealed class PlatformLog
     public void Flush()
     {
         lock (_gate) { try { _file?.Flush(); } catch (IOException) { } }
+    }
+
+    /// <summary>Closes game.log; lines written after this are kept in memory only.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
     }
 }

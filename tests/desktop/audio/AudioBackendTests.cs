@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 using HouseholdHero.Desktop.Audio;
 using HouseholdHero.Platform.Audio;
@@ -34,7 +35,8 @@ public class AudioBackendTests
     }
 
     [DllImport("libc", SetLastError = true)]
-    private static extern int setenv(string name, string value, int overwrite);
+    [SuppressMessage("Globalization", "CA2101", Justification = "libc reads UTF-8, which the parameters are marshalled as; the rule's wide-string advice is for Windows APIs.")]
+    private static extern int setenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
 
     private static string Pactl(params string[] args)
     {
@@ -92,10 +94,10 @@ public class AudioBackendTests
         var rms = WindowRms(File.ReadAllBytes(raw), Rate / 50);
         int onset = rms.FindIndex(v => v > 0.02);
         Assert.True(onset >= 0, "nothing was heard");
-        const int perSecond = 50;
-        var full = rms.Skip(onset + 5).Take(perSecond * 1).ToList();
-        var half = rms.Skip(onset + (int)(1.35 * perSecond)).Take((int)(0.5 * perSecond)).ToList();
-        var after = rms.Skip(onset + (int)(2.25 * perSecond)).Take(10).ToList();
+        const int PerSecond = 50;
+        var full = rms.Skip(onset + 5).Take(PerSecond * 1).ToList();
+        var half = rms.Skip(onset + (int)(1.35 * PerSecond)).Take((int)(0.5 * PerSecond)).ToList();
+        var after = rms.Skip(onset + (int)(2.25 * PerSecond)).Take(10).ToList();
         double fullLevel = Median(full);
         // A gap at the loop's seam or between stream chunks would come back four times a second; a single
         // dip is the recorder or the sound server being starved on a busy machine.
@@ -103,7 +105,7 @@ public class AudioBackendTests
         Assert.True(dips <= 2, $"{dips} dips below 70% in a second of the loop (lowest {full.Min():0.000} against {fullLevel:0.000}): gaps");
         Assert.InRange(Median(half) / fullLevel, 0.4, 0.6);
         Assert.True(after.Count > 0 && after.Max() < 0.05 * fullLevel, "sound went on after Stop");
-        var once = rms.Skip(onset + (int)(2.6 * perSecond)).ToList();
+        var once = rms.Skip(onset + (int)(2.6 * PerSecond)).ToList();
         int heard = once.Count(v => v > 0.25 * fullLevel);
         Assert.InRange(heard, 10, 15);
     }

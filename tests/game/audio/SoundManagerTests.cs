@@ -31,7 +31,7 @@ public class SoundManagerTests
     }
 
     private Engine Engine => _host.Engine;
-    private SoundManager Manager => SoundManager.Live!;
+    private static SoundManager Manager => SoundManager.Live!;
 
     private void Load(int scene)
     {

@@ -35,5 +35,5 @@ internal static class StoryControllerFixture
     }
 
     /// <summary>The end-of-level sequence has started with a win (its dialog opens one frame later).</summary>
-    public static bool LevelWon(GameplayScript_Handler controller) => controller.levelFinished && controller.levelWon;
+    public static bool LevelWon(GameplayScript_Handler controller) => controller.LevelFinished && controller.LevelWon;
 }

@@ -36,9 +36,9 @@ internal sealed class StoryEventRig
     public GameObject ReplaceObj { get; private set; } = null!;
     public GameObject PlayerObj { get; private set; } = null!;
     public GameObject Pos { get; private set; } = null!;
-    public GameObject FadeIn => Controller?.FadeIn ?? FadeInWithout!;
-    public GameObject FadeOut => Controller?.FadeOut ?? FadeOutWithout!;
-    private GameObject? FadeInWithout, FadeOutWithout;
+    public GameObject FadeIn => Controller?.FadeIn ?? _fadeInWithout!;
+    public GameObject FadeOut => Controller?.FadeOut ?? _fadeOutWithout!;
+    private GameObject? _fadeInWithout, _fadeOutWithout;
 
     /// <summary>The camera the controller shows at its start; a handover test may set one before the build.</summary>
     public GameObject? PlayerCamera { get; set; }
@@ -57,7 +57,7 @@ internal sealed class StoryEventRig
     {
         // The controller comes first, as in the story scene, so it starts before what the level holds.
         if (withController) Controller = StoryControllerFixture.Add(scene.CreateObject("StoryController"), scene);
-        else { FadeInWithout = scene.CreateObject("FadeIn"); FadeInWithout.SetActive(false); FadeOutWithout = FadeInWithout; }
+        else { _fadeInWithout = scene.CreateObject("FadeIn"); _fadeInWithout.SetActive(false); _fadeOutWithout = _fadeInWithout; }
 
         Player = scene.CreateObject("Player");
         Player.Tag = "Player";

@@ -11,7 +11,7 @@ namespace HouseholdHero.Tests.Game.Menus;
 /// child 1, the escape button's marker at child 0, everything locked), on the test host, whose store
 /// can be filled before the scene starts.
 /// </summary>
-internal sealed class MenuFixture
+internal sealed class MenuFixture : IDisposable
 {
     public readonly TestHost Host;
     public Engine Engine => Host.Engine;
@@ -139,4 +139,6 @@ internal sealed class MenuFixture
             musicOff = "music-off",
         });
     }
+
+    public void Dispose() => Host.Dispose();
 }

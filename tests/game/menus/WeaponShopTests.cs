@@ -72,7 +72,7 @@ public class WeaponShopTests
         var f = Shop(coins: 9000);
         f.Menu.BuyWeapon();
         Assert.Equal(9000, f.GetInt(PrefKeys.Coins));
-        Assert.DoesNotContain(f.Engine.Prefs.Ints.Keys, k => k.StartsWith("weapon"));
+        Assert.DoesNotContain(f.Engine.Prefs.Ints.Keys, k => k.StartsWith("weapon", StringComparison.Ordinal));
     }
 
     [Theory]

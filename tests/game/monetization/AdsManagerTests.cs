@@ -261,11 +261,11 @@ public class AdsManagerTests
         using var rig = new AdsRig(online: false);   // the handler has no gate
         var order = new List<string>();
         AdsManager.rewardedCompleted.Subscribe(() => order.Add(rig.Logged("HandleRewardedAdRewarded event received for 2.5 gems") ? "after" : "before"));
-        rig.First.HandleUserEarnedReward(null, new Reward("gems", 2.5));
+        rig.First.HandleUserEarnedReward(null, new RewardEventArgs("gems", 2.5));
         Assert.Equal(new[] { "before" }, order);
         Assert.True(rig.Logged("HandleRewardedAdRewarded event received for 2.5 gems"));
         AdsManager.rewardedCompleted.Clear();
-        rig.First.HandleUserEarnedReward(null, new Reward("coins", 10));   // no subscriber: nothing happens
+        rig.First.HandleUserEarnedReward(null, new RewardEventArgs("coins", 10));   // no subscriber: nothing happens
         Assert.True(rig.Logged("HandleRewardedAdRewarded event received for 10 coins"));
     }
 
@@ -334,7 +334,7 @@ public class AdsManagerTests
     [Fact]
     public void TheSocialHideCallbackSetsTheTimeScaleAndFailedInitializationIsLogged()
     {
-        using var rig = new AdsRig(configure: m => m.socialAppId = "");
+        using var rig = new AdsRig(configure: m => m.SocialAppId = "");
         rig.Host.Step();
         Assert.True(rig.Logged("Failed to Initialize the Kestrel SDK"));
         rig.First.OnHideGame(false);

@@ -12,8 +12,8 @@ public class BuildSettingsTests
         Assert.Equal(6, s.moreAppsLinks.Length);
         Assert.Equal(6, s.privacyLinks.Length);
         Assert.All(s.privacyLinks, l => Assert.StartsWith("https://", l));
-        Assert.All(s.moreAppsLinks, l => Assert.StartsWith(s.storeScheme + "://", l));
-        Assert.StartsWith(s.storeScheme + "://", s.appDetailsPage);
+        Assert.All(s.moreAppsLinks, l => Assert.StartsWith(s.StoreScheme + "://", l));
+        Assert.StartsWith(s.StoreScheme + "://", s.AppDetailsPage);
         Assert.NotEqual(AdsManager.launchingAccountName.None, s.launch_AccountName);
     }
 

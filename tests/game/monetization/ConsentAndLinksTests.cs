@@ -131,8 +131,8 @@ public class ConsentAndLinksTests
         });
         Assert.Null(rig.First.privacyLink);
         Assert.Null(rig.First.moreAppsLink());
-        Assert.Contains(rig.Engine.Log.RecentLines, l => l.StartsWith("Error: privacyLinks has no entry 5"));
-        Assert.Contains(rig.Engine.Log.RecentLines, l => l.StartsWith("Error: moreAppsLinks has no entry 5"));
+        Assert.Contains(rig.Engine.Log.RecentLines, l => l.StartsWith("Error: privacyLinks has no entry 5", StringComparison.Ordinal));
+        Assert.Contains(rig.Engine.Log.RecentLines, l => l.StartsWith("Error: moreAppsLinks has no entry 5", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -23,13 +23,13 @@ public class RecordsTests
         rig.Host.Step();   // the SDK finishes its initialization
         var sdk = SocialSdk.For(rig.Engine);
         rig.First.recordSocialLogs("Shared", "level 3");
-        var ev = sdk.Events.Records.Last();
+        var ev = sdk.Events.Records[^1];
         Assert.Equal("Shared", ev["name"]!.GetValue<string>());
         Assert.Null(ev["valueToSum"]);
         Assert.Equal("level 3", ev["parameters"]![AppEventParameterName.Description]!.GetValue<string>());
 
         rig.First.SocialLogin();
-        var login = sdk.Events.Records.Last();
+        var login = sdk.Events.Records[^1];
         Assert.Equal(new[] { "public_profile", "email", "user_friends" }, login["permissions"]!.AsArray().Select(p => p!.GetValue<string>()));
         Assert.Equal("Log in with Kestrel", rig.Popups.Current?.Title);
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using HouseholdHero.Game.Gameplay.Escape;
 using HouseholdHero.Game.Gameplay.Story;
@@ -21,7 +22,7 @@ public class EscapeSceneTests
         host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel_escape, level);
         host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked_escape, level);
         host.Engine.Prefs.SetInt(PrefKeys.Coins, coins);
-        return host.Boot(SceneIndex.EscapeGameplay.ToString());
+        return host.Boot(SceneIndex.EscapeGameplay.ToString(CultureInfo.InvariantCulture));
     }
 
     private static GameplayScript_Handler2 Controller => GameplayScript_Handler2.gsh!;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Progress;
@@ -27,7 +28,7 @@ public class HouseWalkTests
         using var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
         host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, 12);
         host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 13);
-        host.Boot(SceneIndex.StoryGameplay.ToString());
+        host.Boot(SceneIndex.StoryGameplay.ToString(CultureInfo.InvariantCulture));
         host.RunUntil(() => GameplayScript_Handler.gsh!.Player.ActiveInHierarchy, 12, "the player shows");
         var rig = GameplayScript_Handler.gsh!.Player.GetComponent<PlayerRig>()!;
         rig.PlaceAt(new Vector3(x, y, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using HouseholdHero.Game.Menus;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Game.Scenes;
@@ -102,7 +103,7 @@ public class MenuSceneTests
         Assert.NotEqual(before, model.Transform.Rotation);
 
         Click(host, "NextWeapon");
-        Assert.Equal(m.weapon2_price.ToString(), m.weapon_price.Text);
+        Assert.Equal(m.weapon2_price.ToString(CultureInfo.InvariantCulture), m.weapon_price.Text);
         Assert.False(host.Find("OwnedBadge").ActiveSelf);
         Click(host, "BuyButton");
         Assert.True(host.Find("OwnedBadge").ActiveSelf);
@@ -114,7 +115,7 @@ public class MenuSceneTests
         Assert.True(MenusHandler.inWeapons);
         Assert.Equal(2, ItemManager.weapon_no);
         Assert.True(m.MainMenuDialog.ActiveSelf);
-        Assert.Equal((5000 - m.weapon2_price).ToString(), m.total_coin.Text);
+        Assert.Equal((5000 - m.weapon2_price).ToString(CultureInfo.InvariantCulture), m.total_coin.Text);
         Assert.Equal("Main Camera", Camera.Current(host.Engine)!.Name);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using HouseholdHero.Game.Events;
 using HouseholdHero.Game.Gameplay.Story;
@@ -20,7 +21,7 @@ public class StorySceneTests
         var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
         host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, level);
         host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, unlocked);
-        host.Boot(SceneIndex.StoryGameplay.ToString());
+        host.Boot(SceneIndex.StoryGameplay.ToString(CultureInfo.InvariantCulture));
         return host;
     }
 
@@ -53,7 +54,7 @@ public class StorySceneTests
     private static void DoErrand(TestHost host, GameObject level)
     {
         var visited = new HashSet<GameObject>();
-        for (int round = 0; round < 40 && !Controller.levelFinished; round++)
+        for (int round = 0; round < 40 && !Controller.LevelFinished; round++)
         {
             var next = NextGoal(level, visited);
             if (next == null)
@@ -74,11 +75,11 @@ public class StorySceneTests
         var moment = level.GetComponentsInChildren<CutSceneHandler>().Select(m => m.GameObject).FirstOrDefault(Fresh);
         if (moment != null) return moment;
         var spot = level.GetComponentsInChildren<ErrandSpot>()
-            .FirstOrDefault(s => !s.done && s.GetComponent<LevelCompleteScript>() == null && Fresh(s.GameObject));
+            .FirstOrDefault(s => !s.Done && s.GetComponent<LevelCompleteScript>() == null && Fresh(s.GameObject));
         if (spot != null) return spot.GameObject;
         var zone = level.GetComponentsInChildren<DropObject>().Select(d => d.GameObject).FirstOrDefault(Fresh);
         if (zone != null) return zone;
-        var item = level.GetComponentsInChildren<CarriedItem>().FirstOrDefault(i => !i.carried && Fresh(i.GameObject));
+        var item = level.GetComponentsInChildren<CarriedItem>().FirstOrDefault(i => !i.Carried && Fresh(i.GameObject));
         if (item != null) return item.GameObject;
         var finish = level.FindDescendant(LevelCompleteScript.MarkerName);
         return finish != null && finish.ActiveInHierarchy ? finish : null;
@@ -113,8 +114,8 @@ public class StorySceneTests
         var playerCamera = Controller.PlayerCamera.GetComponent<HouseholdHero.Platform.Rendering.Camera>();
         host.RunUntil(() => HouseholdHero.Platform.Rendering.Camera.Current(host.Engine) == playerCamera, 8, "the player's camera draws");
         host.Step();
-        Assert.Equal(StoryObjectives.For(7), Controller.hudObjective!.Text);
-        Assert.True(Controller.hudObjective.GameObject.ActiveInHierarchy);
+        Assert.Equal(StoryObjectives.For(7), Controller.HudObjective!.Text);
+        Assert.True(Controller.HudObjective.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

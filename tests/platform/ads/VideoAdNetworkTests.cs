@@ -51,7 +51,7 @@ public class VideoAdNetworkTests
         net.Initialize("4123871", false);
         host.RunSeconds(2);
         var results = new List<ShowResult>();
-        net.Show(VideoAdNetwork.RewardedPlacement, new ShowOptions { resultCallback = results.Add });
+        net.Show(VideoAdNetwork.RewardedPlacement, new ShowOptions { ResultCallback = results.Add });
         Assert.False(net.IsReady(VideoAdNetwork.RewardedPlacement));
         var screen = FullScreenAdHost.For(host.Engine);
         Assert.Equal(FullScreenAdKind.RewardedVideo, screen.Current!.Kind);
@@ -79,7 +79,7 @@ public class VideoAdNetworkTests
         Assert.True(screen.Resolve("close", out _));
 
         var results = new List<ShowResult>();
-        net.Show(VideoAdNetwork.RewardedPlacement, new ShowOptions { resultCallback = results.Add });
+        net.Show(VideoAdNetwork.RewardedPlacement, new ShowOptions { ResultCallback = results.Add });
         host.RunSeconds(net.SkipAfterSeconds + 0.1);
         Assert.False(screen.Current!.CanSkip);
         Assert.False(screen.Current.ShowsClose);
@@ -96,7 +96,7 @@ public class VideoAdNetworkTests
         var (host, net) = Make();
         using var owner = host;
         var results = new List<ShowResult>();
-        net.Show(VideoAdNetwork.RewardedPlacement, new ShowOptions { resultCallback = results.Add });
+        net.Show(VideoAdNetwork.RewardedPlacement, new ShowOptions { ResultCallback = results.Add });
         host.Step();
         Assert.Equal(new[] { ShowResult.Failed }, results);
         Assert.Null(FullScreenAdHost.For(host.Engine).Current);

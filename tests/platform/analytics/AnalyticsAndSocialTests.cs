@@ -46,7 +46,7 @@ public class AnalyticsAndSocialTests
         Assert.True(ok.IsInitialized);
         ok.ActivateApp();
         ok.LogAppEvent("Level", null, new Dictionary<string, object> { [AppEventParameterName.Description] = "first" });
-        var ev = ok.Events.Records.Last();
+        var ev = ok.Events.Records[^1];
         Assert.Equal("Level", ev["name"]!.GetValue<string>());
         Assert.Null(ev["valueToSum"]);
         Assert.Equal("first", ev["parameters"]![AppEventParameterName.Description]!.GetValue<string>());
@@ -67,6 +67,6 @@ public class AnalyticsAndSocialTests
         host.Step();
         var login = sdk.Events.Records.Single(r => r["event"]!.GetValue<string>() == "login");
         Assert.Equal(3, login["permissions"]!.AsArray().Count);
-        Assert.Equal("cancelled", sdk.Events.Records.Last()["outcome"]!.GetValue<string>());
+        Assert.Equal("cancelled", sdk.Events.Records[^1]["outcome"]!.GetValue<string>());
     }
 }

@@ -36,10 +36,10 @@ public class ShooterTests
         Assert.Same(target.Health, hit);
         Assert.Equal(1000 - pistol.Damage, target.Health.Current, 2);
         Assert.Equal(pistol.MagazineSize - 1, shooter.RoundsInMagazine);
-        Assert.Contains(w.Rig.GameObject.Children, c => c.Name.StartsWith("Tracer") && c.ActiveSelf);
+        Assert.Contains(w.Rig.GameObject.Children, c => c.Name.StartsWith("Tracer", StringComparison.Ordinal) && c.ActiveSelf);
         Assert.True(w.Rig.Parts.RightHand.FindDescendant("MuzzleFlash")?.ActiveSelf == true, "no muzzle flash");
         w.Host.RunSeconds(0.2);
-        Assert.DoesNotContain(w.Rig.GameObject.Children, c => c.Name.StartsWith("Tracer") && c.ActiveSelf);
+        Assert.DoesNotContain(w.Rig.GameObject.Children, c => c.Name.StartsWith("Tracer", StringComparison.Ordinal) && c.ActiveSelf);
     }
 
     [Fact]

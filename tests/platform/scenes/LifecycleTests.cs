@@ -134,7 +134,7 @@ public class LifecycleTests
         Assert.False(victim.GameObject.IsAlive);
         Assert.Null(host.Engine.Find("Victim"));
         // Victim ran this frame's update before the destroy request; after the request it got no late update.
-        Assert.Equal(new[] { "Victim:update", "Killer:update", "Victim:disabled", "Victim:destroyed" }, _journal.Where(j => !j.StartsWith("Killer:late")));
+        Assert.Equal(new[] { "Victim:update", "Killer:update", "Victim:disabled", "Victim:destroyed" }, _journal.Where(j => !j.StartsWith("Killer:late", StringComparison.Ordinal)));
         Assert.DoesNotContain(host.Scene.RootObjects, r => r.Name == "Victim");
     }
 

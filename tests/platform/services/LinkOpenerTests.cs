@@ -23,7 +23,7 @@ public class LinkOpenerTests
 
         Assert.Equal(opened, links.Open(address));
         Assert.Equal(opened ? 1 : 0, launcher.Opened.Count);
-        if (!opened) Assert.Contains(log.RecentLines, l => l.StartsWith("Warning: Link refused"));
+        if (!opened) Assert.Contains(log.RecentLines, l => l.StartsWith("Warning: Link refused", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -44,12 +44,12 @@ public class LinkOpenerTests
         var table = Path.GetTempFileName();
         try
         {
-            const string header = "Iface\tDestination\tGateway\tFlags\n";
-            File.WriteAllText(table, header + "eth0\t0000A8C0\t00000000\t0001\n");
+            const string Header = "Iface\tDestination\tGateway\tFlags\n";
+            File.WriteAllText(table, Header + "eth0\t0000A8C0\t00000000\t0001\n");
             Assert.Equal(NetworkReachability.NotReachable, new OsReachabilitySource(table).Read());
-            File.WriteAllText(table, header + "eth0\t00000000\t0101A8C0\t0003\n");
+            File.WriteAllText(table, Header + "eth0\t00000000\t0101A8C0\t0003\n");
             Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, new OsReachabilitySource(table).Read());
-            File.WriteAllText(table, header + "wwan0\t00000000\t0101A8C0\t0003\n");
+            File.WriteAllText(table, Header + "wwan0\t00000000\t0101A8C0\t0003\n");
             Assert.Equal(NetworkReachability.ReachableViaCarrierDataNetwork, new OsReachabilitySource(table).Read());
         }
         finally { File.Delete(table); }

@@ -7,11 +7,11 @@ namespace HouseholdHero.Game.Gameplay.Escape;
 /// <summary>Keeps the HUD's counter of the enemies still standing in the escape level.</summary>
 public sealed class EnemiesLeftLabel : Component
 {
-    public UIText label = null!;
+    public UIText Label = null!;
 
     protected override void OnUpdate()
     {
         int left = Math.Max(0, GameplayScript_Handler2.total_enemies);
-        label.Text = left == 0 ? "All down!" : "Enemies left: " + left.ToString(CultureInfo.InvariantCulture);
+        Label.Text = left == 0 ? "All down!" : "Enemies left: " + left.ToString(CultureInfo.InvariantCulture);
     }
 }

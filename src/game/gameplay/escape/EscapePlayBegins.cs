@@ -8,7 +8,7 @@ namespace HouseholdHero.Game.Gameplay.Escape;
 /// </summary>
 public sealed class EscapePlayBegins : Component
 {
-    public GameplayScript_Handler2 controller = null!;
+    public GameplayScript_Handler2 Controller = null!;
 
-    protected override void OnStarted() => controller.showButtons();
+    protected override void OnStarted() => Controller.showButtons();
 }

@@ -14,26 +14,26 @@ public sealed class CarriedItem : Component
     public const string CarryTag = "Complete";
 
     /// <summary>Shown when the item is picked up (the finish volume, a hint).</summary>
-    public GameObject[] showOnPickup = [];
+    public GameObject[] ShowOnPickup = [];
 
     /// <summary>Hidden when the item is picked up (its resting marker).</summary>
-    public GameObject[] hideOnPickup = [];
+    public GameObject[] HideOnPickup = [];
 
-    public Vector3 carryOffset = new(0, 1.05f, 0.5f);
+    public Vector3 CarryOffset = new(0, 1.05f, 0.5f);
 
-    public bool carried { get; private set; }
+    public bool Carried { get; private set; }
 
     protected override void OnBodyEntered(GameObject body)
     {
-        if (carried || !body.CompareTag("Player")) return;
-        carried = true;
+        if (Carried || !body.CompareTag("Player")) return;
+        Carried = true;
         var rig = body;
         while (rig.Parent != null && rig.Parent.CompareTag("Player")) rig = rig.Parent;
         GameObject.SetParent(rig);
-        Transform.LocalPosition = carryOffset;
+        Transform.LocalPosition = CarryOffset;
         Transform.LocalRotation = Quaternion.Identity;
         if (GetComponent<TriggerVolume>() is { } pickup) pickup.Enabled = false;
-        foreach (var go in hideOnPickup) go.SetActive(false);
-        foreach (var go in showOnPickup) go.SetActive(true);
+        foreach (var go in HideOnPickup) go.SetActive(false);
+        foreach (var go in ShowOnPickup) go.SetActive(true);
     }
 }

@@ -10,7 +10,7 @@ namespace HouseholdHero.Game.Gameplay.Story;
 /// </summary>
 public sealed class CutsceneHudTrim : Component
 {
-    public GameObject[] trimmed = [];
+    public GameObject[] Trimmed = [];
     public Camera PlayerCamera = null!;
 
     private bool _away;
@@ -20,6 +20,6 @@ public sealed class CutsceneHudTrim : Component
         bool away = Camera.Current(Engine) != PlayerCamera;
         if (away == _away) return;
         _away = away;
-        foreach (var go in trimmed) go.SetActive(!away);
+        foreach (var go in Trimmed) go.SetActive(!away);
     }
 }

@@ -39,10 +39,10 @@ public partial class GameplayScript_Handler : LevelAttempt
     [SceneOptional] public GameObject? hard_punch;
 
     /// <summary>The HUD's objective line, so the errand stays in view while playing. Optional.</summary>
-    [SceneOptional] public UIText? hudObjective;
+    [SceneOptional] public UIText? HudObjective;
 
-    /// <summary>Whether the last report was a win (meaningful once <see cref="LevelAttempt.levelFinished"/> is set).</summary>
-    public bool levelWon { get; private set; }
+    /// <summary>Whether the last report was a win (meaningful once <see cref="LevelAttempt.LevelFinished"/> is set).</summary>
+    public bool LevelWon { get; private set; }
 
     protected override string SelectedLevelKey => PrefKeys.SelectedLevel;
     protected override string UnlockedLevelsKey => PrefKeys.TotalLevelsUnlocked;
@@ -84,10 +84,10 @@ public partial class GameplayScript_Handler : LevelAttempt
 
     private void ShowHudObjective()
     {
-        if (hudObjective == null) return;
+        if (HudObjective == null) return;
         var line = StoryObjectives.For(selectedLevel) ?? currentLevelModel?.primaryObjective;
-        hudObjective.Text = line ?? "";
-        hudObjective.GameObject.SetActive(!string.IsNullOrEmpty(line));
+        HudObjective.Text = line ?? "";
+        HudObjective.GameObject.SetActive(!string.IsNullOrEmpty(line));
     }
 
     // ---- Briefing ----
@@ -124,7 +124,7 @@ public partial class GameplayScript_Handler : LevelAttempt
     public IEnumerator<object?> levelFail_CompleteStatus(bool temp)
     {
         if (!TryFinish()) yield break;
-        levelWon = temp;
+        LevelWon = temp;
 
         GameplayScreen.SetActive(false);
         yield return Wait.NextFrame;

@@ -9,27 +9,27 @@ namespace HouseholdHero.Game.Gameplay.Story;
 /// </summary>
 public sealed class KiteString : Component
 {
-    public GameObject? kite;
-    public GameObject? holder;
+    public GameObject? Kite;
+    public GameObject? Holder;
 
     /// <summary>Where the string ties on, in the kite's and in the holder's own space.</summary>
-    public Vector3 kitePoint;
-    public Vector3 holderPoint;
+    public Vector3 KitePoint;
+    public Vector3 HolderPoint;
 
-    public float thickness = 0.025f;
+    public float Thickness = 0.025f;
 
     protected override void OnLateUpdate()
     {
-        if (kite == null || holder == null) return;
-        var from = holder.Transform.TransformPoint(holderPoint);
-        var to = kite.Transform.TransformPoint(kitePoint);
+        if (Kite == null || Holder == null) return;
+        var from = Holder.Transform.TransformPoint(HolderPoint);
+        var to = Kite.Transform.TransformPoint(KitePoint);
         var span = to - from;
         float length = span.Length();
         if (length < 0.001f) return;
         var dir = span / length;
         Transform.Position = (from + to) / 2;
         Transform.Rotation = FromUp(dir);
-        Transform.LocalScale = new Vector3(thickness, length, thickness);
+        Transform.LocalScale = new Vector3(Thickness, length, Thickness);
     }
 
     /// <summary>The rotation that turns the up axis onto <paramref name="dir"/>.</summary>

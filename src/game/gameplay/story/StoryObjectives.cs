@@ -3,7 +3,7 @@ namespace HouseholdHero.Game.Gameplay.Story;
 /// <summary>The briefing text of each story level. Levels missing from the table open no briefing.</summary>
 public static class StoryObjectives
 {
-    private static readonly IReadOnlyDictionary<int, string> Texts = new Dictionary<int, string>
+    private static readonly Dictionary<int, string> Texts = new()
     {
         [1] = "Neighbours children are creating noise, go to the neighbour house and ask their mom to stop them.",
         [2] = "Neighbour's child is playing with your pet, go and stop them.",

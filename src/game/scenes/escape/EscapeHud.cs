@@ -27,14 +27,14 @@ public sealed class EscapeHud
     /// <summary>Where the kit's touch controls go (the joystick, the action buttons).</summary>
     public GameObject Controls = null!;
 
-    public GameObject objDialoug = null!;
-    public UIText objText = null!;
-    public GameObject pauseScreen = null!;
-    public GameObject failedScreen = null!;
-    public GameObject completeScreen = null!;
-    public GameObject loadingScreen = null!;
-    public UIText totalCoins = null!;
-    public UIText totalCoinsEarned = null!;
+    public GameObject ObjDialoug = null!;
+    public UIText ObjText = null!;
+    public GameObject PauseScreen = null!;
+    public GameObject FailedScreen = null!;
+    public GameObject CompleteScreen = null!;
+    public GameObject LoadingScreen = null!;
+    public UIText TotalCoins = null!;
+    public UIText TotalCoinsEarned = null!;
     public GameObject GuidePopUp = null!;
 
     /// <summary>Builds the screen; the buttons call <paramref name="c"/>, which the caller then wires to these panels.</summary>
@@ -52,7 +52,7 @@ public sealed class EscapeHud
         info.OnClick.Add(c.infoDialoug, "GameplayScript_Handler2.infoDialoug");
         B.Panel(play, "EnemiesBadge", UIRect.At(0.5f, 0, 0, 112, 300, 56), Card, 16);
         var counter = B.Text(play, "EnemiesLeft", UIRect.At(0.5f, 0, 0, 112, 300, 56), "", 30, Rgba.White);
-        counter.GameObject.AddComponent(new EnemiesLeftLabel { label = counter });
+        counter.GameObject.AddComponent(new EnemiesLeftLabel { Label = counter });
         hud.Controls = B.Child(play, "Controls");
         hud.Controls.AddComponent(UIRect.Stretch());
 
@@ -71,43 +71,43 @@ public sealed class EscapeHud
         guide.SetActive(false);
 
         // Objective dialog (info and secondary objectives). Closing it lets time run again.
-        var obj = hud.objDialoug = Modal(hud.Canvas, "objDialoug", "Objective", 600, 330, Blue);
-        hud.objText = B.Text(obj.GetChild(1), "objText", UIRect.At(0.5f, 0, 0, 140, 520, 140), "", 28);
+        var obj = hud.ObjDialoug = Modal(hud.Canvas, "objDialoug", "Objective", 600, 330, Blue);
+        hud.ObjText = B.Text(obj.GetChild(1), "objText", UIRect.At(0.5f, 0, 0, 140, 520, 140), "", 28);
         var ok = B.Button(obj.GetChild(1), "ObjectiveOk", UIRect.At(0.5f, 1, 0, -60, 220, 70), "OK", Green);
         ok.OnClick.Add(c.OkB, "GameplayScript_Handler2.OkB");
         ok.OnClick.Add(() => obj.SetActive(false), "objDialoug.SetActive(false)");
         ok.OnClick.Add(c.playButtonSound, "GameplayScript_Handler2.playButtonSound");
 
-        var paused = hud.pauseScreen = Modal(hud.Canvas, "pauseScreen", "Paused", 560, 205, Blue);
+        var paused = hud.PauseScreen = Modal(hud.Canvas, "pauseScreen", "Paused", 560, 205, Blue);
         Buttons(paused.GetChild(1), 130,
             ("ResumeButton", "Resume", Green, c.resumeGameplay, "resumeGameplay"),
             ("RestartButton", "Restart", Orange, c.restartGame, "restartGame"),
             ("HomeButton", "Home", Blue, c.home, "home"));
 
-        var failed = hud.failedScreen = Modal(hud.Canvas, "failedScreen", "Level failed", 600, 290, Red);
+        var failed = hud.FailedScreen = Modal(hud.Canvas, "failedScreen", "Level failed", 600, 290, Red);
         B.Text(failed.GetChild(1), "FailedText", UIRect.At(0.5f, 0, 0, 120, 520, 60), "They got you. Catch your breath and try again.", 24);
         Buttons(failed.GetChild(1), 210,
             ("RestartButton", "Restart", Orange, c.restartGame, "restartGame"),
             ("HomeButton", "Home", Blue, c.home, "home"));
 
-        var complete = hud.completeScreen = Modal(hud.Canvas, "completeScreen", "You broke out!", 640, 330, Green);
+        var complete = hud.CompleteScreen = Modal(hud.Canvas, "completeScreen", "You broke out!", 640, 330, Green);
         var card = complete.GetChild(1);
         B.Text(card, "EarnedCaption", UIRect.At(0.5f, 0, -110, 120, 220, 44), "Coins earned", 26, Rgba.White, TextAlign.Right);
-        hud.totalCoinsEarned = B.Text(card, "totalCoinsEarned", UIRect.At(0.5f, 0, 110, 120, 200, 44), "", 32, new Rgba(255, 210, 70), TextAlign.Left);
+        hud.TotalCoinsEarned = B.Text(card, "totalCoinsEarned", UIRect.At(0.5f, 0, 110, 120, 200, 44), "", 32, new Rgba(255, 210, 70), TextAlign.Left);
         B.Text(card, "CoinsCaption", UIRect.At(0.5f, 0, -110, 170, 220, 44), "Coins", 26, Rgba.White, TextAlign.Right);
-        hud.totalCoins = B.Text(card, "totalCoins", UIRect.At(0.5f, 0, 110, 170, 200, 44), "", 32, new Rgba(255, 210, 70), TextAlign.Left);
+        hud.TotalCoins = B.Text(card, "totalCoins", UIRect.At(0.5f, 0, 110, 170, 200, 44), "", 32, new Rgba(255, 210, 70), TextAlign.Left);
         Buttons(card, 250,
             ("NextButton", "Next", Green, c.next, "next"),
             ("RestartButton", "Restart", Orange, c.restartGame, "restartGame"),
             ("HomeButton", "Home", Blue, c.home, "home"));
 
-        var loading = hud.loadingScreen = B.Panel(hud.Canvas, "loadingScreen", UIRect.Stretch(), new Rgba(20, 24, 34));
+        var loading = hud.LoadingScreen = B.Panel(hud.Canvas, "loadingScreen", UIRect.Stretch(), new Rgba(20, 24, 34));
         B.Text(loading, "LoadingText", UIRect.Centered(0, 0, 600, 80), "Loading...", 44, Rgba.White);
         loading.SetActive(false);
 
         // A result or pause dialog takes the screen: the tip underneath goes away.
         foreach (var dialog in new[] { paused, failed, complete })
-            dialog.AddComponent(new HideOnShow { target = guide });
+            dialog.AddComponent(new HideOnShow { Target = guide });
         return hud;
     }
 
@@ -127,13 +127,13 @@ public sealed class EscapeHud
     /// <summary>A row of buttons centred at <paramref name="y"/> in the card, each bound to one controller operation.</summary>
     private static void Buttons(GameObject card, float y, params (string Name, string Label, Rgba Color, Action Call, string Op)[] buttons)
     {
-        const float width = 160, gap = 20;
-        float total = buttons.Length * width + (buttons.Length - 1) * gap;
+        const float Width = 160, Gap = 20;
+        float total = buttons.Length * Width + (buttons.Length - 1) * Gap;
         for (int i = 0; i < buttons.Length; i++)
         {
             var (name, label, color, call, op) = buttons[i];
-            float x = -total / 2 + width / 2 + i * (width + gap);
-            var button = B.Button(card, name, UIRect.At(0.5f, 0, x, y, width, 70), label, color);
+            float x = -total / 2 + Width / 2 + i * (Width + Gap);
+            var button = B.Button(card, name, UIRect.At(0.5f, 0, x, y, Width, 70), label, color);
             button.OnClick.Add(call, "GameplayScript_Handler2." + op);
         }
     }

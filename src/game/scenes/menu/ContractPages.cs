@@ -36,7 +36,7 @@ public static class ContractPages
     {
         var root = Page(canvas, "ContractMenu", shown: false);
         var c = new MainMenuScriptHandler { loadingDelayTime = 1.2f, currentSelectedLevel = 0 };
-        var browser = new ContractBrowser { contracts = c };
+        var browser = new ContractBrowser { Contracts = c };
 
         Hub(root, c, mainMenuPage);
         ContractPage(root, c, browser);
@@ -154,7 +154,7 @@ public static class ContractPages
         Icon(note, "Padlock", UIRect.At(0, 0.5f, 38, 0, 36, 36), "lock");
         var noteText = Body(note, "Text", new UIRect { OffsetMin = new Vector2(64, 0), OffsetMax = new Vector2(-20, 0) }, "", 22, Rgba.White, TextAlign.Center);
         note.SetActive(false);
-        page.AddComponent(new ContractLockNote { contracts = c, note = note, text = noteText });
+        page.AddComponent(new ContractLockNote { Contracts = c, Note = note, Text = noteText });
 
         var leftArrow = RoundButton(page, "PreviousContract", UIRect.At(0, 0.5f, 70, -10, 90, 90), "", Blue, () => browser.Step(-1), "Step(-1)");
         Icon(leftArrow.GameObject, "Icon", UIRect.Stretch(18), "arrow_left");

@@ -178,24 +178,24 @@ public static class MainPages
     {
         var card = Card(page, "GridCard", UIRect.Centered(0, 10, 1120, 500), title, titleColor: color);
         var entries = new GameObject[count];
-        const float size = 128, gap = 20;
+        const float Size = 128, Gap = 20;
         int rows = (count + perRow - 1) / perRow;
         for (int i = 0; i < count; i++)
         {
             int row = i / perRow, col = i % perRow;
             int inRow = Math.Min(perRow, count - row * perRow);
-            float x = (col - (inRow - 1) / 2f) * (size + gap);
-            float y = 40 + (row - (rows - 1) / 2f) * (size + gap);
+            float x = (col - (inRow - 1) / 2f) * (Size + Gap);
+            float y = 40 + (row - (rows - 1) / 2f) * (Size + Gap);
             int level = i + 1;
             var entry = Build.Child(card, prefix + level);
-            entry.AddComponent(UIRect.Centered(x, y, size, size));
+            entry.AddComponent(UIRect.Centered(x, y, Size, Size));
             entry.AddComponent(new UIImage { Color = color, CornerRadius = 20, Outline = color.Scale(0.6f) });
             var button = entry.AddComponent(new UIButton { Interactable = false });
             button.OnClick.Add(() => select(level), $"{binding}({level})");
             var number = Heading(entry, "Label", UIRect.Stretch(), level.ToString(System.Globalization.CultureInfo.InvariantCulture), 54);
             number.Align = TextAlign.Center;
             LockMarker(entry, "Lock", 44);
-            Body(entry, "Caption", UIRect.At(0.5f, 1, 0, -16, size, 24), "LEVEL", 15, new Rgba(255, 255, 255, 200), TextAlign.Center);
+            Body(entry, "Caption", UIRect.At(0.5f, 1, 0, -16, Size, 24), "LEVEL", 15, new Rgba(255, 255, 255, 200), TextAlign.Center);
             entries[i] = entry;
         }
         return entries;

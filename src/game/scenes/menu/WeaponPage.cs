@@ -63,7 +63,7 @@ public static class WeaponPage
         Icon(owned, "Check", UIRect.At(0, 0.5f, 36, 0, 36, 36), "check", Green);
         Heading(owned, "Text", new UIRect { OffsetMin = new Vector2(50, 0) }, "OWNED", 30, Green);
         owned.SetActive(false);
-        page.AddComponent(new WeaponOwnedBadge { menus = m, badge = owned });
+        page.AddComponent(new WeaponOwnedBadge { Menus = m, Badge = owned });
 
         var select = Button(page, "SelectButton", UIRect.At(1, 1, -150, -60, 240, 70), "Select", Green, m.selectWeapon, nameof(MenusHandler.selectWeapon), 34);
         select.GameObject.GetChild(0).GetComponent<UIRect>()!.OffsetMin = new Vector2(40, 0);

@@ -33,7 +33,7 @@ public static class Level01
         // The younger one flies it: the string runs from the kite down to her raised hand.
         var line = Prefabs.Build.Box(noisy, "KiteString", kite.Transform.LocalPosition, new Vector3(0.03f, 1, 0.03f), new Rgba(245, 245, 240), solid: false);
         line.GetComponent<Platform.Rendering.MeshRenderer>()!.CastsShadow = false;
-        line.AddComponent(new KiteString { kite = kite, holder = kid2, kitePoint = new Vector3(0, -0.1f, 0), holderPoint = new Vector3(0.22f, 0.62f, 0.08f), thickness = 0.03f });
+        line.AddComponent(new KiteString { Kite = kite, Holder = kid2, KitePoint = new Vector3(0, -0.1f, 0), HolderPoint = new Vector3(0.22f, 0.62f, 0.08f), Thickness = 0.03f });
 
         People.Person(root, "NeighbourMom", NeighbourDoor, 180, People.NeighbourMom);
 
@@ -66,8 +66,8 @@ public static class Level01
         StoryLevelKit.Shout(cut, "BANG!", new Vector3(12.5f, 2.4f, -6.5f), new Rgba(255, 140, 60), 34, 2.1f);
         c.cutScene1 = cut;
         // From the far pavement, clear of the car parked along the street, gliding in on the racket next door.
-        c.L1cam1 = kit.ShotCamera(root, "L1cam1", new Vector3(14.5f, 4.6f, -12.8f), new Vector3(13, 3.8f, -11.2f), new Vector3(11, 3, -4.5f), 6);
-        c.L1cam2 = kit.ShotCamera(root, "L1cam2", new Vector3(-15.8f, 2.4f, -1.2f), new Vector3(-16.6f, 2.0f, -0.4f), new Vector3(-18, 1.0f, 2.7f), 4);
+        c.L1cam1 = StoryLevelKit.ShotCamera(root, "L1cam1", new Vector3(14.5f, 4.6f, -12.8f), new Vector3(13, 3.8f, -11.2f), new Vector3(11, 3, -4.5f), 6);
+        c.L1cam2 = StoryLevelKit.ShotCamera(root, "L1cam2", new Vector3(-15.8f, 2.4f, -1.2f), new Vector3(-16.6f, 2.0f, -0.4f), new Vector3(-18, 1.0f, 2.7f), 4);
         return level;
     }
 

@@ -32,7 +32,7 @@ public static class Level02
         KennelHouse(root, Kennel);
         var calmDog = People.Dog(root, "PetAtKennel", Kennel + new Vector3(0.9f, 0, 0.6f), 160, label: "Your dog");
         calmDog.SetActive(false);
-        var finish = kit.Finish(root, Kennel + new Vector3(1.4f, 0, -0.8f), 1.1f, shown: false, label: "Pat your dog");
+        var finish = StoryLevelKit.Finish(root, Kennel + new Vector3(1.4f, 0, -0.8f), 1.1f, shown: false, label: "Pat your dog");
 
         // The telling-off: the child is sent home and the dog wags its tail.
         var scold = StoryMoments.CutScene(root, "L2Scold");
@@ -56,7 +56,7 @@ public static class Level02
         StoryLevelKit.Shout(cut, "Pull the tail!", lawn + new Vector3(3.2f, 1.5f, -1.2f), new Rgba(255, 200, 80), 30);
         StoryLevelKit.Shout(cut, "YELP!", lawn + new Vector3(-2.2f, 1.5f, 0.4f), new Rgba(255, 90, 70), 34, 1.2f);
         c.cutScene2 = cut;
-        c.L2cam1 = kit.ShotCamera(root, "L2cam1", new Vector3(-23, 2.6f, -7.6f), new Vector3(-21.5f, 2.0f, -7.9f), lawn + new Vector3(0, 0.8f, 0), 3);
+        c.L2cam1 = StoryLevelKit.ShotCamera(root, "L2cam1", new Vector3(-23, 2.6f, -7.6f), new Vector3(-21.5f, 2.0f, -7.9f), lawn + new Vector3(0, 0.8f, 0), 3);
 
         // The ending: the child goes home apologising and the dog is happy again.
         var ending = StoryLevelKit.Group(root, "cutScene2b", shown: false);

@@ -59,8 +59,8 @@ public static class Level03
         StoryLevelKit.Shout(cut, "Important call - please be quiet!", new Vector3(-6.4f, 2.7f, 2.4f), new Rgba(255, 255, 255), 26);
         StoryLevelKit.Shout(cut, "DING DONG! DING DONG!", OutsideGate + new Vector3(1.3f, 2.8f, 0), new Rgba(255, 120, 60), 30, 1);
         c.cutScene3 = cut;
-        c.L3cam1 = kit.ShotCamera(root, "L3cam1", new Vector3(-9.6f, 2.5f, -1.3f), new Vector3(-8.8f, 2.1f, -0.9f), new Vector3(-6.4f, 1.5f, 2.4f), 6);
-        c.L3cam2 = kit.ShotCamera(root, "L3cam2", new Vector3(-8.5f, 2.6f, -12.5f), new Vector3(-10, 2.0f, -11.8f), OutsideGate + new Vector3(1.3f, 1, 0), 4);
+        c.L3cam1 = StoryLevelKit.ShotCamera(root, "L3cam1", new Vector3(-9.6f, 2.5f, -1.3f), new Vector3(-8.8f, 2.1f, -0.9f), new Vector3(-6.4f, 1.5f, 2.4f), 6);
+        c.L3cam2 = StoryLevelKit.ShotCamera(root, "L3cam2", new Vector3(-8.5f, 2.6f, -12.5f), new Vector3(-10, 2.0f, -11.8f), OutsideGate + new Vector3(1.3f, 1, 0), 4);
 
         // The ending: the neighbour's mother brings the boy back to apologise.
         var ending = StoryLevelKit.Group(root, "cutScene3b", shown: false);

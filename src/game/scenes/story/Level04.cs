@@ -28,7 +28,7 @@ public static class Level04
         clock.AddComponent(new HopInPlace { Height = 0.06f, Speed = 18 });
         StoryLevelKit.Shout(cut, "RING RING! 7:45!", new Vector3(-16.4f, FirstFloor + 1.9f, -1.5f), new Rgba(255, 90, 70), 30);
         c.cutScene4 = cut;
-        c.L4cam1 = kit.ShotCamera(root, "L4cam1", new Vector3(-15.8f, FirstFloor + 2.5f, 3.6f), new Vector3(-16.4f, FirstFloor + 2.1f, 2.6f), new Vector3(-20, FirstFloor + 0.6f, 1.4f), 6);
+        c.L4cam1 = StoryLevelKit.ShotCamera(root, "L4cam1", new Vector3(-15.8f, FirstFloor + 2.5f, 3.6f), new Vector3(-16.4f, FirstFloor + 2.1f, 2.6f), new Vector3(-20, FirstFloor + 0.6f, 1.4f), 6);
         return level;
     }
 
@@ -37,9 +37,9 @@ public static class Level04
         var asleep = People.Sleeper(root, who + "Asleep", bed, 90, look, "Zzz...");
         var awake = People.Person(root, who + "Awake", bedside + new Vector3(0, 0, 0.6f), 90, look, "I'm up!");
         awake.SetActive(false);
-        var spot = kit.Spot(root, "Wake" + who, bedside, 0.9f);
-        spot.hideOnReach = [.. spot.hideOnReach, asleep];
-        spot.showOnReach = [awake];
-        spot.reached.Add(model.pickedUpLevelItems, nameof(model.pickedUpLevelItems));
+        var spot = StoryLevelKit.Spot(root, "Wake" + who, bedside, 0.9f);
+        spot.HideOnReach = [.. spot.HideOnReach, asleep];
+        spot.ShowOnReach = [awake];
+        spot.Reached.Add(model.pickedUpLevelItems, nameof(model.pickedUpLevelItems));
     }
 }

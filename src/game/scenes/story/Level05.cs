@@ -32,7 +32,7 @@ public static class Level05
         StoryLevelKit.TrayLook(trayOnTable);
         trayOnTable.SetActive(false);
 
-        var wish = kit.Finish(root, DiningRoom + new Vector3(-2.1f, 0, -0.6f), 0.9f, shown: false, label: "Wish them a good meal");
+        var wish = StoryLevelKit.Finish(root, DiningRoom + new Vector3(-2.1f, 0, -0.6f), 0.9f, shown: false, label: "Wish them a good meal");
 
         // The dining table: setting the tray down is a drop-off.
         var serve = StoryMoments.Moment(kit, root, "ServeBreakfast", TableEnd, "Breakfast is served! Wish the children a good meal.", wish,
@@ -52,7 +52,7 @@ public static class Level05
         StoryLevelKit.Shout(cut, "~ fresh and hot ~", new Vector3(-18, 1.9f, 6.6f), new Rgba(255, 250, 230), 28);
         StoryLevelKit.Shout(cut, "Mmm!", new Vector3(-17.2f, 1.6f, 6.6f), new Rgba(255, 200, 90), 30, 1.3f);
         c.cutScene5 = cut;
-        c.L5cam1 = kit.ShotCamera(root, "L5cam1", new Vector3(-15.8f, 2.5f, 4.5f), new Vector3(-16.6f, 2.0f, 5.1f), new Vector3(-18, 1.0f, 6.6f), 6);
+        c.L5cam1 = StoryLevelKit.ShotCamera(root, "L5cam1", new Vector3(-15.8f, 2.5f, 4.5f), new Vector3(-16.6f, 2.0f, 5.1f), new Vector3(-18, 1.0f, 6.6f), 6);
         return level;
     }
 }

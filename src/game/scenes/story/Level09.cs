@@ -23,11 +23,11 @@ public static class Level09
         model.levelItemsPickedUp.Add(model.levelCompleteEvent, nameof(model.levelCompleteEvent));
         for (int i = 0; i < Litter.Length; i++)
         {
-            var spot = kit.Spot(root, $"Litter{i + 1}", Litter[i], 0.7f);
+            var spot = StoryLevelKit.Spot(root, $"Litter{i + 1}", Litter[i], 0.7f);
             var look = Prefabs.Build.Child(spot.GameObject, "Look");
             StoryLevelKit.LitterLook(look, i);
-            spot.hideOnReach = [.. spot.hideOnReach, look];
-            spot.reached.Add(model.pickedUpLevelItems, nameof(model.pickedUpLevelItems));
+            spot.HideOnReach = [.. spot.HideOnReach, look];
+            spot.Reached.Add(model.pickedUpLevelItems, nameof(model.pickedUpLevelItems));
         }
         return level;
     }

@@ -20,16 +20,16 @@ public static class Level10
 
         var oldChild = People.Person(root, "L10_oldchild", spot, 150, People.Daughter, "Waaah! My teddy!");
         c.L10_oldchild = oldChild;
-        var finish = kit.Finish(root, spot + new Vector3(0.4f, 0, -0.9f), 1.2f, shown: false, label: "Give her the teddy");
-        var bear = kit.Carry(root, "Teddy", BackLawn + new Vector3(-5, 0.02f, 0), StoryLevelKit.TeddyLook, finish);
+        var finish = StoryLevelKit.Finish(root, spot + new Vector3(0.4f, 0, -0.9f), 1.2f, shown: false, label: "Give her the teddy");
+        var bear = StoryLevelKit.Carry(root, "Teddy", BackLawn + new Vector3(-5, 0.02f, 0), StoryLevelKit.TeddyLook, finish);
 
         // The label at the top names what to look for until the bear is found, then where to take it.
         var search = StoryMoments.Group(root, "TeddySearch", shown: true);
         StoryMoments.FindHint(search, "Find: the teddy bear, on the back lawn");
         var bringIt = StoryMoments.Group(root, "TeddyFound", shown: false);
         StoryMoments.FindHint(bringIt, "Bring the teddy to your daughter upstairs");
-        bear.hideOnPickup = [.. bear.hideOnPickup, search];
-        bear.showOnPickup = [.. bear.showOnPickup, bringIt];
+        bear.HideOnPickup = [.. bear.HideOnPickup, search];
+        bear.ShowOnPickup = [.. bear.ShowOnPickup, bringIt];
 
         // Butterflies drift round the back lawn.
         for (int i = 0; i < 3; i++)

@@ -23,8 +23,8 @@ public static class Level11
         // The locked door, and the finish in front of it that only the keys can bring.
         var door = Prefabs.Build.Box(root, "GamingRoomDoor", GamingRoomDoor + new Vector3(0, 1.1f, 0), new Vector3(0.12f, 2.2f, 1.4f), House.DarkWood);
         People.Label(door, "LOCKED", 0.8f, new Rgba(255, 120, 90), 22);
-        var finish = kit.Finish(root, GamingRoomDoor + new Vector3(1.1f, 0, 0), 1.0f, shown: false, label: "Unlock the door");
-        var opener = finish.AddComponent(new ErrandSpot { hideOnReach = [door] });
+        var finish = StoryLevelKit.Finish(root, GamingRoomDoor + new Vector3(1.1f, 0, 0), 1.0f, shown: false, label: "Unlock the door");
+        var opener = finish.AddComponent(new ErrandSpot { HideOnReach = [door] });
         _ = opener;
 
         var bookshelf = Search(kit, root, "SearchBookshelf", new Vector3(-9.9f, 0, 2.6f), null);
@@ -38,8 +38,8 @@ public static class Level11
         StoryMoments.FindHint(upstairs, "Take the keys to the gaming room door upstairs");
         var keys = drawers.GetComponentInChildren<CarriedItem>(includeHidden: true)!;
         // Once the keys are in hand the places not yet looked at are of no more interest.
-        keys.hideOnPickup = [.. keys.hideOnPickup, search, .. new[] { bookshelf, settee, drawers }.Select(z => z.FindDescendant("SearchMarker")!)];
-        keys.showOnPickup = [.. keys.showOnPickup, upstairs];
+        keys.HideOnPickup = [.. keys.HideOnPickup, search, .. new[] { bookshelf, settee, drawers }.Select(z => z.FindDescendant("SearchMarker")!)];
+        keys.ShowOnPickup = [.. keys.ShowOnPickup, upstairs];
         return level;
     }
 
@@ -51,7 +51,7 @@ public static class Level11
         zone.AddComponent(new DropObject());
         if (finish != null)
         {
-            var keys = kit.Carry(zone, "Keys", new Vector3(0, 1.05f, -0.5f), StoryLevelKit.KeysLook, finish);
+            var keys = StoryLevelKit.Carry(zone, "Keys", new Vector3(0, 1.05f, -0.5f), StoryLevelKit.KeysLook, finish);
             keys.GameObject.SetActive(false);
         }
         else
@@ -63,7 +63,7 @@ public static class Level11
         var hint = Prefabs.Build.Child(zone, "SearchMarker");
         StoryLevelKit.Marker(hint, 0.5f, new Rgba(120, 190, 255));
         // A place looked at loses its marker, so neither the player nor the arrow over them goes back to it.
-        zone.AddComponent(new ErrandSpot { hideOnReach = [hint] });
+        zone.AddComponent(new ErrandSpot { HideOnReach = [hint] });
         // Indoors a full-size arrow hangs at the camera's height and fills the view: a smaller, lower one.
         var arrow = hint.Children.First(c => c.Name == "Arrow");
         arrow.Transform.LocalPosition = new Vector3(0, 1.9f, 0);

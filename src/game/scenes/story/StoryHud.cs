@@ -25,7 +25,7 @@ public static class StoryHud
         hud.Info.OnClick.Add(c.playButtonSound, nameof(c.playButtonSound)).Add(c.infoDialoug, nameof(c.infoDialoug));
         hud.Skip.OnClick.Add(c.skipButtonPressed, nameof(c.skipButtonPressed)).Add(c.SkipLevel, nameof(c.SkipLevel));
         c.GameplayScreen = hud.Root;
-        c.hudObjective = hud.ObjectiveLine;
+        c.HudObjective = hud.ObjectiveLine;
 
         var guide = Dialogs.GuidePopup(canvas);
         // Closing the guide starts play on the levels that open with a hint instead of a briefing.

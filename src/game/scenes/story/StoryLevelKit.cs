@@ -59,7 +59,7 @@ public sealed class StoryLevelKit
     /// The level's finish: a glowing ring with a trigger volume that wins when a "Complete" body (the
     /// player's hands or a carried item) enters. It is named "LevelCompleteObject", so the win hides it.
     /// </summary>
-    public GameObject Finish(GameObject parent, Vector3 at, float radius = 1.2f, bool shown = true, string? label = null)
+    public static GameObject Finish(GameObject parent, Vector3 at, float radius = 1.2f, bool shown = true, string? label = null)
     {
         var finish = Build.Child(parent, LevelCompleteScript.MarkerName, at);
         finish.AddComponent(new TriggerVolume { Size = new Vector3(radius * 2, 2.4f, radius * 2), Center = new Vector3(0, 1.2f, 0) });
@@ -88,7 +88,7 @@ public sealed class StoryLevelKit
     /// An item to carry: walking into it picks it up. Its body is tagged "Complete", so carrying it into
     /// the finish wins; the finish (hidden until then) and anything else listed show on pickup.
     /// </summary>
-    public CarriedItem Carry(GameObject parent, string name, Vector3 at, Action<GameObject> look, params GameObject[] showOnPickup)
+    public static CarriedItem Carry(GameObject parent, string name, Vector3 at, Action<GameObject> look, params GameObject[] showOnPickup)
     {
         var item = Build.Child(parent, name, at);
         item.Tag = CarriedItem.CarryTag;
@@ -98,12 +98,12 @@ public sealed class StoryLevelKit
         item.AddComponent(new Body { Radius = 0.25f, Height = 0.5f });
         var spot = Build.Child(item, "PickupMarker");
         Marker(spot, 0.6f, new Rgba(250, 200, 60));
-        var carried = item.AddComponent(new CarriedItem { showOnPickup = showOnPickup, hideOnPickup = [spot] });
+        var carried = item.AddComponent(new CarriedItem { ShowOnPickup = showOnPickup, HideOnPickup = [spot] });
         return carried;
     }
 
     /// <summary>A spot the player must reach once; reaching it raises <see cref="ErrandSpot.reached"/>.</summary>
-    public ErrandSpot Spot(GameObject parent, string name, Vector3 at, float radius = 1f, bool marker = true)
+    public static ErrandSpot Spot(GameObject parent, string name, Vector3 at, float radius = 1f, bool marker = true)
     {
         var go = Build.Child(parent, name, at);
         go.AddComponent(new TriggerVolume { Size = new Vector3(radius * 2, 2.4f, radius * 2), Center = new Vector3(0, 1.2f, 0) });
@@ -112,13 +112,13 @@ public sealed class StoryLevelKit
         {
             var m = Build.Child(go, "Marker");
             Marker(m, radius * 0.8f, new Rgba(250, 200, 60));
-            spot.hideOnReach = [m];
+            spot.HideOnReach = [m];
         }
         return spot;
     }
 
     /// <summary>A camera of an opening shot, hidden until the opening shows it; it glides from one spot to another.</summary>
-    public GameObject ShotCamera(GameObject parent, string name, Vector3 from, Vector3 to, Vector3 lookAt, float seconds)
+    public static GameObject ShotCamera(GameObject parent, string name, Vector3 from, Vector3 to, Vector3 lookAt, float seconds)
     {
         var cam = Build.Child(parent, name, from);
         cam.AddComponent(new Camera { Depth = 10 });

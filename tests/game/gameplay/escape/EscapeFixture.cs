@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Numerics;
 using HouseholdHero.Game.Gameplay.Escape;
 using HouseholdHero.Game.Gameplay.Story;
@@ -25,7 +27,7 @@ public sealed class EscapeFixture
             .Add(SceneIndex.EscapeGameplayName, BuildScene);
         Host = new TestHost(table, freshGameState: true);
         // Not attached to any object: they never die, so they outlive every scene load like the real ones.
-        if (withServices) (Sound, Ads) = Host.RegisterCountingServices();
+        if (withServices) (Sound, Ads) = TestHost.RegisterCountingServices();
     }
 
     public TestHost Host { get; }
@@ -35,6 +37,7 @@ public sealed class EscapeFixture
     public CountingSoundManager Sound { get; } = new();
     public CountingAdsManager Ads { get; } = new();
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Tests reach the controller through their fixture, as they reach the rest of its scene.")]
     public GameplayScript_Handler2 Controller => GameplayScript_Handler2.gsh!;
 
     public int Pref(string key) => Engine.Prefs.GetInt(key);
@@ -44,7 +47,7 @@ public sealed class EscapeFixture
     /// <summary>Loads the escape scene and runs it up to its first frame.</summary>
     public EscapeFixture Boot()
     {
-        Engine.Boot(SceneIndex.EscapeGameplay.ToString());
+        Engine.Boot(SceneIndex.EscapeGameplay.ToString(CultureInfo.InvariantCulture));
         return this;
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Game.Scenes;
@@ -15,14 +16,14 @@ public class CutsceneHudTrimTests
         using var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
         host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, 1);
         host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 1);
-        host.Boot(SceneIndex.StoryGameplay.ToString());
+        host.Boot(SceneIndex.StoryGameplay.ToString(CultureInfo.InvariantCulture));
         var c = GameplayScript_Handler.gsh!;
         host.RunUntil(() => c.Player.ActiveInHierarchy, 12, "the opening ends");
         host.Step();
         Assert.True(host.Engine.Ui.FindButton("OkButton")!.Click());
         host.RunFrames(2);
-        var strip = c.hudObjective!.GameObject.Parent!;
-        Assert.True(c.hudObjective.GameObject.ActiveInHierarchy);
+        var strip = c.HudObjective!.GameObject.Parent!;
+        Assert.True(c.HudObjective.GameObject.ActiveInHierarchy);
 
         var door = host.Scene.FindAny("NeighbourMomDoor")!;
         c.Player.Transform.Position = door.Transform.Position;
@@ -37,7 +38,7 @@ public class CutsceneHudTrimTests
         using var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
         host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, 13);
         host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 13);
-        host.Boot(SceneIndex.StoryGameplay.ToString());
+        host.Boot(SceneIndex.StoryGameplay.ToString(CultureInfo.InvariantCulture));
         var c = GameplayScript_Handler.gsh!;
         var welcome = host.Scene.FindAny("WelcomeThem")!;
         host.RunUntil(() => welcome.ActiveInHierarchy, 12, "the handover shows the gate");

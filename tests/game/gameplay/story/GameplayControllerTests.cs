@@ -1,3 +1,4 @@
+using System.Globalization;
 using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Monetization;
 using HouseholdHero.Game.Progress;
@@ -47,7 +48,7 @@ public class GameplayControllerTests
         Assert.True(f.Shown("CompleteScreen"));
         Assert.Equal(unlockedAfter, f.Pref(PrefKeys.TotalLevelsUnlocked));
         Assert.Equal(coinsAfter, f.Pref(PrefKeys.Coins));
-        Assert.Equal(coinsAfter.ToString(), f.Obj("TotalCoins").GetComponent<HouseholdHero.Platform.UI.UIText>()!.Text);
+        Assert.Equal(coinsAfter.ToString(CultureInfo.InvariantCulture), f.Obj("TotalCoins").GetComponent<HouseholdHero.Platform.UI.UIText>()!.Text);
         Assert.Equal("+100", f.Obj("CoinsEarned").GetComponent<HouseholdHero.Platform.UI.UIText>()!.Text);
         f.Host.RunSeconds(5);
         Assert.False(f.Shown("Player"));

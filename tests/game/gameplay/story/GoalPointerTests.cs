@@ -1,3 +1,4 @@
+using System.Globalization;
 using HouseholdHero.Game.Events;
 using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Progress;
@@ -18,7 +19,7 @@ public class GoalPointerTests
         var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
         host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, level);
         host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, level);
-        host.Boot(SceneIndex.StoryGameplay.ToString());
+        host.Boot(SceneIndex.StoryGameplay.ToString(CultureInfo.InvariantCulture));
         return host;
     }
 
@@ -40,7 +41,7 @@ public class GoalPointerTests
         using var host = Start(number);
         IntoPlay(host);
         var pointer = Controller.Player.GetComponent<GoalPointer>()!;
-        for (int round = 0; round < 40 && !Controller.levelFinished; round++)
+        for (int round = 0; round < 40 && !Controller.LevelFinished; round++)
         {
             var goal = pointer.Current;
             if (goal == null)
@@ -55,7 +56,7 @@ public class GoalPointerTests
             if (place.GetComponent<CutSceneHandler>() is { } moment)
                 host.RunUntil(() => !moment.GameObject.ActiveInHierarchy, 15, "the story moment plays out");
             else
-                Assert.True(!goal.IsLit || Controller.levelFinished, $"level {number}: {place.Name} stays marked after the player got there");
+                Assert.True(!goal.IsLit || Controller.LevelFinished, $"level {number}: {place.Name} stays marked after the player got there");
         }
         host.RunFrames(2);
         Assert.True(Controller.completeScreen.ActiveInHierarchy, $"level {number} was not won by following the arrow");

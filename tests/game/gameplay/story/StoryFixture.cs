@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using HouseholdHero.Game.Audio;
 using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Monetization;
@@ -42,11 +44,12 @@ public sealed class StoryFixture
         Engine.Prefs.SetInt(PrefKeys.SelectedLevel, selectedLevel);
         Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, unlocked);
         if (coins is { } c) Engine.Prefs.SetInt(PrefKeys.Coins, c);
-        Engine.Boot(SceneIndex.StoryGameplay.ToString());
+        Engine.Boot(SceneIndex.StoryGameplay.ToString(CultureInfo.InvariantCulture));
     }
 
     public int LevelCount { get; }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Tests reach the controller through their fixture, as they reach the rest of its scene.")]
     public GameplayScript_Handler Controller => GameplayScript_Handler.gsh!;
 
     public GameObject Obj(string name) => Engine.Scenes.Active.FindAny(name)

@@ -1,9 +1,9 @@
 namespace HouseholdHero.Platform.Ads;
 
 /// <summary>The reward a rewarded ad pays out: a type text and an amount.</summary>
-public sealed class Reward : EventArgs
+public sealed class RewardEventArgs : EventArgs
 {
-    public Reward(string type, double amount)
+    public RewardEventArgs(string type, double amount)
     {
         Type = type;
         Amount = amount;

@@ -64,7 +64,7 @@ public sealed class DesktopOptions
             string arg = args[i];
             string? inlineValue = null;
             int eq = arg.IndexOf('=');
-            if (arg.StartsWith("--") && eq > 2)
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
             {
                 inlineValue = arg[(eq + 1)..];
                 arg = arg[..eq];
@@ -73,7 +73,7 @@ public sealed class DesktopOptions
             string? Value()
             {
                 if (inlineValue != null) return inlineValue;
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--")) return null;
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
                 return args[++i];
             }
 

@@ -11,15 +11,15 @@ public static class DisplayCheck
 {
     public static string? Problem(string? display, string? waylandDisplay, Func<string, string?>? probe = null)
     {
-        const string hint = "Run it on a desktop, under xvfb-run, or with --headless.";
+        const string Hint = "Run it on a desktop, under xvfb-run, or with --headless.";
         if (string.IsNullOrEmpty(display))
         {
             return string.IsNullOrEmpty(waylandDisplay)
-                ? $"no display to open a window on: neither DISPLAY nor WAYLAND_DISPLAY is set. {hint}"
+                ? $"no display to open a window on: neither DISPLAY nor WAYLAND_DISPLAY is set. {Hint}"
                 : $"only a Wayland display is set (WAYLAND_DISPLAY={waylandDisplay}); the window needs X11, so run it with XWayland (DISPLAY set) or with --headless.";
         }
         var unreachable = (probe ?? Probe)(display);
-        return unreachable == null ? null : $"the X display '{display}' can't be reached: {unreachable}. {hint}";
+        return unreachable == null ? null : $"the X display '{display}' can't be reached: {unreachable}. {Hint}";
     }
 
     /// <summary>Connects to the X server named by DISPLAY ([host]:number[.screen]); null when it answers, else why not.</summary>

@@ -5,5 +5,5 @@ public sealed class HeadlessScriptHost : IScriptHost
 {
     public bool CanTakeScreenshots => false;
     public void RequestScreenshot(string path) => throw new InvalidOperationException("headless mode draws nothing");
-    public bool TryGetScreenshotResult(out string? error) { error = "headless mode draws nothing"; return true; }
+    public bool TryGetScreenshotResult(out string? failure) { failure = "headless mode draws nothing"; return true; }
 }

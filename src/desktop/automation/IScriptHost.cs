@@ -9,7 +9,7 @@ public interface IScriptHost
     /// <summary>Asks for a screenshot of the next drawn frame, written as a PNG to <paramref name="path"/>.</summary>
     void RequestScreenshot(string path);
 
-    /// <summary>The screenshot asked for has been written (or failed with <paramref name="error"/>).</summary>
-    bool TryGetScreenshotResult(out string? error);
+    /// <summary>The screenshot asked for has been written (or failed with <paramref name="failure"/>).</summary>
+    bool TryGetScreenshotResult(out string? failure);
 }
 

@@ -194,9 +194,9 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         _screenshotError = null;
     }
 
-    bool IScriptHost.TryGetScreenshotResult(out string? error)
+    bool IScriptHost.TryGetScreenshotResult(out string? failure)
     {
-        error = _screenshotError;
+        failure = _screenshotError;
         return _screenshotDone;
     }
 }

@@ -4,15 +4,6 @@ using HouseholdHero.Tests.Support;
 
 namespace HouseholdHero.Tests.Desktop.Audio;
 
-/// <summary>A test that runs the real game in a virtual display and records its sound.</summary>
-public sealed class GameAudioFactAttribute : FactAttribute
-{
-    public GameAudioFactAttribute()
-    {
-        if ((TestEnvironment.MissingXvfb() ?? TestEnvironment.MissingPulse()) is { } why) Skip = why;
-    }
-}
-
 /// <summary>
 /// What a player hears, measured on the recording of the PulseAudio null sink while the real game
 /// runs a script: the menu music in the menu, a click and a second click that restarts it, silence

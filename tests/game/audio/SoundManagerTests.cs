@@ -6,12 +6,6 @@ using HouseholdHero.Tests.Support;
 
 namespace HouseholdHero.Tests.Game.Audio;
 
-/// <summary>Asks for the gameplay music when its scene starts, as the gameplay controllers do.</summary>
-public sealed class GameplayMusicStarter : Component
-{
-    protected override void OnStarted() => SoundManager.Live?.playGameplaySounds(0.15f);
-}
-
 [Collection(GameStateCollection.Name)]
 public class SoundManagerTests
 {

@@ -1,0 +1,122 @@
+using HouseholdHero.Game.Gameplay.Escape;
+using HouseholdHero.Game.Menus;
+using HouseholdHero.Game.Progress;
+
+namespace HouseholdHero.Tests.Game.Gameplay.Escape;
+
+[Collection(GameStateCollection.Name)]
+public class EscapeStartTests
+{
+    [Fact]
+    public void StartShowsTheStoredLevelOnlyAndLogsProgress()
+    {
+        var f = new EscapeFixture();
+        f.SetPref(PrefKeys.SelectedLevel_escape, 4);
+        f.Boot();
+
+        for (int i = 0; i < f.LevelCount; i++) Assert.Equal(i == 4, f.Shown("Level" + i));
+        Assert.Equal(4, f.Controller.selectedLevel);
+        Assert.Equal(f.EnemiesPerLevel, GameplayScript_Handler2.total_enemies);
+        Assert.Same(f.Obj("Level4").GetComponent<HouseholdHero.Game.Gameplay.Story.LevelModel_Handler>(), f.Controller.currentLevelModel);
+        Assert.Equal(1, f.Pref(PrefKeys.ComingFromGP));
+        Assert.Equal([0.15f], f.Sound.GameplayMusic);
+        Assert.Equal(1f, f.Engine.Time.TimeScale);
+
+        // Progress absent: the copy is 0 while the log line reads the key with default 1.
+        Assert.Equal(0, f.Controller.unlockedLevel);
+        var log = f.Engine.Log.RecentLines.ToList();
+        int at = log.IndexOf("SelectedLevel_escape: 4");
+        Assert.True(at >= 0, string.Join("\n", log));
+        Assert.Equal("TotalLevelsUnlocked_escape: 1", log[at + 1]);
+    }
+
+    [Fact]
+    public void GameplayControlsAreHiddenWhenTheControllerIsCreated()
+    {
+        var f = new EscapeFixture().Boot();
+        Assert.False(f.Shown("Joystick"));
+        Assert.False(f.Shown("ActionButtons"));
+        f.Controller.showButtons();
+        Assert.True(f.Shown("Joystick"));
+        Assert.True(f.Shown("ActionButtons"));
+        f.Controller.hideButtons();
+        Assert.False(f.Shown("Joystick"));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    [InlineData(10, true)]
+    public void HardPunchIsHiddenOnlyOnTheFirstThreeLevels(int level, bool shown)
+    {
+        var f = new EscapeFixture();
+        f.SetPref(PrefKeys.SelectedLevel_escape, level);
+        f.Boot();
+        Assert.Equal(shown, f.Obj("hard_punch").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, "meleeController", "ShooterController")]
+    [InlineData(true, "ShooterController", "meleeController")]
+    public void TheWeaponChoicePicksTheRigAndLeavesTheOtherAlone(bool inWeapons, string shown, string untouched)
+    {
+        var f = new EscapeFixture();
+        MenusHandler.inWeapons = inWeapons;
+        f.Boot();
+        Assert.True(f.Obj(shown).ActiveInHierarchy);
+        Assert.False(f.Obj(untouched).ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(null, 0)]   // nothing stored: entry 0
+    [InlineData(6, 6)]      // the escape level last stored, whatever the training start wrote
+    public void TrainingStartLeavesTheStoredEscapeLevel(int? storedEscape, int expectedShown)
+    {
+        var f = new EscapeFixture();
+        if (storedEscape is { } s) f.SetPref(PrefKeys.SelectedLevel_escape, s);
+        // The contract menu's training start writes only the story key before loading this scene.
+        f.SetPref(PrefKeys.SelectedLevel, 3);
+        f.Boot();
+        for (int i = 0; i < f.LevelCount; i++) Assert.Equal(i == expectedShown, f.Shown("Level" + i));
+        Assert.Equal(3, f.Pref(PrefKeys.SelectedLevel));
+    }
+
+    [Fact]
+    public void ALevelOutsideTheArrayHidesEveryLevelAndKeepsTheCount()
+    {
+        var f = new EscapeFixture();
+        GameplayScript_Handler2.total_enemies = 7;
+        f.SetPref(PrefKeys.SelectedLevel_escape, 42);
+        f.Boot();
+        f.Host.RunFrames(3);
+        for (int i = 0; i < f.LevelCount; i++) Assert.False(f.Shown("Level" + i));
+        Assert.Equal(7, GameplayScript_Handler2.total_enemies);
+    }
+
+    [Fact]
+    public void WithoutServicesTheLevelStillPlaysSilently()
+    {
+        var f = new EscapeFixture(withServices: false).Boot();
+        f.Controller.pauseGameDialoug();
+        f.Controller.resumeGameplay();
+        for (int i = 0; i < f.EnemiesPerLevel; i++) f.Controller.EnemyCounter();
+        f.Host.RunSeconds(2.5);
+        Assert.True(f.Shown("completeScreen"));
+        Assert.Equal(100, f.Pref(PrefKeys.Coins));
+    }
+
+    [Fact]
+    public void ANewSceneRegistersItsOwnController()
+    {
+        var f = new EscapeFixture().Boot();
+        var first = f.Controller;
+        first.restartGame();
+        f.Host.Step();
+        Assert.False(first.IsAlive);
+        Assert.NotSame(first, GameplayScript_Handler2.gsh);
+        Assert.True(GameplayScript_Handler2.gsh!.IsAlive);
+    }
+}

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -8,23 +9,48 @@ namespace HouseholdHero.Platform.Storage;
 /// <summary>
 /// The persistent preference store: 32-bit integers and floats by exact, case-sensitive key.
 /// Writes go to memory; the engine saves the store at the end of every frame in which it changed,
-/// and on an explicit <see cref="Save"/> and on quit. A save writes a temporary file, flushes it to
-/// disk and renames it over prefs.json, so a crash never leaves half a file. A file that can't be read
-/// is kept aside as prefs.json.corrupt-&lt;time&gt; and the game starts from defaults.
+/// and on an explicit <see cref="Save"/> and on quit.
+/// <para>
+/// A save writes a temporary file, flushes it to disk, copies the previous save to prefs.json.bak,
+/// renames the new file over prefs.json and flushes the folder, so neither a crash nor a power cut
+/// leaves half a file. A symlinked prefs.json is written through its link. A save that fails is
+/// reported once (<see cref="SaveFailed"/>, one log line), tried again with a growing pause, and
+/// leaves the last good file as it was.
+/// </para>
+/// <para>
+/// Loading never fails: a file that can't be read at all (garbage, not a file, over 1 MiB) is kept
+/// aside as prefs.json.corrupt-&lt;time&gt; and the game starts from prefs.json.bak, or from defaults;
+/// a file with some bad values (wrong type, out of range, a key twice) keeps every good value, and
+/// the original is kept aside the same way. Either way one log line says what happened.
+/// </para>
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
+    public const string BackupSuffix = ".bak";
+
+    /// <summary>A save is a few hundred bytes; anything above this is not one.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    /// <summary>Longest pause between two tries of a failing save, in seconds.</summary>
+    public const double MaxRetrySeconds = 30;
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly PlatformLog _log;
+    private readonly Func<double> _clock;
     private bool _changed;
+    // The file at the save's target was written by this store or loaded cleanly: worth backing up.
+    private bool _targetIsGood;
+    private double _retryPause;
+    private double _nextTry;
 
-    public PreferenceStore(string? dataDir, PlatformLog log)
+    public PreferenceStore(string? dataDir, PlatformLog log, Func<double>? clock = null)
     {
         _log = log;
+        var watch = Stopwatch.StartNew();
+        _clock = clock ?? (() => watch.Elapsed.TotalSeconds);
         if (dataDir == null) return;
         _path = Path.Combine(dataDir, FileName);
         Load();
@@ -32,10 +58,18 @@ public sealed class PreferenceStore
 
     public string? FilePath => _path;
 
+    public string? BackupPath => _path == null ? null : SaveTarget(_path) + BackupSuffix;
+
     /// <summary>Number of times the store was written to disk.</summary>
     public int SaveCount { get; private set; }
 
     public bool HasChanges => _changed;
+
+    /// <summary>Why the last save failed, or null when it worked (or none was tried).</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Raised once when saves start failing, with the reason; again only after a save has worked in between.</summary>
+    public event Action<string>? SaveFailed;
 
     public int GetInt(string key) => GetInt(key, 0);
 
@@ -52,9 +86,15 @@ public sealed class PreferenceStore
 
     public float GetFloat(string key, float defaultValue = 0f) => _floats.TryGetValue(key, out var v) ? v : defaultValue;
 
+    /// <summary>Writes a float; infinity and NaN can't be saved, so they are refused with a log line and the old value stays.</summary>
     public void SetFloat(string key, float value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (!float.IsFinite(value))
+        {
+            _log.Warn($"Preference '{key}' can't be set to {value.ToString(CultureInfo.InvariantCulture)}: only finite numbers are saved; it keeps its value.");
+            return;
+        }
         _ints.Remove(key);
         if (_floats.TryGetValue(key, out var old) && old.Equals(value)) return;
         _floats[key] = value;
@@ -66,7 +106,7 @@ public sealed class PreferenceStore
     public IReadOnlyDictionary<string, int> Ints => _ints;
     public IReadOnlyDictionary<string, float> Floats => _floats;
 
-    /// <summary>Saves now, whether or not anything changed.</summary>
+    /// <summary>Saves now, whether or not anything changed, and whether or not a failing save is waiting to be tried again.</summary>
     public void Save()
     {
         _changed = false;
@@ -76,55 +116,187 @@ public sealed class PreferenceStore
             ["ints"] = new JsonObject(_ints.OrderBy(k => k.Key, StringComparer.Ordinal).Select(k => KeyValuePair.Create(k.Key, (JsonNode?)JsonValue.Create(k.Value)))),
             ["floats"] = new JsonObject(_floats.OrderBy(k => k.Key, StringComparer.Ordinal).Select(k => KeyValuePair.Create(k.Key, (JsonNode?)JsonValue.Create(k.Value)))),
         };
-        var tmp = _path + ".tmp";
+        string target = SaveTarget(_path);
+        string tmp = target + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            string folder = Path.GetDirectoryName(target)!;
+            Directory.CreateDirectory(folder);
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 using (var writer = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
                     root.WriteTo(writer);
                 fs.Flush(flushToDisk: true);
             }
-            File.Move(tmp, _path, overwrite: true);
+            if (_targetIsGood && NativeFiles.Probe(target, out _) == FileKind.Regular)
+            {
+                // Copied, not moved: prefs.json is never missing, even for a moment.
+                File.Copy(target, tmp + BackupSuffix, overwrite: true);
+                File.Move(tmp + BackupSuffix, target + BackupSuffix, overwrite: true);
+            }
+            File.Move(tmp, target, overwrite: true);
+            NativeFiles.FlushFolder(folder);
+            _targetIsGood = true;
             SaveCount++;
+            if (SaveProblem != null) _log.Info($"Saving preferences to {_path} works again.");
+            SaveProblem = null;
+            _retryPause = 0;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
+            try { File.Delete(tmp); } catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
             _changed = true;
-            _log.Error($"Saving preferences to {_path} failed: {e.Message}");
+            _retryPause = Math.Clamp(_retryPause * 2, 1, MaxRetrySeconds);
+            _nextTry = _clock() + _retryPause;
+            if (SaveProblem != null) return;
+            SaveProblem = e.Message;
+            _log.Error($"Saving preferences to {_path} failed: {e.Message} The last good save is kept; trying again every {MaxRetrySeconds:0} s at most.");
+            SaveFailed?.Invoke(e.Message);
         }
     }
 
-    /// <summary>Saves if anything changed since the last save; the engine calls this at the end of each frame.</summary>
+    /// <summary>
+    /// Saves if anything changed since the last save; the engine calls this at the end of each frame.
+    /// After a failure it waits 1 s, then 2, 4, ... up to <see cref="MaxRetrySeconds"/> between tries.
+    /// </summary>
     public void SaveIfChanged()
     {
-        if (_changed) Save();
+        if (_changed && (SaveProblem == null || _clock() >= _nextTry)) Save();
+    }
+
+    /// <summary>Where a save goes: prefs.json, or the file a symlinked prefs.json points to (the link stays).</summary>
+    private static string SaveTarget(string path)
+    {
+        try
+        {
+            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
+        }
+        catch (IOException)
+        {
+            return path; // a link loop: the save fails and says so
+        }
     }
 
     private void Load()
     {
-        if (_path == null || !File.Exists(_path)) return;
+        string path = _path!;
+        string backup = path + BackupSuffix;
+        var kind = NativeFiles.Probe(path, out long size);
+        if (kind == FileKind.Missing)
+        {
+            if (NativeFiles.Probe(backup, out _) == FileKind.Missing) return;
+            _log.Warn($"Preferences: {FileName} is missing; {StartFromBackup(backup)}.");
+            return;
+        }
+
+        string? refusal = kind switch
+        {
+            FileKind.Directory => "it is a folder, not a file",
+            FileKind.Special => "it is a device or a pipe, not a file",
+            _ when size > MaxFileBytes => $"it is {size:N0} bytes, far more than a save (at most {MaxFileBytes:N0})",
+            _ => null,
+        };
+        if (refusal != null)
+        {
+            // Not a file that can be read or replaced: move it out of the way so saving works again.
+            string aside = MoveAside(path);
+            _log.Error($"Preferences in {path} can't be read ({refusal}); it is {aside}, {StartFromBackup(backup)}.");
+            _changed = true;
+            return;
+        }
+
+        PrefsFile file;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject
-                ?? throw new FormatException("the top level is not an object");
-            var ints = new Dictionary<string, int>(StringComparer.Ordinal);
-            var floats = new Dictionary<string, float>(StringComparer.Ordinal);
-            if (root["ints"] is JsonObject io)
-                foreach (var (k, v) in io) ints[k] = v?.GetValue<int>() ?? throw new FormatException($"'{k}' has no value");
-            else if (root["ints"] != null) throw new FormatException("'ints' is not an object");
-            if (root["floats"] is JsonObject fo)
-                foreach (var (k, v) in fo) floats[k] = v?.GetValue<float>() ?? throw new FormatException($"'{k}' has no value");
-            else if (root["floats"] != null) throw new FormatException("'floats' is not an object");
-            foreach (var (k, v) in ints) _ints[k] = v;
-            foreach (var (k, v) in floats) _floats[k] = v;
+            file = PrefsFile.Parse(ReadAtMost(path, MaxFileBytes));
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException)
+        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
         {
-            var aside = _path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssfff", CultureInfo.InvariantCulture);
-            try { File.Move(_path, aside); } catch (IOException) { }
-            _log.Error($"Preferences in {_path} can't be read ({e.Message}); kept aside as {Path.GetFileName(aside)}, starting from defaults.");
+            string aside = CopyAside(path);
+            _log.Error($"Preferences in {path} can't be read ({e.Message}); the file is {aside}, {StartFromBackup(backup)}.");
+            _changed = true;
+            return;
+        }
+        Take(file);
+        if (file.Dropped.Count == 0)
+        {
+            _targetIsGood = true;
+            return;
+        }
+        string copy = CopyAside(path);
+        _log.Error($"Preferences in {path}: dropped {string.Join(", ", file.Dropped)}; every other value is kept and the original is {copy}.");
+        _changed = true;
+    }
+
+    private void Take(PrefsFile file)
+    {
+        foreach (var (k, v) in file.Ints) _ints[k] = v;
+        foreach (var (k, v) in file.Floats) _floats[k] = v;
+    }
+
+    /// <summary>Loads the backup if it is sound; says what the game starts from.</summary>
+    private string StartFromBackup(string backup)
+    {
+        if (NativeFiles.Probe(backup, out long size) != FileKind.Regular || size > MaxFileBytes)
+            return "starting from defaults";
+        try
+        {
+            var file = PrefsFile.Parse(ReadAtMost(backup, MaxFileBytes));
+            Take(file);
+            return file.Dropped.Count == 0
+                ? $"starting from the previous save {Path.GetFileName(backup)}"
+                : $"starting from the previous save {Path.GetFileName(backup)} without {string.Join(", ", file.Dropped)}";
+        }
+        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
+        {
+            return $"starting from defaults ({Path.GetFileName(backup)} can't be read either: {e.Message})";
+        }
+    }
+
+    private static byte[] ReadAtMost(string path, long limit)
+    {
+        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int n;
+        while ((n = fs.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            buffer.Write(chunk, 0, n);
+            if (buffer.Length > limit) throw new FormatException($"it is more than {limit:N0} bytes");
+        }
+        return buffer.ToArray();
+    }
+
+    private static string AsidePath(string path) =>
+        path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssfff", CultureInfo.InvariantCulture);
+
+    /// <summary>Copies the file's content aside (through a link, which stays); says where.</summary>
+    private static string CopyAside(string path)
+    {
+        string aside = AsidePath(path);
+        try
+        {
+            File.Copy(path, aside, overwrite: false);
+            return $"kept aside as {Path.GetFileName(aside)}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"could not be kept aside ({e.Message})";
+        }
+    }
+
+    private static string MoveAside(string path)
+    {
+        string aside = AsidePath(path);
+        try
+        {
+            if (Directory.Exists(path) && File.ResolveLinkTarget(path, false) == null) Directory.Move(path, aside);
+            else File.Move(path, aside);
+            return $"kept aside as {Path.GetFileName(aside)}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"could not be moved aside ({e.Message})";
         }
     }
 }

@@ -59,7 +59,11 @@ public sealed class PreferenceStoreTests : IDisposable
         var json = JsonNode.Parse(File.ReadAllText(PrefsPath))!;
         Assert.Equal(1, (int)json["ints"]!["A"]!);
         Assert.Equal(2, (int)json["ints"]!["B"]!);
-        Assert.Equal(new[] { PreferenceStore.FileName }, Directory.GetFiles(Dir).Select(Path.GetFileName));
+        // The save before is kept beside it.
+        var previous = JsonNode.Parse(File.ReadAllText(PrefsPath + PreferenceStore.BackupSuffix))!;
+        Assert.Null(previous["ints"]!["B"]);
+        Assert.Equal(new[] { PreferenceStore.FileName, PreferenceStore.FileName + PreferenceStore.BackupSuffix },
+            Directory.GetFiles(Dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -103,6 +107,76 @@ public sealed class PreferenceStoreTests : IDisposable
         prefs.SetInt("Coins", 5);
         prefs.Save();
         Assert.Equal(5, Open().GetInt("Coins"));
+    }
+
+    [Fact]
+    public void AMissingFileStartsFromThePreviousSave()
+    {
+        var prefs = Open();
+        prefs.SetInt("Coins", 300);
+        prefs.Save();
+        prefs.SetInt("Coins", 400);
+        prefs.Save();
+        File.Delete(PrefsPath);
+
+        var log = new PlatformLog(null, false);
+        Assert.Equal(300, new PreferenceStore(Dir, log).GetInt("Coins"));
+        Assert.Contains("previous save prefs.json.bak", Assert.Single(log.RecentLines));
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.NaN)]
+    public void ANonFiniteFloatIsRefusedAndTheStoreStillSaves(float value)
+    {
+        var log = new PlatformLog(null, false);
+        var prefs = new PreferenceStore(Dir, log);
+        prefs.SetFloat("Vol", 0.5f);
+        prefs.SetFloat("Vol", value);
+        Assert.Equal(0.5f, prefs.GetFloat("Vol", 1f));
+        Assert.Contains("only finite numbers", Assert.Single(log.RecentLines));
+        prefs.Save();
+        Assert.Null(prefs.SaveProblem);
+        Assert.Equal(0.5f, Open().GetFloat("Vol", 1f));
+    }
+
+    [Fact]
+    public void AFailingSaveIsReportedOnceRetriedWithBackOffAndKeepsTheLastGoodFile()
+    {
+        double now = 0;
+        var log = new PlatformLog(null, false);
+        var prefs = new PreferenceStore(Dir, log, () => now);
+        prefs.SetInt("Coins", 100);
+        prefs.Save();
+        string good = File.ReadAllText(PrefsPath);
+        var reported = new List<string>();
+        prefs.SaveFailed += reported.Add;
+
+        // A folder where the temporary file goes makes every save fail, even for root.
+        Directory.CreateDirectory(PrefsPath + ".tmp");
+        prefs.SetInt("Coins", 200);
+        for (int frame = 0; frame < 600; frame++) prefs.SaveIfChanged();
+        Assert.Single(reported);
+        Assert.NotNull(prefs.SaveProblem);
+        Assert.Single(log.RecentLines, l => l.Contains("Saving preferences") && l.Contains("failed"));
+        Assert.Equal(good, File.ReadAllText(PrefsPath));
+
+        // Tries come after 1 s, then 2 s, 4 s, ...: none in between.
+        now = 0.9; prefs.SaveIfChanged();
+        now = 1.0; prefs.SaveIfChanged();
+        now = 2.9; prefs.SaveIfChanged();
+        Assert.Single(reported);
+        Assert.Single(log.RecentLines, l => l.Contains("failed"));
+
+        Directory.Delete(PrefsPath + ".tmp");
+        now = 2.95; prefs.SaveIfChanged();
+        Assert.True(prefs.HasChanges);
+        now = 3.0; prefs.SaveIfChanged();
+        Assert.Null(prefs.SaveProblem);
+        Assert.False(prefs.HasChanges);
+        Assert.Equal(200, Open().GetInt("Coins"));
+        Assert.Contains(log.RecentLines, l => l.Contains("works again"));
     }
 
     [Fact]

@@ -57,15 +57,24 @@ public static class Program
             return BadOption($"the data folder '{dataDir}' can't be created: {e.Message}");
         }
 
-        if (options.Headless) return HeadlessHost.Run(options, dataDir, script);
-
-        var missing = WindowHost.MissingDisplay();
-        if (missing != null)
+        if (!options.Headless)
         {
-            Console.Error.WriteLine($"HouseholdHero: {missing}");
-            return ExitCodes.NoDisplay;
+            var missing = WindowHost.MissingDisplay();
+            if (missing != null)
+            {
+                Console.Error.WriteLine($"HouseholdHero: {missing}");
+                return ExitCodes.NoDisplay;
+            }
         }
-        return WindowHost.Run(options, dataDir, script);
+
+        // Held until the process ends; the kernel drops it on a crash too.
+        using var folderLock = DataFolderLock.TryTake(dataDir, out var inUse);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"HouseholdHero: {inUse}");
+            return ExitCodes.DataFolderInUse;
+        }
+        return options.Headless ? HeadlessHost.Run(options, dataDir, script) : WindowHost.Run(options, dataDir, script);
     }
 
     private static int BadOption(string message)

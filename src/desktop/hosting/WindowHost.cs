@@ -74,6 +74,8 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         if (fullscreen) ToggleFullscreen();
         _renderer = new GameRenderer(engine);
         _screenSleep = new ScreenSaverInhibitor(engine.Log);
+        // Once per failure: the store retries on its own and says in the log when saving works again.
+        engine.Prefs.SaveFailed += problem => _toast.Show($"Progress can't be saved: {problem}", 8);
     }
 
     IScriptHost IHostFrames.Scripts => this;

@@ -1,6 +1,7 @@
 using HouseholdHero.Desktop.Automation;
 using HouseholdHero.Desktop.Hosting;
 using HouseholdHero.Game.Scenes;
+using HouseholdHero.Platform.Storage;
 
 namespace HouseholdHero.Desktop;
 
@@ -31,7 +32,8 @@ public static class Program
         Script? script = null;
         if (options.ScriptPath != null)
         {
-            if (!File.Exists(options.ScriptPath)) return BadOption($"--script: there is no file '{options.ScriptPath}'");
+            var problem = ScriptFileProblem(options.ScriptPath);
+            if (problem != null) return BadOption($"--script: '{options.ScriptPath}' {problem}");
             try
             {
                 script = ScriptParser.ParseFile(options.ScriptPath);
@@ -76,6 +78,18 @@ public static class Program
         }
         return options.Headless ? HeadlessHost.Run(options, dataDir, script) : WindowHost.Run(options, dataDir, script);
     }
+
+    /// <summary>A script is a text file of at most 1 MiB; anything else is named before it is opened.</summary>
+    private static string? ScriptFileProblem(string path) => NativeFiles.Probe(path, out long size) switch
+    {
+        FileKind.Missing => "does not exist",
+        FileKind.Directory => "is a folder, not a script file",
+        FileKind.Special => "is a device or a pipe, not a script file",
+        _ when size > MaxScriptBytes => $"is {size:N0} bytes; a script may be at most {MaxScriptBytes:N0} bytes",
+        _ => null,
+    };
+
+    private const long MaxScriptBytes = 1 << 20;
 
     private static int BadOption(string message)
     {

@@ -25,8 +25,31 @@ public class ProgramExitCodeTests
         var script = WriteScript(temp, text);
         var result = ProgramRunner.RunHeadlessScript(script);
         Assert.Equal(3, result.ExitCode);
-        Assert.Contains($"script {script} line {line}: ", result.Stderr);
+        // Said once, not twice.
+        Assert.Single(result.Stderr.Split('\n'), l => l.Contains($"script {script} line {line}: ", StringComparison.Ordinal));
         Assert.Contains(because, result.Stderr);
+    }
+
+    [Theory]
+    [InlineData("folder", "is a folder, not a script file")]
+    [InlineData("device", "is a device or a pipe, not a script file")]
+    [InlineData("2 MiB", "a script may be at most 1,048,576 bytes")]
+    [InlineData("missing", "does not exist")]
+    public void AScriptThatIsNotASmallFileExits2SayingWhat(string kind, string message)
+    {
+        using var temp = new TempDir();
+        string path = kind switch
+        {
+            "folder" => temp.Path,
+            "device" => "/dev/zero",
+            "missing" => temp.File("none.script"),
+            _ => temp.File("big.script"),
+        };
+        if (kind == "2 MiB") File.WriteAllText(path, string.Concat(Enumerable.Repeat("frames 1\n", 300_000)));
+        var result = ProgramRunner.Run(["--headless", "--data-dir", temp.Path, "--script", path], TimeSpan.FromSeconds(60));
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains($"--script: '{path}' ", result.Stderr);
+        Assert.Contains(message, result.Stderr);
     }
 
     [Fact]

@@ -17,10 +17,15 @@ public sealed record ScriptCommand(int Line, string Name, IReadOnlyList<ScriptTo
     /// <summary>A failure of this line, to throw.</summary>
     public ScriptException Fail(string message) => new(Line, message);
 
+    /// <summary>The longest time a script may wait: a day of game time.</summary>
+    public const double MaxSeconds = 24 * 60 * 60;
+
     public double SecondsAt(int index)
     {
         if (!double.TryParse(Arg(index), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0)
             throw Fail($"{Name}: '{Arg(index)}' is not a number of seconds");
+        if (s > MaxSeconds)
+            throw Fail($"{Name}: {Arg(index)} s is more than a day of game time ({MaxSeconds:0} s)");
         return s;
     }
 

@@ -93,10 +93,18 @@ public static class ScriptCommands
         foreach (var f in ScriptContext.Frames(frames)) yield return f;
     }
 
-    private static int FrameCount(ScriptCommand c) =>
-        int.TryParse(c.Arg(0), NumberStyles.None, CultureInfo.InvariantCulture, out int n)
-            ? n
-            : throw c.Fail($"frames: '{c.Arg(0)}' is not a whole number of frames");
+    /// <summary>A day of game time at 60 frames a second.</summary>
+    private const long MaxFrames = (long)ScriptCommand.MaxSeconds * 60;
+
+    private static int FrameCount(ScriptCommand c)
+    {
+        string arg = c.Arg(0);
+        if (arg.Length == 0 || !arg.All(char.IsAsciiDigit))
+            throw c.Fail($"frames: '{arg}' is not a whole number of frames");
+        if (!long.TryParse(arg, NumberStyles.None, CultureInfo.InvariantCulture, out long n) || n > MaxFrames)
+            throw c.Fail($"frames: {c.Arg(0)} frames is more than a day of game time ({MaxFrames} frames)");
+        return (int)n;
+    }
 
     private static void CheckAdAction(ScriptCommand c)
     {
@@ -106,6 +114,10 @@ public static class ScriptCommands
 
     private static void CheckPrefNumber(ScriptCommand c)
     {
+        string want = c.Arg(1);
+        if (want.TrimStart('+', '-').Length > 0 && want.TrimStart('+', '-').All(char.IsAsciiDigit)
+            && !int.TryParse(want, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+            throw c.Fail($"expect-pref: {want} is beyond the 32-bit range of a saved int ({int.MinValue} to {int.MaxValue})");
         if (!int.TryParse(c.Arg(1), NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
             && !float.TryParse(c.Arg(1), NumberStyles.Float, CultureInfo.InvariantCulture, out _))
             throw c.Fail($"expect-pref: '{c.Arg(1)}' is not a number");

@@ -40,6 +40,14 @@ public class ScriptParserTests
     [InlineData("quit now", "no arguments")]
     [InlineData("click \"Play", "not closed")]
     [InlineData("wait-until-shown Panel", "two arguments")]
+    [InlineData("wait 86401", "more than a day of game time")]
+    [InlineData("wait 1e300", "more than a day of game time")]
+    [InlineData("hold W 90000", "more than a day of game time")]
+    [InlineData("wait-until-shown Panel 1e9", "more than a day of game time")]
+    [InlineData("frames 5184001", "more than a day of game time")]
+    [InlineData("frames 99999999999999999999999", "more than a day of game time")]
+    [InlineData("expect-pref Coins 2147483648", "beyond the 32-bit range")]
+    [InlineData("expect-pref Coins -99999999999999999999", "beyond the 32-bit range")]
     public void BadLinesFailWithTheirLineNumber(string line, string message)
     {
         var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse("t.script", "scene 0\n\n" + line + "\n"));
@@ -59,6 +67,9 @@ public class ScriptParserTests
     [InlineData("move-to GuideMarker")]
     [InlineData("offline")]
     [InlineData("expect-pref Volume 0.5")]
+    [InlineData("expect-pref Coins -2147483648")]
+    [InlineData("wait 86400")]
+    [InlineData("frames 5184000")]
     [InlineData("screenshot out/menu.png")]
     public void EveryDocumentedFormParses(string line)
     {

@@ -2,6 +2,7 @@ using HouseholdHero.Game.Audio;
 using HouseholdHero.Game.Monetization;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Platform.Audio;
+using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.Services;
 
@@ -20,7 +21,7 @@ public sealed class TestHost : IDisposable
 
     public TestHost(SceneTable? scenes = null, string? dataDir = null, bool withDataDir = false,
         IAudioBackend? audio = null, NetworkReachability reachability = NetworkReachability.ReachableViaLocalAreaNetwork,
-        bool freshGameState = false)
+        bool freshGameState = false, IInputSource? input = null)
     {
         if (freshGameState) GameStatics.Reset();
         if (dataDir == null && withDataDir)
@@ -36,6 +37,7 @@ public sealed class TestHost : IDisposable
             Scenes = scenes ?? new SceneTable().Add("Empty", _ => { }),
             DataDir = dataDir,
             Audio = audio,
+            Input = input,
             Links = Links,
             Reachability = Reachability,
             StrictErrors = true,

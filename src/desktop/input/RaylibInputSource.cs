@@ -34,15 +34,21 @@ public sealed class RaylibInputSource : IInputSource
         return map.ToArray();
     }
 
+    private static readonly Dictionary<int, Key> ByRaylib = Map.ToDictionary(m => (int)m.Raylib, m => m.Key);
+
     public void Poll(InputFrame into)
     {
         foreach (var (key, rl) in Map)
         {
             if (Raylib.IsKeyDown(rl)) into.Held.Add(key);
-            // A press and release inside one frame still counts as a press.
             if (Raylib.IsKeyPressed(rl)) into.Pressed.Add(key);
             if (Raylib.IsKeyReleased(rl)) into.Released.Add(key);
         }
+        // raylib samples key state once a frame, so a tap that starts and ends between two frames
+        // shows only in its queue of presses; the input layer makes such a press a one-frame tap.
+        for (int rl = Raylib.GetKeyPressed(); rl != 0; rl = Raylib.GetKeyPressed())
+            if (ByRaylib.TryGetValue(rl, out var key)) into.Pressed.Add(key);
+        // Likewise a click inside one frame shows as a release with no press: InputSystem makes it whole.
         into.PointerPosition = Raylib.GetMousePosition();
         into.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         into.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);

@@ -21,6 +21,9 @@ public sealed class InputSystem
     private readonly Queue<(Vector2 Point, bool Down)> _injectedPointer = new();
     private bool _injectedPointerHeld;
     private Vector2 _injectedPointerPos;
+    // A click or key tap the device saw start and end inside one frame: down that frame, up the next.
+    private bool _quickClickRelease;
+    private readonly HashSet<Key> _quickTaps = new();
 
     public InputSystem(IInputSource? source) => _source = source;
 
@@ -91,6 +94,11 @@ public sealed class InputSystem
         _held.Clear();
         _held.UnionWith(_device.Held);
         _held.UnionWith(_injectedHeld);
+        // A key that went down and up again between two frames is held for this one frame only.
+        var releaseQuickTaps = new HashSet<Key>(_quickTaps);
+        _quickTaps.Clear();
+        foreach (var k in _device.Pressed)
+            if (!_held.Contains(k) && !wasHeld.Contains(k)) { _quickTaps.Add(k); _held.Add(k); }
         // Keys tapped last frame are released now; a queued tap goes down now.
         var releaseTaps = new HashSet<Key>(_tapsThisFrame);
         _tapsThisFrame.Clear();
@@ -106,6 +114,7 @@ public sealed class InputSystem
         _pressed.UnionWith(_device.Pressed);
         foreach (var k in wasHeld) if (!_held.Contains(k)) _released.Add(k);
         foreach (var k in releaseTaps) if (!_held.Contains(k)) _released.Add(k);
+        foreach (var k in releaseQuickTaps) if (!_held.Contains(k)) _released.Add(k);
 
         bool useInjected = false;
         if (_injectedPointer.Count > 0)
@@ -127,6 +136,19 @@ public sealed class InputSystem
             PointerPosition = _device.PointerPosition;
             PointerDelta = _device.PointerDelta;
             PointerHeld = _device.PointerHeld;
+            if (_quickClickRelease)
+            {
+                // The second half of a quick click: up now, whatever the button did since.
+                _quickClickRelease = false;
+                PointerHeld = false;
+            }
+            else if (_device.PointerReleased && !_device.PointerHeld && !pointerWasHeld)
+            {
+                // The device saw a release with no press before it: a press and release inside one
+                // frame (a fast click, a touchpad tap). Press now, release next frame: a whole click.
+                PointerHeld = true;
+                _quickClickRelease = true;
+            }
         }
         PointerPressed = PointerHeld && !pointerWasHeld;
         PointerReleased = !PointerHeld && pointerWasHeld;

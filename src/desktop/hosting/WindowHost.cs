@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using HouseholdHero.Desktop.Audio;
 using HouseholdHero.Desktop.Automation;
 using HouseholdHero.Desktop.Input;
@@ -122,7 +123,7 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         if (_screenshotPath != null) CaptureRequested();
         if (f12)
         {
-            var path = Path.Combine(_dataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+            var path = ScreenshotPath(_dataDir, DateTime.Now);
             var error = Capture(path);
             _engine.Log.Info(error == null ? $"Screenshot saved to {path}." : $"Screenshot failed: {error}");
             _toast.Show(error == null ? $"Screenshot saved: {Path.GetFileName(path)}" : "Screenshot failed");
@@ -135,6 +136,15 @@ public sealed class WindowHost : IHostFrames, IScriptHost
             if (_frameTimes.Count == 300)
                 _engine.Log.Info($"Frame time: median {Median(_frameTimes) * 1000:0.0} ms over 300 frames ({_renderer.World.LastInstances} shapes in {_renderer.World.LastDrawCalls} world draw calls).");
         }
+    }
+
+    /// <summary>A screenshot file name no earlier one has taken: screenshot-20250101-120000.png, then -2, -3, ... in the same second.</summary>
+    public static string ScreenshotPath(string dataDir, DateTime now)
+    {
+        string stem = Path.Combine(dataDir, $"screenshot-{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}");
+        string path = stem + ".png";
+        for (int n = 2; File.Exists(path); n++) path = $"{stem}-{n}.png";
+        return path;
     }
 
     private static double Median(List<double> values)

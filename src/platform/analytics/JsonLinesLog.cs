@@ -8,7 +8,8 @@ namespace HouseholdHero.Platform.Analytics;
 /// <summary>
 /// An append-only file of JSON records, one a line (ads.jsonl, analytics.jsonl, social.jsonl in the
 /// data folder). Every record gets the wall-clock time and the game's real time first. The latest
-/// records are also kept in memory; with no data folder that is all there is.
+/// records are also kept in memory; with no data folder that is all there is. The file rolls over to
+/// NAME.1 at a size cap.
 /// </summary>
 public sealed class JsonLinesLog : IDisposable
 {
@@ -19,11 +20,13 @@ public sealed class JsonLinesLog : IDisposable
     private readonly List<JsonObject> _records = new();
     private readonly Func<double> _clock;
     private readonly PlatformLog _log;
-    private StreamWriter? _file;
+    private readonly long _maxFileBytes;
+    private RollingLogFile? _file;
     private bool _fileFailed;
 
-    public JsonLinesLog(string? dataDir, string fileName, PlatformLog log, Func<double> clock)
+    public JsonLinesLog(string? dataDir, string fileName, PlatformLog log, Func<double> clock, long maxFileBytes = RollingLogFile.DefaultMaxBytes)
     {
+        _maxFileBytes = maxFileBytes;
         _log = log;
         _clock = clock;
         FilePath = dataDir == null ? null : Path.Combine(dataDir, fileName);
@@ -63,11 +66,7 @@ public sealed class JsonLinesLog : IDisposable
         if (FilePath == null || _fileFailed) return;
         try
         {
-            if (_file == null)
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                _file = new StreamWriter(new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-            }
+            _file ??= new RollingLogFile(FilePath, _maxFileBytes);
             _file.WriteLine(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,32 +1,35 @@
 namespace HouseholdHero.Platform.Services;
 
 /// <summary>
-/// The platform log: plain lines appended to game.log in the data folder, optionally echoed to
-/// standard error. The last lines are also kept in memory so tests and tools can read them.
+/// The platform log: lines appended to game.log in the data folder, each after its UTC time, and
+/// optionally echoed to standard error. game.log rolls over to game.log.1 at a size cap, so a long
+/// run can't fill the disk. The last lines are also kept in memory (without the time) so tests and
+/// tools can read them.
 /// </summary>
 public sealed class PlatformLog : IDisposable
 {
+    public const string FileName = "game.log";
+
     private const int KeptLines = 4000;
     private readonly object _gate = new();
     private readonly Queue<string> _recent = new();
-    private StreamWriter? _file;
+    private RollingLogFile? _file;
     private readonly bool _stderr;
+    private bool _fileFailed;
 
-    public PlatformLog(string? dataDir, bool echoToStderr)
+    public PlatformLog(string? dataDir, bool echoToStderr, long maxFileBytes = RollingLogFile.DefaultMaxBytes)
     {
         _stderr = echoToStderr;
         if (dataDir == null) return;
+        _file = new RollingLogFile(Path.Combine(dataDir, FileName), maxFileBytes);
         try
         {
-            Directory.CreateDirectory(dataDir);
-            _file = new StreamWriter(new FileStream(Path.Combine(dataDir, "game.log"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
-            {
-                AutoFlush = true,
-            };
+            _file.WriteLine(Stamp("Log opened."));
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"The log file can't be opened in {dataDir}: {e.Message}");
+            _file = null;
         }
     }
 
@@ -47,11 +50,23 @@ public sealed class PlatformLog : IDisposable
         {
             _recent.Enqueue(line);
             while (_recent.Count > KeptLines) _recent.Dequeue();
-            try { _file?.WriteLine(line); } catch (IOException) { }
+            if (_file != null && !_fileFailed)
+            {
+                try { _file.WriteLine(Stamp(line)); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Said once; the lines stay in memory and on stderr.
+                    _fileFailed = true;
+                    Console.Error.WriteLine($"game.log can't be written ({e.Message}); later lines are not kept in it.");
+                }
+            }
         }
         if (_stderr) Console.Error.WriteLine(line);
         LineWritten?.Invoke(line);
     }
+
+    private static string Stamp(string line) =>
+        DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ ", System.Globalization.CultureInfo.InvariantCulture) + line;
 
     public void Flush()
     {

@@ -16,7 +16,7 @@ public class StoryWindowTests
         File.WriteAllText(script, string.Join('\n',
             "popup \"Ok\"", "offline", "pref SelectedLevel 1", "scene 1", "wait 2",
             $"screenshot \"{Shot("opening")}\"",
-            "wait 8.5", "click OkButton", "wait 0.5",
+            "wait-until-shown OkButton 20", "click OkButton", "wait 0.5",
             $"screenshot \"{Shot("play")}\"",
             "key Escape", "wait 0.3",
             $"screenshot \"{Shot("pause")}\"",

@@ -61,7 +61,7 @@ public partial class RunEndingTests
     [Theory]
     [InlineData(15, "SIGTERM")]
     [InlineData(1, "SIGHUP")]
-    public void ASignalQuitsLikeAPlayerAndSaves(int signal, string name)
+    public async Task ASignalQuitsLikeAPlayerAndSaves(int signal, string name)
     {
         using var temp = new TempDir();
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
@@ -84,8 +84,9 @@ public partial class RunEndingTests
         {
             if (!p.HasExited) p.Kill(entireProcessTree: true);
         }
-        Assert.True(p.ExitCode == 0, stderr.Result);
-        Assert.Contains($"Stopping on {name}, as a quit.", stderr.Result);
+        string errors = await stderr;
+        Assert.True(p.ExitCode == 0, errors);
+        Assert.Contains($"Stopping on {name}, as a quit.", errors);
         // The save on quit wrote the progress again.
         Assert.Contains("TotalLevelsUnlocked", File.ReadAllText(temp.File("prefs.json")));
         using var free = DataFolderLock.TryTake(temp.Path, out _);

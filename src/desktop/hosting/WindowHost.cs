@@ -50,9 +50,11 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         Raylib.SetWindowMinSize(320, 180);
 
         var audio = RaylibAudioBackend.Create();
-        var engine = EngineFactory.Create(options, dataDir, audio, new RaylibInputSource(), new ProcessLinkLauncher(),
+        using var buttons = X11ButtonWatcher.TryOpen(out string? noWatch);
+        var engine = EngineFactory.Create(options, dataDir, audio, new RaylibInputSource(buttons), new ProcessLinkLauncher(),
             $"in a {options.Width}x{options.Height} window");
         if (audio.IsAvailable) engine.Log.Info("Sound device opened.");
+        if (noWatch != null) engine.Log.Info($"Clicks quicker than a frame may be missed: {noWatch}.");
         var host = new WindowHost(engine, dataDir, options.Fullscreen);
         try
         {

@@ -7,7 +7,7 @@ namespace HouseholdHero.Desktop.Input;
 /// The keyboard and mouse as the game's input device. The left button is the finger, the right
 /// button turns the camera; Escape reaches the game as the phone's back key.
 /// </summary>
-public sealed class RaylibInputSource : IInputSource
+public sealed class RaylibInputSource(X11ButtonWatcher? buttons = null) : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Map = BuildMap();
 
@@ -48,11 +48,16 @@ public sealed class RaylibInputSource : IInputSource
         // shows only in its queue of presses; the input layer makes such a press a one-frame tap.
         for (int rl = Raylib.GetKeyPressed(); rl != 0; rl = Raylib.GetKeyPressed())
             if (ByRaylib.TryGetValue(rl, out var key)) into.Pressed.Add(key);
-        // Likewise a click inside one frame shows as a release with no press: InputSystem makes it whole.
         into.PointerPosition = Raylib.GetMousePosition();
         into.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         into.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         into.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        // A click that starts and ends between two of raylib's samples leaves nothing in it; the X
+        // server's raw events still show it. It goes on as a release with no press, which the input
+        // layer makes a whole click. A click raylib did see is left to raylib.
+        bool released = buttons?.TakeRelease() ?? false;
+        if (released && !into.PointerHeld && !into.PointerPressed && !into.PointerReleased && Raylib.IsCursorOnScreen())
+            into.PointerReleased = true;
         into.SecondaryHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
         into.PointerDelta = Raylib.GetMouseDelta();
         into.Scroll = Raylib.GetMouseWheelMove();

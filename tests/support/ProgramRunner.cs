@@ -11,13 +11,14 @@ public static class ProgramRunner
     public static string ProgramDll => typeof(HouseholdHero.Desktop.Program).Assembly.Location;
 
     public static Result Run(IEnumerable<string> args, TimeSpan? timeout = null, string? wrapper = null, IEnumerable<string>? wrapperArgs = null,
-        IReadOnlyDictionary<string, string?>? environment = null)
+        IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
     {
         var psi = new ProcessStartInfo(wrapper ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? "",
         };
         if (environment != null)
             foreach (var (k, v) in environment)

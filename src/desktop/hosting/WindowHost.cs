@@ -39,10 +39,11 @@ public sealed class WindowHost : IHostFrames, IScriptHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "Household Hero");
+        string rawCaptures = OpenWindowAway(options, dataDir);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("HouseholdHero: the window could not be opened (see the messages above).");
+            TryDelete(rawCaptures);
             return ExitCodes.NoDisplay;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -67,6 +68,43 @@ public sealed class WindowHost : IHostFrames, IScriptHost
             host._renderer.Unload();
             if (audio is RaylibAudioBackend device) device.Close();
             Raylib.CloseWindow();
+            TryDelete(rawCaptures);
+        }
+    }
+
+    /// <summary>
+    /// Opens the window from inside a folder of its own. raylib has a screen capture of its own on F12
+    /// that writes screenshotNNN.png into the working directory the window was opened in; the game
+    /// saves its own (named by time, in the data folder), so raylib's copies land in this folder,
+    /// which is removed when the window closes, instead of littering wherever the game was started.
+    /// </summary>
+    private static string OpenWindowAway(DesktopOptions options, string dataDir)
+    {
+        string captures = Path.Combine(dataDir, ".raylib-captures");
+        string workingDirectory = Directory.GetCurrentDirectory();
+        TryDelete(captures);
+        Directory.CreateDirectory(captures);
+        Directory.SetCurrentDirectory(captures);
+        try
+        {
+            Raylib.InitWindow(options.Width, options.Height, "Household Hero");
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(workingDirectory);
+        }
+        return captures;
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder left behind costs nothing: it is emptied again at the next start.
         }
     }
 

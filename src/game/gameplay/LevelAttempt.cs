@@ -157,6 +157,8 @@ public abstract class LevelAttempt : Component
     public void pauseGameDialoug()
     {
         SoundManager.Live?.playButtonClickSound();
+        // Over every other dialog, the result included, so Resume can always be reached.
+        pauseScreen.SetAsLastSibling();
         pauseScreen.SetActive(true);
         GameplayScreen.SetActive(false);
         Engine.Time.TimeScale = PausedTimeScale;

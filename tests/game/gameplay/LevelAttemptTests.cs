@@ -1,0 +1,65 @@
+using System.Globalization;
+using HouseholdHero.Game.Gameplay;
+using HouseholdHero.Game.Gameplay.Escape;
+using HouseholdHero.Game.Gameplay.Story;
+using HouseholdHero.Game.Progress;
+using HouseholdHero.Game.Scenes;
+using HouseholdHero.Platform.Scenes;
+
+namespace HouseholdHero.Tests.Game.Gameplay;
+
+/// <summary>The rules both gameplay scenes share, checked on the real scenes with the real hit test.</summary>
+[Collection(GameStateCollection.Name)]
+public class LevelAttemptTests
+{
+    private static (TestHost Host, LevelAttempt Controller) Boot(int scene, int level)
+    {
+        var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
+        var (key, unlockedKey) = scene == SceneIndex.StoryGameplay
+            ? (PrefKeys.SelectedLevel, PrefKeys.TotalLevelsUnlocked)
+            : (PrefKeys.SelectedLevel_escape, PrefKeys.TotalLevelsUnlocked_escape);
+        host.Engine.Prefs.SetInt(key, level);
+        host.Engine.Prefs.SetInt(unlockedKey, Math.Max(1, level));
+        host.Boot(scene.ToString(CultureInfo.InvariantCulture));
+        LevelAttempt c = scene == SceneIndex.StoryGameplay ? GameplayScript_Handler.gsh! : GameplayScript_Handler2.gsh!;
+        return (host, c);
+    }
+
+    /// <summary>The button a click at the centre of <paramref name="button"/> would press, or null.</summary>
+    private static GameObject? PressedAt(TestHost host, GameObject button)
+    {
+        var rect = host.Engine.Ui.RectOf(button) ?? throw new InvalidOperationException(button.Name + " is not laid out");
+        return host.Engine.Ui.HitTest(rect.Center).Button?.GameObject;
+    }
+
+    private static GameObject Button(GameObject dialog, string name) =>
+        dialog.FindDescendant(name) ?? throw new InvalidOperationException($"no {name} in {dialog.Name}");
+
+    [Theory]
+    [InlineData(SceneIndex.StoryGameplay, 7, true)]
+    [InlineData(SceneIndex.StoryGameplay, 7, false)]
+    [InlineData(SceneIndex.EscapeGameplay, 2, true)]
+    [InlineData(SceneIndex.EscapeGameplay, 2, false)]
+    public void TheBackKeyOverAResultOpensAReachablePauseAndResumeReturnsToTheResult(int scene, int level, bool won)
+    {
+        var (host, c) = Boot(scene, level);
+        using var _ = host;
+        c.levelFail_CompleteStatusEvent(won);
+        var result = won ? c.completeScreen : c.failedScreen;
+        host.RunUntil(() => result.ActiveInHierarchy, 5, "the result dialog");
+
+        host.Engine.Input.InjectTap(HouseholdHero.Platform.Input.Key.Escape);
+        host.Step();
+        host.Step();
+        Assert.True(c.pauseScreen.ActiveInHierarchy);
+        var resume = Button(c.pauseScreen, "ResumeButton");
+        Assert.Same(resume, PressedAt(host, resume));
+
+        c.resumeGameplay();
+        host.Step();
+        Assert.Equal(1f, host.Engine.Time.TimeScale);
+        Assert.True(result.ActiveInHierarchy);
+        var restart = Button(result, "RestartButton");
+        Assert.Same(restart, PressedAt(host, restart));
+    }
+}

@@ -189,6 +189,8 @@ public abstract class LevelAttempt : Component
     /// <summary>Opens the complete or the failed dialog; the end-of-level sequence calls it once.</summary>
     protected void ShowResult(bool won)
     {
+        // Over a fade or a dialog opened earlier, so its buttons take the clicks.
+        (won ? completeScreen : failedScreen).SetAsLastSibling();
         if (won) levelCompleteDialoug();
         else levelFailedDialoug();
     }

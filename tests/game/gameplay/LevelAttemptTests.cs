@@ -62,4 +62,21 @@ public class LevelAttemptTests
         var restart = Button(result, "RestartButton");
         Assert.Same(restart, PressedAt(host, restart));
     }
+
+    [Fact]
+    public void AResultShownDuringAHandoverFadeTakesItsClicks()
+    {
+        var (host, c) = Boot(SceneIndex.StoryGameplay, 13);
+        using var _ = host;
+        var story = (GameplayScript_Handler)c;
+        // The handover covers the view from 3 s to 4 s of its run.
+        host.RunUntil(() => story.FadeIn.ActiveInHierarchy, 10, "the handover's fade");
+        host.RunSeconds(0.4);
+        c.levelFail_CompleteStatusEvent(false);
+        host.RunUntil(() => c.failedScreen.ActiveInHierarchy, 5, "the failed dialog");
+        Assert.True(story.FadeIn.ActiveInHierarchy);
+
+        var home = Button(c.failedScreen, "HomeButton");
+        Assert.Same(home, PressedAt(host, home));
+    }
 }

@@ -114,6 +114,21 @@ public abstract class LevelAttempt : Component
     }
 
     /// <summary>
+    /// Reads this mode's selected level. A number naming no level (a hand-edited save) is brought to the
+    /// nearest level that exists and stored back, so the level, its briefing, its reward and <see cref="next"/>
+    /// all agree on it; one log line says so.
+    /// </summary>
+    protected int ReadSelectedLevel()
+    {
+        int stored = Prefs.GetInt(SelectedLevelKey);
+        int level = Math.Clamp(stored, 0, Math.Max(0, Levels.Length - 1));
+        if (level == stored) return stored;
+        Engine.Log.Warn($"{SelectedLevelKey} {Decimal(stored)} names no level; playing level {Decimal(level)}.");
+        Prefs.SetInt(SelectedLevelKey, level);
+        return level;
+    }
+
+    /// <summary>
     /// Shows the entry of <see cref="Levels"/> for <see cref="selectedLevel"/> and hides the others. Returns the
     /// shown entry's model, or null when the index is outside the array or the entry carries none.
     /// </summary>

@@ -79,4 +79,30 @@ public class LevelAttemptTests
         var home = Button(c.failedScreen, "HomeButton");
         Assert.Same(home, PressedAt(host, home));
     }
+
+    [Theory]
+    [InlineData(SceneIndex.StoryGameplay, 99, 13)]
+    [InlineData(SceneIndex.StoryGameplay, -3, 0)]
+    [InlineData(SceneIndex.StoryGameplay, 0, 0)]
+    [InlineData(SceneIndex.EscapeGameplay, 50, 10)]
+    [InlineData(SceneIndex.EscapeGameplay, -3, 0)]
+    public void ASelectedLevelThatDoesNotExistPlaysTheNearestOneWithItsHudAndBriefing(int scene, int stored, int played)
+    {
+        var (host, c) = Boot(scene, stored);
+        using var _ = host;
+        host.RunFrames(2);
+        var key = scene == SceneIndex.StoryGameplay ? PrefKeys.SelectedLevel : PrefKeys.SelectedLevel_escape;
+        Assert.Equal(played, host.Pref(key));
+        Assert.Equal(played, c.selectedLevel);
+        for (int i = 0; i < c.Levels.Length; i++) Assert.Equal(i == played, c.Levels[i].ActiveSelf);
+        Assert.Equal(stored != played, host.Engine.Log.Contains($"Warning: {key} {stored} names no level; playing level {played}."));
+        Assert.NotNull(c.currentLevelModel);
+        if (c is GameplayScript_Handler story)
+        {
+            // Level 13 opens on its handover first; level 0 on its briefing.
+            host.RunUntil(() => c.objDialoug.ActiveInHierarchy, 10, "the briefing");
+            story.OK_ObjectiveBtnClicked();
+        }
+        Assert.True(c.GameplayScreen.ActiveInHierarchy);
+    }
 }

@@ -59,7 +59,7 @@ public class GameplayScript_Handler2 : LevelAttempt
     // Once, before the first frame: show the stored level and the rig that matches the weapon choice.
     protected override void OnStarted()
     {
-        selectedLevel = Prefs.GetInt(PrefKeys.SelectedLevel_escape);
+        selectedLevel = ReadSelectedLevel();
         unlockedLevel = Prefs.GetInt(PrefKeys.TotalLevelsUnlocked_escape);
         initLevel();
         EnterGameplay();

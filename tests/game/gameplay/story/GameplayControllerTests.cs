@@ -26,11 +26,11 @@ public class GameplayControllerTests
     }
 
     [Fact]
-    public void ALevelOutsideTheArrayHidesEveryLevel()
+    public void ALevelOutsideTheArrayPlaysTheNearestLevel()
     {
         var f = new StoryFixture(selectedLevel: 20);
-        for (int i = 0; i < 14; i++) Assert.False(f.Shown("Level" + i));
-        Assert.Null(f.Controller.currentLevelModel);
+        for (int i = 0; i < 14; i++) Assert.Equal(i == 13, f.Shown("Level" + i));
+        Assert.Same(f.Obj("Level13").GetComponent<LevelModel_Handler>(), f.Controller.currentLevelModel);
     }
 
     [Theory]

@@ -217,15 +217,14 @@ public abstract class LevelAttempt : Component
         GameplayScreen.SetActive(false);
 
         int selected = Prefs.GetInt(SelectedLevelKey);
-        int unlocked = Prefs.GetInt(UnlockedLevelsKey);
+        int unlocked = SavedProgress.UnlockedCount(Prefs, UnlockedLevelsKey);
         if (selected == unlocked && unlocked < Levels.Length - 1)
         {
             Prefs.SetInt(UnlockedLevelsKey, unlocked + 1);
             OnUnlocked(unlocked + 1);
         }
 
-        Prefs.SetInt(PrefKeys.Coins, Prefs.GetInt(PrefKeys.Coins) + CoinReward);
-        totalCoins.Text = Decimal(Prefs.GetInt(PrefKeys.Coins));
+        totalCoins.Text = Decimal(SavedProgress.AddCoins(Prefs, CoinReward));
         totalCoinsEarned.Text = "+" + Decimal(CoinReward);
         RequestWinAd();
     }

@@ -132,7 +132,7 @@ public class MainMenuScriptHandler : Component
 
     public void initLevelSelection()
     {
-        TotalLevelsUnlocked = Engine.Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, 0);
+        TotalLevelsUnlocked = SavedProgress.UnlockedCount(Engine.Prefs, PrefKeys.TotalLevelsUnlocked);
         bool trained = Engine.Prefs.GetInt(PrefKeys.RequiresTraining, 0) != 0;
         Contracts.Interactable = trained;
         handTrainingLSSButton.SetActive(!trained);

@@ -72,7 +72,7 @@ public class MenusHandler : Component
         // A first start shows 100 coins; store them too, so the balance a purchase spends is the one
         // the player sees.
         if (!prefs.HasKey(PrefKeys.Coins)) prefs.SetInt(PrefKeys.Coins, 100);
-        total_coin.Text = prefs.GetInt(PrefKeys.Coins, 100).ToString(CultureInfo.InvariantCulture);
+        total_coin.Text = SavedProgress.Coins(prefs, 100).ToString(CultureInfo.InvariantCulture);
 
         InitSocialSdk();
 
@@ -82,7 +82,7 @@ public class MenusHandler : Component
         initStoryLevels();
 
         // Escape mode opens once story level 5 is open; this is the only place it is opened.
-        if (prefs.GetInt(PrefKeys.TotalLevelsUnlocked) >= 5)
+        if (SavedProgress.UnlockedCount(prefs, PrefKeys.TotalLevelsUnlocked) >= 5)
         {
             escapeBtn.RequireComponent<UIButton>().Interactable = true;
             escapeBtn.GetChild(0).SetActive(false);
@@ -212,7 +212,7 @@ public class MenusHandler : Component
     {
         for (int i = 0; i < entries.Length; i++)
         {
-            if (i >= Engine.Prefs.GetInt(unlockedKey)) continue;
+            if (i >= SavedProgress.UnlockedCount(Engine.Prefs, unlockedKey)) continue;
             entries[i].RequireComponent<UIButton>().Interactable = true;
             entries[i].GetChild(1).SetActive(false);
         }
@@ -287,12 +287,11 @@ public class MenusHandler : Component
         if (weapon_no is < 1 or > 5) return;
         var prefs = Engine.Prefs;
         int price = PriceOf(weapon_no);
-        if (prefs.GetInt(PrefKeys.Coins, 0) < price) return;
+        if (SavedProgress.Coins(prefs) < price) return;
         PriceBox.SetActive(false);
         buyBtn.SetActive(false);
         prefs.SetInt(PrefKeys.WeaponOwnership(weapon_no), 1);
-        int balance = prefs.GetInt(PrefKeys.Coins, 0) - price;
-        prefs.SetInt(PrefKeys.Coins, balance);
+        int balance = SavedProgress.AddCoins(prefs, -price);
         prefs.Save();
         // The balance shown follows the purchase.
         total_coin.Text = balance.ToString(CultureInfo.InvariantCulture);

@@ -73,6 +73,9 @@ public class MainMenuScriptHandlerTests
     [InlineData(3, 4, false)]
     [InlineData(3, 3, true)]
     [InlineData(0, 0, true)]
+    [InlineData(-5, 0, true)]
+    [InlineData(-5, 1, true)]
+    [InlineData(-5, 2, false)]
     public void StartButtonShowsWhenTheContractIsWithinStoryProgress(int unlocked, int selected, bool shown)
     {
         // Set the store after the menu starts, so the first-run value of 1 doesn't stand in.
@@ -80,7 +83,8 @@ public class MainMenuScriptHandlerTests
         f.Pref(PrefKeys.TotalLevelsUnlocked, unlocked);
         f.Contracts.currentSelectedLevel = selected;
         f.Contracts.showLevelSelection();
-        Assert.Equal(unlocked, f.Contracts.TotalLevelsUnlocked);
+        // The copy is the count as read: level 1 is always open, whatever the save holds.
+        Assert.Equal(Math.Max(1, unlocked), f.Contracts.TotalLevelsUnlocked);
         Assert.Equal(shown, f.Contracts.nextButton.ActiveSelf);
     }
 

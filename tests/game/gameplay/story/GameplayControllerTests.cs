@@ -55,6 +55,20 @@ public class GameplayControllerTests
         Assert.Equal(1, f.Ads!.Ads);
     }
 
+    [Theory]
+    [InlineData(1, -6, -40, 2, 100)]
+    [InlineData(3, 3, int.MaxValue - 30, 4, int.MaxValue)]
+    [InlineData(2, 2, int.MaxValue, 3, int.MaxValue)]
+    public void AWinOnAHandEditedSaveUnlocksAndPaysWithinRange(int level, int unlocked, int coins, int unlockedAfter, int coinsAfter)
+    {
+        var f = new StoryFixture(level, unlocked, coins);
+        f.Controller.levelFail_CompleteStatusEvent(true);
+        f.Host.RunFrames(2);
+        Assert.Equal(unlockedAfter, f.Pref(PrefKeys.TotalLevelsUnlocked));
+        Assert.Equal(coinsAfter, f.Pref(PrefKeys.Coins));
+        Assert.Equal(coinsAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Controller.totalCoins.Text);
+    }
+
     [Fact]
     public void ALossOpensTheFailedDialogAndStoresNothing()
     {

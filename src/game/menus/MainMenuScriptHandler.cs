@@ -98,10 +98,29 @@ public class MainMenuScriptHandler : Component
         StartSequence(LoadingSequence());
     }
 
+    /// <summary>Whether the loading sequence has begun and not yet run to its end.</summary>
+    private bool _loading;
+
+    /// <summary>
+    /// Leaving the contract menu while it loads stops the sequence with the cover up; the cover goes with
+    /// it, and the load runs again the next time the menu is shown, so the cover never stays for good.
+    /// </summary>
+    protected override void OnDisabled()
+    {
+        if (_loading) loadingImage.SetActive(false);
+    }
+
+    protected override void OnEnabled()
+    {
+        if (_loading) StartSequence(LoadingSequence());
+    }
+
     private IEnumerator<object?> LoadingSequence()
     {
+        _loading = true;
         loadingImage.SetActive(true);
         yield return Wait.Seconds(loadingDelayTime);
+        _loading = false;
         loadingImage.SetActive(false);
         if (Engine.Prefs.GetInt(PrefKeys.ComingFromGP, 0) == 1) Engine.Prefs.SetInt(PrefKeys.ComingFromGP, 0);
         updateCoins();

@@ -192,6 +192,29 @@ public class MainMenuScriptHandlerTests
     }
 
     [Fact]
+    public void LeavingTheContractMenuWhileItLoadsNeverLeavesTheCoverUp()
+    {
+        var f = Started(f => f.Pref(PrefKeys.ComingFromGP, 1));
+        var menu = f.Contracts.GameObject;
+        f.Host.RunSeconds(0.5);
+        menu.SetActive(false);
+        Assert.False(f.Contracts.loadingImage.ActiveSelf);
+        f.Host.RunSeconds(3);
+
+        menu.SetActive(true);
+        f.Host.Step();
+        Assert.True(f.Contracts.loadingImage.ActiveSelf);
+        f.Host.RunUntil(() => !f.Contracts.loadingImage.ActiveSelf, 5, "the cover to go");
+        Assert.Equal(0, f.GetInt(PrefKeys.ComingFromGP));
+
+        // Once loaded, showing the menu again shows no cover.
+        menu.SetActive(false);
+        menu.SetActive(true);
+        f.Host.Step();
+        Assert.False(f.Contracts.loadingImage.ActiveSelf);
+    }
+
+    [Fact]
     public void ContractStartsWriteTheIndexAndLoadStory()
     {
         var f = Started();

@@ -226,7 +226,8 @@ public class MainMenuScriptHandler : Component
     {
         yield return Wait.Seconds(0.5f);
         loadingImage.SetActive(true);
-        Engine.Prefs.SetInt(PrefKeys.SelectedLevel, temp);
+        // The escape scene plays the level its own key names; the story's selection is left as it was.
+        Engine.Prefs.SetInt(PrefKeys.SelectedLevel_escape, temp);
         Engine.Scenes.LoadScene(SceneIndex.EscapeGameplay);
     }
 

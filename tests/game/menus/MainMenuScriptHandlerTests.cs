@@ -234,14 +234,15 @@ public class MainMenuScriptHandlerTests
     [Fact]
     public void TrainingStartsTheEscapeSceneHalfASecondLater()
     {
-        var f = Started();
+        var f = Started(f => f.Pref(PrefKeys.SelectedLevel, 5));
         f.Host.RunSeconds(2.5); // past the loading image
         f.Contracts.callTraining(3);
         f.Host.RunSeconds(0.45);
         Assert.Equal(SceneIndex.MenuName, f.Engine.Scenes.ActiveSceneName);
         Assert.False(f.Contracts.loadingImage.ActiveSelf);
         f.Host.RunSeconds(0.1);
-        Assert.Equal(3, f.GetInt(PrefKeys.SelectedLevel));
+        Assert.Equal(3, f.GetInt(PrefKeys.SelectedLevel_escape));
+        Assert.Equal(5, f.GetInt(PrefKeys.SelectedLevel));
         Assert.Equal(SceneIndex.EscapeGameplayName, f.Engine.Scenes.ActiveSceneName);
     }
 

@@ -151,16 +151,23 @@ public class MenuSceneTests
         Assert.True(Handler(host).MainMenuDialog.ActiveInHierarchy);
     }
 
-    [Fact]
-    public void TrainingEntryStartsTheEscapeScene()
+    [Theory]
+    [InlineData("LockPickTraining", 1)]
+    [InlineData("SafeTraining", 2)]
+    [InlineData("CameraTraining", 3)]
+    [InlineData("LaserTraining", 4)]
+    public void EachTrainingEntryOpensTheEscapeLevelItNames(string entry, int level)
     {
-        using var host = Menu();
+        // Every entry is open once a training has been taken.
+        using var host = Menu(h => h.Engine.Prefs.SetInt(PrefKeys.RequiresTraining, 1));
         Click(host, "Contracts");
         host.RunSeconds(1.5);
-        Click(host, "LockPickTraining");
+        Click(host, entry);
         host.RunSeconds(0.6);
-        Assert.Equal(1, host.Engine.Prefs.GetInt(PrefKeys.SelectedLevel));
+        Assert.Equal(level, host.Engine.Prefs.GetInt(PrefKeys.SelectedLevel_escape));
         Assert.Equal(SceneIndex.EscapeGameplay, host.Engine.ActiveScene.BuildIndex);
+        host.Step();
+        Assert.True(host.Find("Level" + level.ToString(CultureInfo.InvariantCulture)).ActiveInHierarchy);
     }
 
     [Fact]

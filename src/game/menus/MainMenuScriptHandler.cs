@@ -220,7 +220,15 @@ public class MainMenuScriptHandler : Component
         Engine.Scenes.LoadScene(SceneIndex.StoryGameplay);
     }
 
-    public void callTraining(int temp) => StartSequence(TrainingStart(temp));
+    /// <summary>
+    /// Starts a training half a second later. Taking a training is what the contracts ask for, so it is
+    /// remembered: from then on every training entry and the contracts stay open.
+    /// </summary>
+    public void callTraining(int temp)
+    {
+        Engine.Prefs.SetInt(PrefKeys.RequiresTraining, 1);
+        StartSequence(TrainingStart(temp));
+    }
 
     private IEnumerator<object?> TrainingStart(int temp)
     {

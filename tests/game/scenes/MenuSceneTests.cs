@@ -171,6 +171,37 @@ public class MenuSceneTests
     }
 
     [Fact]
+    public void AfterTheFirstTrainingTheContractsAndEveryTrainingStayOpen()
+    {
+        using var host = Menu();
+        Click(host, "Contracts");
+        host.RunSeconds(1.5);
+        // First visit: only lock picking, and the contracts wait for it.
+        Assert.Null(host.Engine.Ui.FindButton("SafeTraining"));
+        Click(host, "OpenContracts");
+        Assert.True(host.Find("HandTrainingLSS").ActiveSelf);
+        host.Engine.Input.InjectTap(HouseholdHero.Platform.Input.Key.Escape);
+        host.RunFrames(2);
+        Click(host, "LockPickTraining");
+        host.RunSeconds(0.6);
+        Assert.Equal(SceneIndex.EscapeGameplay, host.Engine.ActiveScene.BuildIndex);
+
+        host.Engine.Scenes.LoadScene(SceneIndex.Menu);
+        host.RunFrames(2);
+        Click(host, "Contracts");
+        host.RunSeconds(1.5);
+        foreach (var entry in new[] { "LockPickTraining", "SafeTraining", "CameraTraining", "LaserTraining" })
+            Assert.NotNull(host.Engine.Ui.FindButton(entry));
+        for (int visit = 0; visit < 2; visit++)
+        {
+            Click(host, "OpenContracts");
+            Assert.True(host.Find("ContractPage").ActiveInHierarchy);
+            host.Engine.Input.InjectTap(HouseholdHero.Platform.Input.Key.Escape);
+            host.RunFrames(2);
+        }
+    }
+
+    [Fact]
     public void PrivacyOpensThePublishersPrivacyDocument()
     {
         using var host = Menu();

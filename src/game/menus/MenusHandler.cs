@@ -62,6 +62,9 @@ public class MenusHandler : Component
     /// <summary>The privacy-policy page (a build setting).</summary>
     public string PrivacyPolicyUrl = DefaultPrivacyPolicyUrl;
 
+    /// <summary>Escape mode opens once this story level is open, that is once the level before it is won.</summary>
+    public const int EscapeOpensAtStoryLevel = 5;
+
     internal static void ResetClassWideState() => inWeapons = false;
 
     /// <summary>Once per load of the menu scene, before its first frame.</summary>
@@ -82,7 +85,7 @@ public class MenusHandler : Component
         initStoryLevels();
 
         // Escape mode opens once story level 5 is open; this is the only place it is opened.
-        if (SavedProgress.UnlockedCount(prefs, PrefKeys.TotalLevelsUnlocked) >= 5)
+        if (SavedProgress.UnlockedCount(prefs, PrefKeys.TotalLevelsUnlocked) >= EscapeOpensAtStoryLevel)
         {
             escapeBtn.RequireComponent<UIButton>().Interactable = true;
             escapeBtn.GetChild(0).SetActive(false);

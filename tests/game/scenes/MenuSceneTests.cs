@@ -202,6 +202,26 @@ public class MenuSceneTests
     }
 
     [Fact]
+    public void TheEscapeLockNamesTheStoryLevelWhoseWinOpensIt()
+    {
+        using var host = Menu();
+        var hint = host.Find("EscapeModeButton").FindDescendant("Hint")!.RequireComponent<UIText>().Text;
+        var level = int.Parse(hint.Split(' ')[3], CultureInfo.InvariantCulture);
+        Assert.Equal($"Finish story level {level} to unlock", hint);
+
+        // Win that story level as the highest open one, and escape mode opens at the next menu.
+        host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, level);
+        host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, level);
+        host.Engine.Scenes.LoadScene(SceneIndex.StoryGameplay);
+        host.RunFrames(2);
+        HouseholdHero.Game.Gameplay.Story.GameplayScript_Handler.gsh!.levelFail_CompleteStatusEvent(true);
+        host.RunFrames(3);
+        host.Engine.Scenes.LoadScene(SceneIndex.Menu);
+        host.RunFrames(2);
+        Assert.True(MenuFixture.IsOpen(Handler(host).escapeBtn, 0));
+    }
+
+    [Fact]
     public void PrivacyOpensThePublishersPrivacyDocument()
     {
         using var host = Menu();

@@ -209,8 +209,11 @@ public class MenuSceneTests
         var level = int.Parse(hint.Split(' ')[3], CultureInfo.InvariantCulture);
         Assert.Equal($"Finish story level {level} to unlock", hint);
 
-        // Win that story level as the highest open one, and escape mode opens at the next menu.
+        // With that level open but not won, escape mode is still locked; winning it opens escape mode.
         host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, level);
+        host.Engine.Scenes.LoadScene(SceneIndex.Menu);
+        host.RunFrames(2);
+        Assert.False(MenuFixture.IsOpen(Handler(host).escapeBtn, 0));
         host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, level);
         host.Engine.Scenes.LoadScene(SceneIndex.StoryGameplay);
         host.RunFrames(2);

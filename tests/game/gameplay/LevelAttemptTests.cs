@@ -105,4 +105,24 @@ public class LevelAttemptTests
         }
         Assert.True(c.GameplayScreen.ActiveInHierarchy);
     }
+
+    [Theory]
+    [InlineData(SceneIndex.StoryGameplay, 7)]
+    [InlineData(SceneIndex.EscapeGameplay, 2)]
+    public void StartedDirectlyTheLevelHasItsMusicAndKeepsOneSoundManager(int scene, int level)
+    {
+        var (host, c) = Boot(scene, level);
+        using var _ = host;
+        host.RunFrames(2);
+        var manager = HouseholdHero.Game.Audio.SoundManager.Live;
+        Assert.NotNull(manager);
+        Assert.True(manager!.musicSource.IsPlaying);
+        Assert.Same(manager.gamePlaySound, manager.musicSource.Clip);
+
+        c.restartGame();
+        host.RunFrames(3);
+        Assert.Same(manager, HouseholdHero.Game.Audio.SoundManager.Live);
+        Assert.Single(host.Engine.Components<HouseholdHero.Game.Audio.SoundManager>(), m => m.IsAlive);
+        Assert.True(manager.musicSource.IsPlaying);
+    }
 }

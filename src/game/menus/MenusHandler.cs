@@ -59,6 +59,9 @@ public class MenusHandler : Component
 
     public GameObject escapeBtn = null!;
 
+    /// <summary>The weapons page's select button: it can be pressed only on a weapon the player owns.</summary>
+    [SceneOptional] public UIButton? selectBtn;
+
     /// <summary>The privacy-policy page (a build setting).</summary>
     public string PrivacyPolicyUrl = DefaultPrivacyPolicyUrl;
 
@@ -228,6 +231,7 @@ public class MenusHandler : Component
         MainMenuDialog.SetActive(false);
         WeaponsDialog.SetActive(true);
         ItemManager.weapon_no = 0;
+        RefreshSelect();
     }
 
     public void back_weaponMenu()
@@ -237,9 +241,14 @@ public class MenusHandler : Component
         ItemManager.weapon_no = 0;
     }
 
-    /// <summary>Takes the weapon last stepped onto into gameplay; the equip number stays as it is.</summary>
+    /// <summary>
+    /// Takes the weapon shown on the page into gameplay, and only an owned one: the equip number becomes
+    /// that page's, whichever way the page was reached, so no other weapon hides behind the button.
+    /// </summary>
     public void selectWeapon()
     {
+        if (!IsOwnedPage(weapon_no)) return;
+        ItemManager.weapon_no = EquipNumberOf(weapon_no);
         inWeapons = true;
         MainMenuDialog.SetActive(true);
         WeaponsDialog.SetActive(false);
@@ -250,6 +259,7 @@ public class MenusHandler : Component
         if (weapon_no >= WeaponList.Length - 1) return;
         weapon_no++;
         ShowOnlyWeapon(weapon_no);
+        RefreshSelect();
         if (weapon_no is < 1 or > 5) return;
         weapon_price.Text = PriceOf(weapon_no).ToString(CultureInfo.InvariantCulture);
         if (IsOwned(weapon_no))
@@ -264,6 +274,7 @@ public class MenusHandler : Component
             PriceBox.SetActive(true);
             buyBtn.SetActive(true);
         }
+        RefreshSelect();
     }
 
     public void prevWeapon()
@@ -271,6 +282,7 @@ public class MenusHandler : Component
         if (weapon_no < 1) return;
         weapon_no--;
         ShowOnlyWeapon(weapon_no);
+        RefreshSelect();
         if (weapon_no == 0)
         {
             PriceBox.SetActive(false);
@@ -296,6 +308,7 @@ public class MenusHandler : Component
         prefs.SetInt(PrefKeys.WeaponOwnership(weapon_no), 1);
         int balance = SavedProgress.AddCoins(prefs, -price);
         prefs.Save();
+        RefreshSelect();
         // The balance shown follows the purchase.
         total_coin.Text = balance.ToString(CultureInfo.InvariantCulture);
     }
@@ -303,6 +316,17 @@ public class MenusHandler : Component
     private void ShowOnlyWeapon(int page)
     {
         for (int i = 0; i < WeaponList.Length; i++) WeaponList[i].SetActive(i == page);
+    }
+
+    /// <summary>Page 0 is always owned; pages 1 to 5 when bought; a page beyond them has nothing to own.</summary>
+    private bool IsOwnedPage(int page) => page == 0 || (page is >= 1 and <= 5 && IsOwned(page));
+
+    /// <summary>The equip number of a page: 0 for the free weapon, page plus 1 for the others.</summary>
+    private static int EquipNumberOf(int page) => page == 0 ? 0 : page + 1;
+
+    private void RefreshSelect()
+    {
+        if (selectBtn != null) selectBtn.Interactable = IsOwnedPage(weapon_no);
     }
 
     private bool IsOwned(int page) => Engine.Prefs.GetInt(PrefKeys.WeaponOwnership(page), 0) == 1;

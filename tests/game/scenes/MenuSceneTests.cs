@@ -225,6 +225,21 @@ public class MenuSceneTests
     }
 
     [Fact]
+    public void TheSelectButtonWorksOnlyOnAWeaponOwned()
+    {
+        using var host = Menu(h => h.Engine.Prefs.SetInt(PrefKeys.Coins, 600));
+        Click(host, "Weapons");
+        Assert.NotNull(host.Engine.Ui.FindButton("SelectButton"));
+        Click(host, "NextWeapon");
+        Assert.NotNull(host.Engine.Ui.FindButton("BuyButton"));
+        Assert.Null(host.Engine.Ui.FindButton("SelectButton"));
+        Click(host, "BuyButton");
+        Click(host, "SelectButton");
+        Assert.True(MenusHandler.inWeapons);
+        Assert.Equal(2, ItemManager.weapon_no);
+    }
+
+    [Fact]
     public void PrivacyOpensThePublishersPrivacyDocument()
     {
         using var host = Menu();

@@ -206,6 +206,9 @@ public abstract class LevelAttempt : Component
     {
         // Over a fade or a dialog opened earlier, so its buttons take the clicks.
         (won ? completeScreen : failedScreen).SetAsLastSibling();
+        // Each result is heard as well as seen.
+        if (won) SoundManager.Live?.playLevelCompleteSound();
+        else SoundManager.Live?.playLevelFailedSound();
         if (won) levelCompleteDialoug();
         else levelFailedDialoug();
     }

@@ -125,4 +125,22 @@ public class LevelAttemptTests
         Assert.Single(host.Engine.Components<HouseholdHero.Game.Audio.SoundManager>(), m => m.IsAlive);
         Assert.True(manager.musicSource.IsPlaying);
     }
+
+    [Theory]
+    [InlineData(SceneIndex.StoryGameplay, 8, true)]
+    [InlineData(SceneIndex.StoryGameplay, 8, false)]
+    [InlineData(SceneIndex.EscapeGameplay, 4, true)]
+    [InlineData(SceneIndex.EscapeGameplay, 4, false)]
+    public void EachResultPlaysItsClip(int scene, int level, bool won)
+    {
+        var (host, c) = Boot(scene, level);
+        using var _ = host;
+        host.RunFrames(2);
+        var manager = HouseholdHero.Game.Audio.SoundManager.Live!;
+        c.levelFail_CompleteStatusEvent(won);
+        var result = won ? c.completeScreen : c.failedScreen;
+        host.RunUntil(() => result.ActiveInHierarchy, 5, "the result dialog");
+        Assert.Same(won ? manager.levelComplete : manager.levelFailed, manager.levelFail_CompleteSource.Clip);
+        Assert.True(manager.levelFail_CompleteSource.IsPlaying);
+    }
 }

@@ -50,13 +50,13 @@ public class MenuSceneTests
         // Entry i is bound to level i + 1; only the first is open on a fresh store.
         for (int i = 0; i < m.storyLevels.Length; i++)
         {
-            Assert.Equal($"SelectLevels_storyMode({i + 1})", Assert.Single(m.storyLevels[i].RequireComponent<UIButton>().OnClick.Labels));
+            Assert.Equal([$"SelectLevels_storyMode({i + 1})", "SoundManager.playButtonClickSound"], m.storyLevels[i].RequireComponent<UIButton>().OnClick.Labels);
             Assert.Equal(i == 0, MenuFixture.IsOpen(m.storyLevels[i], 1));
             Assert.Equal("Lock", m.storyLevels[i].GetChild(1).Name);
         }
         for (int i = 0; i < m.escapeLevels.Length; i++)
         {
-            Assert.Equal($"SelectLevels_escapeMode({i + 1})", Assert.Single(m.escapeLevels[i].RequireComponent<UIButton>().OnClick.Labels));
+            Assert.Equal([$"SelectLevels_escapeMode({i + 1})", "SoundManager.playButtonClickSound"], m.escapeLevels[i].RequireComponent<UIButton>().OnClick.Labels);
             Assert.Equal("Lock", m.escapeLevels[i].GetChild(1).Name);
             Assert.False(MenuFixture.IsOpen(m.escapeLevels[i], 1));
         }
@@ -237,6 +237,24 @@ public class MenuSceneTests
         Click(host, "SelectButton");
         Assert.True(MenusHandler.inWeapons);
         Assert.Equal(2, ItemManager.weapon_no);
+    }
+
+    [Fact]
+    public void EveryMenuButtonClicksOnce()
+    {
+        using var host = Menu();
+        var buttons = host.Find("MenuCanvas").GetComponentsInChildren<UIButton>(includeHidden: true).ToList();
+        Assert.NotEmpty(buttons);
+        foreach (var b in buttons)
+        {
+            int clicks = b.OnClick.Labels.Count(l => l is "SoundManager.playButtonClickSound" or nameof(HouseholdHero.Game.Menus.MainMenuScriptHandler.PlayButtonClickSound));
+            Assert.True(clicks == 1, $"{b.GameObject.Path} clicks {clicks} times");
+        }
+
+        var manager = HouseholdHero.Game.Audio.SoundManager.Live!;
+        Click(host, "Play");
+        Assert.Same(manager.buttonClick, manager.sfxSource.Clip);
+        Assert.True(manager.sfxSource.IsPlaying);
     }
 
     [Fact]

@@ -9,6 +9,7 @@ public class ProcessLinkLauncherTests
     [InlineData("market://details?id=com.marrowind.householdhero")]
     [InlineData("https://marrowind.example/privacy-policy")]
     [InlineData("  https://example.com/a?b=1&c=two  ")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void TheOpenerReceivesTheAddressAsWritten(string address)
     {
         using var dir = new TempDir("hh-links-");

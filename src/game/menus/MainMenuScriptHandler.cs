@@ -92,10 +92,21 @@ public class MainMenuScriptHandler : Component
     {
         if (mmsh is not { IsAlive: true }) mmsh = this;
         Engine.Time.TimeScale = 1;
-        // The menu music is asked for only when a sound manager is running; without one the menu is silent.
-        SoundManager.Live?.playMainMenuSounds(0.35f);
-        if (Engine.Audio.ListenerVolume == 0) Engine.Audio.ListenerVolume = 1;
+        // The menu music is asked for only when a sound manager is running and not already playing it, so
+        // opening this menu never restarts the tune. A muted game stays muted: the player muted it.
+        if (SoundManager.Live is { } sound && !(sound.musicSource.IsPlaying && sound.musicSource.Clip == sound.mainMenuSound))
+            sound.playMainMenuSounds(0.35f);
+        ShowSwitchStates();
         StartSequence(LoadingSequence());
+    }
+
+    /// <summary>The two switches show what is heard, not what they were last flipped to.</summary>
+    private void ShowSwitchStates()
+    {
+        musicState = Engine.Audio.ListenerVolume > 0;
+        musicButton.Sprite = musicState ? musicOn : musicOff;
+        soundState = SoundManager.Live is not { } sound || sound.sfxSource.Volume > 0;
+        soundButton.Sprite = soundState ? soundOn : SoundOff;
     }
 
     /// <summary>Whether the loading sequence has begun and not yet run to its end.</summary>
@@ -113,6 +124,8 @@ public class MainMenuScriptHandler : Component
     protected override void OnEnabled()
     {
         if (_loading) StartSequence(LoadingSequence());
+        // Shown again after the main menu's sound button was used: show the state as it is now.
+        if (mmsh == this) ShowSwitchStates();
     }
 
     private IEnumerator<object?> LoadingSequence()

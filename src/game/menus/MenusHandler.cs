@@ -143,12 +143,16 @@ public class MenusHandler : Component
         ShopDialog.SetActive(false);
     }
 
-    /// <summary>Pressed on the sound-on face: mutes everything through the global listener volume.</summary>
+    /// <summary>
+    /// Pressed on the sound-on face: mutes everything through the global listener volume. It is the same
+    /// setting as the contract menu's music switch, stored the same way, so it survives a restart.
+    /// </summary>
     public void SoundOn()
     {
         sound_On.SetActive(false);
         sound_Off.SetActive(true);
         Engine.Audio.ListenerVolume = 0;
+        Engine.Prefs.SetInt(PrefKeys.SoundVol, 1);
     }
 
     /// <summary>Pressed on the sound-off face.</summary>
@@ -157,6 +161,7 @@ public class MenusHandler : Component
         sound_On.SetActive(true);
         sound_Off.SetActive(false);
         Engine.Audio.ListenerVolume = 1;
+        Engine.Prefs.SetInt(PrefKeys.SoundVol, 0);
     }
 
     public void PrivacyBtn() => Engine.Links.Open(PrivacyPolicyUrl);

@@ -171,7 +171,7 @@ public class MainMenuScriptHandlerTests
     }
 
     [Fact]
-    public void StartUpRestoresTheListenerShowsLoadingAndClearsTheGameplayMarker()
+    public void StartUpKeepsAMutedGameMutedShowsLoadingAndClearsTheGameplayMarker()
     {
         var f = Started(f =>
         {
@@ -179,7 +179,10 @@ public class MainMenuScriptHandlerTests
             f.Engine.Audio.ListenerVolume = 0;
             f.Engine.Time.TimeScale = 0;
         });
-        Assert.Equal(1, f.Engine.Audio.ListenerVolume);
+        // The player muted it: opening this menu doesn't unmute, and the music switch says so.
+        Assert.Equal(0, f.Engine.Audio.ListenerVolume);
+        Assert.Equal("music-off", f.Contracts.musicButton.Sprite);
+        Assert.False(f.Contracts.musicState);
         Assert.Equal(1, f.Engine.Time.TimeScale);
         Assert.Same(f.Contracts, MainMenuScriptHandler.mmsh);
         Assert.True(f.Contracts.loadingImage.ActiveSelf);

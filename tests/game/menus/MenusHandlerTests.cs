@@ -137,19 +137,19 @@ public class MenusHandlerTests
     }
 
     [Fact]
-    public void SoundSwitchMutesTheListenerAndWritesNothing()
+    public void SoundSwitchMutesTheListenerAndStoresItAsTheMusicSetting()
     {
         var f = new MenuFixture().Boot();
-        var keys = f.Engine.Prefs.Ints.Count;
         f.Menu.SoundOn();
         Assert.Equal(0, f.Engine.Audio.ListenerVolume);
         Assert.False(f.Menu.sound_On.ActiveSelf);
         Assert.True(f.Menu.sound_Off.ActiveSelf);
+        Assert.Equal(1, f.GetInt(PrefKeys.SoundVol));
         f.Menu.SoundOff();
         Assert.Equal(1, f.Engine.Audio.ListenerVolume);
         Assert.True(f.Menu.sound_On.ActiveSelf);
         Assert.False(f.Menu.sound_Off.ActiveSelf);
-        Assert.Equal(keys, f.Engine.Prefs.Ints.Count);
+        Assert.Equal(0, f.GetInt(PrefKeys.SoundVol));
     }
 
     [Fact]

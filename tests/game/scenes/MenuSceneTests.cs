@@ -257,6 +257,79 @@ public class MenuSceneTests
         Assert.True(manager.sfxSource.IsPlaying);
     }
 
+    private static bool SoundFaceOn(TestHost host) => host.Find("SoundOnFace").ActiveSelf && !host.Find("SoundOffFace").ActiveSelf;
+
+    [Fact]
+    public void TheSoundButtonShowsTheRealStateAfterALevelAndAfterTheContractMenu()
+    {
+        using var host = Menu();
+        Click(host, "SoundOnFace");
+        Assert.Equal(0, host.Engine.Audio.ListenerVolume);
+
+        // Muted, then a level and home: the menu opens on the sound-off face.
+        host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, 7);
+        host.Engine.Scenes.LoadScene(SceneIndex.StoryGameplay);
+        host.RunFrames(3);
+        host.Engine.Scenes.LoadScene(SceneIndex.Menu);
+        host.RunFrames(2);
+        Assert.Equal(0, host.Engine.Audio.ListenerVolume);
+        Assert.False(SoundFaceOn(host));
+
+        // The contract menu keeps it muted, shows it muted, and its music switch turns sound back on.
+        Click(host, "Contracts");
+        host.RunSeconds(1.5);
+        Assert.Equal(0, host.Engine.Audio.ListenerVolume);
+        var contracts = host.Find("ContractMenu").RequireComponent<HouseholdHero.Game.Menus.MainMenuScriptHandler>();
+        Assert.Equal(contracts.musicOff, contracts.musicButton.Sprite);
+        contracts.musicToggle();
+        Assert.Equal(1, host.Engine.Audio.ListenerVolume);
+        Click(host, "HomeButton");
+        host.Step();
+        Assert.True(SoundFaceOn(host));
+    }
+
+    [Fact]
+    public void OpeningTheContractMenuNeverRestartsTheMenuMusic()
+    {
+        using var host = Menu();
+        host.RunFrames(2);
+        var music = HouseholdHero.Game.Audio.SoundManager.Live!.musicSource;
+        int plays = music.PlayCount;
+        Click(host, "Contracts");
+        host.RunSeconds(1.5);
+        Assert.Equal(plays, music.PlayCount);
+        Assert.True(music.IsPlaying);
+    }
+
+    [Fact]
+    public void StoredMusicAndEffectsSwitchesAreReadBackAtStart()
+    {
+        // As the contract menu stored them on an earlier run: music off, effects off.
+        using var host = Menu(h =>
+        {
+            h.Engine.Prefs.SetInt(PrefKeys.SoundVol, 1);
+            h.Engine.Prefs.SetInt(PrefKeys.MusicVol, 1);
+        });
+        host.Step();
+        var manager = HouseholdHero.Game.Audio.SoundManager.Live!;
+        Assert.Equal(0, host.Engine.Audio.ListenerVolume);
+        Assert.Equal(0, manager.sfxSource.Volume);
+        Assert.False(SoundFaceOn(host));
+
+        Click(host, "Contracts");
+        host.RunSeconds(1.5);
+        var contracts = host.Find("ContractMenu").RequireComponent<HouseholdHero.Game.Menus.MainMenuScriptHandler>();
+        Assert.False(contracts.soundState || contracts.musicState);
+        Assert.Equal(contracts.SoundOff, contracts.soundButton.Sprite);
+        // The first press turns each back on.
+        contracts.SoundToggle();
+        contracts.musicToggle();
+        Assert.Equal(1, manager.sfxSource.Volume);
+        Assert.Equal(1, host.Engine.Audio.ListenerVolume);
+        Assert.Equal(0, host.Engine.Prefs.GetInt(PrefKeys.MusicVol));
+        Assert.Equal(0, host.Engine.Prefs.GetInt(PrefKeys.SoundVol));
+    }
+
     [Fact]
     public void PrivacyOpensThePublishersPrivacyDocument()
     {

@@ -51,6 +51,7 @@ public static class MainPages
         m.sound_On = SoundFace(page, "SoundOnFace", "sound_on", "Sound on", Green, m.SoundOn, nameof(MenusHandler.SoundOn));
         m.sound_Off = SoundFace(page, "SoundOffFace", "sound_off", "Sound off", new Rgba(70, 80, 104), m.SoundOff, nameof(MenusHandler.SoundOff));
         m.sound_Off.SetActive(false);
+        page.AddComponent(new SoundFaceSync { Menus = m });
         Button(page, "PrivacyButton", UIRect.At(1, 1, -118, -50, 196, 56), "Privacy", new Rgba(70, 80, 104), m.PrivacyBtn, nameof(MenusHandler.PrivacyBtn), 24);
 
         Body(page, "Version", UIRect.At(0, 1, 100, -30, 180, 30), "v1.0", 18, new Rgba(255, 255, 255, 190));

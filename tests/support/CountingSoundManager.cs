@@ -12,4 +12,10 @@ public sealed class CountingSoundManager : SoundManager
 
     public override void playButtonClickSound() => Clicks++;
     public override void playGameplaySounds(float temp) => GameplayMusic.Add(temp);
+
+    /// <summary>The result clips asked for, in order: "complete" or "failed".</summary>
+    public List<string> Results { get; } = new();
+
+    public override void playLevelCompleteSound() => Results.Add("complete");
+    public override void playLevelFailedSound() => Results.Add("failed");
 }

@@ -38,10 +38,22 @@ public class SoundManager : Component
     /// </summary>
     protected override void OnCreated()
     {
-        if (Live == null) _SoundManager = this;
+        bool first = Live == null;
+        if (first) _SoundManager = this;
         else Destroy(GameObject);
         GameObject.KeepAcrossLoads();
         verifyAudioSources();
+        if (first) RestoreSwitches();
+    }
+
+    /// <summary>
+    /// The music and effects switches are stored as the menus flip them ("soundVol" 1: music off,
+    /// "musicVol" 1: effects off); the first manager of a run reads them back, so they survive a restart.
+    /// </summary>
+    private void RestoreSwitches()
+    {
+        if (Engine.Prefs.GetInt(PrefKeys.SoundVol) == 1) Engine.Audio.ListenerVolume = 0;
+        if (Engine.Prefs.GetInt(PrefKeys.MusicVol) == 1 && sfxSource != null) sfxSource.Volume = 0;
     }
 
     /// <summary>

@@ -114,6 +114,21 @@ public abstract class LevelAttempt : Component
     }
 
     /// <summary>
+    /// Reads this mode's selected level. A number naming no level (a hand-edited save) is brought to the
+    /// nearest level that exists and stored back, so the level, its briefing, its reward and <see cref="next"/>
+    /// all agree on it; one log line says so.
+    /// </summary>
+    protected int ReadSelectedLevel()
+    {
+        int stored = Prefs.GetInt(SelectedLevelKey);
+        int level = Math.Clamp(stored, 0, Math.Max(0, Levels.Length - 1));
+        if (level == stored) return stored;
+        Engine.Log.Warn($"{SelectedLevelKey} {Decimal(stored)} names no level; playing level {Decimal(level)}.");
+        Prefs.SetInt(SelectedLevelKey, level);
+        return level;
+    }
+
+    /// <summary>
     /// Shows the entry of <see cref="Levels"/> for <see cref="selectedLevel"/> and hides the others. Returns the
     /// shown entry's model, or null when the index is outside the array or the entry carries none.
     /// </summary>
@@ -157,6 +172,8 @@ public abstract class LevelAttempt : Component
     public void pauseGameDialoug()
     {
         SoundManager.Live?.playButtonClickSound();
+        // Over every other dialog, the result included, so Resume can always be reached.
+        pauseScreen.SetAsLastSibling();
         pauseScreen.SetActive(true);
         GameplayScreen.SetActive(false);
         Engine.Time.TimeScale = PausedTimeScale;
@@ -187,6 +204,11 @@ public abstract class LevelAttempt : Component
     /// <summary>Opens the complete or the failed dialog; the end-of-level sequence calls it once.</summary>
     protected void ShowResult(bool won)
     {
+        // Over a fade or a dialog opened earlier, so its buttons take the clicks.
+        (won ? completeScreen : failedScreen).SetAsLastSibling();
+        // Each result is heard as well as seen.
+        if (won) SoundManager.Live?.playLevelCompleteSound();
+        else SoundManager.Live?.playLevelFailedSound();
         if (won) levelCompleteDialoug();
         else levelFailedDialoug();
     }
@@ -198,15 +220,14 @@ public abstract class LevelAttempt : Component
         GameplayScreen.SetActive(false);
 
         int selected = Prefs.GetInt(SelectedLevelKey);
-        int unlocked = Prefs.GetInt(UnlockedLevelsKey);
+        int unlocked = SavedProgress.UnlockedCount(Prefs, UnlockedLevelsKey);
         if (selected == unlocked && unlocked < Levels.Length - 1)
         {
             Prefs.SetInt(UnlockedLevelsKey, unlocked + 1);
             OnUnlocked(unlocked + 1);
         }
 
-        Prefs.SetInt(PrefKeys.Coins, Prefs.GetInt(PrefKeys.Coins) + CoinReward);
-        totalCoins.Text = Decimal(Prefs.GetInt(PrefKeys.Coins));
+        totalCoins.Text = Decimal(SavedProgress.AddCoins(Prefs, CoinReward));
         totalCoinsEarned.Text = "+" + Decimal(CoinReward);
         RequestWinAd();
     }

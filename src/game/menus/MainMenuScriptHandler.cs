@@ -92,16 +92,48 @@ public class MainMenuScriptHandler : Component
     {
         if (mmsh is not { IsAlive: true }) mmsh = this;
         Engine.Time.TimeScale = 1;
-        // The menu music is asked for only when a sound manager is running; without one the menu is silent.
-        SoundManager.Live?.playMainMenuSounds(0.35f);
-        if (Engine.Audio.ListenerVolume == 0) Engine.Audio.ListenerVolume = 1;
+        // The menu music is asked for only when a sound manager is running and not already playing it, so
+        // opening this menu never restarts the tune. A muted game stays muted: the player muted it.
+        if (SoundManager.Live is { } sound && !(sound.musicSource.IsPlaying && sound.musicSource.Clip == sound.mainMenuSound))
+            sound.playMainMenuSounds(0.35f);
+        ShowSwitchStates();
         StartSequence(LoadingSequence());
+    }
+
+    /// <summary>The two switches show what is heard, not what they were last flipped to.</summary>
+    private void ShowSwitchStates()
+    {
+        musicState = Engine.Audio.ListenerVolume > 0;
+        musicButton.Sprite = musicState ? musicOn : musicOff;
+        soundState = SoundManager.Live is not { } sound || sound.sfxSource.Volume > 0;
+        soundButton.Sprite = soundState ? soundOn : SoundOff;
+    }
+
+    /// <summary>Whether the loading sequence has begun and not yet run to its end.</summary>
+    private bool _loading;
+
+    /// <summary>
+    /// Leaving the contract menu while it loads stops the sequence with the cover up; the cover goes with
+    /// it, and the load runs again the next time the menu is shown, so the cover never stays for good.
+    /// </summary>
+    protected override void OnDisabled()
+    {
+        if (_loading) loadingImage.SetActive(false);
+    }
+
+    protected override void OnEnabled()
+    {
+        if (_loading) StartSequence(LoadingSequence());
+        // Shown again after the main menu's sound button was used: show the state as it is now.
+        if (mmsh == this) ShowSwitchStates();
     }
 
     private IEnumerator<object?> LoadingSequence()
     {
+        _loading = true;
         loadingImage.SetActive(true);
         yield return Wait.Seconds(loadingDelayTime);
+        _loading = false;
         loadingImage.SetActive(false);
         if (Engine.Prefs.GetInt(PrefKeys.ComingFromGP, 0) == 1) Engine.Prefs.SetInt(PrefKeys.ComingFromGP, 0);
         updateCoins();
@@ -132,7 +164,7 @@ public class MainMenuScriptHandler : Component
 
     public void initLevelSelection()
     {
-        TotalLevelsUnlocked = Engine.Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, 0);
+        TotalLevelsUnlocked = SavedProgress.UnlockedCount(Engine.Prefs, PrefKeys.TotalLevelsUnlocked);
         bool trained = Engine.Prefs.GetInt(PrefKeys.RequiresTraining, 0) != 0;
         Contracts.Interactable = trained;
         handTrainingLSSButton.SetActive(!trained);
@@ -201,13 +233,22 @@ public class MainMenuScriptHandler : Component
         Engine.Scenes.LoadScene(SceneIndex.StoryGameplay);
     }
 
-    public void callTraining(int temp) => StartSequence(TrainingStart(temp));
+    /// <summary>
+    /// Starts a training half a second later. Taking a training is what the contracts ask for, so it is
+    /// remembered: from then on every training entry and the contracts stay open.
+    /// </summary>
+    public void callTraining(int temp)
+    {
+        Engine.Prefs.SetInt(PrefKeys.RequiresTraining, 1);
+        StartSequence(TrainingStart(temp));
+    }
 
     private IEnumerator<object?> TrainingStart(int temp)
     {
         yield return Wait.Seconds(0.5f);
         loadingImage.SetActive(true);
-        Engine.Prefs.SetInt(PrefKeys.SelectedLevel, temp);
+        // The escape scene plays the level its own key names; the story's selection is left as it was.
+        Engine.Prefs.SetInt(PrefKeys.SelectedLevel_escape, temp);
         Engine.Scenes.LoadScene(SceneIndex.EscapeGameplay);
     }
 

@@ -59,8 +59,14 @@ public class MenusHandler : Component
 
     public GameObject escapeBtn = null!;
 
+    /// <summary>The weapons page's select button: it can be pressed only on a weapon the player owns.</summary>
+    [SceneOptional] public UIButton? selectBtn;
+
     /// <summary>The privacy-policy page (a build setting).</summary>
     public string PrivacyPolicyUrl = DefaultPrivacyPolicyUrl;
+
+    /// <summary>Escape mode opens once this story level is open, that is once the level before it is won.</summary>
+    public const int EscapeOpensAtStoryLevel = 5;
 
     internal static void ResetClassWideState() => inWeapons = false;
 
@@ -72,7 +78,7 @@ public class MenusHandler : Component
         // A first start shows 100 coins; store them too, so the balance a purchase spends is the one
         // the player sees.
         if (!prefs.HasKey(PrefKeys.Coins)) prefs.SetInt(PrefKeys.Coins, 100);
-        total_coin.Text = prefs.GetInt(PrefKeys.Coins, 100).ToString(CultureInfo.InvariantCulture);
+        total_coin.Text = SavedProgress.Coins(prefs, 100).ToString(CultureInfo.InvariantCulture);
 
         InitSocialSdk();
 
@@ -82,7 +88,7 @@ public class MenusHandler : Component
         initStoryLevels();
 
         // Escape mode opens once story level 5 is open; this is the only place it is opened.
-        if (prefs.GetInt(PrefKeys.TotalLevelsUnlocked) >= 5)
+        if (SavedProgress.UnlockedCount(prefs, PrefKeys.TotalLevelsUnlocked) >= EscapeOpensAtStoryLevel)
         {
             escapeBtn.RequireComponent<UIButton>().Interactable = true;
             escapeBtn.GetChild(0).SetActive(false);
@@ -137,12 +143,16 @@ public class MenusHandler : Component
         ShopDialog.SetActive(false);
     }
 
-    /// <summary>Pressed on the sound-on face: mutes everything through the global listener volume.</summary>
+    /// <summary>
+    /// Pressed on the sound-on face: mutes everything through the global listener volume. It is the same
+    /// setting as the contract menu's music switch, stored the same way, so it survives a restart.
+    /// </summary>
     public void SoundOn()
     {
         sound_On.SetActive(false);
         sound_Off.SetActive(true);
         Engine.Audio.ListenerVolume = 0;
+        Engine.Prefs.SetInt(PrefKeys.SoundVol, 1);
     }
 
     /// <summary>Pressed on the sound-off face.</summary>
@@ -151,6 +161,7 @@ public class MenusHandler : Component
         sound_On.SetActive(true);
         sound_Off.SetActive(false);
         Engine.Audio.ListenerVolume = 1;
+        Engine.Prefs.SetInt(PrefKeys.SoundVol, 0);
     }
 
     public void PrivacyBtn() => Engine.Links.Open(PrivacyPolicyUrl);
@@ -212,7 +223,7 @@ public class MenusHandler : Component
     {
         for (int i = 0; i < entries.Length; i++)
         {
-            if (i >= Engine.Prefs.GetInt(unlockedKey)) continue;
+            if (i >= SavedProgress.UnlockedCount(Engine.Prefs, unlockedKey)) continue;
             entries[i].RequireComponent<UIButton>().Interactable = true;
             entries[i].GetChild(1).SetActive(false);
         }
@@ -225,6 +236,7 @@ public class MenusHandler : Component
         MainMenuDialog.SetActive(false);
         WeaponsDialog.SetActive(true);
         ItemManager.weapon_no = 0;
+        RefreshSelect();
     }
 
     public void back_weaponMenu()
@@ -234,9 +246,14 @@ public class MenusHandler : Component
         ItemManager.weapon_no = 0;
     }
 
-    /// <summary>Takes the weapon last stepped onto into gameplay; the equip number stays as it is.</summary>
+    /// <summary>
+    /// Takes the weapon shown on the page into gameplay, and only an owned one: the equip number becomes
+    /// that page's, whichever way the page was reached, so no other weapon hides behind the button.
+    /// </summary>
     public void selectWeapon()
     {
+        if (!IsOwnedPage(weapon_no)) return;
+        ItemManager.weapon_no = EquipNumberOf(weapon_no);
         inWeapons = true;
         MainMenuDialog.SetActive(true);
         WeaponsDialog.SetActive(false);
@@ -247,6 +264,7 @@ public class MenusHandler : Component
         if (weapon_no >= WeaponList.Length - 1) return;
         weapon_no++;
         ShowOnlyWeapon(weapon_no);
+        RefreshSelect();
         if (weapon_no is < 1 or > 5) return;
         weapon_price.Text = PriceOf(weapon_no).ToString(CultureInfo.InvariantCulture);
         if (IsOwned(weapon_no))
@@ -261,6 +279,7 @@ public class MenusHandler : Component
             PriceBox.SetActive(true);
             buyBtn.SetActive(true);
         }
+        RefreshSelect();
     }
 
     public void prevWeapon()
@@ -268,6 +287,7 @@ public class MenusHandler : Component
         if (weapon_no < 1) return;
         weapon_no--;
         ShowOnlyWeapon(weapon_no);
+        RefreshSelect();
         if (weapon_no == 0)
         {
             PriceBox.SetActive(false);
@@ -287,13 +307,13 @@ public class MenusHandler : Component
         if (weapon_no is < 1 or > 5) return;
         var prefs = Engine.Prefs;
         int price = PriceOf(weapon_no);
-        if (prefs.GetInt(PrefKeys.Coins, 0) < price) return;
+        if (SavedProgress.Coins(prefs) < price) return;
         PriceBox.SetActive(false);
         buyBtn.SetActive(false);
         prefs.SetInt(PrefKeys.WeaponOwnership(weapon_no), 1);
-        int balance = prefs.GetInt(PrefKeys.Coins, 0) - price;
-        prefs.SetInt(PrefKeys.Coins, balance);
+        int balance = SavedProgress.AddCoins(prefs, -price);
         prefs.Save();
+        RefreshSelect();
         // The balance shown follows the purchase.
         total_coin.Text = balance.ToString(CultureInfo.InvariantCulture);
     }
@@ -301,6 +321,17 @@ public class MenusHandler : Component
     private void ShowOnlyWeapon(int page)
     {
         for (int i = 0; i < WeaponList.Length; i++) WeaponList[i].SetActive(i == page);
+    }
+
+    /// <summary>Page 0 is always owned; pages 1 to 5 when bought; a page beyond them has nothing to own.</summary>
+    private bool IsOwnedPage(int page) => page == 0 || (page is >= 1 and <= 5 && IsOwned(page));
+
+    /// <summary>The equip number of a page: 0 for the free weapon, page plus 1 for the others.</summary>
+    private static int EquipNumberOf(int page) => page == 0 ? 0 : page + 1;
+
+    private void RefreshSelect()
+    {
+        if (selectBtn != null) selectBtn.Interactable = IsOwnedPage(weapon_no);
     }
 
     private bool IsOwned(int page) => Engine.Prefs.GetInt(PrefKeys.WeaponOwnership(page), 0) == 1;

@@ -1,6 +1,7 @@
 using HouseholdHero.Game.Menus;
 using HouseholdHero.Game.Scenes.Menu;
 using HouseholdHero.Platform.Scenes;
+using HouseholdHero.Platform.UI;
 
 namespace HouseholdHero.Game.Scenes;
 
@@ -43,6 +44,13 @@ public static class MenuScene
         WeaponPage.Build(canvas, menus);
         MainPages.Loading(canvas, menus);
 
+        // Every menu button clicks; the contract menu's buttons already ask for the click themselves.
+        foreach (var button in canvas.GetComponentsInChildren<UIButton>(includeHidden: true))
+            if (!button.OnClick.Labels.Contains(nameof(MainMenuScriptHandler.PlayButtonClickSound)))
+                button.OnClick.Add(ButtonClick, "SoundManager.playButtonClickSound");
+
         controller.AddComponent(menus);
     }
+
+    private static void ButtonClick() => HouseholdHero.Game.Audio.SoundManager.Live?.playButtonClickSound();
 }

@@ -20,6 +20,8 @@ public static class StoryScene
 
     public static void Build(Scene scene)
     {
+        // Started here directly, the level still has its music; coming from the menu, this copy removes itself.
+        HouseholdHero.Game.Audio.SoundManagerPrefab.Create(scene, withMenuMusic: false);
         Prefabs.Build.Sun(scene, 0.42f);
         Neighbourhood.Build(scene);
         // Seen only when no other camera is shown (after an ending hides the player, for instance).

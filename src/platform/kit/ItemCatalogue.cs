@@ -3,8 +3,9 @@ using HouseholdHero.Platform.Rendering;
 namespace HouseholdHero.Platform.Kit;
 
 /// <summary>
-/// The item catalogue the player rigs are configured with, in order. Entries 10, 11 and 12 are the
-/// three firearms the weapon shop's choice equips (see <see cref="ItemManager.CatalogueEntryFor"/>).
+/// The item catalogue the player rigs are configured with, in order. Entries 10, 11 and 12 and, after
+/// the errand tools, 15, 16 and 17 are the six firearms the weapon shop's choice equips (see
+/// <see cref="ItemManager.CatalogueEntryFor"/>).
 /// </summary>
 public static class ItemCatalogue
 {
@@ -13,6 +14,9 @@ public static class ItemCatalogue
     public const int Pistol = 10;
     public const int Shotgun = 11;
     public const int Rifle = 12;
+    public const int Revolver = 15;
+    public const int CompactSmg = 16;
+    public const int SniperRifle = 17;
 
     public static IReadOnlyList<ItemDefinition> Default { get; } = new ItemDefinition[]
     {
@@ -47,5 +51,20 @@ public static class ItemCatalogue
         },
         new() { Id = "garden_hose", DisplayName = "Garden Hose", Kind = ItemKind.Errand, EquipArea = 2, Color = new(60, 160, 70) },
         new() { Id = "leaf_rake", DisplayName = "Leaf Rake", Kind = ItemKind.Melee, Damage = 22, Color = new(150, 110, 60) },
+        new()
+        {
+            Id = "revolver", DisplayName = "Revolver", Kind = ItemKind.Firearm, Color = new(150, 158, 172),
+            Damage = 36, FireRate = 1.6f, MagazineSize = 6, ReloadSeconds = 2f, Range = 50, ModelLength = 0.36f,
+        },
+        new()
+        {
+            Id = "compact_smg", DisplayName = "Compact SMG", Kind = ItemKind.Firearm, Color = new(62, 66, 76),
+            Damage = 9, FireRate = 14f, MagazineSize = 32, ReloadSeconds = 1.5f, Range = 30, Automatic = true, SpreadDegrees = 2.5f, ModelLength = 0.34f,
+        },
+        new()
+        {
+            Id = "sniper_rifle", DisplayName = "Sniper Rifle", Kind = ItemKind.Firearm, Color = new(96, 84, 60),
+            Damage = 90, FireRate = 0.7f, MagazineSize = 5, ReloadSeconds = 2.6f, Range = 120, ModelLength = 0.95f,
+        },
     };
 }

@@ -57,13 +57,17 @@ public class ItemManager : Component
 
     /// <summary>
     /// The catalogue entry the shop's equip number selects: 0 or 1 give entry 10, 2 gives 11, 3 gives
-    /// 12; any other number selects nothing.
+    /// 12, and the last three shop pages, 4, 5 and 6, give their own firearms (entries 15, 16 and 17) so a
+    /// bought weapon is always carried; any other number selects nothing.
     /// </summary>
     public static int? CatalogueEntryFor(int equipNumber) => equipNumber switch
     {
         0 or 1 => ItemCatalogue.Pistol,
         2 => ItemCatalogue.Shotgun,
         3 => ItemCatalogue.Rifle,
+        4 => ItemCatalogue.Revolver,
+        5 => ItemCatalogue.CompactSmg,
+        6 => ItemCatalogue.SniperRifle,
         _ => null,
     };
 

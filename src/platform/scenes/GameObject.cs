@@ -80,6 +80,14 @@ public sealed class GameObject
         Scene.Engine.Lifecycle.RefreshActivation(this);
     }
 
+    /// <summary>Moves this object to the end of its parent's children, so it draws over its siblings and is hit first.</summary>
+    public void SetAsLastSibling()
+    {
+        if (Parent == null || Parent._children[^1] == this) return;
+        Parent._children.Remove(this);
+        Parent._children.Add(this);
+    }
+
     internal bool IsRunning => Scene.IsLive;
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());

@@ -38,12 +38,12 @@ public sealed class LinkOpener
         try
         {
             _launcher.Launch(uri);
-            _log.Info($"Opening link {uri.AbsoluteUri}");
+            _log.Info($"Opening link {uri.OriginalString}");
             return true;
         }
         catch (Exception e)
         {
-            _log.Warn($"Link {uri.AbsoluteUri} could not be opened: {e.Message}");
+            _log.Warn($"Link {uri.OriginalString} could not be opened: {e.Message}");
             return false;
         }
     }

@@ -95,7 +95,8 @@ public sealed class SocialSdk
 
     /// <summary>
     /// Shows the SDK's login screen (a native popup) asking for these read permissions. The outcome is
-    /// recorded and passed to <paramref name="callback"/> when one is given.
+    /// recorded and passed to <paramref name="callback"/> when one is given. While the screen is up the
+    /// game is hidden: the hide callback given to <see cref="Init"/> hears false, then true when it closes.
     /// </summary>
     public void LogInWithReadPermissions(IEnumerable<string> permissions, Action<LoginResult>? callback = null)
     {
@@ -106,8 +107,12 @@ public sealed class SocialSdk
             return;
         }
         Events.Append(new JsonObject { ["event"] = "login", ["permissions"] = new JsonArray(asked.Select(p => (JsonNode?)JsonValue.Create(p)).ToArray()) });
+        // The login screen covers the game: like the phone's SDK, tell the game through its hide callback,
+        // and again when the screen goes, whichever way it is closed.
+        _onHideGame?.Invoke(false);
         void Finish(LoginResult result)
         {
+            _onHideGame?.Invoke(true);
             Events.Append(new JsonObject
             {
                 ["event"] = "loginResult",

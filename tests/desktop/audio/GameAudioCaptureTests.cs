@@ -22,7 +22,7 @@ public class GameAudioCaptureTests(Xunit.Abstractions.ITestOutputHelper output)
         # The menu opens with its music; a first launch asks for the terms consent.
         popup "Ok"
         wait 4
-        # The contract menu restarts the menu music; its loading image goes after a moment.
+        # The contract menu keeps the menu music going; its loading image goes after a moment.
         click ContractsButton
         wait 3
         # Two lone clicks: the settings open, and close with Done.
@@ -110,18 +110,20 @@ public class GameAudioCaptureTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.True(clicks.Count >= 3, $"expected two lone clicks and a double one{report}");
         // Each click is matched against the click clip itself: where it starts, how loud, and what is
         // left once it is taken away. This is measured in the click's own band (250 Hz to 3 kHz) and
-        // with the menu music taken away too: the music is the menu clip from where the contract menu
-        // restarted it, found by matching the recording against the clip. What is left is then close
-        // to nothing after a restarted click, and the tail of the first if two clicks overlapped.
+        // with the menu music taken away too: the music is the menu clip from where the menu started
+        // it (opening the contract menu does not restart it), found by matching the recording against
+        // the clip. What is left is then close to nothing after a restarted click, and the tail of the
+        // first if two clicks overlapped.
         int ms = Rate / 1000;
         var band = Band(rec);
         var click = Band(Resample(bank.ButtonClick.Samples, SoundBank.SampleRate, Rate));
         var music = Band(Resample(bank.MainMenuMusic.Samples, SoundBank.SampleRate, Rate));
         int firstClick = clicks[0] * 5 * ms;
         int probeFrom = firstClick - 1600 * ms, probeTo = firstClick - 100 * ms;
-        var (musicStart, musicGain) = AlignMusic(band, music, probeFrom, probeTo, firstClick - 4000 * ms, firstClick - 2000 * ms);
+        int heard = (int)(t0 * Rate);
+        var (musicStart, musicGain) = AlignMusic(band, music, probeFrom, probeTo, heard - 1000 * ms, heard + 1000 * ms);
         double musicLevel = AudioAnalysis.Rms(band.AsSpan(probeFrom, probeTo - probeFrom));
-        report += $"\nmenu music restarted at {musicStart / (double)Rate:0.000} s x{musicGain / CentrePan:0.00}";
+        report += $"\nmenu music started at {musicStart / (double)Rate:0.000} s x{musicGain / CentrePan:0.00}";
         Assert.True(musicGain is > 0.35 * CentrePan * 0.8 and < 0.35 * CentrePan * 1.2, $"the menu music is not the menu clip at 0.35{report}");
 
         // The recording round a click with the music taken away, the music matched just before the click.

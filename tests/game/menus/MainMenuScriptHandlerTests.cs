@@ -73,6 +73,9 @@ public class MainMenuScriptHandlerTests
     [InlineData(3, 4, false)]
     [InlineData(3, 3, true)]
     [InlineData(0, 0, true)]
+    [InlineData(-5, 0, true)]
+    [InlineData(-5, 1, true)]
+    [InlineData(-5, 2, false)]
     public void StartButtonShowsWhenTheContractIsWithinStoryProgress(int unlocked, int selected, bool shown)
     {
         // Set the store after the menu starts, so the first-run value of 1 doesn't stand in.
@@ -80,7 +83,8 @@ public class MainMenuScriptHandlerTests
         f.Pref(PrefKeys.TotalLevelsUnlocked, unlocked);
         f.Contracts.currentSelectedLevel = selected;
         f.Contracts.showLevelSelection();
-        Assert.Equal(unlocked, f.Contracts.TotalLevelsUnlocked);
+        // The copy is the count as read: level 1 is always open, whatever the save holds.
+        Assert.Equal(Math.Max(1, unlocked), f.Contracts.TotalLevelsUnlocked);
         Assert.Equal(shown, f.Contracts.nextButton.ActiveSelf);
     }
 
@@ -167,7 +171,7 @@ public class MainMenuScriptHandlerTests
     }
 
     [Fact]
-    public void StartUpRestoresTheListenerShowsLoadingAndClearsTheGameplayMarker()
+    public void StartUpKeepsAMutedGameMutedShowsLoadingAndClearsTheGameplayMarker()
     {
         var f = Started(f =>
         {
@@ -175,7 +179,10 @@ public class MainMenuScriptHandlerTests
             f.Engine.Audio.ListenerVolume = 0;
             f.Engine.Time.TimeScale = 0;
         });
-        Assert.Equal(1, f.Engine.Audio.ListenerVolume);
+        // The player muted it: opening this menu doesn't unmute, and the music switch says so.
+        Assert.Equal(0, f.Engine.Audio.ListenerVolume);
+        Assert.Equal("music-off", f.Contracts.musicButton.Sprite);
+        Assert.False(f.Contracts.musicState);
         Assert.Equal(1, f.Engine.Time.TimeScale);
         Assert.Same(f.Contracts, MainMenuScriptHandler.mmsh);
         Assert.True(f.Contracts.loadingImage.ActiveSelf);
@@ -185,6 +192,29 @@ public class MainMenuScriptHandlerTests
         f.Host.RunSeconds(0.2);
         Assert.False(f.Contracts.loadingImage.ActiveSelf);
         Assert.Equal(0, f.GetInt(PrefKeys.ComingFromGP));
+    }
+
+    [Fact]
+    public void LeavingTheContractMenuWhileItLoadsNeverLeavesTheCoverUp()
+    {
+        var f = Started(f => f.Pref(PrefKeys.ComingFromGP, 1));
+        var menu = f.Contracts.GameObject;
+        f.Host.RunSeconds(0.5);
+        menu.SetActive(false);
+        Assert.False(f.Contracts.loadingImage.ActiveSelf);
+        f.Host.RunSeconds(3);
+
+        menu.SetActive(true);
+        f.Host.Step();
+        Assert.True(f.Contracts.loadingImage.ActiveSelf);
+        f.Host.RunUntil(() => !f.Contracts.loadingImage.ActiveSelf, 5, "the cover to go");
+        Assert.Equal(0, f.GetInt(PrefKeys.ComingFromGP));
+
+        // Once loaded, showing the menu again shows no cover.
+        menu.SetActive(false);
+        menu.SetActive(true);
+        f.Host.Step();
+        Assert.False(f.Contracts.loadingImage.ActiveSelf);
     }
 
     [Fact]
@@ -207,14 +237,15 @@ public class MainMenuScriptHandlerTests
     [Fact]
     public void TrainingStartsTheEscapeSceneHalfASecondLater()
     {
-        var f = Started();
+        var f = Started(f => f.Pref(PrefKeys.SelectedLevel, 5));
         f.Host.RunSeconds(2.5); // past the loading image
         f.Contracts.callTraining(3);
         f.Host.RunSeconds(0.45);
         Assert.Equal(SceneIndex.MenuName, f.Engine.Scenes.ActiveSceneName);
         Assert.False(f.Contracts.loadingImage.ActiveSelf);
         f.Host.RunSeconds(0.1);
-        Assert.Equal(3, f.GetInt(PrefKeys.SelectedLevel));
+        Assert.Equal(3, f.GetInt(PrefKeys.SelectedLevel_escape));
+        Assert.Equal(5, f.GetInt(PrefKeys.SelectedLevel));
         Assert.Equal(SceneIndex.EscapeGameplayName, f.Engine.Scenes.ActiveSceneName);
     }
 

@@ -50,6 +50,35 @@ public class MenusHandlerTests
         Assert.Equal(open, !f.Menu.escapeBtn.GetChild(0).ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(-4, 7, 2, "2")]
+    [InlineData(int.MinValue, int.MinValue, -1, "0")]
+    [InlineData(0, -250, -250, "0")]
+    public void AHandEditedSaveStillOpensLevelOneAndShowsNoNegativeBalance(int story, int escape, int coins, string shown)
+    {
+        var f = new MenuFixture().Pref(PrefKeys.TotalLevelsUnlocked, story).Pref(PrefKeys.TotalLevelsUnlocked_escape, escape)
+            .Pref(PrefKeys.Coins, coins).Boot();
+        Assert.Equal(shown, f.Menu.total_coin.Text);
+        f.Menu.StoryModeBtn();
+        Assert.True(IsOpen(f.Menu.storyLevels[0], 1));
+        f.Menu.back_storyLevels();
+        f.Menu.EscapeModeBtn();
+        Assert.True(IsOpen(f.Menu.escapeLevels[0], 1));
+    }
+
+    [Fact]
+    public void ANegativeBalanceBuysNothing()
+    {
+        var f = new MenuFixture().Pref(PrefKeys.Coins, -500).Boot();
+        f.Menu.weapon2_price = 0;
+        f.Menu.WeaponBtn();
+        f.Menu.nextWeapon();
+        f.Menu.BuyWeapon();
+        // A free weapon is still free, and a balance read as 0 stays 0 rather than the stored debt.
+        Assert.Equal(1, f.GetInt(PrefKeys.Weapon2));
+        Assert.Equal(0, f.GetInt(PrefKeys.Coins));
+    }
+
     [Fact]
     public void UnlockedCountLargerThanTheGridOpensEveryEntry()
     {
@@ -108,19 +137,19 @@ public class MenusHandlerTests
     }
 
     [Fact]
-    public void SoundSwitchMutesTheListenerAndWritesNothing()
+    public void SoundSwitchMutesTheListenerAndStoresItAsTheMusicSetting()
     {
         var f = new MenuFixture().Boot();
-        var keys = f.Engine.Prefs.Ints.Count;
         f.Menu.SoundOn();
         Assert.Equal(0, f.Engine.Audio.ListenerVolume);
         Assert.False(f.Menu.sound_On.ActiveSelf);
         Assert.True(f.Menu.sound_Off.ActiveSelf);
+        Assert.Equal(1, f.GetInt(PrefKeys.SoundVol));
         f.Menu.SoundOff();
         Assert.Equal(1, f.Engine.Audio.ListenerVolume);
         Assert.True(f.Menu.sound_On.ActiveSelf);
         Assert.False(f.Menu.sound_Off.ActiveSelf);
-        Assert.Equal(keys, f.Engine.Prefs.Ints.Count);
+        Assert.Equal(0, f.GetInt(PrefKeys.SoundVol));
     }
 
     [Fact]

@@ -76,15 +76,15 @@ public class WeaponShopTests
     }
 
     [Theory]
-    [InlineData("", new int[0], 0)]                 // select without stepping
+    [InlineData("", new int[0], 0)]                 // select without stepping: the free weapon
     [InlineData(">>", new[] { 2 }, 3)]               // onto owned page 2
-    [InlineData(">><", new[] { 2 }, 3)]              // back to page 1 keeps 3, not 2
-    [InlineData(">><", new[] { 1, 2 }, 3)]           // stepping back never writes, even onto an owned page
+    [InlineData(">><", new[] { 1, 2 }, 2)]           // back onto owned page 1: page 1's weapon, not page 2's
+    [InlineData(">><>", new[] { 1, 2 }, 3)]          // forward again
+    [InlineData(">>><<<", new[] { 3 }, 0)]           // back to the free weapon
     [InlineData(">>>>", new[] { 4 }, 5)]             // owned page 4
-    [InlineData(">>", new int[0], 0)]                // unowned pages pick nothing
     [InlineData(">>>>>>>>", new[] { 5 }, 6)]         // stepping past the end is ignored
     [InlineData("<<", new[] { 1 }, 0)]               // stepping before the start is ignored
-    public void EquipNumberFollowsForwardStepsOntoOwnedPages(string steps, int[] owned, int equip)
+    public void SelectTakesTheOwnedWeaponShownOnThePage(string steps, int[] owned, int equip)
     {
         var f = Shop(0, owned);
         Go(f.Menu, steps);
@@ -93,6 +93,19 @@ public class WeaponShopTests
         Assert.Equal(equip, ItemManager.weapon_no);
         Assert.True(f.Menu.MainMenuDialog.ActiveSelf);
         Assert.False(f.Menu.WeaponsDialog.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(">>", new int[0])]
+    [InlineData(">><", new[] { 2 })]
+    [InlineData(">>>>>", new[] { 1, 2, 3, 4 })]
+    public void SelectOnAWeaponNotOwnedChoosesNothing(string steps, int[] owned)
+    {
+        var f = Shop(0, owned);
+        Go(f.Menu, steps);
+        f.Menu.selectWeapon();
+        Assert.False(MenusHandler.inWeapons);
+        Assert.True(f.Menu.WeaponsDialog.ActiveSelf);
     }
 
     [Fact]
@@ -130,6 +143,10 @@ public class WeaponShopTests
         m.prevWeapon();
         m.nextWeapon();
         Assert.Equal(2, ItemManager.weapon_no);
+        // Reopened on page 1, Select takes page 1's weapon at once.
+        m.selectWeapon();
+        Assert.Equal(2, ItemManager.weapon_no);
+        m.WeaponBtn();
         m.back_weaponMenu();
         Assert.Equal(0, ItemManager.weapon_no);
         Assert.True(MenusHandler.inWeapons);

@@ -344,6 +344,19 @@ public class AdsManagerTests
     }
 
     [Fact]
+    public void TheSocialLoginScreenStopsTheGameWhileItCoversIt()
+    {
+        using var rig = new AdsRig().Settle();
+        Assert.Equal(1, rig.Engine.Time.TimeScale);
+        rig.First.SocialLogin();
+        Assert.Equal("Log in with Kestrel", rig.Popups.Current!.Title);
+        Assert.Equal(0, rig.Engine.Time.TimeScale);
+        Assert.True(rig.Popups.Press("Cancel", out _));
+        rig.Host.Step();
+        Assert.Equal(1, rig.Engine.Time.TimeScale);
+    }
+
+    [Fact]
     public void AFullScreenAdPausesTheGameAndGivesBackTheGamesOwnPause()
     {
         using var rig = new AdsRig();

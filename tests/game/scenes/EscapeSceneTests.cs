@@ -96,6 +96,37 @@ public class EscapeSceneTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
+    public void EveryShopPageIsCarriedIntoEscapeAsItsOwnFirearm(int page)
+    {
+        var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
+        using var _ = host;
+        host.Engine.Prefs.SetInt(PrefKeys.TC_Consent, 1);
+        for (int p = 1; p <= 5; p++) host.Engine.Prefs.SetInt(PrefKeys.WeaponOwnership(p), 1);
+        host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel_escape, 1);
+        host.Boot();
+        var menu = host.Find("MenuController").RequireComponent<MenusHandler>();
+        menu.WeaponBtn();
+        for (int p = 0; p < page; p++) menu.nextWeapon();
+        menu.selectWeapon();
+        host.Engine.Scenes.LoadScene(SceneIndex.EscapeGameplay);
+        host.RunFrames(3);
+
+        var name = HouseholdHero.Game.Scenes.Menu.WeaponModels.All[page].Name;
+        var shooter = host.Find("ShooterController").GetComponent<ShooterCombat>()!;
+        Assert.NotNull(shooter.Weapon);
+        Assert.Equal(name, shooter.Weapon!.DisplayName);
+        Assert.True(shooter.Weapon.IsFirearm);
+        Assert.Single(host.Engine.Log.RecentLines, l => l.StartsWith("Shooter holds: ", StringComparison.Ordinal));
+        Assert.True(host.Engine.Log.Contains("Shooter holds: " + name));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
     [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]

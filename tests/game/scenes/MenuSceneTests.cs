@@ -50,13 +50,13 @@ public class MenuSceneTests
         // Entry i is bound to level i + 1; only the first is open on a fresh store.
         for (int i = 0; i < m.storyLevels.Length; i++)
         {
-            Assert.Equal($"SelectLevels_storyMode({i + 1})", Assert.Single(m.storyLevels[i].RequireComponent<UIButton>().OnClick.Labels));
+            Assert.Equal([$"SelectLevels_storyMode({i + 1})", "SoundManager.playButtonClickSound"], m.storyLevels[i].RequireComponent<UIButton>().OnClick.Labels);
             Assert.Equal(i == 0, MenuFixture.IsOpen(m.storyLevels[i], 1));
             Assert.Equal("Lock", m.storyLevels[i].GetChild(1).Name);
         }
         for (int i = 0; i < m.escapeLevels.Length; i++)
         {
-            Assert.Equal($"SelectLevels_escapeMode({i + 1})", Assert.Single(m.escapeLevels[i].RequireComponent<UIButton>().OnClick.Labels));
+            Assert.Equal([$"SelectLevels_escapeMode({i + 1})", "SoundManager.playButtonClickSound"], m.escapeLevels[i].RequireComponent<UIButton>().OnClick.Labels);
             Assert.Equal("Lock", m.escapeLevels[i].GetChild(1).Name);
             Assert.False(MenuFixture.IsOpen(m.escapeLevels[i], 1));
         }
@@ -151,16 +151,183 @@ public class MenuSceneTests
         Assert.True(Handler(host).MainMenuDialog.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData("LockPickTraining", 1)]
+    [InlineData("SafeTraining", 2)]
+    [InlineData("CameraTraining", 3)]
+    [InlineData("LaserTraining", 4)]
+    public void EachTrainingEntryOpensTheEscapeLevelItNames(string entry, int level)
+    {
+        // Every entry is open once a training has been taken.
+        using var host = Menu(h => h.Engine.Prefs.SetInt(PrefKeys.RequiresTraining, 1));
+        Click(host, "Contracts");
+        host.RunSeconds(1.5);
+        Click(host, entry);
+        host.RunSeconds(0.6);
+        Assert.Equal(level, host.Engine.Prefs.GetInt(PrefKeys.SelectedLevel_escape));
+        Assert.Equal(SceneIndex.EscapeGameplay, host.Engine.ActiveScene.BuildIndex);
+        host.Step();
+        Assert.True(host.Find("Level" + level.ToString(CultureInfo.InvariantCulture)).ActiveInHierarchy);
+    }
+
     [Fact]
-    public void TrainingEntryStartsTheEscapeScene()
+    public void AfterTheFirstTrainingTheContractsAndEveryTrainingStayOpen()
     {
         using var host = Menu();
         Click(host, "Contracts");
         host.RunSeconds(1.5);
+        // First visit: only lock picking, and the contracts wait for it.
+        Assert.Null(host.Engine.Ui.FindButton("SafeTraining"));
+        Click(host, "OpenContracts");
+        Assert.True(host.Find("HandTrainingLSS").ActiveSelf);
+        host.Engine.Input.InjectTap(HouseholdHero.Platform.Input.Key.Escape);
+        host.RunFrames(2);
         Click(host, "LockPickTraining");
         host.RunSeconds(0.6);
-        Assert.Equal(1, host.Engine.Prefs.GetInt(PrefKeys.SelectedLevel));
         Assert.Equal(SceneIndex.EscapeGameplay, host.Engine.ActiveScene.BuildIndex);
+
+        host.Engine.Scenes.LoadScene(SceneIndex.Menu);
+        host.RunFrames(2);
+        Click(host, "Contracts");
+        host.RunSeconds(1.5);
+        foreach (var entry in new[] { "LockPickTraining", "SafeTraining", "CameraTraining", "LaserTraining" })
+            Assert.NotNull(host.Engine.Ui.FindButton(entry));
+        for (int visit = 0; visit < 2; visit++)
+        {
+            Click(host, "OpenContracts");
+            Assert.True(host.Find("ContractPage").ActiveInHierarchy);
+            host.Engine.Input.InjectTap(HouseholdHero.Platform.Input.Key.Escape);
+            host.RunFrames(2);
+        }
+    }
+
+    [Fact]
+    public void TheEscapeLockNamesTheStoryLevelWhoseWinOpensIt()
+    {
+        using var host = Menu();
+        var hint = host.Find("EscapeModeButton").FindDescendant("Hint")!.RequireComponent<UIText>().Text;
+        var level = int.Parse(hint.Split(' ')[3], CultureInfo.InvariantCulture);
+        Assert.Equal($"Finish story level {level} to unlock", hint);
+
+        // With that level open but not won, escape mode is still locked; winning it opens escape mode.
+        host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, level);
+        host.Engine.Scenes.LoadScene(SceneIndex.Menu);
+        host.RunFrames(2);
+        Assert.False(MenuFixture.IsOpen(Handler(host).escapeBtn, 0));
+        host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, level);
+        host.Engine.Scenes.LoadScene(SceneIndex.StoryGameplay);
+        host.RunFrames(2);
+        HouseholdHero.Game.Gameplay.Story.GameplayScript_Handler.gsh!.levelFail_CompleteStatusEvent(true);
+        host.RunFrames(3);
+        host.Engine.Scenes.LoadScene(SceneIndex.Menu);
+        host.RunFrames(2);
+        Assert.True(MenuFixture.IsOpen(Handler(host).escapeBtn, 0));
+    }
+
+    [Fact]
+    public void TheSelectButtonWorksOnlyOnAWeaponOwned()
+    {
+        using var host = Menu(h => h.Engine.Prefs.SetInt(PrefKeys.Coins, 600));
+        Click(host, "Weapons");
+        Assert.NotNull(host.Engine.Ui.FindButton("SelectButton"));
+        Click(host, "NextWeapon");
+        Assert.NotNull(host.Engine.Ui.FindButton("BuyButton"));
+        Assert.Null(host.Engine.Ui.FindButton("SelectButton"));
+        Click(host, "BuyButton");
+        Click(host, "SelectButton");
+        Assert.True(MenusHandler.inWeapons);
+        Assert.Equal(2, ItemManager.weapon_no);
+    }
+
+    [Fact]
+    public void EveryMenuButtonClicksOnce()
+    {
+        using var host = Menu();
+        var buttons = host.Find("MenuCanvas").GetComponentsInChildren<UIButton>(includeHidden: true).ToList();
+        Assert.NotEmpty(buttons);
+        foreach (var b in buttons)
+        {
+            int clicks = b.OnClick.Labels.Count(l => l is "SoundManager.playButtonClickSound" or nameof(HouseholdHero.Game.Menus.MainMenuScriptHandler.PlayButtonClickSound));
+            Assert.True(clicks == 1, $"{b.GameObject.Path} clicks {clicks} times");
+        }
+
+        var manager = HouseholdHero.Game.Audio.SoundManager.Live!;
+        Click(host, "Play");
+        Assert.Same(manager.buttonClick, manager.sfxSource.Clip);
+        Assert.True(manager.sfxSource.IsPlaying);
+    }
+
+    private static bool SoundFaceOn(TestHost host) => host.Find("SoundOnFace").ActiveSelf && !host.Find("SoundOffFace").ActiveSelf;
+
+    [Fact]
+    public void TheSoundButtonShowsTheRealStateAfterALevelAndAfterTheContractMenu()
+    {
+        using var host = Menu();
+        Click(host, "SoundOnFace");
+        Assert.Equal(0, host.Engine.Audio.ListenerVolume);
+
+        // Muted, then a level and home: the menu opens on the sound-off face.
+        host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, 7);
+        host.Engine.Scenes.LoadScene(SceneIndex.StoryGameplay);
+        host.RunFrames(3);
+        host.Engine.Scenes.LoadScene(SceneIndex.Menu);
+        host.RunFrames(2);
+        Assert.Equal(0, host.Engine.Audio.ListenerVolume);
+        Assert.False(SoundFaceOn(host));
+
+        // The contract menu keeps it muted, shows it muted, and its music switch turns sound back on.
+        Click(host, "Contracts");
+        host.RunSeconds(1.5);
+        Assert.Equal(0, host.Engine.Audio.ListenerVolume);
+        var contracts = host.Find("ContractMenu").RequireComponent<HouseholdHero.Game.Menus.MainMenuScriptHandler>();
+        Assert.Equal(contracts.musicOff, contracts.musicButton.Sprite);
+        contracts.musicToggle();
+        Assert.Equal(1, host.Engine.Audio.ListenerVolume);
+        Click(host, "HomeButton");
+        host.Step();
+        Assert.True(SoundFaceOn(host));
+    }
+
+    [Fact]
+    public void OpeningTheContractMenuNeverRestartsTheMenuMusic()
+    {
+        using var host = Menu();
+        host.RunFrames(2);
+        var music = HouseholdHero.Game.Audio.SoundManager.Live!.musicSource;
+        int plays = music.PlayCount;
+        Click(host, "Contracts");
+        host.RunSeconds(1.5);
+        Assert.Equal(plays, music.PlayCount);
+        Assert.True(music.IsPlaying);
+    }
+
+    [Fact]
+    public void StoredMusicAndEffectsSwitchesAreReadBackAtStart()
+    {
+        // As the contract menu stored them on an earlier run: music off, effects off.
+        using var host = Menu(h =>
+        {
+            h.Engine.Prefs.SetInt(PrefKeys.SoundVol, 1);
+            h.Engine.Prefs.SetInt(PrefKeys.MusicVol, 1);
+        });
+        host.Step();
+        var manager = HouseholdHero.Game.Audio.SoundManager.Live!;
+        Assert.Equal(0, host.Engine.Audio.ListenerVolume);
+        Assert.Equal(0, manager.sfxSource.Volume);
+        Assert.False(SoundFaceOn(host));
+
+        Click(host, "Contracts");
+        host.RunSeconds(1.5);
+        var contracts = host.Find("ContractMenu").RequireComponent<HouseholdHero.Game.Menus.MainMenuScriptHandler>();
+        Assert.False(contracts.soundState || contracts.musicState);
+        Assert.Equal(contracts.SoundOff, contracts.soundButton.Sprite);
+        // The first press turns each back on.
+        contracts.SoundToggle();
+        contracts.musicToggle();
+        Assert.Equal(1, manager.sfxSource.Volume);
+        Assert.Equal(1, host.Engine.Audio.ListenerVolume);
+        Assert.Equal(0, host.Engine.Prefs.GetInt(PrefKeys.MusicVol));
+        Assert.Equal(0, host.Engine.Prefs.GetInt(PrefKeys.SoundVol));
     }
 
     [Fact]

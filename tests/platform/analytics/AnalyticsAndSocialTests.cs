@@ -69,4 +69,29 @@ public class AnalyticsAndSocialTests
         Assert.Equal(3, login["permissions"]!.AsArray().Count);
         Assert.Equal("cancelled", sdk.Events.Records[^1]["outcome"]!.GetValue<string>());
     }
+
+    [Theory]
+    [InlineData("Continue")]
+    [InlineData("Cancel")]
+    [InlineData(null)]
+    public void TheLoginScreenHidesTheGameUntilItCloses(string? press)
+    {
+        using var host = new TestHost().Boot();
+        var sdk = SocialSdk.For(host.Engine);
+        sdk.AppId = "582019374466310";
+        var shown = new List<bool>();
+        sdk.Init(null, shown.Add);
+        host.Step();
+        sdk.LogInWithReadPermissions(new[] { "public_profile" });
+        Assert.Equal([false], shown);
+        host.Step();
+        Assert.Equal([false], shown);
+
+        var popups = PopupService.For(host.Engine);
+        if (press != null) Assert.True(popups.Press(press, out _));
+        else Assert.True(popups.Dismiss(out _));
+        host.Step();
+        Assert.Equal([false, true], shown);
+        Assert.Equal("loginResult", sdk.Events.Records[^1]["event"]!.GetValue<string>());
+    }
 }

@@ -6,12 +6,16 @@ namespace HouseholdHero.Tests.Platform.Kit;
 public class ItemManagerTests
 {
     [Fact]
-    public void TheCatalogueHoldsThirteenEntriesWithThreeDistinctFirearmsAtTenToTwelve()
+    public void TheCatalogueHoldsSixDistinctFirearmsForTheShopsSixPages()
     {
         var c = ItemCatalogue.Default;
         Assert.True(c.Count >= 13);
-        Assert.All(new[] { 10, 11, 12 }, i => Assert.True(c[i].IsFirearm, c[i].DisplayName));
-        Assert.Equal(3, new[] { c[10], c[11], c[12] }.Select(x => x.Id).Distinct().Count());
+        int[] entries = [10, 11, 12, 15, 16, 17];
+        Assert.All(entries, i => Assert.True(c[i].IsFirearm, c[i].DisplayName));
+        Assert.Equal(6, entries.Select(i => c[i].Id).Distinct().Count());
+        // Each handles differently: its own fire rate, damage, range, magazine and model.
+        foreach (var pick in new Func<ItemDefinition, object>[] { x => x.FireRate, x => x.Damage, x => x.Range, x => x.MagazineSize, x => (x.ModelLength, x.Color) })
+            Assert.True(entries.Select(i => pick(c[i])).Distinct().Count() >= 4);
     }
 
     [Theory]
@@ -19,9 +23,10 @@ public class ItemManagerTests
     [InlineData(true, 1, 10)]
     [InlineData(true, 2, 11)]
     [InlineData(true, 3, 12)]
-    [InlineData(true, 4, null)]
-    [InlineData(true, 5, null)]
-    [InlineData(true, 6, null)]
+    [InlineData(true, 4, 15)]
+    [InlineData(true, 5, 16)]
+    [InlineData(true, 6, 17)]
+    [InlineData(true, 7, null)]
     [InlineData(false, 0, null)]
     [InlineData(false, 1, null)]
     [InlineData(false, 2, null)]

@@ -2,6 +2,7 @@ using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Menus;
 using HouseholdHero.Game.Monetization;
 using HouseholdHero.Game.Progress;
+using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.Time;
 
@@ -59,7 +60,7 @@ public class GameplayScript_Handler2 : LevelAttempt
     // Once, before the first frame: show the stored level and the rig that matches the weapon choice.
     protected override void OnStarted()
     {
-        selectedLevel = Prefs.GetInt(PrefKeys.SelectedLevel_escape);
+        selectedLevel = ReadSelectedLevel();
         unlockedLevel = Prefs.GetInt(PrefKeys.TotalLevelsUnlocked_escape);
         initLevel();
         EnterGameplay();
@@ -67,11 +68,22 @@ public class GameplayScript_Handler2 : LevelAttempt
         Engine.Log.Info("SelectedLevel_escape: " + Decimal(Prefs.GetInt(PrefKeys.SelectedLevel_escape, 0)));
         Engine.Log.Info("TotalLevelsUnlocked_escape: " + Decimal(Prefs.GetInt(PrefKeys.TotalLevelsUnlocked_escape, 1)));
 
-        if (MenusHandler.inWeapons) ShooterController.SetActive(true);
+        if (MenusHandler.inWeapons)
+        {
+            ShooterController.SetActive(true);
+            if (ShooterController.GetComponent<ItemManager>() is { } items) StartSequence(ReportShooterWeapon(items));
+        }
         else meleeController.SetActive(true);
 
         int level = Prefs.GetInt(PrefKeys.SelectedLevel_escape);
         hard_punch.SetActive(level is not (1 or 2 or 3));
+    }
+
+    /// <summary>Once the shooter's items are set up, one log line names the weapon it carries, as the shop shows it.</summary>
+    IEnumerator<object?> ReportShooterWeapon(ItemManager items)
+    {
+        yield return Wait.Until(() => items.IsReady);
+        Engine.Log.Info("Shooter holds: " + (items.Equipped(0)?.DisplayName ?? "nothing"));
     }
 
     /// <summary>A shown entry without a model, or no shown entry, keeps the model the scene set.</summary>

@@ -81,8 +81,10 @@ public partial class GameplayScript_Handler
         HandOverToPlayer();
     }
 
+    /// <summary>The end of an opening. A level that ended meanwhile (a rewarded skip) keeps its result on screen.</summary>
     private void HandOverToPlayer()
     {
+        if (LevelFinished) return;
         Player.SetActive(true);
         PlayerCamera.SetActive(true);
         ObjectiveBtnClicked();

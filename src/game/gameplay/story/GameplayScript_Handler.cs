@@ -61,7 +61,7 @@ public partial class GameplayScript_Handler : LevelAttempt
 
     protected override void OnStarted()
     {
-        selectedLevel = Prefs.GetInt(PrefKeys.SelectedLevel, 0);
+        selectedLevel = ReadSelectedLevel();
         EnterGameplay();
         initLevel();
         Engine.Log.Info("SelectedLevel: " + Prefs.GetInt(PrefKeys.SelectedLevel, 0));

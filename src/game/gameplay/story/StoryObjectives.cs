@@ -5,6 +5,8 @@ public static class StoryObjectives
 {
     private static readonly Dictionary<int, string> Texts = new()
     {
+        // The practice yard, which the contract menu's first contract opens, is briefed like any level.
+        [0] = "Walk into the green circle.",
         [1] = "Neighbours children are creating noise, go to the neighbour house and ask their mom to stop them.",
         [2] = "Neighbour's child is playing with your pet, go and stop them.",
         [3] = "Husband is discusing something important, but neighbour child is ringing bell, go to his house and complain with his mom",

@@ -51,6 +51,7 @@ public static class MainPages
         m.sound_On = SoundFace(page, "SoundOnFace", "sound_on", "Sound on", Green, m.SoundOn, nameof(MenusHandler.SoundOn));
         m.sound_Off = SoundFace(page, "SoundOffFace", "sound_off", "Sound off", new Rgba(70, 80, 104), m.SoundOff, nameof(MenusHandler.SoundOff));
         m.sound_Off.SetActive(false);
+        page.AddComponent(new SoundFaceSync { Menus = m });
         Button(page, "PrivacyButton", UIRect.At(1, 1, -118, -50, 196, 56), "Privacy", new Rgba(70, 80, 104), m.PrivacyBtn, nameof(MenusHandler.PrivacyBtn), 24);
 
         Body(page, "Version", UIRect.At(0, 1, 100, -30, 180, 30), "v1.0", 18, new Rgba(255, 255, 255, 190));
@@ -139,7 +140,7 @@ public static class MainPages
         var badge = Build.Panel(escape, "Lock", UIRect.At(0.5f, 1, 0, -34, 330, 46), new Rgba(16, 20, 32, 200), 23);
         badge.GetComponent<UIImage>()!.BlocksPointer = false;
         Icon(badge, "Padlock", UIRect.At(0, 0.5f, 26, 0, 34, 34), "lock");
-        Body(badge, "Hint", new UIRect { OffsetMin = new Vector2(48, 0) }, "Finish story level 5 to unlock", 20, Rgba.White, TextAlign.Center);
+        Body(badge, "Hint", new UIRect { OffsetMin = new Vector2(48, 0) }, EscapeLockText, 20, Rgba.White, TextAlign.Center);
         ModeCardContent(escape, "Escape", "Break out of the house: defeat every enemy in the level.", "fist");
         m.escapeBtn = escape;
 
@@ -207,6 +208,10 @@ public static class MainPages
         m.Loading = page;
         LoadingCover(page, "Loading...");
     }
+
+    /// <summary>The escape card's lock hint: the story level whose win opens escape mode.</summary>
+    public static string EscapeLockText =>
+        "Finish story level " + (MenusHandler.EscapeOpensAtStoryLevel - 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + " to unlock";
 
     /// <summary>A full-screen cover with a title and a moving bar; it blocks every click under it.</summary>
     public static void LoadingCover(GameObject page, string text)

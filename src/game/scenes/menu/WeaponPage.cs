@@ -66,6 +66,7 @@ public static class WeaponPage
         page.AddComponent(new WeaponOwnedBadge { Menus = m, Badge = owned });
 
         var select = Button(page, "SelectButton", UIRect.At(1, 1, -150, -60, 240, 70), "Select", Green, m.selectWeapon, nameof(MenusHandler.selectWeapon), 34);
+        m.selectBtn = select;
         select.GameObject.GetChild(0).GetComponent<UIRect>()!.OffsetMin = new Vector2(40, 0);
         BadgedIcon(select.GameObject, "Icon", UIRect.At(0, 0.5f, 38, 0, 42, 42), "check", 6);
 

@@ -85,15 +85,15 @@ public class EscapeStartTests
     }
 
     [Fact]
-    public void ALevelOutsideTheArrayHidesEveryLevelAndKeepsTheCount()
+    public void ALevelOutsideTheArrayPlaysTheNearestLevelWithItsCount()
     {
         var f = new EscapeFixture();
         GameplayScript_Handler2.total_enemies = 7;
         f.SetPref(PrefKeys.SelectedLevel_escape, 42);
         f.Boot();
         f.Host.RunFrames(3);
-        for (int i = 0; i < f.LevelCount; i++) Assert.False(f.Shown("Level" + i));
-        Assert.Equal(7, GameplayScript_Handler2.total_enemies);
+        for (int i = 0; i < f.LevelCount; i++) Assert.Equal(i == f.LevelCount - 1, f.Shown("Level" + i));
+        Assert.Equal(f.EnemiesPerLevel, GameplayScript_Handler2.total_enemies);
     }
 
     [Fact]

@@ -26,11 +26,11 @@ public class GameplayControllerTests
     }
 
     [Fact]
-    public void ALevelOutsideTheArrayHidesEveryLevel()
+    public void ALevelOutsideTheArrayPlaysTheNearestLevel()
     {
         var f = new StoryFixture(selectedLevel: 20);
-        for (int i = 0; i < 14; i++) Assert.False(f.Shown("Level" + i));
-        Assert.Null(f.Controller.currentLevelModel);
+        for (int i = 0; i < 14; i++) Assert.Equal(i == 13, f.Shown("Level" + i));
+        Assert.Same(f.Obj("Level13").GetComponent<LevelModel_Handler>(), f.Controller.currentLevelModel);
     }
 
     [Theory]
@@ -53,6 +53,20 @@ public class GameplayControllerTests
         f.Host.RunSeconds(5);
         Assert.False(f.Shown("Player"));
         Assert.Equal(1, f.Ads!.Ads);
+    }
+
+    [Theory]
+    [InlineData(1, -6, -40, 2, 100)]
+    [InlineData(3, 3, int.MaxValue - 30, 4, int.MaxValue)]
+    [InlineData(2, 2, int.MaxValue, 3, int.MaxValue)]
+    public void AWinOnAHandEditedSaveUnlocksAndPaysWithinRange(int level, int unlocked, int coins, int unlockedAfter, int coinsAfter)
+    {
+        var f = new StoryFixture(level, unlocked, coins);
+        f.Controller.levelFail_CompleteStatusEvent(true);
+        f.Host.RunFrames(2);
+        Assert.Equal(unlockedAfter, f.Pref(PrefKeys.TotalLevelsUnlocked));
+        Assert.Equal(coinsAfter, f.Pref(PrefKeys.Coins));
+        Assert.Equal(coinsAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Controller.totalCoins.Text);
     }
 
     [Fact]

@@ -146,4 +146,22 @@ public class OpeningsAndEndingsTests
         Assert.False(f.Shown("Player"));
         Assert.False(f.Shown("cutScene2b") || f.Shown("cutScene3b") || f.Shown("cutScene6") || f.Shown("cutScene10"));
     }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(2, false)]
+    [InlineData(4, true)]
+    public void AnOpeningThatEndsAfterTheLevelEndedLeavesTheResultAlone(int level, bool won)
+    {
+        var f = new StoryFixture(level, unlocked: level);
+        f.Controller.pauseGameDialoug();
+        f.Controller.resumeGameplay();
+        f.Host.RunSeconds(0.5);
+        f.Controller.levelFail_CompleteStatusEvent(won);
+        f.Host.RunSeconds(12);
+        Assert.True(f.Shown(won ? "CompleteScreen" : "FailedScreen"));
+        Assert.False(f.Shown("Player") || f.Shown("PlayerCamera") || f.Shown("ObjectiveDialog"));
+        Assert.False(f.Shown($"L{level}cam1"));
+    }
 }

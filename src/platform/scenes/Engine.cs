@@ -27,7 +27,8 @@ public sealed class Engine
         Lifecycle = new Lifecycle(this);
         Sequences = new SequenceRunner(this);
         Scenes = new SceneManager(this, options.Scenes);
-        Prefs = new PreferenceStore(options.DataDir, Log);
+        // Save retries count the game's own clock, so a replay retries on the same frames.
+        Prefs = new PreferenceStore(options.DataDir, Log, () => Time.UnscaledTime);
         Screen = new ScreenInfo { Width = options.ScreenWidth, Height = options.ScreenHeight };
         Input = new InputSystem(options.Input);
         Ui = new UISystem(this);

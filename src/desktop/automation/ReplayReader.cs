@@ -21,11 +21,13 @@ public static class ReplayReader
         var lines = text.Replace("\r\n", "\n").Split('\n');
         bool versionSeen = false, inFrames = false;
         var previous = new ReplayInput();
+        int last = 1;
         for (int i = 0; i < lines.Length; i++)
         {
             int number = i + 1;
             var tokens = ScriptParser.Tokenize(lines[i], number);
             if (tokens.Count == 0) continue;
+            last = number;
             var cmd = new ScriptCommand(number, tokens[0].Text, tokens.Skip(1).ToList());
             if (!versionSeen)
             {
@@ -55,7 +57,7 @@ public static class ReplayReader
             (replay.Frames.Count == 0 ? replay.BeforeFirstFrame : replay.Frames[^1].After).Add(cmd);
         }
         if (!versionSeen) throw new ScriptException(1, "not a replay file: it is empty");
-        if (!inFrames) throw new ScriptException(lines.Length, "the replay has no 'frames' line");
+        if (!inFrames) throw new ScriptException(last, "the replay has no 'frames' line");
         return replay;
     }
 

@@ -45,6 +45,12 @@ public sealed class InputSystem
     /// <summary>Raw key state, also while input is consumed (for the interceptors themselves).</summary>
     public bool RawKeyDown(Key key) => _pressed.Contains(key);
 
+    /// <summary>Keys held in this frame, also while input is consumed (what a recording stores).</summary>
+    public IReadOnlySet<Key> HeldKeys => _held;
+
+    /// <summary>Keys that went down in this frame, also while input is consumed.</summary>
+    public IReadOnlySet<Key> PressedKeys => _pressed;
+
     /// <summary>The device back key went down in this frame.</summary>
     public bool BackKeyDown => GetKeyDown(Key.Escape);
 

@@ -67,7 +67,7 @@ public sealed class EnemyAI : Component
     {
         if (!_homeSet) { _home = Transform.Position; _homeSet = true; }
         if (State != EnemyState.Dead) SetState(PatrolPoints.Count > 0 ? EnemyState.Patrol : EnemyState.Idle);
-        _lookAround = 2f + (float)Random.Shared.NextDouble() * 2f;
+        _lookAround = 2f + (float)Engine.Random.NextDouble() * 2f;
     }
 
     private void SetState(EnemyState next)
@@ -183,8 +183,8 @@ public sealed class EnemyAI : Component
                 _lookAround -= dt;
                 if (_lookAround <= 0)
                 {
-                    _lookAround = 2.5f + (float)Random.Shared.NextDouble() * 2.5f;
-                    Transform.Rotate(Vector3.UnitY, (float)(Random.Shared.NextDouble() * 140 - 70));
+                    _lookAround = 2.5f + (float)Engine.Random.NextDouble() * 2.5f;
+                    Transform.Rotate(Vector3.UnitY, (float)(Engine.Random.NextDouble() * 140 - 70));
                 }
             }
             return Vector3.Zero;

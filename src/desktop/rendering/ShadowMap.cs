@@ -7,7 +7,8 @@ namespace HouseholdHero.Desktop.Rendering;
 /// <summary>
 /// The sun's shadow map: the casters' depth as the sun sees them, in an orthographic view of a square
 /// round the part of the view that gets shadows, snapped to whole texels so edges don't shimmer as the
-/// camera moves.
+/// camera moves. Depth is pushed away from the sun by the surface's slope while it is drawn (in
+/// hardware), which with the lit shader's normal offset keeps lit faces from shadowing themselves.
 /// </summary>
 public sealed class ShadowMap
 {
@@ -103,6 +104,7 @@ public sealed class ShadowMap
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.DisableBackfaceCulling();
         Rlgl.DrawRenderBatchActive();
+        GlDepthOffset.Enable(2.0f, 4.0f);
         int calls = 0;
         for (int i = 0; i < meshes.Length; i++)
         {
@@ -110,6 +112,7 @@ public sealed class ShadowMap
             Raylib.DrawMeshInstanced(meshes[i], _depthMaterial, casters[i], counts[i]);
             calls++;
         }
+        GlDepthOffset.Disable();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();

@@ -72,7 +72,7 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         _engine = engine;
         _dataDir = dataDir;
         if (fullscreen) ToggleFullscreen();
-        _renderer = new GameRenderer(engine);
+        _renderer = new GameRenderer(engine, dataDir);
         _screenSleep = new ScreenSaverInhibitor(engine.Log);
     }
 

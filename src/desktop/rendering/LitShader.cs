@@ -73,7 +73,7 @@ public sealed class LitShader
         Rlgl.ActiveTextureSlot(0);
     }
 
-    public void Unload() => Raylib.UnloadShader(Shader);
+    public void Unload() => Raylib.UnloadMaterial(Material);
 
     private void Vec3(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
 }

@@ -105,8 +105,13 @@ public sealed class WorldRenderer
 
     public void Draw()
     {
-        if (_loaded && _loadedQuality != Quality) Unload();
         if (!_loaded) Load();
+        if (_loadedQuality != Quality)
+        {
+            _lit!.Unload();
+            _lit = new LitShader(_shadowMap?.HardwareCompare ?? false, Quality == RenderQuality.High);
+            _loadedQuality = Quality;
+        }
         var lit = _lit!;
         int w = Math.Max(1, _engine.Screen.Width), h = Math.Max(1, _engine.Screen.Height);
         var camera = Camera.Current(_engine);

@@ -14,7 +14,9 @@ namespace HouseholdHero.Bench;
 /// first scene load), plays a couple of seconds, captures that frame's world draw list, then times in
 /// turn, frame about frame: the game's world pass drawing the scene, and a bare raylib loop replaying
 /// the captured list with the same meshes, shaders and shadow pass. Then it times the game's full frame
-/// (logic, world, UI, present) and the logic step alone. Frames are not capped. Run it under xvfb-run on
+/// (logic, world, UI, present) and the logic step alone. Frames are not capped. On a shared machine
+/// the wall times swing with the load; the world pass's processor time (all the rasteriser's threads
+/// together) is steadier for comparing two builds. Run it under xvfb-run on
 /// a machine without a display.
 /// </summary>
 public static class FrameTimeBenchmark
@@ -48,20 +50,20 @@ public static class FrameTimeBenchmark
         Raylib.InitWindow(width, height, "Household Hero frame time");
         Raylib.SetTargetFPS(0);
         Console.WriteLine($"Median frame times in ms over {frames} frames at {width}x{height}, {quality} quality (world: game's world pass / bare raylib replay of the same frame):");
-        Console.WriteLine($"{"level",-10} {"game world",10} {"bare",8} {"ratio",6} {"full frame",10} {"logic",7} {"first load",10}  shapes / draw calls");
+        Console.WriteLine($"{"level",-10} {"game world",10} {"bare",8} {"ratio",6} {"full frame",10} {"logic",7} {"first load",10} {"world cpu",9}  shapes / draw calls");
         foreach (var level in levels)
         {
             // The first boot also pays for loading the game's code; its load time is that of a cold start.
             var result = Measure(level, frames, quality);
             if (result == null) { Console.WriteLine($"{level,-10} (not a level: use menu, story:N or escape:N)"); continue; }
             var r = result.Value;
-            Console.WriteLine($"{level,-10} {r.World,10:0.00} {r.Bare,8:0.00} {r.World / r.Bare,6:0.00} {r.Full,10:0.00} {r.Logic,7:0.000} {r.Load,10:0.0}  {r.Shapes} / {r.Calls}");
+            Console.WriteLine($"{level,-10} {r.World,10:0.00} {r.Bare,8:0.00} {r.World / r.Bare,6:0.00} {r.Full,10:0.00} {r.Logic,7:0.000} {r.Load,10:0.0} {r.WorldCpu,9:0.0}  {r.Shapes} / {r.Calls}");
         }
         Raylib.CloseWindow();
         return 0;
     }
 
-    private readonly record struct Result(double World, double Bare, double Full, double Logic, double Load, int Shapes, int Calls);
+    private readonly record struct Result(double World, double Bare, double Full, double Logic, double Load, double WorldCpu, int Shapes, int Calls);
 
     private static Result? Measure(string level, int frames, RenderQuality quality)
     {
@@ -85,6 +87,7 @@ public static class FrameTimeBenchmark
                 Offline = true, ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight(),
             });
             var renderer = new GameRenderer(engine);
+            renderer.Settings.SetQuality((GraphicsQuality)(quality + 1));
             renderer.World.Quality = quality;
             var load = Stopwatch.StartNew();
             engine.Boot(scene);
@@ -98,15 +101,18 @@ public static class FrameTimeBenchmark
             var frame = renderer.World.CaptureFrame();
             var bare = new BareWorldLoop(frame, ShadowMap.Load(engine.Log), quality == RenderQuality.High);
             var world = new double[frames];
+            var worldCpu = new double[frames];
             var bareTimes = new double[frames];
             var sw = new Stopwatch();
             for (int i = -20; i < frames; i++)
             {
+                var cpu = Environment.CpuUsage.TotalTime;
                 sw.Restart();
                 Raylib.BeginDrawing();
                 renderer.World.Draw();
                 Raylib.EndDrawing();
                 if (i >= 0) world[i] = sw.Elapsed.TotalMilliseconds;
+                if (i >= 0) worldCpu[i] = (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds;
                 sw.Restart();
                 bare.Frame();
                 if (i >= 0) bareTimes[i] = sw.Elapsed.TotalMilliseconds;
@@ -128,7 +134,7 @@ public static class FrameTimeBenchmark
             }
             renderer.Unload();
             engine.Shutdown();
-            return new Result(Median(world), Median(bareTimes), Median(full), Median(logic), loadMs, shapes, calls);
+            return new Result(Median(world), Median(bareTimes), Median(full), Median(logic), loadMs, Median(worldCpu), shapes, calls);
         }
         finally
         {

@@ -10,8 +10,8 @@ namespace HouseholdHero.Desktop.Rendering;
 /// <para>Light: a directional sun with wrapped diffuse, a sky/ground hemisphere ambient, a faint rim,
 /// sun shadows from a shadow map and distance fog towards the horizon colour. Pixel shading is what
 /// costs on a software rasteriser, so everything that varies slowly over a face (the diffuse and
-/// ambient terms, which are exact on the flat faces of boxes, the fog, the shadow fade) is worked out
-/// per vertex; a pixel only looks the shadow up and blends. The high quality adds a per-pixel specular
+/// ambient terms, which are exact on the flat faces of boxes, the rim, the shadow lookup's position) is
+/// worked out per vertex; a pixel looks the shadow up, fades it and the fog by its distance, and blends. The high quality adds a per-pixel specular
 /// highlight, a gentle large-scale pattern on floors and four filtered shadow taps.</para>
 /// </summary>
 public static class Shaders
@@ -31,7 +31,6 @@ public static class Shaders
         uniform float ambient;
         uniform vec3 skyColor;
         uniform vec3 groundColor;
-        uniform vec2 fogRange;
         uniform vec3 viewPos;
         uniform vec4 shadowParams;
         out vec3 fragShadow;
@@ -39,12 +38,11 @@ public static class Shaders
         out vec3 fragSun;
         out vec3 fragRim;
         out vec2 fragLocal;
-        out vec2 fragFade;
+        out vec3 fragWorldPos;
         out vec4 fragColor;
         flat out int fragMode;
         #ifdef HIGH
         out vec3 fragNormal;
-        out vec3 fragWorldPos;
         #endif
         void main()
         {
@@ -64,10 +62,6 @@ public static class Shaders
             fragAmbient = hemi * ambient * 1.9;
             fragSun = lightColor * wrap * (1.0 - ambient * 0.7);
             fragRim = skyColor * pow(1.0 - max(dot(n, v), 0.0), 4.0) * 0.10;
-            float dist = length(viewPos - world.xyz);
-            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            // x: fog amount; y: how far the sun shadow has faded out towards the shadow distance.
-            fragFade = vec2(fog * fog * 0.85, smoothstep(shadowParams.w * 0.75, shadowParams.w, dist));
             // Look the shadow map up a little off the surface along its normal, more so the more the
             // surface leans away from the sun (where neighbouring texels differ most in depth), and
             // compare against a depth pulled towards the sun by the same slope.
@@ -79,9 +73,9 @@ public static class Shaders
             int mode = int(floor(extra.w * 0.5 + 0.0001));
             fragMode = mode;
             fragColor = vec4(extra.rgb, extra.w - 2.0 * float(mode));
+            fragWorldPos = world.xyz;
             #ifdef HIGH
             fragNormal = n;
-            fragWorldPos = world.xyz;
             #endif
             gl_Position = mvp * world;
         }
@@ -118,36 +112,39 @@ public static class Shaders
         in vec3 fragSun;
         in vec3 fragRim;
         in vec2 fragLocal;
-        in vec2 fragFade;
+        in vec3 fragWorldPos;
         in vec4 fragColor;
         flat in int fragMode;
         #ifdef HIGH
         in vec3 fragNormal;
-        in vec3 fragWorldPos;
-        uniform vec3 viewPos;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         #endif
+        uniform vec3 viewPos;
         uniform vec3 fogColor;
+        uniform vec2 fogRange;
         uniform $SAMPLER shadowMap;
         uniform vec4 shadowParams;
         out vec4 finalColor;
 
         // 1 in light, 0 in shadow; shadows fade out towards the shadow distance.
-        float sunlight()
+        float sunlight(float dist)
         {
             vec3 p = fragShadow;
-            if (shadowParams.y < 0.5 || fragFade.y >= 1.0 || p.z >= 1.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0) return 1.0;
+            float fade = smoothstep(shadowParams.w * 0.75, shadowParams.w, dist);
+            if (shadowParams.y < 0.5 || fade >= 1.0 || p.z >= 1.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0) return 1.0;
             float t = shadowParams.x * 0.75;
             float lit = 0.0;
             $TAPS
-            return mix(lit, 1.0, fragFade.y);
+            return mix(lit, 1.0, fade);
         }
 
         void main()
         {
             vec3 base = fragColor.rgb;
             float alpha = fragColor.a;
+            // Distance is per pixel: a floor or lawn is one big quad whose corners can be far off.
+            float dist = length(viewPos - fragWorldPos);
             vec3 c;
             if (fragMode == 2)
             {
@@ -161,11 +158,11 @@ public static class Shaders
             }
             else
             {
-                float sun = dot(fragSun, fragSun) > 0.0 ? sunlight() : 0.0;
+                float sun = dot(fragSun, fragSun) > 0.0 ? sunlight(dist) : 0.0;
                 #ifdef HIGH
                 vec3 n = normalize(fragNormal);
                 vec3 l = -normalize(lightDir);
-                vec3 h = normalize(normalize(viewPos - fragWorldPos) + l);
+                vec3 h = normalize((viewPos - fragWorldPos) / dist + l);
                 vec3 shine = lightColor * pow(max(dot(n, h), 0.0), 48.0) * 0.22 * step(0.0, dot(n, l)) * sun;
                 // Gentle large-scale variation on floors and the ground so big flat areas don't look like plastic.
                 vec2 g = fragWorldPos.xz;
@@ -178,7 +175,8 @@ public static class Shaders
                 // Soft shoulder instead of a hard clip on bright colours.
                 c = c / (1.0 + max(c - 0.85, 0.0) * 1.2);
             }
-            finalColor = vec4(mix(c, fogColor, fragFade.x), alpha);
+            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(c, fogColor, fog * fog * 0.85), alpha);
         }
         """;
 

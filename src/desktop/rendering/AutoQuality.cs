@@ -8,7 +8,7 @@ namespace HouseholdHero.Desktop.Rendering;
 public sealed class AutoQuality
 {
     /// <summary>The world pass's share of a 16.7 ms frame, leaving room for logic, UI and presenting.</summary>
-    public const double BudgetMs = 12.0;
+    public const double BudgetMs = 14.0;
 
     /// <summary>Below this the next quality up is tried.</summary>
     public const double HeadroomMs = 5.0;

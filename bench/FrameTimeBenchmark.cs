@@ -23,6 +23,8 @@ public static class FrameTimeBenchmark
 {
     private static readonly string[] DefaultLevels = ["menu", "story:1", "story:7", "story:10", "story:13", "escape:1", "escape:10"];
 
+    private static string? _shots;
+
     public static int Run(string[] args)
     {
         int frames = 200, width = 1280, height = 720;
@@ -36,6 +38,7 @@ public static class FrameTimeBenchmark
                 case "--size" when args[i + 1].Split('x') is [var ws, var hs] && int.TryParse(ws, out var pw) && int.TryParse(hs, out var ph): width = pw; height = ph; break;
                 case "--quality" when Enum.TryParse<RenderQuality>(args[i + 1], true, out var q): quality = q; break;
                 case "--levels": levels = args[i + 1].Split(','); break;
+                case "--shots": _shots = args[i + 1]; break;
                 default: continue;
             }
             i++;
@@ -98,6 +101,7 @@ public static class FrameTimeBenchmark
             var runner = new ScriptRunner(engine, script, new HeadlessScriptHost());
             while (runner.Advance() == ScriptStatus.Running) FullFrame(engine, renderer);
 
+            if (_shots != null) Shot(renderer, Path.Combine(_shots, level.Replace(':', '-') + ".png"));
             var frame = renderer.World.CaptureFrame();
             var bare = new BareWorldLoop(frame, ShadowMap.Load(engine.Log), quality == RenderQuality.High);
             var world = new double[frames];
@@ -140,6 +144,19 @@ public static class FrameTimeBenchmark
         {
             Directory.Delete(dir, true);
         }
+    }
+
+    /// <summary>Saves the game's full frame as it stands (<c>--shots DIR</c>), to compare two builds by eye.</summary>
+    private static void Shot(GameRenderer renderer, string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        Raylib.BeginDrawing();
+        renderer.Draw();
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
     }
 
     private static void FullFrame(Engine engine, GameRenderer renderer)

@@ -11,7 +11,7 @@ public sealed class AutoQuality
     public const double BudgetMs = 14.0;
 
     /// <summary>Below this the next quality up is tried.</summary>
-    public const double HeadroomMs = 5.0;
+    public const double HeadroomMs = 7.0;
 
     private const int Window = 60;
     private const double RetrySeconds = 30;

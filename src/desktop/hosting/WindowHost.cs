@@ -114,7 +114,7 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         _engine = engine;
         _dataDir = dataDir;
         if (fullscreen) ToggleFullscreen();
-        _renderer = new GameRenderer(engine);
+        _renderer = new GameRenderer(engine, dataDir);
         _screenSleep = new ScreenSaverInhibitor(engine.Log);
         // Once per failure: the store retries on its own and says in the log when saving works again.
         engine.Prefs.SaveFailed += problem => _toast.Show($"Progress can't be saved: {problem}", 8);

@@ -23,6 +23,15 @@ public sealed class NavigationGraph
     /// <summary>The head room a floor needs to count as walkable.</summary>
     public const float HeadRoom = 1.6f;
 
+    /// <summary>
+    /// How far round a cell's centre a floor still holds a walker up (the motor stands on the edge of
+    /// a step or across a narrow gap); a quarter of a cell, so a cell never reaches two treads ahead.
+    /// </summary>
+    public const float Support = 0.1f;
+
+    /// <summary>How far the walkable floor may end short of a goal that can't be stood on (a cupboard, a bed).</summary>
+    public const float GoalReach = 2.0f;
+
     private const int MaxCellsPerSide = 480;
     private const float BinSize = 4f;
 
@@ -31,6 +40,7 @@ public sealed class NavigationGraph
     private readonly List<Vector3> _nodes = new();
     private readonly List<int>[] _cells;
     private readonly List<int>[] _links;
+    private readonly int[] _island;
 
     private NavigationGraph(float minX, float minZ, int width, int depth, IReadOnlyList<NavigationBox> boxes, bool groundPlane)
     {
@@ -55,6 +65,7 @@ public sealed class NavigationGraph
         _links = new List<int>[_nodes.Count];
         for (int i = 0; i < _links.Length; i++) _links[i] = new List<int>(8);
         Link();
+        _island = Islands();
     }
 
     /// <summary>Builds the graph of a set of solid boxes; the optional ground plane at y = 0 is a floor everywhere.</summary>
@@ -90,11 +101,16 @@ public sealed class NavigationGraph
     /// <summary>
     /// A walkable route from one place to another: the first point is the start, the last the goal,
     /// and the points between are where the route turns (a door, the foot and head of a flight of
-    /// stairs). Null when the goal can't be reached from the start.
+    /// stairs). Null when the goal can't be reached from the start: no floor joined to the start's comes
+    /// within <see cref="GoalReach"/> of it.
     /// </summary>
     public IReadOnlyList<Vector3>? FindPath(Vector3 from, Vector3 to)
     {
-        if (Nearest(from) is not { } start || Nearest(to) is not { } goal) return null;
+        // The goal end is looked for among the floor the start can reach, so a table top or a shelf
+        // the goal happens to stand over doesn't cut the route.
+        if (Nearest(from) is not { } start || Nearest(to, _island[start]) is not { } goal) return null;
+        var end = _nodes[goal] - to;
+        if (end.X * end.X + end.Z * end.Z > GoalReach * GoalReach || MathF.Abs(end.Y) > 1.2f) return null;
         var nodes = Search(start, goal);
         if (nodes == null) return null;
         var points = new List<Vector3> { from };
@@ -128,7 +144,7 @@ public sealed class NavigationGraph
         var candidates = new List<float>();
         if (groundPlane) candidates.Add(0);
         foreach (var b in near)
-            if (b.Contains(at, 0)) candidates.Add(b.Top);
+            if (b.Contains(at, Support)) candidates.Add(b.Top);
         candidates.Sort();
         var floors = new List<float>();
         for (int i = 0; i < candidates.Count; i++)
@@ -179,10 +195,33 @@ public sealed class NavigationGraph
         return best;
     }
 
-    private int? Nearest(Vector3 p)
+    /// <summary>
+    /// Numbers the pieces of floor that are joined by links (the house and the yard are one; a table
+    /// top is a piece of its own) and returns each node's piece.
+    /// </summary>
+    private int[] Islands()
+    {
+        var island = new int[_nodes.Count];
+        Array.Fill(island, -1);
+        var stack = new Stack<int>();
+        int next = 0;
+        for (int seed = 0; seed < island.Length; seed++)
+        {
+            if (island[seed] >= 0) continue;
+            island[seed] = next;
+            stack.Push(seed);
+            while (stack.Count > 0)
+                foreach (int m in _links[stack.Pop()])
+                    if (island[m] < 0) { island[m] = next; stack.Push(m); }
+            next++;
+        }
+        return island;
+    }
+
+    private int? Nearest(Vector3 p, int island = -1)
     {
         int cx = (int)MathF.Floor((p.X - _minX) / CellSize), cz = (int)MathF.Floor((p.Z - _minZ) / CellSize);
-        const int Reach = 8;
+        const int Reach = 10;
         int? best = null;
         float bestScore = float.MaxValue;
         for (int iz = cz - Reach; iz <= cz + Reach; iz++)
@@ -191,6 +230,7 @@ public sealed class NavigationGraph
                 if (ix < 0 || iz < 0 || ix >= _width || iz >= _depth) continue;
                 foreach (int n in _cells[iz * _width + ix])
                 {
+                    if (island >= 0 && _island[n] != island) continue;
                     var d = _nodes[n] - p;
                     // A floor far above or below counts for much more than one beside: the storey matters.
                     float score = d.X * d.X + d.Z * d.Z + (d.Y > 0.5f ? 16 : 4) * d.Y * d.Y;

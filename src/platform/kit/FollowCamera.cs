@@ -201,14 +201,15 @@ public sealed class FollowCamera : Component
     private float ChooseLift(Vector3 pivot)
     {
         if (CrowdedPitch <= Pitch) return 0;
-        float level = FreeDistance(pivot, Pitch);
+        // Compared unclamped: below the nearest distance every view would look alike.
+        float level = FreeDistance(pivot, Pitch, 0);
         if (level >= Math.Min(Distance * 0.85f, 2.6f)) return 0;
         const int Steps = 3;
         float bestLift = 0, bestScore = level;
         for (int i = 1; i <= Steps; i++)
         {
             float lift = (CrowdedPitch - Pitch) * i / Steps;
-            float score = FreeDistance(pivot, Pitch + lift) + lift * 0.01f;
+            float score = FreeDistance(pivot, Pitch + lift, 0) + lift * 0.01f;
             if (score > bestScore + 0.05f)
             {
                 bestScore = score;
@@ -223,7 +224,9 @@ public sealed class FollowCamera : Component
     /// Four rays around the centre one keep the sides of the view out of walls the centre ray runs
     /// beside (a corridor, a doorway seen at a slant).
     /// </summary>
-    private float FreeDistance(Vector3 pivot, float pitch)
+    private float FreeDistance(Vector3 pivot, float pitch) => FreeDistance(pivot, pitch, MinDistance);
+
+    private float FreeDistance(Vector3 pivot, float pitch, float nearest)
     {
         var back = -ViewForward(pitch);
         var right = ScreenRight;
@@ -245,7 +248,7 @@ public sealed class FollowCamera : Component
             if (i > 0 && hit.Distance < 0.05f) continue;
             free = Math.Min(free, hit.Distance - WallMargin);
         }
-        return Math.Clamp(free, MinDistance, Distance);
+        return Math.Clamp(free, nearest, Distance);
     }
 
     /// <summary>

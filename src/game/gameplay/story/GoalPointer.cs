@@ -65,7 +65,7 @@ public sealed class GoalPointer : Component
         var trail = new GameObject[TrailDots];
         for (int i = 0; i < TrailDots; i++)
         {
-            var dot = Build.Shape(trailRoot, $"Dot{i}", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.2f, 0.02f, 0.2f), color.WithAlpha((byte)(110 - i * 12)), solid: false);
+            var dot = Build.Shape(trailRoot, $"Dot{i}", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.26f, 0.02f, 0.26f), color.WithAlpha((byte)(160 - i * 16)), solid: false);
             var mesh = dot.GetComponent<MeshRenderer>()!;
             mesh.Unlit = true;
             mesh.CastsShadow = false;
@@ -144,7 +144,7 @@ public sealed class GoalPointer : Component
                     var p = Vector3.Lerp(a, b, (next - along) / MathF.Max(length, 1e-4f));
                     var dot = Trail[placed++];
                     if (!dot.ActiveSelf) dot.SetActive(true);
-                    dot.Transform.Position = p + new Vector3(0, 0.05f, 0);
+                    dot.Transform.Position = p + new Vector3(0, 0.09f, 0);
                     next += TrailSpacing;
                 }
                 along += length;

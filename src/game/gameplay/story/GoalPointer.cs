@@ -165,7 +165,9 @@ public sealed class GoalPointer : Component
         {
             if (!goal.IsLit) continue;
             var d = goal.Transform.Position - me;
-            var route = graph.FindPath(me, goal.Transform.Position);
+            // A marker hangs over its place (a ring just above the floor, a light column): the walk goes to the place.
+            var place = goal.GameObject.Parent?.Transform.Position ?? goal.Transform.Position;
+            var route = graph.FindPath(me, new Vector3(goal.Transform.Position.X, place.Y, goal.Transform.Position.Z));
             float distance = route != null ? Length(route) : new Vector2(d.X, d.Z).Length() + MathF.Abs(d.Y) * 2f;
             if (distance < bestDistance)
             {

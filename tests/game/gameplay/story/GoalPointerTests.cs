@@ -72,6 +72,8 @@ public class GoalPointerTests
         IntoPlay(host);
         Assert.NotNull(pointer.Current);
         Assert.True(pointer.Arrow.ActiveInHierarchy, "the neighbour's door is far from the living room");
+        // The door's marker is a light column over the doorstep: the walk still goes to the doorstep.
+        Assert.NotNull(pointer.Route);
 
         var goal = pointer.Current!.GameObject.Parent!.Transform.Position;
         Controller.Player.Transform.Position = goal + new System.Numerics.Vector3(GoalPointer.NearEnough + 0.8f, 0, 0);

@@ -7,8 +7,9 @@ namespace HouseholdHero.Platform.Kit.Navigation;
 /// <summary>
 /// The navigation graph of what is shown now. The graph is built the first time a route is asked for
 /// after a level is shown (its walls, furniture and stairs are in place by then) and kept until the
-/// set of solid boxes changes: another level, a scene load, a wall that opens. Checking for a change
-/// costs one pass over the colliders, and only when a route is asked for, never per frame.
+/// set of solid boxes shown changes: another level, a scene load, a wall that opens. Checking for a
+/// change costs one pass over the colliders, and only when a route is asked for, never per frame. A
+/// box that moves without being hidden (a car) keeps the place it had when the graph was built.
 /// </summary>
 public static class LevelNavigation
 {
@@ -24,18 +25,19 @@ public static class LevelNavigation
     public static NavigationGraph For(Engine engine)
     {
         var cache = Caches.GetOrCreateValue(engine);
-        var boxes = new List<NavigationBox>();
-        long signature = 17;
-        foreach (var c in engine.Components<BoxCollider>())
-        {
-            if (!c.IsActiveAndEnabled) continue;
-            var (center, half, yaw) = c.WorldBox();
-            boxes.Add(new NavigationBox(center, half, yaw));
-            signature = unchecked(signature * 31 + HashCode.Combine(center, half, yaw));
-        }
-        signature = unchecked(signature * 31 + (engine.Physics.GroundPlane ? 1 : 0));
+        var colliders = engine.Components<BoxCollider>();
+        long signature = engine.Physics.GroundPlane ? 1 : 2;
+        foreach (var c in colliders)
+            if (c.IsActiveAndEnabled) signature = unchecked(signature * 31 + RuntimeHelpers.GetHashCode(c));
         if (cache.Graph == null || cache.Signature != signature)
         {
+            var boxes = new List<NavigationBox>();
+            foreach (var c in colliders)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                var (center, half, yaw) = c.WorldBox();
+                boxes.Add(new NavigationBox(center, half, yaw));
+            }
             cache.Graph = NavigationGraph.Build(boxes, engine.Physics.GroundPlane);
             cache.Signature = signature;
         }

@@ -136,6 +136,13 @@ public sealed class EnemyAI : Component
 
         _cooldown = Math.Max(0, _cooldown - dt);
         _stagger = Math.Max(0, _stagger - dt);
+        if (PlayCover.Any(Engine))
+        {
+            // The player is reading: stand still, and a blow being wound up is let go of.
+            _windup = -1;
+            Move(Vector3.Zero, dt);
+            return;
+        }
         var desired = Vector3.Zero;
         switch (State)
         {

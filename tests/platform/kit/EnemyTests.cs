@@ -65,6 +65,22 @@ public class EnemyTests
     }
 
     [Fact]
+    public void WhileAPanelCoversThePlayAnEnemyInReachHoldsItsBlows()
+    {
+        using var w = new KitWorld().WithRig().WithEnemy("Pest", EnemyProfile.Runner, new Vector3(0, 0, 6)).Boot();
+        var pest = w.Enemies["Pest"];
+        w.Host.RunUntil(() => pest.State == EnemyState.Attack, 5, "attack");
+        var cover = w.Engine.ActiveScene.CreateObject("GuidePopUp");
+        cover.AddComponent(new PlayCover());
+        var heldAt = pest.Transform.Position;
+        w.Host.RunSeconds(4);
+        Assert.Equal(w.Rig!.Health.MaxHealth, w.Rig.Health.Current);
+        Assert.True(Vector3.Distance(heldAt, pest.Transform.Position) < 0.05f, "it kept coming while the player read");
+        cover.SetActive(false);
+        w.Host.RunUntil(() => w.Rig.Health.Current < w.Rig.Health.MaxHealth, 3, "a blow once the panel closed");
+    }
+
+    [Fact]
     public void AHitFromBehindMakesAnIdleEnemyChaseItsAttacker()
     {
         using var w = new KitWorld().WithRig(at: new Vector3(0, 0, 0))

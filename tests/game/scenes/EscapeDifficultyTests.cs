@@ -40,7 +40,12 @@ public class EscapeDifficultyTests
         host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked_escape, 1);
         host.Boot(SceneIndex.EscapeGameplay.ToString(CultureInfo.InvariantCulture));
         host.RunFrames(3);
-        host.Engine.Ui.FindButton("GuideOkButton")?.Click();
+        // The level's tip opens first; the guards wait while it is read.
+        var guide = host.Find("GuidePopUp");
+        Assert.True(guide.ActiveInHierarchy);
+        host.RunSeconds(3);
+        Assert.Equal(100f, host.Engine.Components<PlayerRig>().First(r => r.IsActiveAndEnabled).Health.Current);
+        Assert.True(host.Engine.Ui.FindButton("GuideOk")!.Click());
         var controller = GameplayScript_Handler2.gsh!;
         var rig = host.Engine.Components<PlayerRig>().First(r => r.IsActiveAndEnabled);
         // A newcomer's fight: walk at the nearest guard and keep the punch (or the trigger) down.

@@ -18,6 +18,12 @@ public sealed class ReplayInput
     public Vector2 Delta { get; set; }
     public float Scroll { get; set; }
 
+    /// <summary>
+    /// The movement axes as set by the on-screen stick or a script's walk (horizontal, vertical) when
+    /// the frame began; a replay sets them again before stepping it.
+    /// </summary>
+    public Vector2 Axes { get; set; }
+
     /// <summary>The input of the frame just stepped. The recording keys themselves are left out, so a replay never starts one.</summary>
     public static ReplayInput From(InputSystem input)
     {
@@ -67,6 +73,7 @@ public sealed class ReplayInput
         if (SecondaryHeld != before.SecondaryHeld) parts.Add(SecondaryHeld ? "sec=1" : "sec=0");
         if (Delta != Vector2.Zero) parts.Add("delta=" + Pair(Delta));
         if (Scroll != 0) parts.Add("wheel=" + Scroll.ToString("R", CultureInfo.InvariantCulture));
+        if (Axes != before.Axes) parts.Add("axes=" + Pair(Axes));
         return string.Join(' ', parts);
     }
 
@@ -74,7 +81,10 @@ public sealed class ReplayInput
     public static ReplayInput? Parse(IEnumerable<string> fields, ReplayInput before, out string? error)
     {
         error = null;
-        var r = new ReplayInput { PointerPosition = before.PointerPosition, PointerHeld = before.PointerHeld, SecondaryHeld = before.SecondaryHeld };
+        var r = new ReplayInput
+        {
+            PointerPosition = before.PointerPosition, PointerHeld = before.PointerHeld, SecondaryHeld = before.SecondaryHeld, Axes = before.Axes,
+        };
         r.Held.UnionWith(before.Held);
         foreach (var field in fields)
         {
@@ -89,13 +99,14 @@ public sealed class ReplayInput
                 "sec" => TryBit(value, out bool s) && Set(() => r.SecondaryHeld = s),
                 "delta" => TryPair(value, out var d) && Set(() => r.Delta = d),
                 "wheel" => TryFloat(value, out float w) && Set(() => r.Scroll = w),
+                "axes" => TryPair(value, out var a) && Set(() => r.Axes = a),
                 _ => false,
             };
             if (!ok)
             {
-                error = name is "held" or "press" or "ptr" or "btn" or "sec" or "delta" or "wheel"
+                error = name is "held" or "press" or "ptr" or "btn" or "sec" or "delta" or "wheel" or "axes"
                     ? $"'{field}' can't be read"
-                    : $"'{name}' is not a frame field (held, press, ptr, btn, sec, delta, wheel; gamepad fields come with gamepad support)";
+                    : $"'{name}' is not a frame field (held, press, ptr, btn, sec, delta, wheel, axes; gamepad fields come with gamepad support)";
                 return null;
             }
         }

@@ -52,6 +52,8 @@ public sealed class ReplayPlayer(Replay replay)
     {
         var frame = Replay.Frames[_next];
         Source.Current = frame.Input;
+        engine.Input.SetVirtualAxis("Horizontal", frame.Input.Axes.X);
+        engine.Input.SetVirtualAxis("Vertical", frame.Input.Axes.Y);
         ApplyScreen(engine);
         return frame.Seconds;
     }

@@ -22,6 +22,7 @@ public sealed class ReplayRecorder : IDisposable
     private (int W, int H) _screen;
     private string _scene;
     private bool _sceneKnown;
+    private System.Numerics.Vector2 _axes;
 
     public string Path { get; }
     public int FrameCount { get; private set; }
@@ -72,6 +73,7 @@ public sealed class ReplayRecorder : IDisposable
     public void Frame(double seconds, Engine engine)
     {
         var input = ReplayInput.From(engine.Input);
+        input.Axes = _axes;
         string fields = input.Describe(_previous);
         _previous = input;
         _writer.WriteLine(fields.Length == 0
@@ -89,6 +91,8 @@ public sealed class ReplayRecorder : IDisposable
     /// <summary>Notes what changed since the last frame that the input does not explain.</summary>
     public void Sample(Engine engine)
     {
+        // Sampled between frames, so they are the axes the next frame starts with.
+        _axes = new System.Numerics.Vector2(engine.Input.VirtualAxis("Horizontal"), engine.Input.VirtualAxis("Vertical"));
         var network = engine.Reachability.Current;
         if (network != _network)
         {

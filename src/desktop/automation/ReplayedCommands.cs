@@ -18,6 +18,6 @@ public static class ReplayedCommands
     public static readonly IReadOnlySet<string> InputOrChecks = new HashSet<string>(StringComparer.Ordinal)
     {
         "wait", "frames", "click", "key", "hold", "expect-pref", "screenshot", "expect-shown", "expect-hidden",
-        "expect-text", "wait-until-shown",
+        "expect-text", "wait-until-shown", "walk-to",
     };
 }

@@ -71,6 +71,9 @@ public sealed class InputSystem
         return Math.Clamp(keys + stick, -1f, 1f);
     }
 
+    /// <summary>The value an on-screen control or a script last set on an axis (0 when never set).</summary>
+    public float VirtualAxis(string name) => _virtualAxes.TryGetValue(name, out var value) ? value : 0;
+
     /// <summary>Sets an axis from an on-screen control; it holds until set again.</summary>
     public void SetVirtualAxis(string name, float value) => _virtualAxes[name] = Math.Clamp(value, -1f, 1f);
 

@@ -10,7 +10,8 @@ namespace HouseholdHero.Platform.Popups;
 /// (the service is an input interceptor), the pointer works the popup's buttons, and the back key
 /// (Escape) or a tap outside the dialog dismisses it. Popups shown while another is open stack up;
 /// the newest is on top. Pressing a button closes the popup without calling its dismiss action; the
-/// button's action, like the dismiss action, runs on the main thread in the same frame.
+/// button's action, like the dismiss action, runs on the main thread in the same frame. The keys and
+/// the pad work it too: the arrows, Tab or the d-pad focus a button, Enter, Space or A press it.
 /// </summary>
 public sealed class PopupService : IInputInterceptor, IPopupScriptDriver
 {
@@ -51,6 +52,9 @@ public sealed class PopupService : IInputInterceptor, IPopupScriptDriver
     /// <summary>The button the pointer is holding down on the top popup, or -1.</summary>
     public int PressedButton => _pressedButton;
 
+    /// <summary>The top popup's button the keys or the pad have focused, or -1.</summary>
+    public int FocusedButton { get; private set; } = -1;
+
     public void Show(NativePopup popup)
     {
         ArgumentNullException.ThrowIfNull(popup);
@@ -60,6 +64,7 @@ public sealed class PopupService : IInputInterceptor, IPopupScriptDriver
         History.Add(popup);
         _pressedButton = -1;
         _pressedOutside = false;
+        FocusedButton = -1;
         _engine.Log.Info($"Popup shown: \"{popup.Title}\": \"{popup.Message}\" [{string.Join(", ", popup.Buttons.Select(b => b.Label))}]");
     }
 
@@ -117,6 +122,7 @@ public sealed class PopupService : IInputInterceptor, IPopupScriptDriver
     {
         popup.IsOpen = false;
         _open.Remove(popup);
+        FocusedButton = -1;
         _pressedButton = -1;
         _pressedOutside = false;
     }
@@ -126,11 +132,12 @@ public sealed class PopupService : IInputInterceptor, IPopupScriptDriver
     {
         var popup = Current;
         if (popup == null) return false;
-        if (input.RawKeyDown(Key.Escape))
+        if (input.RawBackDown)
         {
             Dismiss(popup);
             return true;
         }
+        if (WorkFocus(popup, input)) return true;
         var layout = LayoutOf(popup);
         Vector2 p = _engine.Ui.ToReference(input.PointerPosition);
         int hit = -1;
@@ -149,6 +156,25 @@ public sealed class PopupService : IInputInterceptor, IPopupScriptDriver
             if (pressed >= 0 && pressed == hit) PressButton(popup, pressed);
             else if (outside) Dismiss(popup);
         }
+        return true;
+    }
+
+    // The first step shows the focus on the first button; Enter with nothing focused presses the only
+    // button of a one-button popup and otherwise just shows the focus.
+    private bool WorkFocus(NativePopup popup, InputSystem input)
+    {
+        int count = popup.Buttons.Count;
+        if (count == 0) return false;
+        var step = input.RawNavigation;
+        if (step != NavDirection.None)
+        {
+            int delta = step is NavDirection.Left or NavDirection.Up or NavDirection.Previous ? -1 : 1;
+            FocusedButton = FocusedButton < 0 ? 0 : (FocusedButton + delta + count) % count;
+            return true;
+        }
+        if (!input.RawSubmitDown) return false;
+        if (FocusedButton < 0 && count > 1) { FocusedButton = 0; return true; }
+        PressButton(popup, Math.Max(0, FocusedButton));
         return true;
     }
 }

@@ -97,6 +97,7 @@ public sealed class Engine
         Time.BeginFrame(realSeconds);
         Input.BeginFrame();
         Ui.ProcessPointer();
+        Ui.ProcessFocus();
         Dispatcher.RunDue();
         Physics.Step();
         Lifecycle.RunStartPass();

@@ -226,7 +226,7 @@ public sealed class InputSystem
         SecondaryHeld = _device.SecondaryHeld;
         Scroll = _device.Scroll;
         ReadPad();
-        if (_device.Pressed.Count > 0 || PointerPressed || _device.PointerDelta != Vector2.Zero) LastDevice = InputDevice.KeyboardMouse;
+        if (_pressed.Count > 0 || PointerPressed || _device.PointerDelta != Vector2.Zero) LastDevice = InputDevice.KeyboardMouse;
         _backTaken = _submitTaken = false;
 
         Consumed = false;

@@ -30,6 +30,7 @@ public sealed class Engine
         Prefs = new PreferenceStore(options.DataDir, Log);
         Screen = new ScreenInfo { Width = options.ScreenWidth, Height = options.ScreenHeight };
         Input = new InputSystem(options.Input);
+        Input.PadConnectionChanged += connected => Log.Info(connected ? "A game controller is connected." : "The game controller was unplugged.");
         Ui = new UISystem(this);
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem(this, options.Audio ?? new SilentAudioBackend("no audio backend was given"));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
@@ -9,7 +10,9 @@ namespace HouseholdHero.Game.Scenes.Prefabs;
 /// <summary>
 /// The touch-style controls of play: the stick bottom left, the action buttons bottom right, the
 /// health bar top left. The keyboard does the same: WASD or arrows move, Shift runs, Space punches,
-/// F hard-punches, E or the left mouse button fires, R reloads.
+/// F hard-punches, E or the left mouse button fires, R reloads (the player may change those keys). A pad
+/// does it too: the left stick moves, LT runs, A punches, X hard-punches, RT fires, Y reloads. Each
+/// action control names its key or pad button, whichever device was used last.
 /// </summary>
 public static class TouchControls
 {
@@ -58,6 +61,14 @@ public static class TouchControls
         };
     }
 
+    private static GameAction HintAction(string action) => action switch
+    {
+        KitActions.HardPunch => GameAction.HardPunch,
+        KitActions.Fire => GameAction.Fire,
+        KitActions.Reload => GameAction.Reload,
+        _ => GameAction.Punch,
+    };
+
     private static UIButton ActionButton(GameObject parent, string name, UIRect rect, string label, Rgba color, string action, float fontSize)
     {
         var button = Prefabs.Build.Button(parent, name, rect, label, color, fontSize);
@@ -67,6 +78,9 @@ public static class TouchControls
         image.Outline = new Rgba(255, 255, 255, 160);
         button.GameObject.GetComponentInChildren<UIText>(includeHidden: true)!.Bold = true;
         TouchActionButton.AddTo(button, action);
+        // The key or pad button that does the same, under the label.
+        var hint = Prefabs.Build.Text(button.GameObject, "Hint", UIRect.At(0.5f, 1, 0, -16, size, 22), "", 16, new Rgba(255, 255, 255, 210));
+        button.GameObject.AddComponent(new ActionHint { Action = HintAction(action), Text = hint });
         return button;
     }
 }

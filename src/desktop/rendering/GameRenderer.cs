@@ -23,7 +23,7 @@ public sealed class GameRenderer
         Sprites.UnknownSprite = name => engine.Log.Warn($"No sprite is called '{name}'; drawing a labelled box (add it to src/desktop/rendering/Sprites.cs).");
         _world = new WorldRenderer(engine, Ui);
         _uiRenderer = new UiRenderer(engine, Ui);
-        _overlays = OverlayRegistry.Discover(engine.Log.Warn);
+        _overlays = OverlayRegistry.Create();
         _overlayContext = new OverlayContext(engine, Ui);
     }
 

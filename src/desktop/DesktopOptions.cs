@@ -17,6 +17,7 @@ public sealed class DesktopOptions
     public bool Fullscreen { get; private set; }
     public bool Help { get; private set; }
     public bool HelpScript { get; private set; }
+    public string? WriteIconPath { get; private set; }
 
     public const string Usage =
         """
@@ -34,6 +35,7 @@ public sealed class DesktopOptions
           --fullscreen           start fullscreen
           --help                 show this text
           --help-script          list the automation script commands
+          --write-icon FILE      save the game's icon (a 256x256 PNG) for a desktop entry, then quit
 
         Exit codes: 0 done, 1 no display, 2 bad option, 3 a script step failed.
         """;
@@ -129,6 +131,10 @@ public sealed class DesktopOptions
                 case "--help-script":
                     Flag();
                     o.HelpScript = true;
+                    break;
+                case "--write-icon":
+                    NeedsValue("a file to write", out var icon);
+                    o.WriteIconPath = icon;
                     break;
                 default:
                     throw new OptionError(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");

@@ -88,6 +88,9 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         try
         {
             Raylib.InitWindow(options.Width, options.Height, "Household Hero");
+            var icon = GameIcon.Draw(64);
+            Raylib.SetWindowIcon(icon);
+            Raylib.UnloadImage(icon);
         }
         finally
         {

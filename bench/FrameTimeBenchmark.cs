@@ -1,36 +1,48 @@
 using System.Diagnostics;
-using System.Numerics;
+using HouseholdHero.Desktop.Automation;
 using HouseholdHero.Desktop.Hosting;
 using HouseholdHero.Desktop.Rendering;
-using HouseholdHero.Platform.Rendering;
+using HouseholdHero.Game.Scenes;
+using HouseholdHero.Platform.Audio;
 using HouseholdHero.Platform.Scenes;
 using Raylib_cs;
-using Camera = HouseholdHero.Platform.Rendering.Camera;
 
 namespace HouseholdHero.Bench;
 
 /// <summary>
-/// Frame time in a real window: the same 2,000 lit cubes (eight colours) drawn by the game's renderer
-/// (engine step, sky, shadow pass, world, UI) and by a bare raylib loop with one instanced draw per
-/// colour. Prints the median and 95th-percentile frame times and the ratio. Run it under xvfb-run on a
-/// machine without a display.
+/// Frame time of real levels in a real window. For each level it boots the game into it (timing that
+/// first scene load), plays a couple of seconds, captures that frame's world draw list, then times in
+/// turn, frame about frame: the game's world pass drawing the scene, and a bare raylib loop replaying
+/// the captured list with the same meshes, shaders and shadow pass. Then it times the game's full frame
+/// (logic, world, UI, present) and the logic step alone. Frames are not capped. On a shared machine
+/// the wall times swing with the load; the world pass's processor time (all the rasteriser's threads
+/// together) is steadier for comparing two builds. Run it under xvfb-run on
+/// a machine without a display.
 /// </summary>
 public static class FrameTimeBenchmark
 {
-    private const int Columns = 50, Rows = 40, Colours = 8;
-    private const float Spacing = 1.6f;
+    private static readonly string[] DefaultLevels = ["menu", "story:1", "story:7", "story:10", "story:13", "escape:1", "escape:10"];
 
-    private static readonly Rgba[] Palette =
-    [
-        new(230, 90, 70), new(240, 170, 60), new(240, 220, 90), new(110, 190, 90),
-        new(70, 160, 200), new(110, 110, 210), new(190, 100, 190), new(220, 220, 220),
-    ];
+    private static string? _shots;
 
     public static int Run(string[] args)
     {
-        int frames = 300;
-        for (int i = 0; i < args.Length; i++)
-            if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n > 0) frames = n;
+        int frames = 200, width = 1280, height = 720;
+        var quality = RenderQuality.Medium;
+        var levels = DefaultLevels;
+        for (int i = 0; i + 1 < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--frames" when int.TryParse(args[i + 1], out var n) && n > 0: frames = n; break;
+                case "--size" when args[i + 1].Split('x') is [var ws, var hs] && int.TryParse(ws, out var pw) && int.TryParse(hs, out var ph): width = pw; height = ph; break;
+                case "--quality" when Enum.TryParse<RenderQuality>(args[i + 1], true, out var q): quality = q; break;
+                case "--levels": levels = args[i + 1].Split(','); break;
+                case "--shots": _shots = args[i + 1]; break;
+                default: continue;
+            }
+            i++;
+        }
         if (WindowHost.MissingDisplay() is { } missing)
         {
             Console.Error.WriteLine($"frametime: {missing}");
@@ -38,148 +50,127 @@ public static class FrameTimeBenchmark
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1280, 720, "Household Hero frame time");
+        Raylib.InitWindow(width, height, "Household Hero frame time");
         Raylib.SetTargetFPS(0);
-
-        var engine = new Engine(new EngineOptions { Scenes = new SceneTable().Add("FrameTime", BuildScene) });
-        engine.Screen.Width = Raylib.GetScreenWidth();
-        engine.Screen.Height = Raylib.GetScreenHeight();
-        engine.Boot();
-        var renderer = new GameRenderer(engine);
-        void GameFrame()
+        Console.WriteLine($"Median frame times in ms over {frames} frames at {width}x{height}, {quality} quality (world: game's world pass / bare raylib replay of the same frame):");
+        Console.WriteLine($"{"level",-10} {"game world",10} {"bare",8} {"ratio",6} {"full frame",10} {"logic",7} {"first load",10} {"world cpu",9}  shapes / draw calls");
+        foreach (var level in levels)
         {
-            engine.Step(1.0 / 60);
-            Raylib.BeginDrawing();
-            renderer.Draw();
-            Raylib.EndDrawing();
+            // The first boot also pays for loading the game's code; its load time is that of a cold start.
+            var result = Measure(level, frames, quality);
+            if (result == null) { Console.WriteLine($"{level,-10} (not a level: use menu, story:N or escape:N)"); continue; }
+            var r = result.Value;
+            Console.WriteLine($"{level,-10} {r.World,10:0.00} {r.Bare,8:0.00} {r.World / r.Bare,6:0.00} {r.Full,10:0.00} {r.Logic,7:0.000} {r.Load,10:0.0} {r.WorldCpu,9:0.0}  {r.Shapes} / {r.Calls}");
         }
-        var withShadows = Measure(GameFrame, frames);
-        int drawCalls = renderer.World.LastDrawCalls;
-        renderer.World.Shadows = false;
-        var noShadows = Measure(GameFrame, frames);
-        renderer.Unload();
-
-        var bare = new BareInstancedLoop();
-        var bareTimes = Measure(bare.Frame, frames);
-        bare.Unload();
         Raylib.CloseWindow();
-
-        Console.WriteLine($"Frame time over {frames} frames at 1280x720, {Columns * Rows} lit cubes in {Colours} colours (median / 95th percentile):");
-        Console.WriteLine($"  game renderer, sun shadows on : {withShadows.Median,7:0.00} ms / {withShadows.P95,7:0.00} ms  ({drawCalls} draw calls)");
-        Console.WriteLine($"  game renderer, shadows off    : {noShadows.Median,7:0.00} ms / {noShadows.P95,7:0.00} ms");
-        Console.WriteLine($"  bare raylib, {Colours} instanced draws: {bareTimes.Median,7:0.00} ms / {bareTimes.P95,7:0.00} ms");
-        Console.WriteLine($"  ratio game / bare: {withShadows.Median / bareTimes.Median:0.00} with shadows, {noShadows.Median / bareTimes.Median:0.00} without");
         return 0;
     }
 
-    private static void BuildScene(Scene scene)
+    private readonly record struct Result(double World, double Bare, double Full, double Logic, double Load, double WorldCpu, int Shapes, int Calls);
+
+    private static Result? Measure(string level, int frames, RenderQuality quality)
     {
-        scene.CreateObject("Sun").AddComponent(new DirectionalLight());
-        var cam = scene.CreateObject("Camera");
-        cam.Transform.Position = CameraPosition;
-        cam.Transform.LookAt(CameraTarget);
-        cam.AddComponent(new Camera());
-        var root = scene.CreateObject("Cubes");
-        foreach (var (pos, colour) in Cubes())
+        var parts = level.Split(':');
+        string scene = parts[0] switch { "menu" => "0", "story" => "1", "escape" => "2", _ => "" };
+        if (scene == "" || (scene != "0" && (parts.Length != 2 || !int.TryParse(parts[1], out _)))) return null;
+        var dir = Path.Combine(Path.GetTempPath(), $"hh-frametime-{Environment.ProcessId}-{level.Replace(':', '-')}");
+        Directory.CreateDirectory(dir);
+        try
         {
-            var go = root.AddChild("Cube");
-            go.Transform.LocalPosition = pos;
-            go.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box, Color = Palette[colour] });
+            string levelKeys = scene switch
+            {
+                "1" => $", \"SelectedLevel\": {parts[1]}, \"TotalLevelsUnlocked\": 13",
+                "2" => $", \"SelectedLevel_escape\": {parts[1]}, \"TotalLevelsUnlocked_escape\": 13",
+                _ => "",
+            };
+            File.WriteAllText(Path.Combine(dir, "prefs.json"), $"{{\"ints\": {{\"TC_Consent\": 1{levelKeys}}}}}");
+            var engine = new Engine(new EngineOptions
+            {
+                Scenes = GameScenes.CreateTable(), DataDir = dir, Audio = new SilentAudioBackend("frame-time benchmark"),
+                Offline = true, ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight(),
+            });
+            var renderer = new GameRenderer(engine);
+            renderer.Settings.SetQuality((GraphicsQuality)(quality + 1));
+            renderer.World.Quality = quality;
+            var load = Stopwatch.StartNew();
+            engine.Boot(scene);
+            engine.Step(1.0 / 60);
+            double loadMs = load.Elapsed.TotalMilliseconds;
+            // Past the opening dialog of a story level, then a couple of seconds of play.
+            var script = ScriptParser.Parse("frametime", scene == "1" ? "wait-until-shown ObjectiveDialog 5\nclick OkButton\nframes 120\n" : "frames 120\n");
+            var runner = new ScriptRunner(engine, script, new HeadlessScriptHost());
+            while (runner.Advance() == ScriptStatus.Running) FullFrame(engine, renderer);
+
+            if (_shots != null) Shot(renderer, Path.Combine(_shots, level.Replace(':', '-') + ".png"));
+            var frame = renderer.World.CaptureFrame();
+            var bare = new BareWorldLoop(frame, ShadowMap.Load(engine.Log), quality == RenderQuality.High);
+            var world = new double[frames];
+            var worldCpu = new double[frames];
+            var bareTimes = new double[frames];
+            var sw = new Stopwatch();
+            for (int i = -20; i < frames; i++)
+            {
+                var cpu = Environment.CpuUsage.TotalTime;
+                sw.Restart();
+                Raylib.BeginDrawing();
+                renderer.World.Draw();
+                Raylib.EndDrawing();
+                if (i >= 0) world[i] = sw.Elapsed.TotalMilliseconds;
+                if (i >= 0) worldCpu[i] = (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds;
+                sw.Restart();
+                bare.Frame();
+                if (i >= 0) bareTimes[i] = sw.Elapsed.TotalMilliseconds;
+            }
+            bare.Unload();
+            int shapes = renderer.World.LastInstances, calls = renderer.World.LastDrawCalls;
+
+            var full = new double[frames];
+            var logic = new double[frames];
+            for (int i = 0; i < frames; i++)
+            {
+                sw.Restart();
+                engine.Step(1.0 / 60);
+                logic[i] = sw.Elapsed.TotalMilliseconds;
+                Raylib.BeginDrawing();
+                renderer.Draw();
+                Raylib.EndDrawing();
+                full[i] = sw.Elapsed.TotalMilliseconds;
+            }
+            renderer.Unload();
+            engine.Shutdown();
+            return new Result(Median(world), Median(bareTimes), Median(full), Median(logic), loadMs, Median(worldCpu), shapes, calls);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
         }
     }
 
-    private static readonly Vector3 CameraPosition = new(0, 38, -52), CameraTarget = new(0, 0, 2);
-
-    private static IEnumerable<(Vector3 Position, int Colour)> Cubes()
+    /// <summary>Saves the game's full frame as it stands (<c>--shots DIR</c>), to compare two builds by eye.</summary>
+    private static void Shot(GameRenderer renderer, string path)
     {
-        for (int r = 0; r < Rows; r++)
-            for (int c = 0; c < Columns; c++)
-                yield return (new Vector3((c - Columns / 2f) * Spacing, 0.5f, (r - Rows / 2f) * Spacing), (r * Columns + c) % Colours);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        Raylib.BeginDrawing();
+        renderer.Draw();
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
     }
 
-    private readonly record struct Timing(double Median, double P95);
-
-    private static Timing Measure(Action frame, int frames)
+    private static void FullFrame(Engine engine, GameRenderer renderer)
     {
-        for (int i = 0; i < 30; i++) frame();
-        var times = new double[frames];
-        var sw = new Stopwatch();
-        for (int i = 0; i < frames; i++)
-        {
-            sw.Restart();
-            frame();
-            times[i] = sw.Elapsed.TotalMilliseconds;
-        }
-        Array.Sort(times);
-        return new Timing(times[frames / 2], times[(int)(frames * 0.95)]);
+        engine.Step(1.0 / 60);
+        Raylib.BeginDrawing();
+        renderer.Draw();
+        Raylib.EndDrawing();
     }
 
-    /// <summary>The same cubes the plain raylib way: a simple lit instancing shader, one instanced draw per colour.</summary>
-    private sealed class BareInstancedLoop
+    private static double Median(double[] values)
     {
-        private const string Vertex =
-            """
-            #version 330
-            in vec3 vertexPosition;
-            in vec3 vertexNormal;
-            layout(location = 12) in mat4 instanceTransform;
-            uniform mat4 mvp;
-            out vec3 fragNormal;
-            void main()
-            {
-                fragNormal = mat3(instanceTransform) * vertexNormal;
-                gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
-            }
-            """;
-
-        private const string Fragment =
-            """
-            #version 330
-            in vec3 fragNormal;
-            uniform vec4 colDiffuse;
-            out vec4 finalColor;
-            void main()
-            {
-                float d = max(dot(normalize(fragNormal), normalize(vec3(0.4, 1.0, 0.3))), 0.0);
-                finalColor = vec4(colDiffuse.rgb * (0.35 + 0.65 * d), 1.0);
-            }
-            """;
-
-        private readonly Mesh _cube = Raylib.GenMeshCube(1, 1, 1);
-        private readonly Shader _shader;
-        private readonly Material[] _materials = new Material[Colours];
-        private readonly Matrix4x4[][] _transforms = new Matrix4x4[Colours][];
-        private readonly Camera3D _camera = new(CameraPosition, CameraTarget, Vector3.UnitY, 60, CameraProjection.Perspective);
-
-        public unsafe BareInstancedLoop()
-        {
-            _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-            _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
-            var groups = Cubes().GroupBy(c => c.Colour).OrderBy(g => g.Key).ToList();
-            for (int i = 0; i < Colours; i++)
-            {
-                _materials[i] = Raylib.LoadMaterialDefault();
-                _materials[i].Shader = _shader;
-                var p = Palette[i];
-                _materials[i].Maps[(int)MaterialMapIndex.Albedo].Color = new Color(p.R, p.G, p.B, p.A);
-                _transforms[i] = groups[i].Select(c => Matrix4x4.Transpose(Matrix4x4.CreateTranslation(c.Position))).ToArray();
-            }
-        }
-
-        public void Frame()
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(150, 200, 235, 255));
-            Raylib.BeginMode3D(_camera);
-            for (int i = 0; i < Colours; i++) Raylib.DrawMeshInstanced(_cube, _materials[i], _transforms[i], _transforms[i].Length);
-            Raylib.EndMode3D();
-            Raylib.EndDrawing();
-        }
-
-        public void Unload()
-        {
-            Raylib.UnloadMesh(_cube);
-            Raylib.UnloadShader(_shader);
-        }
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
     }
 }

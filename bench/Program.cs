@@ -4,8 +4,10 @@ namespace HouseholdHero.Bench;
 
 /// <summary>
 /// <c>dotnet run -c Release --project bench</c> runs the BenchmarkDotNet benchmarks (pass
-/// <c>-- --filter *</c> to skip the menu); <c>dotnet run -c Release --project bench -- frametime</c> runs
-/// the window frame-time comparison (needs a display: use xvfb-run); <c>-- sprites FILE.png</c> draws
+/// <c>-- --filter *</c> to skip the menu); <c>dotnet run -c Release --project bench -- frametime</c> times
+/// real levels in a window against a bare raylib replay of the same frame (needs a display: use
+/// xvfb-run; <c>--size WxH</c>, <c>--quality low|medium|high</c>, <c>--levels menu,story:13,escape:10</c>,
+/// <c>--frames N</c>, <c>--shots DIR</c>); <c>-- sprites FILE.png</c> draws
 /// every named sprite into one picture to look at.
 /// </summary>
 public static class Program

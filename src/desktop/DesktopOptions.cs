@@ -12,6 +12,8 @@ public sealed class DesktopOptions
     public bool Headless { get; private set; }
     public string? ScriptPath { get; private set; }
     public string? Scene { get; private set; }
+    public string? RecordPath { get; private set; }
+    public string? ReplayPath { get; private set; }
     public int Width { get; private set; } = DefaultWidth;
     public int Height { get; private set; } = DefaultHeight;
     public bool Fullscreen { get; private set; }
@@ -31,13 +33,18 @@ public sealed class DesktopOptions
           --headless             no window: fixed 60 Hz frames as fast as the machine runs
           --script FILE          run an automation script, then quit
           --scene INDEX|NAME     start in that scene instead of the menu
+          --record FILE          record the play-through into a replay file (F10 in the window
+                                 starts and stops one in the data folder)
+          --replay FILE          play a replay file back, then print the scene, the player's
+                                 position and the saved progress it ended with
           --windowed WxH         window size in pixels (default 1280x720)
           --fullscreen           start fullscreen
           --help                 show this text
           --help-script          list the automation script commands
           --write-icon FILE      save the game's icon (a 256x256 PNG) for a desktop entry, then quit
 
-        Exit codes: 0 done, 1 no display, 2 bad option, 3 a script step failed.
+        Exit codes: 0 done, 1 no display, 2 bad option, 3 a script step failed or a replay does not
+        match this build.
         """;
 
     /// <summary>Parses the arguments; on failure returns null and an error message for the player.</summary>
@@ -48,6 +55,7 @@ public sealed class DesktopOptions
         try
         {
             ParseInto(o, args);
+            CheckCombinations(o);
             return o;
         }
         catch (OptionError e)
@@ -109,6 +117,14 @@ public sealed class DesktopOptions
                     NeedsValue("a script file", out var script);
                     o.ScriptPath = script;
                     break;
+                case "--record":
+                    NeedsValue("a file to record into", out var record);
+                    o.RecordPath = record;
+                    break;
+                case "--replay":
+                    NeedsValue("a replay file", out var replay);
+                    o.ReplayPath = replay;
+                    break;
                 case "--scene":
                     NeedsValue("a scene index or name", out var scene);
                     o.Scene = scene;
@@ -140,6 +156,21 @@ public sealed class DesktopOptions
                     throw new OptionError(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
             }
         }
+    }
+
+    /// <summary>A replay decides where the game starts and how big its screen is; the options that would say otherwise are refused.</summary>
+    private static void CheckCombinations(DesktopOptions o)
+    {
+        if (o.ReplayPath == null) return;
+        string? clash = o.RecordPath != null ? "--record" : o.ScriptPath != null ? "--script" : o.Scene != null ? "--scene" : o.Offline ? "--offline" : null;
+        if (clash != null) throw new OptionError($"--replay can't be used with {clash}: the replay holds the start state and everything played");
+    }
+
+    /// <summary>Takes the screen size a replay was recorded at.</summary>
+    public void UseReplayScreen(int width, int height)
+    {
+        Width = width;
+        Height = height;
     }
 
     public static bool TryParseSize(string text, out int width, out int height)

@@ -37,7 +37,7 @@ public static class Program
         Script? script = null;
         if (options.ScriptPath != null)
         {
-            var problem = ScriptFileProblem(options.ScriptPath);
+            var problem = FileProblem(options.ScriptPath, "script", MaxScriptBytes);
             if (problem != null) return BadOption($"--script: '{options.ScriptPath}' {problem}");
             try
             {
@@ -54,15 +54,56 @@ public static class Program
             }
         }
 
-        string dataDir = options.ResolveDataDir();
+        ReplayPlayer? replay = null;
+        if (options.ReplayPath != null)
+        {
+            var problem = FileProblem(options.ReplayPath, "replay", MaxReplayBytes);
+            if (problem != null) return BadOption($"--replay: '{options.ReplayPath}' {problem}");
+            try
+            {
+                replay = new ReplayPlayer(ReplayReader.ReadFile(options.ReplayPath));
+            }
+            catch (ScriptException e)
+            {
+                Console.Error.WriteLine($"replay {options.ReplayPath} line {e.Line}: {e.Message}");
+                return ExitCodes.ScriptFailed;
+            }
+            catch (IOException e)
+            {
+                return BadOption($"--replay: '{options.ReplayPath}' can't be read: {e.Message}");
+            }
+            options.UseReplayScreen(replay.Replay.Width, replay.Replay.Height);
+        }
+
+        // A replay starts from the progress it recorded, so it plays in a folder of its own: a fresh
+        // one it removes afterwards, or an empty one the player names; never over saved progress.
+        string? scratch = replay != null && options.DataDir == null
+            ? Path.Combine(Path.GetTempPath(), $"household-hero-replay-{Environment.ProcessId}-{Guid.NewGuid():N}")
+            : null;
+        string dataDir = scratch ?? options.ResolveDataDir();
         try
         {
+            if (replay != null && File.Exists(Path.Combine(dataDir, PreferenceStore.FileName)))
+                return BadOption($"--replay would overwrite the progress saved in '{dataDir}'; name an empty folder with --data-dir, or leave it out");
             Directory.CreateDirectory(dataDir);
+            if (replay?.Replay.Prefs is { } prefs) File.WriteAllText(Path.Combine(dataDir, PreferenceStore.FileName), prefs);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return BadOption($"the data folder '{dataDir}' can't be created: {e.Message}");
         }
+        try
+        {
+            return Run(options, dataDir, script, replay);
+        }
+        finally
+        {
+            if (scratch != null) TryDelete(scratch);
+        }
+    }
+
+    private static int Run(DesktopOptions options, string dataDir, Script? script, ReplayPlayer? replay)
+    {
 
         if (!options.Headless)
         {
@@ -81,20 +122,35 @@ public static class Program
             Console.Error.WriteLine($"HouseholdHero: {inUse}");
             return ExitCodes.DataFolderInUse;
         }
-        return options.Headless ? HeadlessHost.Run(options, dataDir, script) : WindowHost.Run(options, dataDir, script);
+        return options.Headless ? HeadlessHost.Run(options, dataDir, script, replay) : WindowHost.Run(options, dataDir, script, replay);
     }
 
-    /// <summary>A script is a text file of at most 1 MiB; anything else is named before it is opened.</summary>
-    private static string? ScriptFileProblem(string path) => NativeFiles.Probe(path, out long size) switch
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"HouseholdHero: the replay's scratch folder '{folder}' could not be removed: {e.Message}");
+        }
+    }
+
+    /// <summary>A script (or replay) is a text file of at most <paramref name="max"/> bytes; anything else is named before it is opened.</summary>
+    private static string? FileProblem(string path, string what, long max) => NativeFiles.Probe(path, out long size) switch
     {
         FileKind.Missing => "does not exist",
-        FileKind.Directory => "is a folder, not a script file",
-        FileKind.Special => "is a device or a pipe, not a script file",
-        _ when size > MaxScriptBytes => $"is {size:N0} bytes; a script may be at most {MaxScriptBytes:N0} bytes",
+        FileKind.Directory => $"is a folder, not a {what} file",
+        FileKind.Special => $"is a device or a pipe, not a {what} file",
+        _ when size > max => $"is {size:N0} bytes; a {what} may be at most {max:N0} bytes",
         _ => null,
     };
 
     private const long MaxScriptBytes = 1 << 20;
+
+    // An hour of frames at 60 a second, with room to spare.
+    private const long MaxReplayBytes = 256L << 20;
 
     private static int BadOption(string message)
     {

@@ -36,6 +36,11 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--windowed", "20x20" }, "not a window size")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
     [InlineData(new[] { "--help-script=all" }, "--help-script takes no value")]
+    [InlineData(new[] { "--replay" }, "--replay needs a replay file")]
+    [InlineData(new[] { "--record", "--headless" }, "--record needs a file")]
+    [InlineData(new[] { "--replay", "r.replay", "--script", "a.script" }, "--replay can't be used with --script")]
+    [InlineData(new[] { "--replay", "r.replay", "--record", "b.replay" }, "--replay can't be used with --record")]
+    [InlineData(new[] { "--replay", "r.replay", "--scene", "1" }, "--replay can't be used with --scene")]
     public void BadOptionsGiveAClearMessage(string[] args, string message)
     {
         var o = DesktopOptions.Parse(args, out var error);

@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using HouseholdHero.Platform.Kit.Navigation;
+using HouseholdHero.Platform.Physics;
+using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.Services;
 using HouseholdHero.Platform.UI;
@@ -38,6 +41,8 @@ public static class ScriptCommands
             ThenFrames(1, ResolveAd)) { Check = CheckAdAction },
         new("move-to", ScriptArity.OneOrMore, "NAME", "put the player at a named object (shown or hidden)",
             ThenFrames(1, (x, c) => MoveTo(x, c, c.Rest()))),
+        new("walk-to", new ScriptArity(1, 2, "a name and, if wanted, the seconds to allow"), "NAME [SECONDS]", "walk the player to a shown object along the level's route with the movement axes (default 60 s)",
+            WalkTo) { Check = c => { if (c.Args.Count > 1) c.SecondsAt(1); } },
         new("defeat", ScriptArity.OneOrMore, "all|NAME", "defeat enemies through their normal death",
             ThenFrames(1, Defeat)),
         new("offline", ScriptArity.None, "", "switch the network off (at the start of a script: before the first scene is built)",
@@ -273,6 +278,51 @@ public static class ScriptCommands
         var player = x.ShownObjects().FirstOrDefault(o => o.CompareTag("Player"))
             ?? throw c.Fail("move-to: there is no shown object tagged 'Player'");
         player.Transform.Position = position;
+    }
+
+    private static IEnumerable<object?> WalkTo(ScriptContext x, ScriptCommand c)
+    {
+        string name = c.Arg(0);
+        double allowed = c.Args.Count > 1 ? c.SecondsAt(1) : 60;
+        var goal = x.Engine.Scenes.FindShown(name)
+            ?? throw c.Fail(x.Engine.Scenes.FindAny(name) == null
+                ? $"walk-to: there is no object '{name}' in scene '{x.Engine.Scenes.ActiveSceneName}'"
+                : $"walk-to: '{name}' is hidden");
+        var walker = new PathWalker(x.Engine, goal);
+        double until = x.Clock + allowed, lastProgress = x.Clock;
+        float best = float.PositiveInfinity;
+        try
+        {
+            while (true)
+            {
+                var status = walker.Step();
+                if (status == WalkStatus.Arrived) yield break;
+                if (status is WalkStatus.NoRoute or WalkStatus.Blocked)
+                    throw c.Fail($"walk-to: {(status == WalkStatus.NoRoute ? "no walkable route" : "the nearest floor is short of it")} {WhereStuck(x, walker, name)}");
+                float remaining = walker.Remaining;
+                // Progress is a route at least a little shorter than the best so far; waiting for a cutscene isn't being stuck.
+                if (status == WalkStatus.Waiting || remaining < best - 0.3f) { lastProgress = x.Clock; best = Math.Min(best, remaining); }
+                if (x.Clock - lastProgress > 4) throw c.Fail($"walk-to: stuck for 4 s {WhereStuck(x, walker, name)}");
+                if (x.Clock >= until - 1e-9) throw c.Fail($"walk-to: did not arrive within {allowed.ToString(CultureInfo.InvariantCulture)} s, {WhereStuck(x, walker, name)}");
+                yield return null;
+            }
+        }
+        finally { walker.Release(); }
+    }
+
+    /// <summary>Where a walk got stuck: the rig's position, the nearest named thing and the way still to go.</summary>
+    private static string WhereStuck(ScriptContext x, PathWalker walker, string goal)
+    {
+        var rig = walker.Rig;
+        if (rig == null) return $"on the way to '{goal}' (no player rig is shown)";
+        var p = rig.Transform.Position;
+        var near = x.ShownObjects()
+            .Where(o => o.GetComponent<BoxCollider>() != null && !o.CompareTag("Player"))
+            .Select(o => (o, d: Vector3.Distance(o.Transform.Position, p)))
+            .OrderBy(t => t.d).FirstOrDefault().o;
+        string by = near == null ? "" : $" by '{(near.Parent != null && near.GetComponent<MeshRenderer>() == null ? near.Parent.Name + "/" : "")}{near.Name}'";
+        float left = Vector3.Distance(p, walker.Goal.Transform.Position);
+        return string.Create(CultureInfo.InvariantCulture, $"at ({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0}){by}, {left:0.0} m from '{goal}'");
     }
 
     private static void ExpectPref(ScriptContext x, ScriptCommand c)

@@ -30,6 +30,9 @@ public sealed class ScriptRunner
     /// <summary>"script FILE line N: message", as the program prints it.</summary>
     public string? FailureMessage => Failure == null ? null : $"script {_script.Path} line {Failure.Line}: {Failure.Message}";
 
+    /// <summary>A command is about to play (a recording notes the ones that act on the game directly).</summary>
+    public event Action<ScriptCommand>? CommandStarting;
+
     /// <summary>The command being played (for logs).</summary>
     public ScriptCommand? Current { get; private set; }
 
@@ -74,6 +77,7 @@ public sealed class ScriptRunner
         {
             Current = cmd;
             var definition = ScriptCommands.Find(cmd.Name) ?? throw cmd.Fail($"unknown command '{cmd.Name}'");
+            CommandStarting?.Invoke(cmd);
             foreach (var frame in definition.Run(_context, cmd)) yield return frame;
             // quit ends the script as well as the game.
             if (_engine.Application.QuitRequested) yield break;

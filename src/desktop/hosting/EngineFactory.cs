@@ -10,7 +10,8 @@ namespace HouseholdHero.Desktop.Hosting;
 public static class EngineFactory
 {
     /// <summary>The engine, which has logged where it starts (<paramref name="where"/>: "headless", "in a 1280x720 window").</summary>
-    public static Engine Create(DesktopOptions options, string dataDir, IAudioBackend audio, IInputSource? input, ILinkLauncher links, string where)
+    public static Engine Create(DesktopOptions options, string dataDir, IAudioBackend audio, IInputSource? input, ILinkLauncher links, string where,
+        IReachabilitySource? reachability = null)
     {
         var engine = new Engine(new EngineOptions
         {
@@ -19,6 +20,7 @@ public static class EngineFactory
             Audio = audio,
             Input = input,
             Links = links,
+            Reachability = reachability,
             Offline = options.Offline,
             LogToStderr = true,
             ScreenWidth = options.Width,

@@ -15,15 +15,16 @@ public sealed class HeadlessHost : IHostFrames
 
     private volatile bool _interrupted;
 
-    public static int Run(DesktopOptions options, string dataDir, Script? script)
+    public static int Run(DesktopOptions options, string dataDir, Script? script, ReplayPlayer? replay = null)
     {
-        var engine = EngineFactory.Create(options, dataDir, new SilentAudioBackend("headless mode has no sound"), null, new RecordingLinkLauncher(), "headless");
+        var engine = EngineFactory.Create(options, dataDir, new SilentAudioBackend("headless mode has no sound"), replay?.Source, new RecordingLinkLauncher(), "headless",
+            replay == null ? null : new FixedReachabilitySource(replay.Replay.Network));
         var host = new HeadlessHost();
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; host._interrupted = true; };
         Console.CancelKeyPress += onCancel;
         try
         {
-            return HostLoop.Run(engine, host, script, options.Scene);
+            return HostLoop.Run(engine, host, script, options.Scene, options.RecordPath, replay);
         }
         finally
         {
@@ -42,4 +43,6 @@ public sealed class HeadlessHost : IHostFrames
     public void Draw(double frameSeconds) { }
 
     public void NetworkSwitched(NetworkReachability now) { }
+
+    public void RecordingSwitched(string message) { }
 }

@@ -17,7 +17,7 @@ namespace HouseholdHero.Desktop.Hosting;
 /// </summary>
 public static class HostLoop
 {
-    public static int Run(Engine engine, IHostFrames host, Script? script, string? scene)
+    public static int Run(Engine engine, IHostFrames host, Script? script, string? scene, string? recordPath = null, ReplayPlayer? replay = null)
     {
         string? signal = null;
         void Stop(PosixSignalContext context)
@@ -28,22 +28,46 @@ public static class HostLoop
         using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
         bool scriptFailed = false;
+        ReplayRecorder? recorder = null;
+        int frames = 0;
         try
         {
             if (script != null) ScriptRunner.ApplyBeforeBoot(engine, script);
+            if (replay != null)
+            {
+                scene = replay.Replay.Scene;
+                if (!replay.BeforeBoot(engine)) return Failed(engine, replay.Failure!);
+            }
+            if (recordPath != null)
+            {
+                recorder = ReplayRecorder.Start(engine, recordPath, scene ?? "0", out var error);
+                if (recorder == null) return Failed(engine, $"--record: '{recordPath}' can't be written: {error}");
+                engine.Log.Info($"Recording to {recorder.Path}.");
+            }
             engine.Boot(scene);
             host.Booted(engine);
             var runner = script == null ? null : new ScriptRunner(engine, script, host.Scripts);
+            if (runner != null) runner.CommandStarting += command => recorder?.Command(command);
+            replay?.Booted(engine, host.Scripts);
             var status = runner?.Advance() ?? ScriptStatus.Running;
-            while (status == ScriptStatus.Running && !engine.Application.QuitRequested && !host.StopRequested && Volatile.Read(ref signal) == null)
+            recorder?.Sample(engine);
+            while (status == ScriptStatus.Running && !engine.Application.QuitRequested && !host.StopRequested && Volatile.Read(ref signal) == null
+                && replay?.Done != true)
             {
                 double frameSeconds = host.NextFrame();
+                // A replay's frames last as long as they did when it was recorded, in either host.
+                if (replay != null) frameSeconds = replay.NextFrame(engine);
                 engine.Step(frameSeconds);
+                frames++;
+                recorder?.Frame(frameSeconds, engine);
                 // The host keys are read from the engine's input, so a script's "key F9" does what the
                 // player's does, and even while a popup holds the game's input.
                 if (engine.Input.RawKeyDown(Key.F9)) host.NetworkSwitched(ToggleNetwork(engine));
+                if (engine.Input.RawKeyDown(ReplayInput.RecordKey) && replay == null) recorder = SwitchRecording(engine, host, recorder);
                 host.Draw(frameSeconds);
+                replay?.Stepped();
                 if (runner != null) status = runner.Advance();
+                recorder?.Sample(engine);
             }
             if (Volatile.Read(ref signal) != null) engine.Log.Info($"Stopping on {signal}, as a quit.");
             if (status == ScriptStatus.Failed)
@@ -51,15 +75,60 @@ public static class HostLoop
                 engine.Log.Info(runner!.FailureMessage!);
                 scriptFailed = true;
             }
+            if (replay?.Failure != null)
+            {
+                engine.Log.Error(replay.Failure);
+                scriptFailed = true;
+            }
         }
         finally
         {
+            if (recorder != null) StopRecording(engine, recorder);
             engine.Shutdown();
         }
         if (scriptFailed) return ExitCodes.ScriptFailed;
+        // A recorded or replayed run says how it ended, so two runs can be held side by side.
+        if (recordPath != null || replay != null) Console.WriteLine(ReplayPlayer.EndState(engine, frames));
         if (engine.Prefs.SaveProblem == null) return ExitCodes.Ok;
         engine.Log.Error($"Quitting with progress unsaved: {engine.Prefs.SaveProblem}");
         return ExitCodes.SaveFailed;
+    }
+
+    private static int Failed(Engine engine, string message)
+    {
+        engine.Log.Error(message);
+        return ExitCodes.ScriptFailed;
+    }
+
+    /// <summary>F10: starts a recording into the data folder from this point on, or stops the one running.</summary>
+    private static ReplayRecorder? SwitchRecording(Engine engine, IHostFrames host, ReplayRecorder? recorder)
+    {
+        if (recorder != null)
+        {
+            StopRecording(engine, recorder);
+            host.RecordingSwitched($"Recording saved: {Path.GetFileName(recorder.Path)}");
+            return null;
+        }
+        string folder = engine.Options.DataDir ?? Directory.GetCurrentDirectory();
+        string path = ReplayRecorder.PathIn(folder, DateTime.Now);
+        var started = ReplayRecorder.Start(engine, path, engine.ActiveScene.Name, out var error);
+        if (started == null)
+        {
+            engine.Log.Error($"Recording can't start: {path} can't be written: {error}");
+            host.RecordingSwitched("Recording failed");
+            return null;
+        }
+        engine.Log.Info($"Recording to {path} (F10).");
+        host.RecordingSwitched($"Recording to {Path.GetFileName(path)} (F10 stops)");
+        started.Sample(engine);
+        return started;
+    }
+
+    private static void StopRecording(Engine engine, ReplayRecorder recorder)
+    {
+        int frames = recorder.FrameCount;
+        recorder.Dispose();
+        engine.Log.Info($"Recording saved to {recorder.Path} ({frames} frames).");
     }
 
     /// <summary>F9: the network off, or back on.</summary>

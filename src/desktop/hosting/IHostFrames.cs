@@ -30,4 +30,7 @@ public interface IHostFrames
 
     /// <summary>F9 has just switched the network; <paramref name="now"/> is how it is now.</summary>
     void NetworkSwitched(NetworkReachability now);
+
+    /// <summary>F10 has just started or stopped a recording; <paramref name="message"/> says which, and where.</summary>
+    void RecordingSwitched(string message);
 }

@@ -35,7 +35,7 @@ public sealed class WindowHost : IHostFrames, IScriptHost
     public static string? MissingDisplay() =>
         DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    public static int Run(DesktopOptions options, string dataDir, Script? script)
+    public static int Run(DesktopOptions options, string dataDir, Script? script, ReplayPlayer? replay = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -52,8 +52,9 @@ public sealed class WindowHost : IHostFrames, IScriptHost
 
         var audio = RaylibAudioBackend.Create();
         using var buttons = X11ButtonWatcher.TryOpen(out string? noWatch);
-        var engine = EngineFactory.Create(options, dataDir, audio, new RaylibInputSource(buttons), new ProcessLinkLauncher(),
-            $"in a {options.Width}x{options.Height} window");
+        IInputSource input = replay == null ? new RaylibInputSource(buttons) : replay.Source;
+        var engine = EngineFactory.Create(options, dataDir, audio, input, new ProcessLinkLauncher(),
+            $"in a {options.Width}x{options.Height} window", replay == null ? null : new FixedReachabilitySource(replay.Replay.Network));
         if (audio.IsAvailable) engine.Log.Info("Sound device opened.");
         if (noWatch != null) engine.Log.Info($"Clicks quicker than a frame may be missed: {noWatch}.");
         var host = new WindowHost(engine, dataDir, options.Fullscreen);
@@ -61,7 +62,7 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         {
             engine.Screen.Width = Raylib.GetScreenWidth();
             engine.Screen.Height = Raylib.GetScreenHeight();
-            return HostLoop.Run(engine, host, script, options.Scene);
+            return HostLoop.Run(engine, host, script, options.Scene, options.RecordPath, replay);
         }
         finally
         {
@@ -116,7 +117,7 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         _engine = engine;
         _dataDir = dataDir;
         if (fullscreen) ToggleFullscreen();
-        _renderer = new GameRenderer(engine);
+        _renderer = new GameRenderer(engine, dataDir);
         _screenSleep = new ScreenSaverInhibitor(engine.Log);
         // Once per failure: the store retries on its own and says in the log when saving works again.
         engine.Prefs.SaveFailed += problem => _toast.Show($"Progress can't be saved: {problem}", 8);
@@ -153,6 +154,8 @@ public sealed class WindowHost : IHostFrames, IScriptHost
 
     void IHostFrames.NetworkSwitched(NetworkReachability now) =>
         _toast.Show(now == NetworkReachability.NotReachable ? "Network off" : "Network on");
+
+    void IHostFrames.RecordingSwitched(string message) => _toast.Show(message, 4);
 
     void IHostFrames.Draw(double dt)
     {

@@ -1,8 +1,15 @@
+using System.Diagnostics;
+using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Scenes;
+using Raylib_cs;
 
 namespace HouseholdHero.Desktop.Rendering;
 
-/// <summary>Draws one frame: the world from the current camera, the UI, then the overlays.</summary>
+/// <summary>
+/// Draws one frame: the world from the current camera, the UI, then the overlays. It owns the graphics
+/// quality: F8 steps through Auto, Low, Medium and High (kept in <see cref="GraphicsSettings"/>), and on
+/// Auto the world pass is timed each frame to pick the quality that holds 60 frames a second.
+/// </summary>
 public sealed class GameRenderer
 {
     private readonly Engine _engine;
@@ -11,12 +18,16 @@ public sealed class GameRenderer
     private readonly UiFont _font;
     private readonly OverlayRegistry _overlays;
     private readonly OverlayContext _overlayContext;
-    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly AutoQuality _auto = new();
+    private readonly Toast _note = new();
     private double _last;
 
-    public GameRenderer(Engine engine)
+    /// <summary>A renderer whose graphics settings live in <paramref name="dataDir"/> (none: Auto, not saved).</summary>
+    public GameRenderer(Engine engine, string? dataDir = null)
     {
         _engine = engine;
+        Settings = GraphicsSettings.Load(dataDir, engine.Log);
         _font = UiFont.Load();
         engine.Log.Info(_font.Note);
         Ui = new UiPainter(_font);
@@ -28,6 +39,7 @@ public sealed class GameRenderer
     }
 
     public UiPainter Ui { get; }
+    public GraphicsSettings Settings { get; }
     public WorldRenderer World => _world;
 
     public void Draw()
@@ -38,7 +50,19 @@ public sealed class GameRenderer
         Ui.ScreenWidth = _engine.Screen.Width;
         Ui.ScreenHeight = _engine.Screen.Height;
         Ui.Scale = _engine.Ui.Scale;
+        if (_engine.Input.RawKeyDown(Key.F8)) StepQuality();
+        bool auto = Settings.Quality == GraphicsQuality.Auto;
+        _world.Quality = auto ? _auto.Current : (RenderQuality)(Settings.Quality - 1);
+        long start = Stopwatch.GetTimestamp();
         _world.Draw();
+        if (auto)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlFence.Finish();
+            var before = _auto.Current;
+            if (_auto.Update(Stopwatch.GetElapsedTime(start).TotalMilliseconds, _overlayContext.DeltaTime) != before)
+                _engine.Log.Info($"Graphics quality (Auto) now {_auto.Current}.");
+        }
         _uiRenderer.Draw();
         foreach (var overlay in _overlays.Overlays)
         {
@@ -51,6 +75,15 @@ public sealed class GameRenderer
                 _engine.Log.Error($"Overlay {overlay.GetType().Name} failed: {e.Message}");
             }
         }
+        _note.Draw(Ui, _overlayContext.DeltaTime);
+    }
+
+    private void StepQuality()
+    {
+        var next = (GraphicsQuality)(((int)Settings.Quality + 1) % 4);
+        Settings.SetQuality(next);
+        _note.Show(next == GraphicsQuality.Auto ? $"Graphics: Auto ({_auto.Current})" : $"Graphics: {next}");
+        _engine.Log.Info($"Graphics quality set to {next}.");
     }
 
     public void Unload()

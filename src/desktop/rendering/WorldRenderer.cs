@@ -27,21 +27,18 @@ public sealed class WorldRenderer
 
     private readonly Engine _engine;
     private readonly UiPainter _ui;
-    private readonly Mesh[] _meshes = new Mesh[BatchCount];
     private readonly InstanceList[] _opaque = new InstanceList[BatchCount];
     private readonly InstanceList[] _transparent = new InstanceList[BatchCount];
     private readonly InstanceList _shadows = new();
     private readonly InstanceList[] _casters = new InstanceList[BatchCount];
-    private Shader _depthShader;
-    private Material _depthMaterial;
-    private RenderTexture2D _shadowTarget;
-    private bool _hasShadowMap;
-    private bool _shadowCompare;
-    private int _locLightVP, _locShadowMap, _locShadowParams, _locShadowOffset;
-    private Shader _shader;
-    private Material _material;
-    private int _locLightDir, _locLightColor, _locAmbient, _locSky, _locGround, _locFog, _locFogRange, _locViewPos;
+    private readonly Matrix4x4[][] _casterItems = new Matrix4x4[BatchCount][];
+    private readonly int[] _casterCounts = new int[BatchCount];
+    private Mesh[] _meshes = [];
+    private ShadowMap? _shadowMap;
+    private LitShader? _lit;
+    private RenderQuality _loadedQuality;
     private bool _loaded;
+    private (Matrix4x4 View, Matrix4x4 Projection, Matrix4x4 LightView, Matrix4x4 LightProjection, bool Shadows, LitUniforms Uniforms, Color Zenith, Color Horizon) _last;
 
     private static readonly Matrix4x4 CylinderLocal = Matrix4x4.CreateTranslation(0, -0.5f, 0);
     private static readonly Matrix4x4 CapsuleTop = Matrix4x4.CreateTranslation(0, 0.5f, 0);
@@ -54,14 +51,15 @@ public sealed class WorldRenderer
         for (int i = 0; i < BatchCount; i++) { _opaque[i] = new InstanceList(); _transparent[i] = new InstanceList(); _casters[i] = new InstanceList(); }
     }
 
-    /// <summary>Side of the square shadow map in texels.</summary>
-    public const int ShadowMapSize = 1024;
-
     /// <summary>How far from the camera the sun casts shadows, in metres; they fade out towards it.</summary>
     public float ShadowDistance { get; set; } = 40f;
 
     /// <summary>Whether the sun casts shadows (a shadow-map pass before the main pass).</summary>
     public bool Shadows { get; set; } = true;
+
+    /// <summary>How much the world pass spends per pixel: the low quality draws no sun shadows (the blob
+    /// shadows under characters stay), the high one adds highlights, floor patterns and softer shadows.</summary>
+    public RenderQuality Quality { get; set; } = RenderQuality.Medium;
 
     /// <summary>Draw calls of the last frame's world pass (for the frame-time benchmark).</summary>
     public int LastDrawCalls { get; private set; }
@@ -72,84 +70,49 @@ public sealed class WorldRenderer
     /// <summary>The view and projection of the last frame (System.Numerics convention), for projecting points.</summary>
     public Matrix4x4 ViewProjection { get; private set; } = Matrix4x4.Identity;
 
-    private unsafe void Load()
+    /// <summary>The unit meshes, one per batch in draw order.</summary>
+    public static Mesh[] GenMeshes() =>
+    [
+        Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshSphere(0.5f, 14, 20), Raylib.GenMeshCylinder(0.5f, 1, 20),
+        Raylib.GenMeshCone(0.5f, 1, 20), Raylib.GenMeshPlane(1, 1, 1, 1), Raylib.GenMeshPoly(24, 0.5f),
+    ];
+
+    private void Load()
     {
         _loaded = true;
-        _meshes[(int)Batch.Box] = Raylib.GenMeshCube(1, 1, 1);
-        _meshes[(int)Batch.Sphere] = Raylib.GenMeshSphere(0.5f, 14, 20);
-        _meshes[(int)Batch.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1, 20);
-        _meshes[(int)Batch.Cone] = Raylib.GenMeshCone(0.5f, 1, 20);
-        _meshes[(int)Batch.Plane] = Raylib.GenMeshPlane(1, 1, 1, 1);
-        _meshes[(int)Batch.Disc] = Raylib.GenMeshPoly(24, 0.5f);
-        _hasShadowMap = LoadShadowMap();
-        _shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment(_shadowCompare));
-        // Raylib 5.5 feeds instance matrices to the attribute at the model-matrix location.
-        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
-        _locLightDir = Raylib.GetShaderLocation(_shader, "lightDir");
-        _locLightColor = Raylib.GetShaderLocation(_shader, "lightColor");
-        _locAmbient = Raylib.GetShaderLocation(_shader, "ambient");
-        _locSky = Raylib.GetShaderLocation(_shader, "skyColor");
-        _locGround = Raylib.GetShaderLocation(_shader, "groundColor");
-        _locFog = Raylib.GetShaderLocation(_shader, "fogColor");
-        _locFogRange = Raylib.GetShaderLocation(_shader, "fogRange");
-        _locViewPos = Raylib.GetShaderLocation(_shader, "viewPos");
-        _locLightVP = Raylib.GetShaderLocation(_shader, "lightVP");
-        _locShadowMap = Raylib.GetShaderLocation(_shader, "shadowMap");
-        _locShadowParams = Raylib.GetShaderLocation(_shader, "shadowParams");
-        _locShadowOffset = Raylib.GetShaderLocation(_shader, "shadowOffset");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
-
-        _depthShader = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
-        _depthShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_depthShader, "instanceTransform");
-        _depthMaterial = Raylib.LoadMaterialDefault();
-        _depthMaterial.Shader = _depthShader;
-    }
-
-    private bool LoadShadowMap()
-    {
-        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        if (target.Id == 0) return false;
-        target.Texture.Width = ShadowMapSize;
-        target.Texture.Height = ShadowMapSize;
-        Rlgl.EnableFramebuffer(target.Id);
-        target.Depth.Id = Rlgl.LoadTextureDepth(ShadowMapSize, ShadowMapSize, false);
-        target.Depth.Width = ShadowMapSize;
-        target.Depth.Height = ShadowMapSize;
-        target.Depth.Format = (PixelFormat)19;
-        target.Depth.Mipmaps = 1;
-        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        bool complete = Rlgl.FramebufferComplete(target.Id);
-        Rlgl.DisableFramebuffer();
-        if (!complete)
-        {
-            _engine.Log.Warn("The shadow map could not be made on this graphics driver; drawing without sun shadows.");
-            Rlgl.UnloadFramebuffer(target.Id);
-            return false;
-        }
-        _shadowTarget = target;
-        _shadowCompare = GlShadowCompare.Enable(target.Depth.Id);
-        if (!_shadowCompare) _engine.Log.Info("Shadow maps are sampled without depth compare on this driver; shadow edges are harder.");
-        return true;
+        _meshes = GenMeshes();
+        _shadowMap = ShadowMap.Load(_engine.Log);
+        _lit = new LitShader(_shadowMap?.HardwareCompare ?? false, Quality == RenderQuality.High);
+        _loadedQuality = Quality;
     }
 
     public void Unload()
     {
         if (!_loaded) return;
         foreach (var m in _meshes) Raylib.UnloadMesh(m);
-        Raylib.UnloadShader(_shader);
-        Raylib.UnloadShader(_depthShader);
-        if (_hasShadowMap)
-        {
-            Rlgl.UnloadTexture(_shadowTarget.Depth.Id);
-            Rlgl.UnloadFramebuffer(_shadowTarget.Id);
-        }
+        _lit?.Unload();
+        _shadowMap?.Unload();
         _loaded = false;
+    }
+
+    /// <summary>A copy of the last frame's draw list, for replaying it elsewhere.</summary>
+    public WorldFrame CaptureFrame()
+    {
+        static Matrix4x4[][] Copy(InstanceList[] lists) => lists.Select(l => l.Items[..l.Count]).ToArray();
+        return new WorldFrame(_last.View, _last.Projection, _last.LightView, _last.LightProjection, _last.Shadows,
+            _last.Uniforms, _last.Zenith, _last.Horizon, Copy(_opaque), _shadows.Items[.._shadows.Count], Copy(_transparent), Copy(_casters));
     }
 
     public void Draw()
     {
         if (!_loaded) Load();
+        if (_loadedQuality != Quality)
+        {
+            _lit!.Unload();
+            _lit = new LitShader(_shadowMap?.HardwareCompare ?? false, Quality == RenderQuality.High);
+            _loadedQuality = Quality;
+        }
+        var lit = _lit!;
         int w = Math.Max(1, _engine.Screen.Width), h = Math.Max(1, _engine.Screen.Height);
         var camera = Camera.Current(_engine);
         if (camera == null)
@@ -170,34 +133,36 @@ public sealed class WorldRenderer
         var proj = Perspective(camera.FieldOfView, (float)w / h, camera.Near, camera.Far);
         ViewProjection = view * proj;
 
-        Collect();
+        Collect(eye);
 
         var light = FirstLight();
         var dir = light?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
         if (dir.LengthSquared() < 1e-8f) dir = -Vector3.UnitY;
         dir = Vector3.Normalize(dir);
-        var lc = light?.Color ?? new Rgba(255, 246, 230);
-        float ambient = light?.Ambient ?? 0.38f;
-        SetVec3(_locLightDir, dir);
-        SetVec3(_locLightColor, ToVec3(lc));
-        Raylib.SetShaderValue(_shader, _locAmbient, ambient, ShaderUniformDataType.Float);
-        SetVec3(_locSky, ToVec3(bg.Lerp(Rgba.White, 0.35f)));
-        SetVec3(_locGround, ToVec3(new Rgba(120, 105, 90)));
-        SetVec3(_locFog, ToVec3(horizon));
-        Raylib.SetShaderValue(_shader, _locFogRange, new Vector2(Math.Min(25f, camera.Far * 0.3f), Math.Min(120f, camera.Far)), ShaderUniformDataType.Vec2);
-        SetVec3(_locViewPos, eye);
+        bool shadows = Shadows && Quality != RenderQuality.Low && _shadowMap != null && light != null;
+        float distance = Math.Min(ShadowDistance, camera.Far);
+        var sun = ShadowMap.Fit(eye, camera.Transform.Forward, dir, camera.FieldOfView, (float)w / h, distance);
+        var uniforms = new LitUniforms(dir, ToVec3(light?.Color ?? new Rgba(255, 246, 230)), light?.Ambient ?? 0.38f,
+            ToVec3(bg.Lerp(Rgba.White, 0.35f)), ToVec3(new Rgba(120, 105, 90)), ToVec3(horizon),
+            new Vector2(Math.Min(25f, camera.Far * 0.3f), Math.Min(120f, camera.Far)), eye, sun.View * sun.Projection,
+            // One metre of depth is 1 / depthRange in the map; the bias is a texel's worth of depth.
+            sun.Texel * 1.2f, shadows ? new Vector4(1f / ShadowMap.Size, 1, sun.Texel / sun.DepthRange, distance) : Vector4.Zero);
+        _last = (view, proj, sun.View, sun.Projection, shadows, uniforms, UiPainter.ToColor(zenith), UiPainter.ToColor(horizon));
 
-        bool shadows = Shadows && _hasShadowMap && light != null;
-        if (shadows) DrawShadowMap(eye, camera.Transform.Forward, dir, camera, (float)w / h);
-        else Raylib.SetShaderValue(_shader, _locShadowParams, Vector4.Zero, ShaderUniformDataType.Vec4);
+        int calls = 0;
+        if (shadows)
+        {
+            for (int i = 0; i < BatchCount; i++) { _casterItems[i] = _casters[i].Items; _casterCounts[i] = _casters[i].Count; }
+            calls += _shadowMap!.Render(sun.View, sun.Projection, _meshes, _casterItems, _casterCounts);
+        }
+        lit.Apply(uniforms);
 
         // Raylib's 3D mode for its state (batch flush, depth test, matrix stack), with our own matrices.
         Raylib.BeginMode3D(new Camera3D(eye, eye + camera.Transform.Forward, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.SetCullFace(0);
-        int calls = shadows ? _lastShadowCalls : 0;
-        if (shadows) BindShadowMap();
+        if (shadows) lit.BindShadowMap(_shadowMap!.Target.Depth.Id);
         for (int i = 0; i < BatchCount; i++) calls += DrawList(i, _opaque[i]);
 
         Rlgl.DrawRenderBatchActive();
@@ -209,12 +174,7 @@ public sealed class WorldRenderer
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
-        if (shadows)
-        {
-            Rlgl.ActiveTextureSlot(ShadowSlot);
-            Rlgl.DisableTexture();
-            Rlgl.ActiveTextureSlot(0);
-        }
+        if (shadows) LitShader.UnbindShadowMap();
         LastDrawCalls = calls;
         int instances = _shadows.Count;
         for (int i = 0; i < BatchCount; i++) instances += _opaque[i].Count + _transparent[i].Count;
@@ -223,88 +183,17 @@ public sealed class WorldRenderer
         DrawLabelsAndBars(w, h, camera);
     }
 
-    private const int ShadowSlot = 10;
-    private int _lastShadowCalls;
-
-    /// <summary>
-    /// Renders the casters' depth as the sun sees them, into the shadow map: an orthographic view of a
-    /// square round the point the camera looks at, snapped to whole texels so shadows don't shimmer as the
-    /// camera moves.
-    /// </summary>
-    private unsafe void DrawShadowMap(Vector3 eye, Vector3 forward, Vector3 dir, Camera camera, float aspect)
-    {
-        // The smallest sphere round the part of the view within ShadowDistance: its size doesn't change as
-        // the camera turns, so the texels stay put and the shadow edges don't crawl.
-        float distance = Math.Min(ShadowDistance, camera.Far);
-        float halfH = distance * MathF.Tan(camera.FieldOfView * MathF.PI / 360f), halfW = halfH * aspect;
-        float side2 = halfW * halfW + halfH * halfH;
-        float z0 = Math.Min(distance, distance / 2 + side2 / (2 * distance));
-        float radius = MathF.Sqrt((distance - z0) * (distance - z0) + side2);
-        var focus = eye + forward * z0;
-        var up = Math.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var rot = Matrix4x4.CreateLookAt(Vector3.Zero, dir, up);
-        var c = Vector3.Transform(focus, rot);
-        float texel = 2 * radius / ShadowMapSize;
-        c.X = MathF.Round(c.X / texel) * texel;
-        c.Y = MathF.Round(c.Y / texel) * texel;
-        float back = radius + 40f, depthRange = back + radius + 10f;
-        var lightView = rot * Matrix4x4.CreateTranslation(-c.X, -c.Y, -c.Z - back);
-        var lightProj = Ortho(radius, 1f, depthRange);
-        var lightVP = lightView * lightProj;
-
-        Raylib.BeginTextureMode(_shadowTarget);
-        Raylib.ClearBackground(Color.White);
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 45, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(lightProj));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(lightView));
-        Rlgl.DisableBackfaceCulling();
-        int calls = 0;
-        for (int i = 0; i < BatchCount; i++)
-        {
-            if (_casters[i].Count == 0) continue;
-            Raylib.DrawMeshInstanced(_meshes[i], _depthMaterial, _casters[i].Items, _casters[i].Count);
-            calls++;
-        }
-        Rlgl.EnableBackfaceCulling();
-        Raylib.EndMode3D();
-        Raylib.EndTextureMode();
-        _lastShadowCalls = calls;
-
-        Raylib.SetShaderValueMatrix(_shader, _locLightVP, Matrix4x4.Transpose(lightVP));
-        // One metre of depth is 1 / depthRange in the map; the bias is a few texels' worth of depth.
-        float bias = texel / depthRange;
-        Raylib.SetShaderValue(_shader, _locShadowOffset, texel * 1.5f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _locShadowParams, new Vector4(1f / ShadowMapSize, 1, bias, distance), ShaderUniformDataType.Vec4);
-    }
-
-    private unsafe void BindShadowMap()
-    {
-        Rlgl.EnableShader(_shader.Id);
-        Rlgl.ActiveTextureSlot(ShadowSlot);
-        Rlgl.EnableTexture(_shadowTarget.Depth.Id);
-        int slot = ShadowSlot;
-        Rlgl.SetUniform(_locShadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
-        Rlgl.ActiveTextureSlot(0);
-    }
-
-    /// <summary>An OpenGL orthographic projection of a square of half-width <paramref name="radius"/> (row-vector convention).</summary>
-    public static Matrix4x4 Ortho(float radius, float near, float far) => new(
-        1f / radius, 0, 0, 0,
-        0, 1f / radius, 0, 0,
-        0, 0, -2f / (far - near), 0,
-        0, 0, -(far + near) / (far - near), 1);
-
     private int DrawList(int batch, InstanceList list)
     {
         if (list.Count == 0) return 0;
-        Raylib.DrawMeshInstanced(_meshes[batch], _material, list.Items, list.Count);
+        Raylib.DrawMeshInstanced(_meshes[batch], _lit!.Material, list.Items, list.Count);
         return 1;
     }
 
-    private void Collect()
+    private void Collect(Vector3 eye)
     {
-        for (int i = 0; i < BatchCount; i++) { _opaque[i].Clear(); _transparent[i].Clear(); _casters[i].Clear(); }
-        _shadows.Clear();
+        for (int i = 0; i < BatchCount; i++) { _opaque[i].Clear(eye); _transparent[i].Clear(eye); _casters[i].Clear(eye); }
+        _shadows.Clear(eye);
         foreach (var mr in _engine.Components<MeshRenderer>())
         {
             if (!mr.IsActiveAndEnabled) continue;
@@ -340,6 +229,8 @@ public sealed class WorldRenderer
             var m = Matrix4x4.CreateScale(size, 1, size) * Matrix4x4.CreateTranslation(p.X, floor + 0.02f, p.Z);
             _shadows.Add(m, new Rgba(0, 0, 0).WithAlpha(0.5f * fade), 2);
         }
+        // Nearest first, so the depth test throws away hidden pixels before they are shaded.
+        foreach (var list in _opaque) list.SortFrontToBack();
     }
 
     private void Add(InstanceList[] lists, Batch batch, Matrix4x4 world, Rgba color, int mode, bool casts)
@@ -425,27 +316,5 @@ public sealed class WorldRenderer
             0, 0, 2 * far * near / (near - far), 0);
     }
 
-    private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(_shader, loc, v, ShaderUniformDataType.Vec3);
-
     private static Vector3 ToVec3(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
-
-    /// <summary>Instance matrices of one batch, transposed for raylib, colour packed into the bottom row.</summary>
-    private sealed class InstanceList
-    {
-        public Matrix4x4[] Items = new Matrix4x4[64];
-        public int Count;
-
-        public void Clear() => Count = 0;
-
-        public void Add(Matrix4x4 world, Rgba color, int mode)
-        {
-            if (Count == Items.Length) Array.Resize(ref Items, Items.Length * 2);
-            var m = Matrix4x4.Transpose(world);
-            m.M41 = color.R / 255f;
-            m.M42 = color.G / 255f;
-            m.M43 = color.B / 255f;
-            m.M44 = color.A / 255f + 2 * mode;
-            Items[Count++] = m;
-        }
-    }
 }

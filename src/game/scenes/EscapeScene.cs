@@ -3,6 +3,7 @@ using HouseholdHero.Game.Gameplay.Escape;
 using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Scenes.Escape;
 using HouseholdHero.Game.Scenes.Prefabs;
+using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.UI;
 
@@ -50,9 +51,8 @@ public static class EscapeScene
             var set = EscapeLevels.Build(level, i);
             foreach (var spot in set.Enemies)
             {
-                var enemy = spot.Kind == EscapeEnemyKind.Brawler
-                    ? Enemies.Brawler(level, spot.Name, spot.Position, spot.Yaw)
-                    : Enemies.Runner(level, spot.Name, spot.Position, spot.Yaw);
+                var profile = EscapeDifficulty.Scale(spot.Kind == EscapeEnemyKind.Brawler ? EnemyProfile.Brawler : EnemyProfile.Runner, i);
+                var enemy = KitFactory.CreateEnemy(level.Scene, level, spot.Name, profile, spot.Position, spot.Yaw);
                 enemy.Died.Add(controller.EnemyCounter, "GameplayScript_Handler2.EnemyCounter");
                 // A marker a step short of the enemy, towards the spawn: where a test walks in to fight.
                 var toSpawn = set.Spawn.Transform.LocalPosition - spot.Position;

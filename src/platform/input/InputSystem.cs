@@ -29,6 +29,9 @@ public sealed class InputSystem
     private readonly HashSet<PadButton> _padPressed = new();
     private Vector2 _leftStick, _rightStick;
     private bool _backTaken, _submitTaken;
+    // Presses a menu used this frame: the rest of the frame doesn't see them, a recording still does.
+    private readonly HashSet<Key> _takenKeys = new();
+    private readonly HashSet<PadButton> _takenPad = new();
 
     /// <summary>How far a stick must move before it counts; under it the stick reads as centred.</summary>
     public const float StickDeadZone = 0.2f;
@@ -59,14 +62,14 @@ public sealed class InputSystem
     public bool Consumed { get; private set; }
 
     public bool GetKey(Key key) => !Consumed && _held.Contains(key);
-    public bool GetKeyDown(Key key) => !Consumed && _pressed.Contains(key);
+    public bool GetKeyDown(Key key) => !Consumed && _pressed.Contains(key) && !_takenKeys.Contains(key);
     public bool GetKeyUp(Key key) => !Consumed && _released.Contains(key);
 
     /// <summary>Raw key state, also while input is consumed (for the interceptors themselves).</summary>
     public bool RawKeyDown(Key key) => _pressed.Contains(key);
 
     public bool GetPadButton(PadButton button) => !Consumed && _padHeld.Contains(button);
-    public bool GetPadButtonDown(PadButton button) => !Consumed && _padPressed.Contains(button);
+    public bool GetPadButtonDown(PadButton button) => !Consumed && _padPressed.Contains(button) && !_takenPad.Contains(button);
 
     /// <summary>The action's key or its pad button is held.</summary>
     public bool GetAction(GameAction action) => GetKey(Bindings.KeyOf(action)) || GetPadButton(KeyBindings.PadOf(action));
@@ -76,6 +79,12 @@ public sealed class InputSystem
 
     /// <summary>The right stick, past its dead zone: x right, y down. It turns the camera.</summary>
     public Vector2 LookStick => Consumed ? Vector2.Zero : _rightStick;
+
+    /// <summary>Keys held in this frame, also while input is consumed (what a recording stores).</summary>
+    public IReadOnlySet<Key> HeldKeys => _held;
+
+    /// <summary>Keys that went down in this frame, also while input is consumed.</summary>
+    public IReadOnlySet<Key> PressedKeys => _pressed;
 
     /// <summary>The device back key went down in this frame.</summary>
     public bool BackKeyDown => !Consumed && RawBackDown;
@@ -105,18 +114,18 @@ public sealed class InputSystem
     public void TakeBack()
     {
         _backTaken = true;
-        _pressed.Remove(Key.Escape);
-        _padPressed.Remove(PadButton.B);
-        _padPressed.Remove(PadButton.Start);
+        _takenKeys.Add(Key.Escape);
+        _takenPad.Add(PadButton.B);
+        _takenPad.Add(PadButton.Start);
     }
 
     /// <summary>A menu pressed a button with this frame's Enter, Space or A: play doesn't see it.</summary>
     public void TakeSubmit()
     {
         _submitTaken = true;
-        _pressed.Remove(Key.Enter);
-        _pressed.Remove(Key.Space);
-        _padPressed.Remove(PadButton.A);
+        _takenKeys.Add(Key.Enter);
+        _takenKeys.Add(Key.Space);
+        _takenPad.Add(PadButton.A);
     }
 
     /// <summary>
@@ -228,6 +237,8 @@ public sealed class InputSystem
         ReadPad();
         if (_pressed.Count > 0 || PointerPressed || _device.PointerDelta != Vector2.Zero) LastDevice = InputDevice.KeyboardMouse;
         _backTaken = _submitTaken = false;
+        _takenKeys.Clear();
+        _takenPad.Clear();
 
         Consumed = false;
         foreach (var interceptor in _interceptors.ToArray())

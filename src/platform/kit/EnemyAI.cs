@@ -67,7 +67,7 @@ public sealed class EnemyAI : Component
     {
         if (!_homeSet) { _home = Transform.Position; _homeSet = true; }
         if (State != EnemyState.Dead) SetState(PatrolPoints.Count > 0 ? EnemyState.Patrol : EnemyState.Idle);
-        _lookAround = 2f + (float)Random.Shared.NextDouble() * 2f;
+        _lookAround = 2f + (float)Engine.Random.NextDouble() * 2f;
     }
 
     private void SetState(EnemyState next)
@@ -136,6 +136,13 @@ public sealed class EnemyAI : Component
 
         _cooldown = Math.Max(0, _cooldown - dt);
         _stagger = Math.Max(0, _stagger - dt);
+        if (PlayCover.Any(Engine))
+        {
+            // The player is reading: stand still, and a blow being wound up is let go of.
+            _windup = -1;
+            Move(Vector3.Zero, dt);
+            return;
+        }
         var desired = Vector3.Zero;
         switch (State)
         {
@@ -183,8 +190,8 @@ public sealed class EnemyAI : Component
                 _lookAround -= dt;
                 if (_lookAround <= 0)
                 {
-                    _lookAround = 2.5f + (float)Random.Shared.NextDouble() * 2.5f;
-                    Transform.Rotate(Vector3.UnitY, (float)(Random.Shared.NextDouble() * 140 - 70));
+                    _lookAround = 2.5f + (float)Engine.Random.NextDouble() * 2.5f;
+                    Transform.Rotate(Vector3.UnitY, (float)(Engine.Random.NextDouble() * 140 - 70));
                 }
             }
             return Vector3.Zero;
@@ -206,7 +213,28 @@ public sealed class EnemyAI : Component
             SetState(EnemyState.Attack);
             return Vector3.Zero;
         }
-        return dist > 1e-3f ? d / dist * Profile.ChaseSpeed : Vector3.Zero;
+        if (dist <= 1e-3f) return Vector3.Zero;
+        return GoRoundMates(pos, d / dist, dist) * Profile.ChaseSpeed;
+    }
+
+    /// <summary>
+    /// With a mate already nearer the player on much the same line, the way in is round it, on the
+    /// side away from it: a group spreads round the player instead of queuing behind the first.
+    /// </summary>
+    private Vector3 GoRoundMates(Vector3 pos, Vector3 dir, float dist)
+    {
+        var left = new Vector3(-dir.Z, 0, dir.X);
+        foreach (var mate in Engine.Components<EnemyAI>())
+        {
+            if (mate == this || !mate.IsActiveAndEnabled || mate.State is not (EnemyState.Chase or EnemyState.Attack)) continue;
+            var toMate = Flat(mate.Transform.Position - pos);
+            float along = Vector3.Dot(toMate, dir);
+            float aside = Vector3.Dot(toMate, left);
+            if (along <= 0 || along >= dist || MathF.Abs(aside) > Body.Radius + mate.Body.Radius + 0.3f) continue;
+            float away = aside > 0.01f ? -1 : aside < -0.01f ? 1 : (GetHashCode() & 1) == 0 ? 1 : -1;
+            return Vector3.Normalize(dir + left * (away * 1.4f));
+        }
+        return dir;
     }
 
     private void Attack(float dt)

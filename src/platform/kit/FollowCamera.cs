@@ -1,4 +1,5 @@
 using System.Numerics;
+using HouseholdHero.Platform.Physics;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
 
@@ -7,10 +8,13 @@ namespace HouseholdHero.Platform.Kit;
 /// <summary>
 /// The camera behind a player rig. After the update pass it places itself behind and above its
 /// target; dragging the mouse (or a finger) anywhere that isn't a control orbits it, and so does a
-/// right-button drag. When a wall stands between the player and the camera, the camera is pulled in
-/// in front of it; when that leaves it crowded against the player (a small room, a wall at the back),
-/// it climbs to look down over the player's head, where there is more room, and widens its view a
-/// little. A teleported target (a spawn point, a cutscene) gets the camera snapped behind it.
+/// right-button drag. While the player walks and leaves the view alone, it eases round behind the
+/// direction of travel. Walls behind it draw it in smoothly, but never nearer than
+/// <see cref="MinDistance"/> to the head; where that is not enough room (a small room, a wall at the
+/// back) it climbs to look down over the player's head and widens its view a little, and whatever
+/// still stands between the lens and the player (a wall, furniture, another character) is cut away
+/// (its renderers switched off) until it no longer hides the player. A teleported target (a spawn
+/// point, a cutscene) gets the camera snapped behind it.
 /// </summary>
 public sealed class FollowCamera : Component
 {
@@ -22,6 +26,8 @@ public sealed class FollowCamera : Component
     private float _lift;
     private float _baseFieldOfView = -1;
     private Camera? _camera;
+    private float _sinceOrbit = 99;
+    private readonly OccluderCutter _cutter = new();
 
     /// <summary>How far from walls (and the ceiling) the camera keeps its lens.</summary>
     private const float WallMargin = 0.3f;
@@ -30,7 +36,14 @@ public sealed class FollowCamera : Component
 
     public GameObject? Target { get; set; }
     public float Distance { get; set; } = 5f;
-    public float MinDistance { get; set; } = 0.6f;
+    /// <summary>The camera never comes nearer the head than this; what stands closer is cut away instead.</summary>
+    public float MinDistance { get; set; } = 2.1f;
+
+    /// <summary>Whether the view eases round behind the direction the player walks (off for a shooter, who aims with it).</summary>
+    public bool FollowTravel { get; set; } = true;
+
+    /// <summary>The renderers cut away this frame because they stand between the lens and the player.</summary>
+    public IReadOnlyCollection<MeshRenderer> CutAway => _cutter.Cut;
     public float PivotHeight { get; set; } = 1.55f;
 
     /// <summary>Sideways offset of the look point (over the shoulder for a shooter), in metres.</summary>
@@ -103,6 +116,10 @@ public sealed class FollowCamera : Component
         _dragging = false;
     }
 
+    protected override void OnDisabled() => _cutter.RestoreAll();
+
+    protected override void OnDestroyed() => _cutter.RestoreAll();
+
     protected override void OnLateUpdate()
     {
         if (Target == null) return;
@@ -115,8 +132,32 @@ public sealed class FollowCamera : Component
             return;
         }
         _lastTarget = targetPos;
+        float dt = Engine.Time.UnscaledDeltaTime;
         Orbit();
-        Place(Engine.Time.UnscaledDeltaTime);
+        FollowTheWalk(dt);
+        Place(dt);
+        _cutter.Update(Engine, Target, Transform.Position, dt);
+    }
+
+    /// <summary>
+    /// Turns the view a little towards where the player walks, once the user has left it alone for a
+    /// moment: fully for a walk ahead or to a diagonal, not at all for a sidestep or a walk towards the
+    /// camera (either would spin the view round the player).
+    /// </summary>
+    private void FollowTheWalk(float dt)
+    {
+        _sinceOrbit += dt;
+        if (!FollowTravel || _sinceOrbit < 1.2f || dt <= 0 || Engine.Time.TimeScale <= 0) return;
+        var motor = Target!.GetComponent<CharacterMotor>();
+        if (motor == null) return;
+        var v = motor.DesiredVelocity;
+        float speed = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+        if (speed < 0.5f) return;
+        float heading = MathF.Atan2(v.X, v.Z);
+        float diff = MathF.IEEERemainder(heading - Yaw, MathF.Tau);
+        float off = MathF.Abs(diff) / Deg;
+        float weight = off <= 50 ? 1 : off >= 75 ? 0 : (75 - off) / 25;
+        Yaw += diff * Math.Min(1, dt * 1.6f * weight * Math.Min(1.5f, speed / 3.4f));
     }
 
     private void Orbit()
@@ -135,6 +176,7 @@ public sealed class FollowCamera : Component
         bool orbiting = (_dragging && input.PointerHeld) || input.SecondaryHeld;
         if (!orbiting) return;
         var d = input.PointerDelta;
+        if (d != Vector2.Zero) _sinceOrbit = 0;
         Yaw += d.X * Sensitivity * Deg;
         Pitch = Math.Clamp(Pitch + d.Y * Sensitivity, MinPitch, MaxPitch);
     }
@@ -150,9 +192,10 @@ public sealed class FollowCamera : Component
         float pitch = Math.Clamp(Pitch + _lift, MinPitch, MaxPitch);
         var back = -ViewForward(pitch);
         float wanted = FreeDistance(pivot, pitch);
-        // Pull in at once (never show the inside of a wall), ease back out.
-        if (_distance < 0 || wanted < _distance || dt <= 0) _distance = wanted;
-        else _distance = Math.Min(wanted, _distance + (wanted - _distance) * Math.Min(1, dt * 5f));
+        // Ease both ways, in a little faster than out: what the lens passes meanwhile is cut away.
+        if (_distance < 0 || dt <= 0) _distance = wanted;
+        else _distance += (wanted - _distance) * Math.Min(1, dt * (wanted < _distance ? 6f : 2.5f));
+        _distance = OutOfSolids(pivot, back, Math.Max(_distance, MinDistance));
         var pos = pivot + back * _distance;
         if (pos.Y < 0.25f) pos.Y = 0.25f;
         Transform.Position = pos;
@@ -168,14 +211,15 @@ public sealed class FollowCamera : Component
     private float ChooseLift(Vector3 pivot)
     {
         if (CrowdedPitch <= Pitch) return 0;
-        float level = FreeDistance(pivot, Pitch);
+        // Compared unclamped: below the nearest distance every view would look alike.
+        float level = FreeDistance(pivot, Pitch, 0);
         if (level >= Math.Min(Distance * 0.85f, 2.6f)) return 0;
         const int Steps = 3;
         float bestLift = 0, bestScore = level;
         for (int i = 1; i <= Steps; i++)
         {
             float lift = (CrowdedPitch - Pitch) * i / Steps;
-            float score = FreeDistance(pivot, Pitch + lift) + lift * 0.01f;
+            float score = FreeDistance(pivot, Pitch + lift, 0) + lift * 0.01f;
             if (score > bestScore + 0.05f)
             {
                 bestScore = score;
@@ -190,7 +234,9 @@ public sealed class FollowCamera : Component
     /// Four rays around the centre one keep the sides of the view out of walls the centre ray runs
     /// beside (a corridor, a doorway seen at a slant).
     /// </summary>
-    private float FreeDistance(Vector3 pivot, float pitch)
+    private float FreeDistance(Vector3 pivot, float pitch) => FreeDistance(pivot, pitch, MinDistance);
+
+    private float FreeDistance(Vector3 pivot, float pitch, float nearest)
     {
         var back = -ViewForward(pitch);
         var right = ScreenRight;
@@ -212,7 +258,40 @@ public sealed class FollowCamera : Component
             if (i > 0 && hit.Distance < 0.05f) continue;
             free = Math.Min(free, hit.Distance - WallMargin);
         }
-        return Math.Clamp(free, MinDistance, Distance);
+        return Math.Clamp(free, nearest, Distance);
+    }
+
+    /// <summary>
+    /// The distance itself if the lens is clear of every solid box there, otherwise the nearest
+    /// distance (not below <see cref="MinDistance"/>) in front of or past the box, so the lens never
+    /// sits inside a wall.
+    /// </summary>
+    private float OutOfSolids(Vector3 pivot, Vector3 back, float distance)
+    {
+        var boxes = new List<(Vector3 Center, Vector3 Half, float Yaw)>();
+        foreach (var c in Engine.Components<BoxCollider>())
+            if (c.IsActiveAndEnabled && !IsPartOf(c.GameObject, Target!)) boxes.Add(c.WorldBox());
+        if (boxes.Count == 0) return distance;
+        for (float step = 0; step <= 1.6f; step += 0.1f)
+        {
+            foreach (float d in new[] { distance + step, distance - step })
+                if (d >= MinDistance && d <= Distance + 1.6f && !boxes.Any(b => Inside(pivot + back * d, b, 0.12f))) return d;
+        }
+        return distance;
+    }
+
+    private static bool Inside(Vector3 p, (Vector3 Center, Vector3 Half, float Yaw) box, float margin)
+    {
+        var d = p - box.Center;
+        float c = MathF.Cos(-box.Yaw), s = MathF.Sin(-box.Yaw);
+        float lx = d.X * c + d.Z * s, lz = -d.X * s + d.Z * c;
+        return MathF.Abs(lx) <= box.Half.X + margin && MathF.Abs(d.Y) <= box.Half.Y + margin && MathF.Abs(lz) <= box.Half.Z + margin;
+    }
+
+    private static bool IsPartOf(GameObject go, GameObject root)
+    {
+        for (var p = go; p != null; p = p.Parent) if (p == root) return true;
+        return false;
     }
 
     /// <summary>Opens the view a little as the camera is pressed against the player, so a small room still shows.</summary>

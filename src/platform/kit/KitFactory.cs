@@ -38,6 +38,7 @@ public static class KitFactory
             PivotHeight = kind == RigKind.Shooter ? 1.6f : 1.5f,
             // The shooter aims along its view: a camera that climbed would aim it at the floor.
             CrowdedPitch = kind == RigKind.Shooter ? 0 : 58f,
+            FollowTravel = kind != RigKind.Shooter,
         });
 
         root.AddComponent(new Body { Radius = 0.35f, Height = parts.Height });

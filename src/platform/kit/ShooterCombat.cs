@@ -93,7 +93,7 @@ public sealed class ShooterCombat : Component
         if (!Targets.ClearLine(Engine, Transform.Position + new Vector3(0, 1.4f, 0), muzzle)) muzzle = Transform.Position + new Vector3(0, 1.4f, 0);
         GetComponent<CharacterMotor>()?.FaceTowards(aimPoint, 0.2f);
 
-        var rng = Random.Shared;
+        var rng = Engine.Random;
         for (int p = 0; p < Math.Max(1, w.Pellets); p++)
         {
             var shot = Vector3.Normalize(aimPoint - muzzle);

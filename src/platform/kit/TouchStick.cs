@@ -40,6 +40,9 @@ public sealed class TouchStick : Component
         return false;
     }
 
+    /// <summary>Whether a finger (or the mouse, touch-style) is dragging the stick.</summary>
+    public bool Dragging => _active;
+
     private void Grab() => _active = true;
 
     protected override void OnUpdate()

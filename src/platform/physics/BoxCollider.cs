@@ -24,6 +24,23 @@ public sealed class BoxCollider : Component
         return (center, half, yaw);
     }
 
+    private Matrix4x4 _cachedWorld;
+    private Vector3 _cachedCenter, _cachedSize;
+    private bool _cached;
+    private SolidBox _solid;
+
+    /// <summary>The world box, worked out again only when the object's world matrix, centre or size changed.</summary>
+    internal SolidBox Solid()
+    {
+        var world = Transform.WorldMatrix;
+        if (!_cached || world != _cachedWorld || Center != _cachedCenter || Size != _cachedSize)
+        {
+            _solid = new SolidBox(this, WorldBox());
+            (_cachedWorld, _cachedCenter, _cachedSize, _cached) = (world, Center, Size, true);
+        }
+        return _solid;
+    }
+
     /// <summary>Top of the box in world space.</summary>
     public float Top => WorldBox() is var b ? b.Center.Y + b.Half.Y : 0;
 }

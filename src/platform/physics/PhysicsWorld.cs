@@ -12,6 +12,8 @@ public sealed class PhysicsWorld
     private readonly Engine _engine;
     private readonly HashSet<(TriggerVolume, Body)> _inside = new();
     private readonly List<(TriggerVolume, Body)> _scratch = new();
+    private SolidBox[] _solids = new SolidBox[64];
+    private SolidBox[] _near = new SolidBox[64];
 
     internal PhysicsWorld(Engine engine) => _engine = engine;
 
@@ -62,10 +64,15 @@ public sealed class PhysicsWorld
         }
     }
 
-    private IEnumerable<BoxCollider> Solids()
+    /// <summary>The shown box colliders' world boxes (cached on each collider), into a reused array.</summary>
+    private int Solids()
     {
-        foreach (var c in _engine.Components<BoxCollider>())
-            if (c.IsActiveAndEnabled) yield return c;
+        var colliders = _engine.Components<BoxCollider>();
+        if (_solids.Length < colliders.Count) _solids = new SolidBox[Math.Max(colliders.Count, _solids.Length * 2)];
+        int n = 0;
+        for (int i = 0; i < colliders.Count; i++)
+            if (colliders[i].IsActiveAndEnabled) _solids[n++] = colliders[i].Solid();
+        return n;
     }
 
     /// <summary>
@@ -78,7 +85,16 @@ public sealed class PhysicsWorld
         float radius = 0.35f, float height = 1.8f, float stepHeight = 0.45f, float snapDown = 0.5f)
     {
         horizontal.Y = 0;
-        var solids = Solids().Select(c => c.WorldBox()).ToArray();
+        // Only boxes whose ground bounds come within the capsule's reach over this move can touch it (with
+        // room for being pushed sideways off walls on the way).
+        int all = Solids();
+        var to = feet + horizontal;
+        float minX = Math.Min(feet.X, to.X), maxX = Math.Max(feet.X, to.X), minZ = Math.Min(feet.Z, to.Z), maxZ = Math.Max(feet.Z, to.Z);
+        if (_near.Length < all) _near = new SolidBox[_solids.Length];
+        int count = 0;
+        for (int i = 0; i < all; i++)
+            if (_solids[i].Near(minX, maxX, minZ, maxZ, radius * 4 + 0.05f)) _near[count++] = _solids[i];
+        var solids = new ReadOnlySpan<SolidBox>(_near, 0, count);
         bool hitWall = false;
         var pos = feet;
         float len = horizontal.Length();
@@ -90,10 +106,9 @@ public sealed class PhysicsWorld
             for (int pass = 0; pass < 3; pass++)
             {
                 bool pushed = false;
-                foreach (var box in solids)
+                foreach (ref readonly var box in solids)
                 {
-                    float top = box.Center.Y + box.Half.Y, bottom = box.Center.Y - box.Half.Y;
-                    if (top <= pos.Y + stepHeight || bottom >= pos.Y + height) continue;
+                    if (box.Top <= pos.Y + stepHeight || box.Bottom >= pos.Y + height) continue;
                     if (PushOut(ref pos, box, radius)) { pushed = true; hitWall = true; }
                 }
                 if (!pushed) break;
@@ -123,37 +138,23 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Highest floor under a circle that is not above <paramref name="maxTop"/>.</summary>
-    private float GroundUnder(Vector3 pos, (Vector3 Center, Vector3 Half, float Yaw)[] solids, float radius, float maxTop)
+    private float GroundUnder(Vector3 pos, ReadOnlySpan<SolidBox> solids, float radius, float maxTop)
     {
         float best = GroundPlane ? 0f : float.NegativeInfinity;
         if (GroundPlane && maxTop < 0) best = float.NegativeInfinity;
-        foreach (var box in solids)
+        foreach (ref readonly var box in solids)
         {
-            float top = box.Center.Y + box.Half.Y;
+            float top = box.Top;
             if (top > maxTop || top <= best) continue;
-            var local = ToBoxLocal(pos, box);
+            var local = box.ToLocal(pos);
             if (MathF.Abs(local.X) <= box.Half.X + radius && MathF.Abs(local.Z) <= box.Half.Z + radius) best = top;
         }
         return best;
     }
 
-    /// <summary>Point in the box's horizontal frame (box centre at the origin, box axes aligned).</summary>
-    private static Vector3 ToBoxLocal(Vector3 p, (Vector3 Center, Vector3 Half, float Yaw) box)
+    private static bool PushOut(ref Vector3 pos, in SolidBox box, float radius)
     {
-        var d = p - box.Center;
-        float c = MathF.Cos(-box.Yaw), s = MathF.Sin(-box.Yaw);
-        return new Vector3(d.X * c + d.Z * s, d.Y, -d.X * s + d.Z * c);
-    }
-
-    private static Vector3 FromBoxLocal(Vector3 l, (Vector3 Center, Vector3 Half, float Yaw) box)
-    {
-        float c = MathF.Cos(box.Yaw), s = MathF.Sin(box.Yaw);
-        return box.Center + new Vector3(l.X * c + l.Z * s, l.Y, -l.X * s + l.Z * c);
-    }
-
-    private static bool PushOut(ref Vector3 pos, (Vector3 Center, Vector3 Half, float Yaw) box, float radius)
-    {
-        var l = ToBoxLocal(pos, box);
+        var l = box.ToLocal(pos);
         float cx = Math.Clamp(l.X, -box.Half.X, box.Half.X);
         float cz = Math.Clamp(l.Z, -box.Half.Z, box.Half.Z);
         float dx = l.X - cx, dz = l.Z - cz;
@@ -172,7 +173,7 @@ public sealed class PhysicsWorld
             if (px < pz) l.X = MathF.CopySign(box.Half.X + radius, l.X);
             else l.Z = MathF.CopySign(box.Half.Z + radius, l.Z);
         }
-        var w = FromBoxLocal(l, box);
+        var w = box.ToWorld(l);
         pos.X = w.X;
         pos.Z = w.Z;
         return true;
@@ -186,19 +187,21 @@ public sealed class PhysicsWorld
         var dir = Vector3.Normalize(direction);
         float best = maxDistance;
         bool found = false;
-        foreach (var c in Solids())
+        int count = Solids();
+        // Boxes off the ground rectangle the ray sweeps can't be hit.
+        var end = origin + dir * (float.IsFinite(maxDistance) ? maxDistance : 1e6f);
+        float minX = Math.Min(origin.X, end.X), maxX = Math.Max(origin.X, end.X), minZ = Math.Min(origin.Z, end.Z), maxZ = Math.Max(origin.Z, end.Z);
+        for (int i = 0; i < count; i++)
         {
-            if (ignore != null && IsUnder(c.GameObject, ignore)) continue;
-            var box = c.WorldBox();
-            var lo = ToBoxLocal(origin, box);
-            var ld = ToBoxLocal(origin + dir, box) - lo;
-            if (RayBox(lo, ld, box.Half, best, out float t, out var n))
-            {
-                best = t;
-                found = true;
-                var worldN = FromBoxLocal(n, (Vector3.Zero, box.Half, box.Yaw));
-                hit = new RaycastHit(origin + dir * t, Vector3.Normalize(worldN), t, c, null);
-            }
+            ref readonly var box = ref _solids[i];
+            if (!box.Near(minX, maxX, minZ, maxZ, 0.001f)) continue;
+            var lo = box.ToLocal(origin);
+            var ld = box.ToLocal(origin + dir) - lo;
+            if (!RayBox(lo, ld, box.Half, best, out float t, out var n)) continue;
+            if (ignore != null && IsUnder(box.Collider.GameObject, ignore)) continue;
+            best = t;
+            found = true;
+            hit = new RaycastHit(origin + dir * t, Vector3.Normalize(box.DirectionToWorld(n)), t, box.Collider, null);
         }
         if (includeBodies)
         {

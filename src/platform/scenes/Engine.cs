@@ -27,7 +27,8 @@ public sealed class Engine
         Lifecycle = new Lifecycle(this);
         Sequences = new SequenceRunner(this);
         Scenes = new SceneManager(this, options.Scenes);
-        Prefs = new PreferenceStore(options.DataDir, Log);
+        // Save retries count the game's own clock, so a replay retries on the same frames.
+        Prefs = new PreferenceStore(options.DataDir, Log, () => Time.UnscaledTime);
         Screen = new ScreenInfo { Width = options.ScreenWidth, Height = options.ScreenHeight };
         Input = new InputSystem(options.Input);
         Input.PadConnectionChanged += connected => Log.Info(connected ? "A game controller is connected." : "The game controller was unplugged.");
@@ -38,6 +39,7 @@ public sealed class Engine
         Links = new LinkOpener(Log, options.Links ?? new RecordingLinkLauncher());
         Application = new ApplicationService(this, options.ProductName);
         Dispatcher = new MainThreadDispatcher(this);
+        Reseed(options.RandomSeed ?? System.Random.Shared.Next());
     }
 
     public EngineOptions Options { get; }
@@ -58,6 +60,22 @@ public sealed class Engine
 
     /// <summary>Work posted by services (ad networks, SDKs) to run on the main thread at a set real time.</summary>
     public MainThreadDispatcher Dispatcher { get; }
+
+    /// <summary>
+    /// The one source of chance in play: enemy choices, weapon spread, anything that varies. It is
+    /// seeded, so a recorded play-through that stores the seed plays out the same when replayed.
+    /// </summary>
+    public Random Random { get; private set; } = null!;
+
+    /// <summary>The seed <see cref="Random"/> last started from.</summary>
+    public int RandomSeed { get; private set; }
+
+    /// <summary>Starts <see cref="Random"/> again from <paramref name="seed"/> (a recording starting, a replay booting).</summary>
+    public void Reseed(int seed)
+    {
+        RandomSeed = seed;
+        Random = new Random(seed);
+    }
 
     /// <summary>Services added by the host or the game (ads, analytics, popups, ...), one per type.</summary>
     public ServiceRegistry Services { get; } = new();

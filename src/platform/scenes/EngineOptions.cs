@@ -24,6 +24,9 @@ public sealed class EngineOptions
     /// <summary>Rethrow component exceptions at the end of the frame (tests); otherwise they are logged.</summary>
     public bool StrictErrors { get; init; }
 
+    /// <summary>The seed of <see cref="Engine.Random"/>; null picks a fresh one.</summary>
+    public int? RandomSeed { get; init; }
+
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
     public string ProductName { get; init; } = "Household Hero";

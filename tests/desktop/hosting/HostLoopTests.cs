@@ -19,6 +19,7 @@ public class HostLoopTests
         public double NextFrame() { Frames++; return seconds; }
         public void Draw(double frameSeconds) { }
         public void NetworkSwitched(NetworkReachability now) { }
+        public void RecordingSwitched(string message) { }
     }
 
     private static Engine MakeEngine() =>

@@ -48,7 +48,7 @@ public class RenderMathTests
     [Fact]
     public void TheSunsOrthographicBoxMapsItsDepthRangeOntoClipSpace()
     {
-        var ortho = WorldRenderer.Ortho(10, 1, 101);
+        var ortho = ShadowMap.Ortho(10, 1, 101);
         Assert.Equal(-1, Vector4.Transform(new Vector4(0, 0, -1, 1), ortho).Z, 4);
         Assert.Equal(1, Vector4.Transform(new Vector4(0, 0, -101, 1), ortho).Z, 4);
         Assert.Equal(1, Vector4.Transform(new Vector4(10, 0, -50, 1), ortho).X, 4);

@@ -57,8 +57,8 @@ public class EscapeSceneTests
         Assert.Equal(11, places.Count);
         Assert.Equal(2, EnemiesOf(host, 1).Count);
         var last = EnemiesOf(host, 10);
-        Assert.Contains(last, e => e.Profile == EnemyProfile.Brawler);
-        Assert.Contains(last, e => e.Profile == EnemyProfile.Runner);
+        Assert.Contains(last, e => e.Profile.KindName == EnemyProfile.Brawler.KindName);
+        Assert.Contains(last, e => e.Profile.KindName == EnemyProfile.Runner.KindName);
         Assert.True(last.Count >= 10);
     }
 

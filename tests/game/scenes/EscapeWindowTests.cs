@@ -12,7 +12,8 @@ public class EscapeWindowTests
         var dir = temp.Path;
         var shot = Path.Combine(dir, name + ".png");
         var script = Path.Combine(dir, name + ".script");
-        File.WriteAllText(script, "popup \"Ok\"\n" + steps + $"screenshot \"{shot}\"\nframes 2\n");
+        // The keyboard play puts the on-screen controls away; a tap on the stick, as a finger would, brings them back.
+        File.WriteAllText(script, "popup \"Ok\"\n" + steps + $"click Stick\nscreenshot \"{shot}\"\nframes 2\n");
         var result = ProgramRunner.Run(["--data-dir", dir, "--windowed", "1280x720", "--script", script], TimeSpan.FromSeconds(120), "xvfb-run", Xvfb);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
         var png = PngImage.Read(shot);

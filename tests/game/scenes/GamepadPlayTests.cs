@@ -39,7 +39,7 @@ public class GamepadPlayTests
         host.RunUntil(() => host.Scene.BuildIndex == SceneIndex.EscapeGameplay && host.Engine.Components<PlayerRig>().Any(r => r.IsActiveAndEnabled), 10, "the escape level to start");
         Assert.Equal(1, host.Engine.Prefs.GetInt(PrefKeys.SelectedLevel_escape));
         Assert.Equal(InputDevice.Gamepad, host.Engine.Input.LastDevice);
-        Assert.Equal("A", host.Find("Punch").FindDescendant("Hint")!.GetComponent<UIText>()!.Text);
+        Assert.Equal("A", host.Find("Punch").FindDescendant("KeyHint")!.GetComponent<UIText>()!.Text);
 
         var rig = host.Engine.Components<PlayerRig>().First(r => r.IsActiveAndEnabled);
         var start = rig.Transform.Position;
@@ -67,6 +67,6 @@ public class GamepadPlayTests
         // A key puts the hints back on the keyboard.
         host.Engine.Input.InjectTap(Key.W);
         host.RunFrames(2);
-        Assert.Equal("Space", host.Find("Punch").FindDescendant("Hint")!.GetComponent<UIText>()!.Text);
+        Assert.Equal("Space", host.Find("Punch").FindDescendant("KeyHint")!.GetComponent<UIText>()!.Text);
     }
 }

@@ -13,7 +13,8 @@ public class SandboxWindowTests
         var dir = temp.Path;
         var shot = Path.Combine(dir, "sandbox.png");
         var script = Path.Combine(dir, "shot.script");
-        File.WriteAllText(script, $"wait 0.5\nhold W 0.5\nscreenshot \"{shot}\"\nframes 2\n");
+        // The keyboard walk puts the on-screen controls away; a tap on the stick, as a finger would, brings them back.
+        File.WriteAllText(script, $"wait 0.5\nhold W 0.5\nclick Stick\nscreenshot \"{shot}\"\nframes 2\n");
         var result = ProgramRunner.Run(["--data-dir", dir, "--windowed", "1280x720", "--scene", "kit-sandbox", "--script", script], TimeSpan.FromSeconds(120), "xvfb-run", Xvfb);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
 

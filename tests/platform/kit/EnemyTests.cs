@@ -65,6 +65,37 @@ public class EnemyTests
     }
 
     [Fact]
+    public void TwoGuardsInLineSpreadRoundThePlayerInsteadOfQueuing()
+    {
+        using var w = new KitWorld().WithRig()
+            .WithEnemy("First", EnemyProfile.Brawler, new Vector3(0, 0, 4))
+            .WithEnemy("Second", EnemyProfile.Brawler, new Vector3(0, 0, 5.6f)).Boot();
+        var (first, second) = (w.Enemies["First"], w.Enemies["Second"]);
+        w.Host.RunUntil(() => first.State == EnemyState.Attack && second.State == EnemyState.Attack, 8, "both guards in reach");
+        var me = w.Rig!.Transform.Position;
+        var a = Vector3.Normalize(first.Transform.Position - me);
+        var b = Vector3.Normalize(second.Transform.Position - me);
+        float degrees = MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1, 1)) * 180 / MathF.PI;
+        Assert.True(degrees > 30, $"the guards stand {degrees:0} degrees apart round the player");
+    }
+
+    [Fact]
+    public void WhileAPanelCoversThePlayAnEnemyInReachHoldsItsBlows()
+    {
+        using var w = new KitWorld().WithRig().WithEnemy("Pest", EnemyProfile.Runner, new Vector3(0, 0, 6)).Boot();
+        var pest = w.Enemies["Pest"];
+        w.Host.RunUntil(() => pest.State == EnemyState.Attack, 5, "attack");
+        var cover = w.Engine.ActiveScene.CreateObject("GuidePopUp");
+        cover.AddComponent(new PlayCover());
+        var heldAt = pest.Transform.Position;
+        w.Host.RunSeconds(4);
+        Assert.Equal(w.Rig!.Health.MaxHealth, w.Rig.Health.Current);
+        Assert.True(Vector3.Distance(heldAt, pest.Transform.Position) < 0.05f, "it kept coming while the player read");
+        cover.SetActive(false);
+        w.Host.RunUntil(() => w.Rig.Health.Current < w.Rig.Health.MaxHealth, 3, "a blow once the panel closed");
+    }
+
+    [Fact]
     public void AHitFromBehindMakesAnIdleEnemyChaseItsAttacker()
     {
         using var w = new KitWorld().WithRig(at: new Vector3(0, 0, 0))

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Rendering;
 
 namespace HouseholdHero.Tests.Platform.Kit;
@@ -12,17 +13,75 @@ public class FollowCameraTests
         .Box("Ceiling", new Vector3(0, 3.3f, 0), new Vector3(12, 0.2f, 12));
 
     [Fact]
-    public void WithAWallCloseBehindTheCameraClimbsAboveThePlayerInsteadOfEnteringTheHead()
+    public void WithAWallCloseBehindTheCameraKeepsItsDistanceAndCutsAwayWhatHidesThePlayer()
     {
         using var w = Room(1.0f).WithRig().Boot();
         w.Host.RunSeconds(1);
         var follow = w.Rig!.FollowCamera;
         var cam = w.Rig.CameraObject.Transform.Position;
+        var head = w.Rig.Transform.Position + new Vector3(0, follow.PivotHeight, 0);
         Assert.True(follow.CurrentLift > 10, $"lift {follow.CurrentLift}");
-        Assert.True(follow.CurrentDistance > 1.2f, $"pressed into the player: {follow.CurrentDistance}");
-        Assert.True(cam.Z > -1.0f + 0.15f, $"camera in or behind the wall: {cam}");
-        Assert.True(cam.Y < 3.2f - 0.15f, $"camera in the ceiling: {cam}");
+        Assert.True(Vector3.Distance(cam, head) >= 2f, $"pressed into the player: {cam}");
+        Assert.False(cam.Z < -1.0f && cam.Z > -1.2f && cam.Y < 3.2f, $"lens inside the wall: {cam}");
+        Assert.False(cam.Y > 3.2f && cam.Y < 3.4f, $"lens inside the ceiling: {cam}");
+        // Whatever the lens ended up behind is switched off, and only that.
+        var cut = follow.CutAway.Select(r => r.GameObject.Name).ToList();
+        if (cam.Z < -1.2f) Assert.Contains("BackWall", cut);
+        if (cam.Y > 3.4f) Assert.Contains("Ceiling", cut);
+        Assert.NotEmpty(cut);
         Assert.True(w.Rig.CameraObject.GetComponent<Camera>()!.FieldOfView > 60f, "a crowded view opens a little");
+    }
+
+    [Fact]
+    public void ACutAwayWallComesBackOnceItNoLongerHidesThePlayer()
+    {
+        using var w = Room(1.0f).WithRig().Boot();
+        w.Host.RunSeconds(1);
+        var follow = w.Rig!.FollowCamera;
+        Assert.NotEmpty(follow.CutAway);
+        var cut = follow.CutAway.ToList();
+        // Out in the open, far from the room: everything cut shows again.
+        w.Rig.Motor.Place(new Vector3(0, 0, 30));
+        w.Host.RunSeconds(0.5);
+        w.Rig.Motor.Place(new Vector3(0, 0, 30.5f));
+        w.Host.RunSeconds(1);
+        Assert.Empty(follow.CutAway);
+        Assert.All(cut, r => Assert.True(r.Enabled, $"{r.GameObject.Name} stayed cut away"));
+    }
+
+    [Fact]
+    public void WalkingTowardsTheCameraNeverBringsItIntoTheHead()
+    {
+        using var w = new KitWorld().WithRig().Boot();
+        w.Host.RunSeconds(0.5);
+        var follow = w.Rig!.FollowCamera;
+        w.Engine.Input.SetVirtualAxis("Vertical", -1);
+        for (int i = 0; i < 120; i++)
+        {
+            w.Host.Step();
+            var head = w.Rig.Transform.Position + new Vector3(0, follow.PivotHeight, 0);
+            Assert.True(Vector3.Distance(w.Rig.CameraObject.Transform.Position, head) >= follow.MinDistance - 0.01f, $"frame {i}");
+        }
+        // It walked towards the camera all along: the view did not swing round behind it.
+        Assert.InRange(MathF.Abs(follow.Yaw), 0, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(0.7f, 0.7f, true, true)]
+    [InlineData(1f, 0f, true, false)]
+    [InlineData(0.7f, 0.7f, false, false)]
+    public void WalkingEasesTheViewRoundTowardsADiagonalTravelButNotASidestepOrAShooter(float h, float v, bool melee, bool turns)
+    {
+        using var w = new KitWorld().WithRig(melee ? RigKind.Melee : RigKind.Shooter).Boot();
+        w.Host.RunSeconds(0.5);
+        var follow = w.Rig!.FollowCamera;
+        w.Engine.Input.SetVirtualAxis("Horizontal", h);
+        w.Engine.Input.SetVirtualAxis("Vertical", v);
+        w.Host.RunSeconds(4);
+        float heading = MathF.Atan2(w.Rig.Motor.DesiredVelocity.X, w.Rig.Motor.DesiredVelocity.Z);
+        float behind = MathF.Abs(MathF.IEEERemainder(heading - follow.Yaw, MathF.Tau));
+        if (turns) Assert.True(follow.Yaw > 0.3f && behind < 0.9f, $"yaw {follow.Yaw}, {behind} rad off the travel");
+        else Assert.Equal(0f, follow.Yaw, 3);
     }
 
     [Fact]

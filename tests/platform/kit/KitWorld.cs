@@ -2,6 +2,7 @@ using System.Numerics;
 using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Physics;
+using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Tests.Support;
 
@@ -27,6 +28,7 @@ public sealed class KitWorld : IDisposable
             go.Transform.Position = center;
             go.Transform.LocalScale = size;
             go.AddComponent(new BoxCollider());
+            go.AddComponent(new MeshRenderer());
         });
         return this;
     }

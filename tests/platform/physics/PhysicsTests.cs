@@ -188,4 +188,39 @@ public class PhysicsTests
         Assert.Same(target, hit.Body!.GameObject);
         Assert.False(physics.Raycast(new Vector3(0, 1, 0), -Vector3.UnitZ, 50, out _));
     }
+
+    [Fact]
+    public void QueriesFollowABoxThatMovesTurnsOrResizesAfterBeingSeen()
+    {
+        GameObject door = null!, parent = null!;
+        using var host = TestHost.WithScene(s =>
+        {
+            parent = s.CreateObject("Frame");
+            door = parent.AddChild("Door");
+            door.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 0.2f) });
+            parent.Transform.Position = new Vector3(0, 1, 5);
+        }).Boot();
+        var physics = host.Engine.Physics;
+        var eye = new Vector3(0, 1, 0);
+        Assert.True(physics.Raycast(eye, Vector3.UnitZ, float.PositiveInfinity, out var hit));
+        Assert.Equal(4.9f, hit.Distance, 3);
+
+        parent.Transform.Position = new Vector3(0, 1, 8);
+        Assert.True(physics.Raycast(eye, Vector3.UnitZ, 50, out hit));
+        Assert.Equal(7.9f, hit.Distance, 3);
+
+        door.GetComponent<BoxCollider>()!.Size = new Vector3(2, 2, 2);
+        Assert.True(physics.Raycast(eye, Vector3.UnitZ, 50, out hit));
+        Assert.Equal(7f, hit.Distance, 3);
+
+        // A wide panel beside the way blocks it until it is turned edge-on to it.
+        door.GetComponent<BoxCollider>()!.Size = new Vector3(6, 2, 0.2f);
+        parent.Transform.Position = new Vector3(3, 1, 8);
+        Assert.True(physics.Raycast(eye, Vector3.UnitZ, 50, out _));
+        door.Transform.EulerAngles = new Vector3(0, 90, 0);
+        Assert.False(physics.Raycast(eye, Vector3.UnitZ, 50, out _));
+        float vy = 0;
+        var moved = physics.MoveCharacter(new Vector3(0, 0, 6), new Vector3(0, 0, 4), ref vy, 1 / 60f);
+        Assert.False(moved.HitWall);
+    }
 }

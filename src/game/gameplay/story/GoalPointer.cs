@@ -1,23 +1,29 @@
 using System.Numerics;
 using HouseholdHero.Game.Scenes.Prefabs;
 using HouseholdHero.Game.Scenes.Story;
+using HouseholdHero.Platform.Kit.Navigation;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Game.Gameplay.Story;
 
 /// <summary>
-/// A small arrow floating over the player's head that points at the nearest lit goal marker, so an
-/// errand that starts indoors still shows which way to go. It says "Upstairs" or "Downstairs" when the
-/// goal is on another floor, and it hides when the goal is close, when nothing is to be found, and
-/// whenever the player's own camera is not the one drawing (openings, cutscenes, handovers).
+/// A small flat arrow floating over the player's head that shows the next leg of the walk to the
+/// nearest lit goal marker: through the door, up the stairs, out of the gate, so it can point to the
+/// side or behind the player. A faint trail of dots on the floor marks the next few metres of the way.
+/// "Nearest" is by the walk, not as the crow flies. It says "Upstairs" or "Downstairs" when the goal
+/// is on another floor, and it hides when the goal is close, when nothing is to be found, and whenever
+/// the player's own camera is not the one drawing (openings, cutscenes, handovers). The way is asked
+/// of the level's navigation graph a few times a second, not every frame.
 /// </summary>
 public sealed class GoalPointer : Component
 {
     /// <summary>Goals nearer than this (metres, on the same floor) need no arrow: their ring is in plain sight.</summary>
     public const float NearEnough = 2.5f;
     private const float FloorGap = 2f;
-    private const float NoseUp = 35f * MathF.PI / 180f;
+    private const float ReplanSeconds = 0.4f;
+    private const int TrailDots = 6;
+    private const float TrailSpacing = 0.75f;
 
     public GameObject Arrow { get; set; } = null!;
     public WorldLabel FloorHint { get; set; } = null!;
@@ -25,6 +31,14 @@ public sealed class GoalPointer : Component
     public float Height { get; set; } = 2.15f;
 
     private float _t;
+    private float _sincePlan = float.MaxValue;
+    private IReadOnlyList<Vector3>? _route;
+
+    /// <summary>The dots of the floor trail, hidden with the arrow.</summary>
+    public GameObject[] Trail { get; set; } = [];
+
+    /// <summary>The walk to the current goal as last asked for; null when the graph has no way there.</summary>
+    public IReadOnlyList<Vector3>? Route => _route;
 
     /// <summary>The nearest lit goal this frame, if any; the arrow shows only while it is not close.</summary>
     public GoalMarker? Current { get; private set; }
@@ -34,8 +48,7 @@ public sealed class GoalPointer : Component
     {
         var arrow = Build.Child(rig, "GoalArrow", new Vector3(0, 2.15f, 0));
         var color = StoryLevelKit.GoalColor;
-        // A flat arrow (a shaft and a chevron) that lifts its nose, so the camera behind the player
-        // sees its face rather than its edge.
+        // A flat arrow (a shaft and a chevron) lying level, so it can point any way, behind included.
         Build.Box(arrow, "Shaft", new Vector3(0, 0, -0.08f), new Vector3(0.13f, 0.05f, 0.56f), color, solid: false);
         var left = Build.Box(arrow, "HeadLeft", new Vector3(-0.12f, 0, 0.2f), new Vector3(0.13f, 0.05f, 0.36f), color, solid: false);
         left.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
@@ -46,55 +59,131 @@ public sealed class GoalPointer : Component
             mesh.Unlit = true;
             mesh.CastsShadow = false;
         }
-        var hint = arrow.AddComponent(new WorldLabel { Text = "", Color = color, Size = 22, Offset = new Vector3(0, 0.45f, 0) });
+        var hint = arrow.AddComponent(new WorldLabel { Text = "", Color = color, Size = 22, Offset = new Vector3(0, 0.3f, 0) });
         arrow.SetActive(false);
-        return rig.AddComponent(new GoalPointer { Arrow = arrow, FloorHint = hint, PlayerCamera = playerCamera });
+        var trailRoot = Build.Child(rig, "GoalTrail");
+        var trail = new GameObject[TrailDots];
+        for (int i = 0; i < TrailDots; i++)
+        {
+            var dot = Build.Shape(trailRoot, $"Dot{i}", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.26f, 0.02f, 0.26f), color.WithAlpha((byte)(160 - i * 16)), solid: false);
+            var mesh = dot.GetComponent<MeshRenderer>()!;
+            mesh.Unlit = true;
+            mesh.CastsShadow = false;
+            dot.SetActive(false);
+            trail[i] = dot;
+        }
+        return rig.AddComponent(new GoalPointer { Arrow = arrow, FloorHint = hint, PlayerCamera = playerCamera, Trail = trail });
     }
 
     protected override void OnLateUpdate()
     {
         var me = Transform.Position;
-        Current = Nearest(me);
-        bool show = Current != null && !IsClose(Current.Transform.Position - me)
+        _sincePlan += Engine.Time.UnscaledDeltaTime;
+        if (_sincePlan >= ReplanSeconds || Current is { IsLit: false })
+        {
+            _sincePlan = 0;
+            (Current, _route) = Nearest(me);
+        }
+        bool show = Current != null && Current.IsLit && !IsClose(Current.Transform.Position - me)
             && PlayerCamera.IsActiveAndEnabled && Camera.Current(Engine) == PlayerCamera;
         if (!show)
         {
             if (Arrow.ActiveSelf) Arrow.SetActive(false);
+            ShowTrail(me, false);
             return;
         }
         var to = Current!.Transform.Position - me;
         if (!Arrow.ActiveSelf) Arrow.SetActive(true);
         _t += Engine.Time.DeltaTime;
-        var flat = new Vector3(to.X, 0, to.Z);
+        var leg = NextLeg(me) - me;
+        var flat = new Vector3(leg.X, 0, leg.Z);
         var ahead = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
         // Over the head while the camera is at its usual distance; when walls press the camera close
         // (and it looks down from above) the arrow moves out in front, lower and smaller, so it never
         // sits between the lens and the player.
         float crowded = Math.Clamp(1 - Vector3.Distance(PlayerCamera.Transform.Position, FollowPoint(me)) / 3f, 0, 1);
         Arrow.Transform.Position = me + ahead * (0.9f * crowded) + new Vector3(0, Height - 0.7f * crowded + 0.08f * MathF.Sin(_t * 3f), 0);
-        Arrow.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(to.X, to.Z))
-            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -NoseUp);
+        Arrow.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(ahead.X, ahead.Z));
         Arrow.Transform.LocalScale = Vector3.One * (1 - 0.4f * crowded);
         FloorHint.Text = to.Y > FloorGap ? "Upstairs" : to.Y < -FloorGap ? "Downstairs" : "";
+        ShowTrail(me, true);
     }
 
-    private GoalMarker? Nearest(Vector3 me)
+    /// <summary>The point the arrow aims at: the first corner of the walk a little way ahead, or the goal itself without a walk.</summary>
+    private Vector3 NextLeg(Vector3 me)
+    {
+        if (_route == null || _route.Count < 2) return Current!.Transform.Position;
+        for (int i = 1; i < _route.Count; i++)
+        {
+            var d = _route[i] - me;
+            if (d.X * d.X + d.Z * d.Z > 1.0f) return _route[i];
+        }
+        return _route[^1];
+    }
+
+    /// <summary>Lays the dots along the next few metres of the walk, starting a little in front of the player.</summary>
+    private void ShowTrail(Vector3 me, bool show)
+    {
+        int placed = 0;
+        if (show && _route != null && _route.Count >= 2)
+        {
+            // Start from the route's leg nearest the player, so a walk that has moved on since the last plan still lines up.
+            var points = new List<Vector3>(_route.Count) { me };
+            int from = 1;
+            for (int i = 1; i < _route.Count - 1; i++)
+                if (Vector3.DistanceSquared(_route[i], me) < Vector3.DistanceSquared(_route[from], me)) from = i;
+            for (int i = from; i < _route.Count; i++) points.Add(_route[i]);
+            float along = 0, next = 0.9f;
+            for (int i = 1; i < points.Count && placed < Trail.Length; i++)
+            {
+                var a = points[i - 1];
+                var b = points[i];
+                float length = Vector3.Distance(a, b);
+                while (placed < Trail.Length && next <= along + length)
+                {
+                    var p = Vector3.Lerp(a, b, (next - along) / MathF.Max(length, 1e-4f));
+                    var dot = Trail[placed++];
+                    if (!dot.ActiveSelf) dot.SetActive(true);
+                    dot.Transform.Position = p + new Vector3(0, 0.09f, 0);
+                    next += TrailSpacing;
+                }
+                along += length;
+            }
+        }
+        for (int i = placed; i < Trail.Length; i++)
+            if (Trail[i].ActiveSelf) Trail[i].SetActive(false);
+    }
+
+    /// <summary>The lit goal with the shortest walk (as the crow flies, twice the climb counted, where the graph has no walk) and the walk to it.</summary>
+    private (GoalMarker?, IReadOnlyList<Vector3>?) Nearest(Vector3 me)
     {
         GoalMarker? best = null;
+        IReadOnlyList<Vector3>? bestRoute = null;
         float bestDistance = float.MaxValue;
+        var graph = LevelNavigation.For(Engine);
         foreach (var goal in Engine.Components<GoalMarker>())
         {
             if (!goal.IsLit) continue;
             var d = goal.Transform.Position - me;
-            // A goal on another floor is further than it looks: the stairs are on the way.
-            float distance = new Vector2(d.X, d.Z).Length() + MathF.Abs(d.Y) * 2f;
+            // A marker hangs over its place (a ring just above the floor, a light column): the walk goes to the place.
+            var place = goal.GameObject.Parent?.Transform.Position ?? goal.Transform.Position;
+            var route = graph.FindPath(me, new Vector3(goal.Transform.Position.X, place.Y, goal.Transform.Position.Z));
+            float distance = route != null ? Length(route) : new Vector2(d.X, d.Z).Length() + MathF.Abs(d.Y) * 2f;
             if (distance < bestDistance)
             {
                 bestDistance = distance;
                 best = goal;
+                bestRoute = route;
             }
         }
-        return best;
+        return (best, bestRoute);
+    }
+
+    private static float Length(IReadOnlyList<Vector3> route)
+    {
+        float length = 0;
+        for (int i = 1; i < route.Count; i++) length += Vector3.Distance(route[i - 1], route[i]);
+        return length;
     }
 
     private Vector3 FollowPoint(Vector3 feet) => feet + new Vector3(0, Height, 0);

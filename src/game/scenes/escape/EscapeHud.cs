@@ -1,5 +1,6 @@
 using HouseholdHero.Game.Events;
 using HouseholdHero.Game.Gameplay.Escape;
+using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.UI;
@@ -68,6 +69,8 @@ public sealed class EscapeHud
         var guideOk = B.Button(guide, "GuideOk", UIRect.At(1, 0.5f, -70, 20, 100, 60), "OK", Green, 26);
         guideOk.OnClick.Add(() => guide.SetActive(false), "GuidePopUp.SetActive(false)");
         guideOk.OnClick.Add(c.playButtonSound, "GameplayScript_Handler2.playButtonSound");
+        // The guards wait while the tip is read.
+        guide.AddComponent(new PlayCover());
         guide.SetActive(false);
 
         // Objective dialog (info and secondary objectives). Closing it lets time run again.

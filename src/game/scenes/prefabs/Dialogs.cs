@@ -1,5 +1,6 @@
 using System.Numerics;
 using HouseholdHero.Game.Events;
+using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.UI;
@@ -69,10 +70,12 @@ public static class Dialogs
 
     public static MessageDialogParts MessageDialog(GameObject canvas, string name, string title, Rgba accent, string okLabel = "OK")
     {
+        // The objective and info dialogs cover the play while they are read.
         var (root, card) = Modal(canvas, name, 720, 380, title, accent);
         var text = Build.Text(card, name + "Text", Inset(48, 70, 48, 110), "", 30, Ink);
         var ok = Build.Button(card, "OkButton", UIRect.At(0.5f, 1, 0, -62, 220, 76), okLabel, Green, 32);
         root.GetComponent<UIFocusGroup>()!.Back = ok;
+        root.AddComponent(new PlayCover());
         root.SetActive(false);
         return new MessageDialogParts(root, card.FindDescendant("Title")!.GetComponent<UIText>()!, text, ok);
     }
@@ -154,6 +157,7 @@ public static class Dialogs
         title.Bold = true;
         var text = Build.Text(root, "Text", Inset(150, 52, 150, 14), "", 24, Ink, TextAlign.Left);
         var ok = Build.Button(root, "GuideOkButton", UIRect.At(1, 0.5f, -74, 0, 110, 70), "OK", Green, 28);
+        root.AddComponent(new PlayCover());
         root.SetActive(false);
         return new GuidePopupParts(root, text, ok);
     }

@@ -18,6 +18,8 @@ public static class TouchControls
 {
     public static TouchControlSet Build(GameObject canvas)
     {
+        // Out of the way while the keyboard plays and during cutscenes; back on a touch-style drag.
+        canvas.AddComponent(new TouchControlsAutoHide());
         // The stick: a translucent ring with a knob that follows the finger.
         var stick = Prefabs.Build.Child(canvas, "Stick");
         stick.AddComponent(UIRect.At(0, 1, 160, -160, 220, 220));
@@ -28,12 +30,12 @@ public static class TouchControls
         knob.AddComponent(new UIImage { Color = new Rgba(255, 255, 255, 170), CornerRadius = 48, BlocksPointer = false });
         var stickControl = TouchStick.AddTo(stickButton, knobRect);
 
-        var punch = ActionButton(canvas, "Punch", UIRect.At(1, 1, -125, -125, 160, 160), "PUNCH", new Rgba(245, 150, 40, 220), KitActions.Punch, 30);
-        var hard = ActionButton(canvas, "hard_punch", UIRect.At(1, 1, -300, -90, 116, 116), "HARD", new Rgba(220, 60, 50, 220), KitActions.HardPunch, 24);
+        var punch = ActionButton(canvas, "Punch", UIRect.At(1, 1, -125, -125, 160, 160), "PUNCH", new Rgba(245, 150, 40, 220), KitActions.Punch, 30, "Space");
+        var hard = ActionButton(canvas, "hard_punch", UIRect.At(1, 1, -300, -90, 116, 116), "HARD", new Rgba(220, 60, 50, 220), KitActions.HardPunch, 24, "F");
 
         var shooter = Prefabs.Build.Child(canvas, "ShooterControls");
         shooter.AddComponent(new RigControlGroup { Kind = RigKind.Shooter });
-        var fire = ActionButton(shooter, "Fire", UIRect.At(1, 1, -125, -310, 136, 136), "FIRE", new Rgba(60, 140, 230, 220), KitActions.Fire, 28);
+        var fire = ActionButton(shooter, "Fire", UIRect.At(1, 1, -125, -310, 136, 136), "FIRE", new Rgba(60, 140, 230, 220), KitActions.Fire, 28, "E");
         var reload = ActionButton(shooter, "Reload", UIRect.At(1, 1, -290, -250, 96, 96), "R", new Rgba(90, 90, 110, 220), KitActions.Reload, 30);
         var cross = Prefabs.Build.Child(shooter, "Crosshair");
         cross.AddComponent(UIRect.Centered(0, 0, 26, 26));
@@ -69,7 +71,8 @@ public static class TouchControls
         _ => GameAction.Punch,
     };
 
-    private static UIButton ActionButton(GameObject parent, string name, UIRect rect, string label, Rgba color, string action, float fontSize)
+    /// <summary>A round action button; <paramref name="key"/> is the keyboard key that does the same, shown small under the label.</summary>
+    private static UIButton ActionButton(GameObject parent, string name, UIRect rect, string label, Rgba color, string action, float fontSize, string? key = null)
     {
         var button = Prefabs.Build.Button(parent, name, rect, label, color, fontSize);
         var image = button.GetComponent<UIImage>()!;
@@ -78,9 +81,15 @@ public static class TouchControls
         image.Outline = new Rgba(255, 255, 255, 160);
         button.GameObject.GetComponentInChildren<UIText>(includeHidden: true)!.Bold = true;
         TouchActionButton.AddTo(button, action);
-        // The key or pad button that does the same, under the label.
-        var hint = Prefabs.Build.Text(button.GameObject, "Hint", UIRect.At(0.5f, 1, 0, -16, size, 22), "", 16, new Rgba(255, 255, 255, 210));
-        button.GameObject.AddComponent(new ActionHint { Action = HintAction(action), Text = hint });
+        if (key != null)
+        {
+            // After the label, so the label stays the button's name for clicks and scripts.
+            var hint = Prefabs.Build.Child(button.GameObject, "KeyHint");
+            hint.AddComponent(UIRect.At(0.5f, 1, 0, -size * 0.2f, size * 0.8f, 24));
+            var text = hint.AddComponent(new UIText { Text = key, FontSize = 18, Color = new Rgba(255, 255, 255, 210) });
+            // It follows the player's keys, and names the pad button once the pad is used.
+            button.GameObject.AddComponent(new ActionHint { Action = HintAction(action), Text = text });
+        }
         return button;
     }
 }

@@ -24,8 +24,12 @@ public static class Level11
         var door = Prefabs.Build.Box(root, "GamingRoomDoor", GamingRoomDoor + new Vector3(0, 1.1f, 0), new Vector3(0.12f, 2.2f, 1.4f), House.DarkWood);
         People.Label(door, "LOCKED", 0.8f, new Rgba(255, 120, 90), 22);
         var finish = StoryLevelKit.Finish(root, GamingRoomDoor + new Vector3(1.1f, 0, 0), 1.0f, shown: false, label: "Unlock the door");
-        var opener = finish.AddComponent(new ErrandSpot { HideOnReach = [door] });
-        _ = opener;
+        // The keys in the player's hands open the door as they reach the finish. The lock is an object of
+        // its own, shown with the keys in hand: the finish hides itself on the win that same frame.
+        var doorLock = Prefabs.Build.Child(root, "DoorLock", finish.Transform.Position);
+        doorLock.AddComponent(new TriggerVolume { Size = new Vector3(2.0f, 2.4f, 2.0f), Center = new Vector3(0, 1.2f, 0) });
+        doorLock.AddComponent(new ErrandSpot { HideOnReach = [door], ReachedBy = LevelCompleteScript.CompleteTag });
+        doorLock.SetActive(false);
 
         var bookshelf = Search(kit, root, "SearchBookshelf", new Vector3(-9.9f, 0, 2.6f), null);
         var settee = Search(kit, root, "SearchSettee", new Vector3(-6.6f, 0, -0.6f), null);
@@ -39,7 +43,7 @@ public static class Level11
         var keys = drawers.GetComponentInChildren<CarriedItem>(includeHidden: true)!;
         // Once the keys are in hand the places not yet looked at are of no more interest.
         keys.HideOnPickup = [.. keys.HideOnPickup, search, .. new[] { bookshelf, settee, drawers }.Select(z => z.FindDescendant("SearchMarker")!)];
-        keys.ShowOnPickup = [.. keys.ShowOnPickup, upstairs];
+        keys.ShowOnPickup = [.. keys.ShowOnPickup, upstairs, doorLock];
         return level;
     }
 

@@ -72,6 +72,8 @@ public class GoalPointerTests
         IntoPlay(host);
         Assert.NotNull(pointer.Current);
         Assert.True(pointer.Arrow.ActiveInHierarchy, "the neighbour's door is far from the living room");
+        // The door's marker is a light column over the doorstep: the walk still goes to the doorstep.
+        Assert.NotNull(pointer.Route);
 
         var goal = pointer.Current!.GameObject.Parent!.Transform.Position;
         Controller.Player.Transform.Position = goal + new System.Numerics.Vector3(GoalPointer.NearEnough + 0.8f, 0, 0);
@@ -81,5 +83,24 @@ public class GoalPointerTests
         Controller.Player.Transform.Position = goal + new System.Numerics.Vector3(GoalPointer.NearEnough - 0.8f, 0, 0);
         host.RunFrames(2);
         Assert.False(pointer.Arrow.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void FromTheKitchenTheArrowAndTrailLeadOutThroughTheDoorNotStraightAtTheBedroomAbove()
+    {
+        // Level 4 starts at the kitchen door; the children sleep upstairs to the west, the way there is east through the hall.
+        using var host = Start(4);
+        IntoPlay(host);
+        host.RunFrames(30);
+        var pointer = Controller.Player.GetComponent<GoalPointer>()!;
+        var me = Controller.Player.Transform.Position;
+        Assert.True(pointer.Current!.Transform.Position.X < me.X - 1, "the goal lies west of the player");
+        Assert.True(pointer.Arrow.ActiveInHierarchy);
+        Assert.True(pointer.Arrow.Transform.Forward.X > 0.6f, $"the arrow should lead east through the door: {pointer.Arrow.Transform.Forward}");
+        Assert.InRange(pointer.Arrow.Transform.Forward.Y, -0.01f, 0.01f);
+        Assert.Equal("Upstairs", pointer.FloorHint.Text);
+        var dots = pointer.Trail.Where(d => d.ActiveInHierarchy).ToList();
+        Assert.True(dots.Count >= 3, $"{dots.Count} trail dots");
+        Assert.All(dots, d => Assert.True(d.Transform.Position.Y < 0.2f && d.Transform.Position.X > me.X - 0.3f, $"dot at {d.Transform.Position}"));
     }
 }

@@ -1,0 +1,47 @@
+namespace HouseholdHero.Desktop.Rendering;
+
+/// <summary>
+/// Picks the render quality that holds 60 frames a second, from how long the world pass has been taking:
+/// a step down when the median of the last second is over the world's share of the frame, a step up when
+/// it is well under, and never straight back up to a quality that was just too slow.
+/// </summary>
+public sealed class AutoQuality
+{
+    /// <summary>The world pass's share of a 16.7 ms frame, leaving room for logic, UI and presenting.</summary>
+    public const double BudgetMs = 14.0;
+
+    /// <summary>Below this the next quality up is tried.</summary>
+    public const double HeadroomMs = 7.0;
+
+    private const int Window = 60;
+    private const double RetrySeconds = 30;
+    private readonly double[] _times = new double[Window];
+    private readonly double[] _sorted = new double[Window];
+    private readonly double[] _tooSlowUntil = new double[3];
+    private int _count;
+    private double _now;
+
+    public RenderQuality Current { get; private set; } = RenderQuality.Medium;
+
+    /// <summary>Counts one frame's world-pass time; returns the quality for the next frame.</summary>
+    public RenderQuality Update(double worldMs, double dt)
+    {
+        _now += dt;
+        _times[_count++] = worldMs;
+        if (_count < Window) return Current;
+        _count = 0;
+        Array.Copy(_times, _sorted, Window);
+        Array.Sort(_sorted);
+        double median = _sorted[Window / 2];
+        if (median > BudgetMs && Current > RenderQuality.Low)
+        {
+            _tooSlowUntil[(int)Current] = _now + RetrySeconds;
+            Current--;
+        }
+        else if (median < HeadroomMs && Current < RenderQuality.High && _now >= _tooSlowUntil[(int)Current + 1])
+        {
+            Current++;
+        }
+        return Current;
+    }
+}

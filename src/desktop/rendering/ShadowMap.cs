@@ -1,0 +1,128 @@
+using System.Numerics;
+using HouseholdHero.Platform.Services;
+using Raylib_cs;
+
+namespace HouseholdHero.Desktop.Rendering;
+
+/// <summary>
+/// The sun's shadow map: the casters' depth as the sun sees them, in an orthographic view of a square
+/// round the part of the view that gets shadows, snapped to whole texels so edges don't shimmer as the
+/// camera moves. Depth is pushed away from the sun by the surface's slope while it is drawn (in
+/// hardware), which with the lit shader's normal offset keeps lit faces from shadowing themselves.
+/// </summary>
+public sealed class ShadowMap
+{
+    /// <summary>Side of the square map in texels.</summary>
+    public const int Size = 1024;
+
+    private readonly Shader _depthShader;
+    private readonly Material _depthMaterial;
+
+    private ShadowMap(RenderTexture2D target, bool compare)
+    {
+        Target = target;
+        HardwareCompare = compare;
+        _depthShader = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
+        unsafe
+        {
+            _depthShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_depthShader, "instanceTransform");
+        }
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depthShader;
+    }
+
+    public RenderTexture2D Target { get; }
+
+    /// <summary>Whether the map is sampled with depth compare and linear filtering (soft edges per tap).</summary>
+    public bool HardwareCompare { get; }
+
+    /// <summary>The map, or null (with a warning) when this driver can't make one.</summary>
+    public static ShadowMap? Load(PlatformLog log)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (target.Id == 0) return null;
+        target.Texture.Width = Size;
+        target.Texture.Height = Size;
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Depth.Id = Rlgl.LoadTextureDepth(Size, Size, false);
+        target.Depth.Width = Size;
+        target.Depth.Height = Size;
+        target.Depth.Format = (PixelFormat)19;
+        target.Depth.Mipmaps = 1;
+        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            log.Warn("The shadow map could not be made on this graphics driver; drawing without sun shadows.");
+            Rlgl.UnloadFramebuffer(target.Id);
+            return null;
+        }
+        bool compare = GlShadowCompare.Enable(target.Depth.Id);
+        if (!compare) log.Info("Shadow maps are sampled without depth compare on this driver; shadow edges are harder.");
+        return new ShadowMap(target, compare);
+    }
+
+    /// <summary>
+    /// The sun's view and projection for a camera: the smallest sphere round the part of the view within
+    /// <paramref name="distance"/> metres (its size doesn't change as the camera turns, so the texels stay
+    /// put), with the texel size and the depth range that one metre of depth is a fraction of.
+    /// </summary>
+    public static (Matrix4x4 View, Matrix4x4 Projection, float Texel, float DepthRange) Fit(
+        Vector3 eye, Vector3 forward, Vector3 sunDirection, float fovYDegrees, float aspect, float distance)
+    {
+        float halfH = distance * MathF.Tan(fovYDegrees * MathF.PI / 360f), halfW = halfH * aspect;
+        float side2 = halfW * halfW + halfH * halfH;
+        float z0 = Math.Min(distance, distance / 2 + side2 / (2 * distance));
+        float radius = MathF.Sqrt((distance - z0) * (distance - z0) + side2);
+        var focus = eye + forward * z0;
+        var up = Math.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var rot = Matrix4x4.CreateLookAt(Vector3.Zero, sunDirection, up);
+        var c = Vector3.Transform(focus, rot);
+        float texel = 2 * radius / Size;
+        c.X = MathF.Round(c.X / texel) * texel;
+        c.Y = MathF.Round(c.Y / texel) * texel;
+        float back = radius + 40f, depthRange = back + radius + 10f;
+        var view = rot * Matrix4x4.CreateTranslation(-c.X, -c.Y, -c.Z - back);
+        return (view, Ortho(radius, 1f, depthRange), texel, depthRange);
+    }
+
+    /// <summary>An OpenGL orthographic projection of a square of half-width <paramref name="radius"/> (row-vector convention).</summary>
+    public static Matrix4x4 Ortho(float radius, float near, float far) => new(
+        1f / radius, 0, 0, 0,
+        0, 1f / radius, 0, 0,
+        0, 0, -2f / (far - near), 0,
+        0, 0, -(far + near) / (far - near), 1);
+
+    /// <summary>Draws the casters (one instanced draw per mesh) into the map; returns the draw calls.</summary>
+    public int Render(Matrix4x4 view, Matrix4x4 projection, Mesh[] meshes, Matrix4x4[][] casters, int[] counts)
+    {
+        Raylib.BeginTextureMode(Target);
+        Raylib.ClearBackground(Color.White);
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 45, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DrawRenderBatchActive();
+        GlDepthOffset.Enable(2.0f, 4.0f);
+        int calls = 0;
+        for (int i = 0; i < meshes.Length; i++)
+        {
+            if (counts[i] == 0) continue;
+            Raylib.DrawMeshInstanced(meshes[i], _depthMaterial, casters[i], counts[i]);
+            calls++;
+        }
+        GlDepthOffset.Disable();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        return calls;
+    }
+
+    public void Unload()
+    {
+        Raylib.UnloadShader(_depthShader);
+        Rlgl.UnloadTexture(Target.Depth.Id);
+        Rlgl.UnloadFramebuffer(Target.Id);
+    }
+}

@@ -1,0 +1,30 @@
+using HouseholdHero.Platform.Kit;
+
+namespace HouseholdHero.Game.Scenes.Escape;
+
+/// <summary>
+/// How hard the enemies of an escape level fight. Level 1 is a first fight a newcomer wins: its
+/// guards go down in a few punches, hit softly and wind up slowly enough to be seen coming. Each
+/// level after it is a step tougher, up to level 10, whose crowd is a little tougher than the kit's
+/// standard enemies. The practice yard (level 0) fights like level 1.
+/// </summary>
+public static class EscapeDifficulty
+{
+    /// <summary>0 at level 1 (and the practice yard), 1 at level 10.</summary>
+    public static float Step(int level) => Math.Clamp((level - 1) / 9f, 0, 1);
+
+    public static EnemyProfile Scale(EnemyProfile profile, int level)
+    {
+        float t = Step(level);
+        return profile with
+        {
+            MaxHealth = MathF.Round(profile.MaxHealth * Lerp(0.55f, 1.1f, t)),
+            AttackDamage = MathF.Round(profile.AttackDamage * Lerp(0.5f, 1.1f, t)),
+            AttackCooldown = profile.AttackCooldown * Lerp(1.5f, 0.9f, t),
+            AttackWindup = profile.AttackWindup * Lerp(1.3f, 1f, t),
+            ChaseSpeed = profile.ChaseSpeed * Lerp(0.85f, 1.05f, t),
+        };
+    }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+}

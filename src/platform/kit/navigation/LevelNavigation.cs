@@ -1,0 +1,46 @@
+using System.Runtime.CompilerServices;
+using HouseholdHero.Platform.Physics;
+using HouseholdHero.Platform.Scenes;
+
+namespace HouseholdHero.Platform.Kit.Navigation;
+
+/// <summary>
+/// The navigation graph of what is shown now. The graph is built the first time a route is asked for
+/// after a level is shown (its walls, furniture and stairs are in place by then) and kept until the
+/// set of solid boxes shown changes: another level, a scene load, a wall that opens. Checking for a
+/// change costs one pass over the colliders, and only when a route is asked for, never per frame. A
+/// box that moves without being hidden (a car) keeps the place it had when the graph was built.
+/// </summary>
+public static class LevelNavigation
+{
+    private sealed class Cache
+    {
+        public long Signature;
+        public NavigationGraph? Graph;
+    }
+
+    private static readonly ConditionalWeakTable<Engine, Cache> Caches = new();
+
+    /// <summary>The graph of the solid boxes shown now.</summary>
+    public static NavigationGraph For(Engine engine)
+    {
+        var cache = Caches.GetOrCreateValue(engine);
+        var colliders = engine.Components<BoxCollider>();
+        long signature = engine.Physics.GroundPlane ? 1 : 2;
+        foreach (var c in colliders)
+            if (c.IsActiveAndEnabled) signature = unchecked(signature * 31 + RuntimeHelpers.GetHashCode(c));
+        if (cache.Graph == null || cache.Signature != signature)
+        {
+            var boxes = new List<NavigationBox>();
+            foreach (var c in colliders)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                var (center, half, yaw) = c.WorldBox();
+                boxes.Add(new NavigationBox(center, half, yaw));
+            }
+            cache.Graph = NavigationGraph.Build(boxes, engine.Physics.GroundPlane);
+            cache.Signature = signature;
+        }
+        return cache.Graph;
+    }
+}

@@ -1,0 +1,294 @@
+using System.Numerics;
+
+namespace HouseholdHero.Platform.Kit.Navigation;
+
+/// <summary>
+/// Where a character can walk in a level: a grid of floor cells built once from the level's solid
+/// boxes. A cell holds one node for every floor a character fits on there (the ground, a landing, an
+/// upper storey), and a node links to its neighbours when a character can step between them, so door
+/// gaps and stairs are simply the places where links cross a wall line or climb a storey. Queries
+/// return a smoothed list of points from one place to another.
+/// </summary>
+public sealed class NavigationGraph
+{
+    /// <summary>Side of a grid cell in metres.</summary>
+    public const float CellSize = 0.4f;
+
+    /// <summary>How much room a walker needs round its centre; a little less than a body, so doors read as open.</summary>
+    public const float Clearance = 0.25f;
+
+    /// <summary>The highest step a walker climbs (the motor's step height).</summary>
+    public const float StepHeight = 0.45f;
+
+    /// <summary>The head room a floor needs to count as walkable.</summary>
+    public const float HeadRoom = 1.6f;
+
+    /// <summary>
+    /// How far round a cell's centre a floor still holds a walker up (the motor stands on the edge of
+    /// a step or across a narrow gap); a quarter of a cell, so a cell never reaches two treads ahead.
+    /// </summary>
+    public const float Support = 0.1f;
+
+    /// <summary>How far the walkable floor may end short of a goal that can't be stood on (a cupboard, a bed).</summary>
+    public const float GoalReach = 2.0f;
+
+    private const int MaxCellsPerSide = 480;
+    private const float BinSize = 4f;
+
+    private readonly float _minX, _minZ;
+    private readonly int _width, _depth;
+    private readonly List<Vector3> _nodes = new();
+    private readonly List<int>[] _cells;
+    private readonly List<int>[] _links;
+    private readonly int[] _island;
+
+    private NavigationGraph(float minX, float minZ, int width, int depth, IReadOnlyList<NavigationBox> boxes, bool groundPlane)
+    {
+        _minX = minX;
+        _minZ = minZ;
+        _width = width;
+        _depth = depth;
+        _cells = new List<int>[width * depth];
+        var bins = new BoxBins(boxes, BinSize);
+        for (int iz = 0; iz < depth; iz++)
+            for (int ix = 0; ix < width; ix++)
+            {
+                var cell = new List<int>(1);
+                _cells[iz * width + ix] = cell;
+                var centre = CellCentre(ix, iz);
+                foreach (float floor in Floors(centre, bins, groundPlane))
+                {
+                    cell.Add(_nodes.Count);
+                    _nodes.Add(new Vector3(centre.X, floor, centre.Y));
+                }
+            }
+        _links = new List<int>[_nodes.Count];
+        for (int i = 0; i < _links.Length; i++) _links[i] = new List<int>(8);
+        Link();
+        _island = Islands();
+    }
+
+    /// <summary>Builds the graph of a set of solid boxes; the optional ground plane at y = 0 is a floor everywhere.</summary>
+    public static NavigationGraph Build(IReadOnlyList<NavigationBox> boxes, bool groundPlane = true)
+    {
+        float minX = -10, minZ = -10, maxX = 10, maxZ = 10;
+        if (boxes.Count > 0)
+        {
+            minX = minZ = float.MaxValue;
+            maxX = maxZ = float.MinValue;
+            foreach (var b in boxes)
+            {
+                var (lo, hi) = b.FootprintBounds(0);
+                minX = Math.Min(minX, lo.X); minZ = Math.Min(minZ, lo.Y);
+                maxX = Math.Max(maxX, hi.X); maxZ = Math.Max(maxZ, hi.Y);
+            }
+        }
+        // A margin round the outermost boxes, so a walker can go round the outside of a level.
+        minX -= 2; minZ -= 2; maxX += 2; maxZ += 2;
+        int width = Math.Clamp((int)MathF.Ceiling((maxX - minX) / CellSize), 1, MaxCellsPerSide);
+        int depth = Math.Clamp((int)MathF.Ceiling((maxZ - minZ) / CellSize), 1, MaxCellsPerSide);
+        return new NavigationGraph(minX, minZ, width, depth, boxes, groundPlane);
+    }
+
+    public int NodeCount => _nodes.Count;
+
+    /// <summary>The floor points a walker can stand on, for drawing and tests.</summary>
+    public IReadOnlyList<Vector3> Nodes => _nodes;
+
+    /// <summary>The walkable floor point nearest to a place, within a few metres; null when there is none.</summary>
+    public Vector3? NearestWalkable(Vector3 point) => Nearest(point) is { } n ? _nodes[n] : null;
+
+    /// <summary>
+    /// A walkable route from one place to another: the first point is the start, the last the goal,
+    /// and the points between are where the route turns (a door, the foot and head of a flight of
+    /// stairs). Null when the goal can't be reached from the start: no floor joined to the start's comes
+    /// within <see cref="GoalReach"/> of it.
+    /// </summary>
+    public IReadOnlyList<Vector3>? FindPath(Vector3 from, Vector3 to)
+    {
+        // The goal end is looked for among the floor the start can reach, so a table top or a shelf
+        // the goal happens to stand over doesn't cut the route.
+        if (Nearest(from) is not { } start || Nearest(to, _island[start]) is not { } goal) return null;
+        var end = _nodes[goal] - to;
+        if (end.X * end.X + end.Z * end.Z > GoalReach * GoalReach || MathF.Abs(end.Y) > 1.2f) return null;
+        var nodes = Search(start, goal);
+        if (nodes == null) return null;
+        var points = new List<Vector3> { from };
+        int anchor = 0;
+        // Keep only the corners: skip every node that the previous corner sees in a straight walk.
+        for (int i = 1; i < nodes.Count; i++)
+        {
+            if (i + 1 < nodes.Count && StraightWalk(nodes[anchor], nodes[i + 1])) continue;
+            points.Add(_nodes[nodes[i]]);
+            anchor = i;
+        }
+        points.Add(to);
+        return points;
+    }
+
+    /// <summary>The length of the route between two places, or infinity when there is none.</summary>
+    public float PathLength(Vector3 from, Vector3 to)
+    {
+        var path = FindPath(from, to);
+        if (path == null) return float.PositiveInfinity;
+        float length = 0;
+        for (int i = 1; i < path.Count; i++) length += Vector3.Distance(path[i - 1], path[i]);
+        return length;
+    }
+
+    private Vector2 CellCentre(int ix, int iz) => new(_minX + (ix + 0.5f) * CellSize, _minZ + (iz + 0.5f) * CellSize);
+
+    private static List<float> Floors(Vector2 at, BoxBins bins, bool groundPlane)
+    {
+        var near = bins.Near(at);
+        var candidates = new List<float>();
+        if (groundPlane) candidates.Add(0);
+        foreach (var b in near)
+            if (b.Contains(at, Support)) candidates.Add(b.Top);
+        candidates.Sort();
+        var floors = new List<float>();
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            float floor = candidates[i];
+            // A higher floor within a step is where a walker ends up standing (a stair tread, a rug).
+            if (i + 1 < candidates.Count && candidates[i + 1] - floor <= StepHeight) continue;
+            bool blocked = false;
+            foreach (var b in near)
+            {
+                if (b.Top <= floor + StepHeight || b.Bottom >= floor + HeadRoom) continue;
+                if (b.Contains(at, Clearance)) { blocked = true; break; }
+            }
+            if (!blocked) floors.Add(floor);
+        }
+        return floors;
+    }
+
+    private void Link()
+    {
+        for (int iz = 0; iz < _depth; iz++)
+            for (int ix = 0; ix < _width; ix++)
+                foreach (int a in _cells[iz * _width + ix])
+                    for (int dz = -1; dz <= 1; dz++)
+                        for (int dx = -1; dx <= 1; dx++)
+                        {
+                            if (dx == 0 && dz == 0) continue;
+                            int b = Step(a, ix + dx, iz + dz);
+                            if (b < 0) continue;
+                            // A diagonal needs both side cells, so a route never cuts a wall's corner.
+                            if (dx != 0 && dz != 0 && (Step(a, ix + dx, iz) < 0 || Step(a, ix, iz + dz) < 0)) continue;
+                            _links[a].Add(b);
+                        }
+    }
+
+    /// <summary>The node of a cell a walker on node <paramref name="from"/> can step onto, or -1.</summary>
+    private int Step(int from, int ix, int iz)
+    {
+        if (ix < 0 || iz < 0 || ix >= _width || iz >= _depth) return -1;
+        float y = _nodes[from].Y;
+        int best = -1;
+        float bestDy = float.MaxValue;
+        foreach (int n in _cells[iz * _width + ix])
+        {
+            float dy = MathF.Abs(_nodes[n].Y - y);
+            if (dy <= StepHeight + 0.01f && dy < bestDy) { best = n; bestDy = dy; }
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// Numbers the pieces of floor that are joined by links (the house and the yard are one; a table
+    /// top is a piece of its own) and returns each node's piece.
+    /// </summary>
+    private int[] Islands()
+    {
+        var island = new int[_nodes.Count];
+        Array.Fill(island, -1);
+        var stack = new Stack<int>();
+        int next = 0;
+        for (int seed = 0; seed < island.Length; seed++)
+        {
+            if (island[seed] >= 0) continue;
+            island[seed] = next;
+            stack.Push(seed);
+            while (stack.Count > 0)
+                foreach (int m in _links[stack.Pop()])
+                    if (island[m] < 0) { island[m] = next; stack.Push(m); }
+            next++;
+        }
+        return island;
+    }
+
+    private int? Nearest(Vector3 p, int island = -1)
+    {
+        int cx = (int)MathF.Floor((p.X - _minX) / CellSize), cz = (int)MathF.Floor((p.Z - _minZ) / CellSize);
+        const int Reach = 10;
+        int? best = null;
+        float bestScore = float.MaxValue;
+        for (int iz = cz - Reach; iz <= cz + Reach; iz++)
+            for (int ix = cx - Reach; ix <= cx + Reach; ix++)
+            {
+                if (ix < 0 || iz < 0 || ix >= _width || iz >= _depth) continue;
+                foreach (int n in _cells[iz * _width + ix])
+                {
+                    if (island >= 0 && _island[n] != island) continue;
+                    var d = _nodes[n] - p;
+                    // A floor far above or below counts for much more than one beside: the storey matters.
+                    float score = d.X * d.X + d.Z * d.Z + (d.Y > 0.5f ? 16 : 4) * d.Y * d.Y;
+                    if (_links[n].Count == 0) score += 4;
+                    if (score < bestScore) { bestScore = score; best = n; }
+                }
+            }
+        return best;
+    }
+
+    private List<int>? Search(int start, int goal)
+    {
+        var came = new Dictionary<int, int>();
+        var cost = new Dictionary<int, float> { [start] = 0 };
+        var open = new PriorityQueue<int, float>();
+        open.Enqueue(start, 0);
+        var target = _nodes[goal];
+        while (open.TryDequeue(out int n, out _))
+        {
+            if (n == goal)
+            {
+                var route = new List<int> { n };
+                while (came.TryGetValue(n, out int prev)) { n = prev; route.Add(n); }
+                route.Reverse();
+                return route;
+            }
+            float here = cost[n];
+            foreach (int m in _links[n])
+            {
+                float next = here + Vector3.Distance(_nodes[n], _nodes[m]);
+                if (cost.TryGetValue(m, out float known) && known <= next) continue;
+                cost[m] = next;
+                came[m] = n;
+                open.Enqueue(m, next + Vector3.Distance(_nodes[m], target));
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Whether a walker goes straight from one node to another on walkable floor, never climbing more than a step at once.</summary>
+    private bool StraightWalk(int from, int to)
+    {
+        var a = _nodes[from];
+        var b = _nodes[to];
+        float length = Vector2.Distance(new(a.X, a.Z), new(b.X, b.Z));
+        int samples = Math.Max(1, (int)MathF.Ceiling(length / (CellSize * 0.5f)));
+        float y = a.Y;
+        for (int i = 1; i <= samples; i++)
+        {
+            var p = Vector3.Lerp(a, b, i / (float)samples);
+            int ix = (int)MathF.Floor((p.X - _minX) / CellSize), iz = (int)MathF.Floor((p.Z - _minZ) / CellSize);
+            if (ix < 0 || iz < 0 || ix >= _width || iz >= _depth) return false;
+            float? floor = null;
+            foreach (int n in _cells[iz * _width + ix])
+                if (MathF.Abs(_nodes[n].Y - y) <= StepHeight + 0.01f && (floor == null || MathF.Abs(_nodes[n].Y - y) < MathF.Abs(floor.Value - y))) floor = _nodes[n].Y;
+            if (floor == null) return false;
+            y = floor.Value;
+        }
+        return MathF.Abs(y - b.Y) <= 0.01f;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using HouseholdHero.Desktop.Automation;
+using HouseholdHero.Platform.Input;
+
+namespace HouseholdHero.Tests.Desktop.Automation;
+
+/// <summary>The replay file: what a frame line keeps, what the reader refuses, and which script steps it records.</summary>
+public class ReplayFileTests
+{
+    [Fact]
+    public void FrameLinesKeepEveryInputTheGameSaw()
+    {
+        var quiet = new ReplayInput();
+        var walk = new ReplayInput { PointerPosition = new Vector2(640.5f, 360.25f), PointerHeld = true, Delta = new Vector2(3, -1) };
+        walk.Held.UnionWith([Key.W, Key.LeftShift]);
+        walk.Pressed.UnionWith([Key.W, Key.LeftShift]);
+        // E went down and up between two frames: pressed, not held, by the time the frame was read.
+        var tap = new ReplayInput { PointerPosition = walk.PointerPosition, SecondaryHeld = true, Scroll = -1.5f };
+        tap.Held.Add(Key.W);
+        tap.Pressed.Add(Key.E);
+
+        var before = quiet;
+        foreach (var frame in new[] { walk, tap, quiet })
+        {
+            var line = frame.Describe(before);
+            var read = ReplayInput.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), before, out var error);
+            Assert.True(read != null, error);
+            Assert.True(frame.Held.SetEquals(read.Held), line);
+            Assert.True(frame.Pressed.SetEquals(read.Pressed), line);
+            Assert.Equal((frame.PointerPosition, frame.PointerHeld, frame.SecondaryHeld, frame.Delta, frame.Scroll),
+                (read.PointerPosition, read.PointerHeld, read.SecondaryHeld, read.Delta, read.Scroll));
+            before = read;
+        }
+    }
+
+    [Theory]
+    [InlineData("seed 1\nframes\n", 1, "must start with 'replay 1'")]
+    [InlineData("replay 7\nframes\n", 1, "replay version 7 is not one this build plays")]
+    [InlineData("replay 1\nseed 1\n", 2, "no 'frames' line")]
+    [InlineData("replay 1\nspeed 2\nframes\n", 2, "'speed' is not a replay header line")]
+    [InlineData("replay 1\nframes\nf fast\n", 3, "'fast' is not a number of seconds")]
+    [InlineData("replay 1\nframes\nf 0.02 held=W+Jump\n", 3, "'held=W+Jump' can't be read")]
+    [InlineData("replay 1\nframes\nf 0.02 pad=1\n", 3, "'pad' is not a frame field")]
+    [InlineData("replay 1\nframes\nf 0.02\nclick Play\n", 4, "'click' can't follow a frame")]
+    [InlineData("replay 1\nframes\nf 0.02\nnet 9\n", 4, "9 is not a network state")]
+    public void TheReaderRefusesALineItCannotPlayNamingIt(string text, int line, string message)
+    {
+        var e = Assert.Throws<ScriptException>(() => ReplayReader.Read("r.replay", text));
+        Assert.Equal(line, e.Line);
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void EveryScriptCommandIsEitherReplayedOrSeenThroughInput()
+    {
+        foreach (var command in ScriptCommands.All)
+            Assert.True(ReplayedCommands.Replayed.Contains(command.Name) ^ ReplayedCommands.InputOrChecks.Contains(command.Name),
+                $"'{command.Name}' must be in exactly one of ReplayedCommands.Replayed and ReplayedCommands.InputOrChecks");
+        Assert.DoesNotContain(ReplayedCommands.Replayed.Concat(ReplayedCommands.InputOrChecks), n => ScriptCommands.Find(n) == null);
+    }
+}

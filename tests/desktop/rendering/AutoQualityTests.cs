@@ -1,0 +1,26 @@
+using HouseholdHero.Desktop.Rendering;
+
+namespace HouseholdHero.Tests.Desktop.Rendering;
+
+public class AutoQualityTests
+{
+    private static RenderQuality Run(AutoQuality auto, double worldMs, double seconds)
+    {
+        for (double t = 0; t < seconds; t += 1 / 60.0) auto.Update(worldMs, 1 / 60.0);
+        return auto.Current;
+    }
+
+    [Fact]
+    public void SlowFramesStepDownAndFastOnesStepUpButNotStraightBackToWhatWasTooSlow()
+    {
+        var auto = new AutoQuality();
+        Assert.Equal(RenderQuality.Medium, auto.Current);
+        Assert.Equal(RenderQuality.Medium, Run(auto, AutoQuality.BudgetMs * 0.8, 3));
+
+        Assert.Equal(RenderQuality.Low, Run(auto, AutoQuality.BudgetMs * 2, 3));
+        // Medium was too slow a moment ago: fast frames at Low don't bring it straight back...
+        Assert.Equal(RenderQuality.Low, Run(auto, AutoQuality.HeadroomMs / 2, 10));
+        // ...but they do once the machine has stayed fast for a while.
+        Assert.Equal(RenderQuality.High, Run(auto, AutoQuality.HeadroomMs / 2, 40));
+    }
+}

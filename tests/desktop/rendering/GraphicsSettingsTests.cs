@@ -1,0 +1,39 @@
+using HouseholdHero.Desktop.Rendering;
+using HouseholdHero.Platform.Services;
+using HouseholdHero.Tests.Support;
+
+namespace HouseholdHero.Tests.Desktop.Rendering;
+
+public class GraphicsSettingsTests
+{
+    [Fact]
+    public void AChosenQualityIsThereAtTheNextStartAndAutoIsTheDefault()
+    {
+        using var dir = new TempDir();
+        using var log = new PlatformLog(null, false);
+        var first = GraphicsSettings.Load(dir.Path, log);
+        Assert.Equal(GraphicsQuality.Auto, first.Quality);
+
+        first.SetQuality(GraphicsQuality.High);
+        Assert.Equal(GraphicsQuality.High, GraphicsSettings.Load(dir.Path, log).Quality);
+        Assert.False(File.Exists(dir.File(GraphicsSettings.FileName + ".tmp")));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"quality\": \"Ultra\"}")]
+    [InlineData("{\"quality\": 7}")]
+    public void AFileThatCantBeReadIsReportedAndLeftAlone(string text)
+    {
+        using var dir = new TempDir();
+        using var log = new PlatformLog(null, false);
+        File.WriteAllText(dir.File(GraphicsSettings.FileName), text);
+
+        var settings = GraphicsSettings.Load(dir.Path, log);
+
+        Assert.Equal(GraphicsQuality.Auto, settings.Quality);
+        Assert.Contains(log.RecentLines, l => l.Contains("settings.json", StringComparison.Ordinal) && l.StartsWith("Warning", StringComparison.Ordinal));
+        Assert.Equal(text, File.ReadAllText(dir.File(GraphicsSettings.FileName)));
+    }
+}

@@ -1,0 +1,41 @@
+using System.Globalization;
+using System.Numerics;
+using HouseholdHero.Game.Gameplay.Story;
+using HouseholdHero.Game.Progress;
+using HouseholdHero.Game.Scenes;
+using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Navigation;
+using HouseholdHero.Tests.Support;
+
+namespace HouseholdHero.Tests.Game.Scenes;
+
+/// <summary>The family house's navigation graph: its doors and both flights of stairs join every floor, and the player's own motor walks each route.</summary>
+[Collection(GameStateCollection.Name)]
+public class StoryNavigationTests
+{
+    [Theory]
+    [InlineData(-10.0f, 3.2f, 8.0f)]  // the study, upstairs
+    [InlineData(-16.0f, 3.2f, 0.0f)]  // the children's room, upstairs
+    [InlineData(-17.0f, 6.4f, 3.0f)]  // the roof
+    [InlineData(-16.0f, 0f, 8.0f)]    // the kitchen
+    public void FromTheFrontGardenThePlayerWalksToEveryFloor(float x, float y, float z)
+    {
+        using var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
+        host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, 12);
+        host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 13);
+        host.Boot(SceneIndex.StoryGameplay.ToString(CultureInfo.InvariantCulture));
+        host.RunUntil(() => GameplayScript_Handler.gsh!.Player.ActiveInHierarchy, 12, "the player shows");
+        var rig = GameplayScript_Handler.gsh!.Player.GetComponent<PlayerRig>()!;
+        var from = new Vector3(-13, 0, -6);
+        rig.PlaceAt(from);
+        host.RunFrames(2);
+        var goal = host.Engine.ActiveScene.CreateObject("WalkGoal");
+        goal.Transform.Position = new Vector3(x, y, z);
+        var path = LevelNavigation.For(host.Engine).FindPath(from, goal.Transform.Position);
+        Assert.NotNull(path);
+        var walker = new PathWalker(host.Engine, goal);
+        host.RunUntil(() => walker.Step() == WalkStatus.Arrived, 40, $"the walk to {goal.Transform.Position} from the garden");
+        walker.Release();
+        Assert.Equal(y, rig.Transform.Position.Y, 1);
+    }
+}

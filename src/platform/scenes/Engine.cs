@@ -40,6 +40,21 @@ public sealed class Engine
         Application = new ApplicationService(this, options.ProductName);
         Dispatcher = new MainThreadDispatcher(this);
         Reseed(options.RandomSeed ?? System.Random.Shared.Next());
+        Settings = new SettingsStore(options.DataDir, Log);
+        ApplySettings();
+    }
+
+    /// <summary>The player's settings (settings.json): the volumes and keys are applied as the engine starts.</summary>
+    public SettingsStore Settings { get; }
+
+    private void ApplySettings()
+    {
+        Audio.MusicVolume = Settings.GetFloat(SettingKeys.MusicVolume, 1);
+        Audio.EffectsVolume = Settings.GetFloat(SettingKeys.EffectsVolume, 1);
+        var skipped = Input.Bindings.Load(Settings.GetSection(SettingKeys.Keys));
+        if (skipped.Count > 0) Log.Warn($"Key settings passed over (the key stays as it was): {string.Join(", ", skipped)}");
+        Input.Bindings.Changed += () => Settings.SetSection(SettingKeys.Keys,
+            Input.Bindings.All.Select(b => KeyValuePair.Create(b.Key.ToString(), b.Value.ToString())));
     }
 
     public EngineOptions Options { get; }

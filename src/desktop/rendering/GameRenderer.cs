@@ -27,7 +27,7 @@ public sealed class GameRenderer
     public GameRenderer(Engine engine, string? dataDir = null)
     {
         _engine = engine;
-        Settings = GraphicsSettings.Load(dataDir, engine.Log);
+        Settings = GraphicsSettings.Over(engine.Settings, engine.Log);
         _font = UiFont.Load();
         engine.Log.Info(_font.Note);
         Ui = new UiPainter(_font);

@@ -22,7 +22,7 @@ public class AudioMixTests
         host.Engine.Audio.MusicVolume = 0.5f;
         Assert.Equal(0.075f, music.EffectiveVolume, 4);
         Assert.Equal(1f, click.EffectiveVolume);
-        Assert.Equal(["Music"], backend.Calls.Where(c => c.Op == "SetVolume").Select(c => c.Source.GameObject.Name));
+        Assert.Equal(["Music"], backend.Calls.Where(c => c.Op == "SetVolume").Select(c => c.Source!.GameObject.Name));
 
         host.Engine.Audio.EffectsVolume = 0;
         Assert.Equal(0f, click.EffectiveVolume);

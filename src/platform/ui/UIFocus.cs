@@ -17,12 +17,15 @@ public sealed class UIFocus
     /// <summary>The focused button, drawn with a ring; null when the focus is put away.</summary>
     public UIButton? Focused { get; private set; }
 
+    /// <summary>While set (a page waiting for a key to remap), the focus takes no keys at all.</summary>
+    public bool Suspended { get; set; }
+
     /// <summary>The group that takes the keys this frame, if any.</summary>
     public UIFocusGroup? Group => _group;
 
     internal void Process(InputSystem input, IReadOnlyList<UIDrawItem> items)
     {
-        if (input.Consumed) return;
+        if (input.Consumed || Suspended) return;
         var (group, buttons) = FrontGroup(items);
         if (input.PointerPressed) { _keyMode = false; Focused = null; }
         if (group != _group)
@@ -41,7 +44,12 @@ public sealed class UIFocus
         }
         if (buttons.Count == 0) return;
         var step = input.RawNavigation;
-        if (step != NavDirection.None)
+        if (step is NavDirection.Left or NavDirection.Right && Focused?.GetComponent<UISlider>() is { } slider)
+        {
+            // A focused slider takes Left and Right as its own steps.
+            slider.Nudge(step == NavDirection.Left ? -1 : 1);
+        }
+        else if (step != NavDirection.None)
         {
             _keyMode = true;
             Focused = Focused == null ? buttons[0].Button : Step(buttons, Focused, step);

@@ -68,29 +68,7 @@ public static class MainPages
         return b.GameObject;
     }
 
-    public static void Settings(GameObject canvas, MenusHandler m)
-    {
-        var page = Page(canvas, "Settings", shown: false);
-        m.SettingsDialog = page;
-        Dim(page);
-        var card = Card(page, "SettingsCard", UIRect.Centered(0, 0, 640, 480), "Settings");
-        Body(card, "ControlsTitle", UIRect.At(0.5f, 0, 0, 110, 560, 34), "Controls", 28, Gold, TextAlign.Center).Bold = true;
-        string[] lines =
-        [
-            "Move:  W A S D  or the arrow keys",
-            "Look:  drag with the mouse",
-            "Act and attack:  Space, F or E",
-            "Back:  Escape",
-            "Full screen:  F11      Screenshot:  F12",
-        ];
-        for (int i = 0; i < lines.Length; i++)
-            Body(card, "Line" + i, UIRect.At(0.5f, 0, 0, 158 + i * 40, 540, 36), lines[i], 24);
-        var ok = Button(card, "OkButton", UIRect.At(0.5f, 1, 0, -56, 220, 66), "OK", Green, m.SettingOK, nameof(MenusHandler.SettingOK), 30);
-        page.AddComponent(new UIFocusGroup { Back = ok });
-        // The close button sits inside the title bar, clear of the rewards card beside the dialog.
-        RoundButton(card, "CloseButton", UIRect.At(1, 0, -40, 35, 50, 50), "", Red, m.ok_settings, nameof(MenusHandler.ok_settings));
-        Icon(card.FindDescendant("CloseButton")!, "Icon", UIRect.Stretch(12), "close");
-    }
+    public static void Settings(GameObject canvas, MenusHandler m) => SettingsPage.Build(canvas, m);
 
     public static void Shop(GameObject canvas, MenusHandler m)
     {

@@ -17,6 +17,9 @@ public sealed class DesktopOptions
     public int Width { get; private set; } = DefaultWidth;
     public int Height { get; private set; } = DefaultHeight;
     public bool Fullscreen { get; private set; }
+
+    /// <summary>The command line (or a replay) said how big the window is: the saved window settings don't apply.</summary>
+    public bool WindowGiven { get; private set; }
     public bool Help { get; private set; }
     public bool HelpScript { get; private set; }
     public string? WriteIconPath { get; private set; }
@@ -135,10 +138,12 @@ public sealed class DesktopOptions
                         throw new OptionError($"--windowed: '{size}' is not a window size like 1280x720 (each side 100 to 16384 pixels)");
                     o.Width = w;
                     o.Height = h;
+                    o.WindowGiven = true;
                     break;
                 case "--fullscreen":
                     Flag();
                     o.Fullscreen = true;
+                    o.WindowGiven = true;
                     break;
                 case "--help":
                 case "-h":
@@ -171,6 +176,7 @@ public sealed class DesktopOptions
     {
         Width = width;
         Height = height;
+        WindowGiven = true;
     }
 
     public static bool TryParseSize(string text, out int width, out int height)

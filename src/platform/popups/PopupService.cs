@@ -168,13 +168,40 @@ public sealed class PopupService : IInputInterceptor, IPopupScriptDriver
         var step = input.RawNavigation;
         if (step != NavDirection.None)
         {
-            int delta = step is NavDirection.Left or NavDirection.Up or NavDirection.Previous ? -1 : 1;
-            FocusedButton = FocusedButton < 0 ? 0 : (FocusedButton + delta + count) % count;
+            if (FocusedButton < 0) FocusedButton = 0;
+            else if (step is NavDirection.Next or NavDirection.Previous)
+                FocusedButton = (FocusedButton + (step == NavDirection.Next ? 1 : -1) + count) % count;
+            else FocusedButton = Beside(popup, FocusedButton, step);
             return true;
         }
         if (!input.RawSubmitDown) return false;
         if (FocusedButton < 0 && count > 1) { FocusedButton = 0; return true; }
         PressButton(popup, Math.Max(0, FocusedButton));
         return true;
+    }
+
+    // The arrows go by where the buttons are drawn (the first button may sit rightmost); none that
+    // way keeps the focus.
+    private int Beside(NativePopup popup, int from, NavDirection step)
+    {
+        var rects = LayoutOf(popup).Buttons;
+        var origin = rects[from].Center;
+        int best = from;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < rects.Count; i++)
+        {
+            var d = rects[i].Center - origin;
+            float along = step switch
+            {
+                NavDirection.Left => -d.X,
+                NavDirection.Right => d.X,
+                NavDirection.Up => -d.Y,
+                _ => d.Y,
+            };
+            if (i == from || along <= 1f) continue;
+            float distance = d.Length();
+            if (distance < bestDistance) { bestDistance = distance; best = i; }
+        }
+        return best;
     }
 }

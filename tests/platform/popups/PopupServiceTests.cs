@@ -36,7 +36,9 @@ public class PopupServiceTests
 
     [Theory]
     [InlineData(new[] { Key.Enter, Key.Enter }, "yes")]
-    [InlineData(new[] { Key.Right, Key.Right, Key.Space }, "no")]
+    // "Yes", the first button, is drawn rightmost: the arrows go by the drawing, Tab by the order.
+    [InlineData(new[] { Key.Right, Key.Left, Key.Space }, "no")]
+    [InlineData(new[] { Key.Down, Key.Right, Key.Enter }, "yes")]
     [InlineData(new[] { Key.Tab, Key.Tab, Key.Tab, Key.Enter }, "yes")]
     public void TheKeysFocusAPopupButtonBeforeTheyPressIt(Key[] keys, string pressed)
     {

@@ -17,8 +17,12 @@ public sealed class DesktopOptions
     public int Width { get; private set; } = DefaultWidth;
     public int Height { get; private set; } = DefaultHeight;
     public bool Fullscreen { get; private set; }
+
+    /// <summary>The command line (or a replay) said how big the window is: the saved window settings don't apply.</summary>
+    public bool WindowGiven { get; private set; }
     public bool Help { get; private set; }
     public bool HelpScript { get; private set; }
+    public string? WriteIconPath { get; private set; }
 
     public const string Usage =
         """
@@ -40,6 +44,7 @@ public sealed class DesktopOptions
           --fullscreen           start fullscreen
           --help                 show this text
           --help-script          list the automation script commands
+          --write-icon FILE      save the game's icon (a 256x256 PNG) for a desktop entry, then quit
 
         Exit codes: 0 done, 1 no display, 2 bad option, 3 a script step failed or a replay does not
         match this build.
@@ -133,10 +138,12 @@ public sealed class DesktopOptions
                         throw new OptionError($"--windowed: '{size}' is not a window size like 1280x720 (each side 100 to 16384 pixels)");
                     o.Width = w;
                     o.Height = h;
+                    o.WindowGiven = true;
                     break;
                 case "--fullscreen":
                     Flag();
                     o.Fullscreen = true;
+                    o.WindowGiven = true;
                     break;
                 case "--help":
                 case "-h":
@@ -145,6 +152,10 @@ public sealed class DesktopOptions
                 case "--help-script":
                     Flag();
                     o.HelpScript = true;
+                    break;
+                case "--write-icon":
+                    NeedsValue("a file to write", out var icon);
+                    o.WriteIconPath = icon;
                     break;
                 default:
                     throw new OptionError(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
@@ -165,6 +176,7 @@ public sealed class DesktopOptions
     {
         Width = width;
         Height = height;
+        WindowGiven = true;
     }
 
     public static bool TryParseSize(string text, out int width, out int height)

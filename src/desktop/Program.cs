@@ -25,6 +25,11 @@ public static class Program
             Console.WriteLine(ScriptCommands.HelpText());
             return ExitCodes.Ok;
         }
+        if (options.WriteIconPath != null)
+        {
+            if (HouseholdHero.Desktop.Rendering.GameIcon.Write(options.WriteIconPath, out var failure)) return ExitCodes.Ok;
+            return BadOption($"--write-icon: '{options.WriteIconPath}': {failure}");
+        }
 
         if (options.Scene != null && !SceneIsKnown(options.Scene, out var known))
             return BadOption($"--scene: there is no scene '{options.Scene}' (scenes: {known})");

@@ -11,9 +11,10 @@ public static class ProgramRunner
     public static string ProgramDll => typeof(HouseholdHero.Desktop.Program).Assembly.Location;
 
     public static Result Run(IEnumerable<string> args, TimeSpan? timeout = null, string? wrapper = null, IEnumerable<string>? wrapperArgs = null,
-        IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
+        IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null, string? executable = null)
     {
-        var psi = new ProcessStartInfo(wrapper ?? "dotnet")
+        // A published program runs by itself; the build from source runs through dotnet.
+        var psi = new ProcessStartInfo(wrapper ?? executable ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -26,8 +27,8 @@ public static class ProgramRunner
                 if (v == null) psi.Environment.Remove(k); else psi.Environment[k] = v;
             }
         if (wrapperArgs != null) foreach (var a in wrapperArgs) psi.ArgumentList.Add(a);
-        if (wrapper != null) psi.ArgumentList.Add("dotnet");
-        psi.ArgumentList.Add(ProgramDll);
+        if (wrapper != null) psi.ArgumentList.Add(executable ?? "dotnet");
+        if (executable == null) psi.ArgumentList.Add(ProgramDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

@@ -5,6 +5,17 @@ namespace HouseholdHero.Tests.Support;
 /// <summary>Whether this machine has what the window and sound tests need.</summary>
 public static class TestEnvironment
 {
+    /// <summary>The repository's root folder (where README.md and HouseholdHero.slnx are), found above the test's output.</summary>
+    public static string RepoRoot
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "README.md")) && File.Exists(Path.Combine(dir.FullName, "HouseholdHero.slnx"))) return dir.FullName;
+            throw new DirectoryNotFoundException("The repository was not found above " + AppContext.BaseDirectory);
+        }
+    }
+
     public static bool HasProgram(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
             .Any(dir => File.Exists(Path.Combine(dir, name)));

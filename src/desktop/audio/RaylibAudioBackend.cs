@@ -58,7 +58,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         if (_closed) return;
         var alias = Raylib.LoadSoundAlias(SoundFor(clip));
-        Raylib.SetSoundVolume(alias, source.Volume * volumeScale);
+        Raylib.SetSoundVolume(alias, source.EffectiveVolume * volumeScale);
         Raylib.PlaySound(alias);
         _oneShots.Add(alias);
     }
@@ -70,7 +70,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public void SetVolume(AudioSource source)
     {
-        if (source.BackendHandle is SourceVoice voice) voice.ApplyVolume(source.Volume);
+        if (source.BackendHandle is SourceVoice voice) voice.ApplyVolume(source.EffectiveVolume);
     }
 
     public void SetLoop(AudioSource source)
@@ -188,7 +188,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
                 EnsureStream(clip);
                 _streaming = true;
                 _cursor = (long)(fromSeconds * clip.SampleRate) % Math.Max(1, clip.FrameCount);
-                Raylib.SetAudioStreamVolume(_stream, s.Volume);
+                Raylib.SetAudioStreamVolume(_stream, s.EffectiveVolume);
                 Feed();
                 Raylib.PlayAudioStream(_stream);
             }
@@ -196,7 +196,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
             {
                 EnsureAlias(clip);
                 _streaming = false;
-                Raylib.SetSoundVolume(_alias, s.Volume);
+                Raylib.SetSoundVolume(_alias, s.EffectiveVolume);
                 Raylib.PlaySound(_alias);
             }
         }

@@ -7,6 +7,7 @@ using HouseholdHero.Desktop.Rendering;
 using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.Services;
+using HouseholdHero.Platform.Storage;
 using Raylib_cs;
 
 namespace HouseholdHero.Desktop.Hosting;
@@ -39,7 +40,8 @@ public sealed class WindowHost : IHostFrames, IScriptHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        string rawCaptures = OpenWindowAway(options, dataDir);
+        var (width, height, fullscreen) = WindowSettings.Initial(options, WindowSettings.Peek(dataDir));
+        string rawCaptures = OpenWindowAway(width, height, dataDir);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("HouseholdHero: the window could not be opened (see the messages above).");
@@ -54,10 +56,10 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         using var buttons = X11ButtonWatcher.TryOpen(out string? noWatch);
         IInputSource input = replay == null ? new RaylibInputSource(buttons) : replay.Source;
         var engine = EngineFactory.Create(options, dataDir, audio, input, new ProcessLinkLauncher(),
-            $"in a {options.Width}x{options.Height} window", replay == null ? null : new FixedReachabilitySource(replay.Replay.Network));
+            $"in a {width}x{height} window", replay == null ? null : new FixedReachabilitySource(replay.Replay.Network));
         if (audio.IsAvailable) engine.Log.Info("Sound device opened.");
         if (noWatch != null) engine.Log.Info($"Clicks quicker than a frame may be missed: {noWatch}.");
-        var host = new WindowHost(engine, dataDir, options.Fullscreen);
+        var host = new WindowHost(engine, dataDir, fullscreen);
         try
         {
             engine.Screen.Width = Raylib.GetScreenWidth();
@@ -79,7 +81,7 @@ public sealed class WindowHost : IHostFrames, IScriptHost
     /// saves its own (named by time, in the data folder), so raylib's copies land in this folder,
     /// which is removed when the window closes, instead of littering wherever the game was started.
     /// </summary>
-    private static string OpenWindowAway(DesktopOptions options, string dataDir)
+    private static string OpenWindowAway(int width, int height, string dataDir)
     {
         string captures = Path.Combine(dataDir, ".raylib-captures");
         string workingDirectory = Directory.GetCurrentDirectory();
@@ -88,7 +90,10 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         Directory.SetCurrentDirectory(captures);
         try
         {
-            Raylib.InitWindow(options.Width, options.Height, "Household Hero");
+            Raylib.InitWindow(width, height, "Household Hero");
+            var icon = GameIcon.Draw(64);
+            Raylib.SetWindowIcon(icon);
+            Raylib.UnloadImage(icon);
         }
         finally
         {
@@ -113,7 +118,10 @@ public sealed class WindowHost : IHostFrames, IScriptHost
     {
         _engine = engine;
         _dataDir = dataDir;
-        if (fullscreen) ToggleFullscreen();
+        // Fullscreen from the command line is for this run; the settings keep what the player chose.
+        if (fullscreen) ToggleFullscreen(remember: false);
+        // The settings page changes the window at once; F11 is kept there too.
+        engine.Settings.Changed += SettingChanged;
         _renderer = new GameRenderer(engine, dataDir);
         _screenSleep = new ScreenSaverInhibitor(engine.Log);
         // Once per failure: the store retries on its own and says in the log when saving works again.
@@ -196,7 +204,19 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         return sorted[sorted.Count / 2];
     }
 
-    private void ToggleFullscreen()
+    private void SettingChanged(string key)
+    {
+        if (key == SettingKeys.Fullscreen && _engine.Settings.GetBool(SettingKeys.Fullscreen, false) != Raylib.IsWindowFullscreen())
+            ToggleFullscreen();
+        else if (key == SettingKeys.WindowSize && _engine.Settings.GetString(SettingKeys.WindowSize) is { } size
+            && DesktopOptions.TryParseSize(size, out int w, out int h))
+        {
+            if (Raylib.IsWindowFullscreen()) _windowedSize = (w, h);
+            else Raylib.SetWindowSize(w, h);
+        }
+    }
+
+    private void ToggleFullscreen(bool remember = true)
     {
         if (!Raylib.IsWindowFullscreen())
         {
@@ -211,6 +231,7 @@ public sealed class WindowHost : IHostFrames, IScriptHost
             Raylib.SetWindowSize(_windowedSize.W, _windowedSize.H);
         }
         _engine.Screen.Fullscreen = Raylib.IsWindowFullscreen();
+        if (remember) _engine.Settings.SetBool(SettingKeys.Fullscreen, _engine.Screen.Fullscreen);
     }
 
     // Reads the frame just drawn; must run before EndDrawing swaps the buffers.

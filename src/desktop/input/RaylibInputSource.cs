@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace HouseholdHero.Desktop.Input;
 
 /// <summary>
-/// The keyboard and mouse as the game's input device. The left button is the finger, the right
-/// button turns the camera; Escape reaches the game as the phone's back key.
+/// The keyboard, mouse and the first game controller plugged in as the game's input devices. The
+/// left button is the finger, the right button turns the camera; Escape reaches the game as the
+/// phone's back key. A controller can come and go at any time; the first available one is read.
 /// </summary>
 public sealed class RaylibInputSource(X11ButtonWatcher? buttons = null) : IInputSource
 {
@@ -61,5 +62,41 @@ public sealed class RaylibInputSource(X11ButtonWatcher? buttons = null) : IInput
         into.SecondaryHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
         into.PointerDelta = Raylib.GetMouseDelta();
         into.Scroll = Raylib.GetMouseWheelMove();
+        PollPad(into);
+    }
+
+    private static readonly (PadButton Pad, GamepadButton Raylib)[] PadMap =
+    [
+        (PadButton.A, GamepadButton.RightFaceDown),
+        (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft),
+        (PadButton.Y, GamepadButton.RightFaceUp),
+        (PadButton.LeftBumper, GamepadButton.LeftTrigger1),
+        (PadButton.RightBumper, GamepadButton.RightTrigger1),
+        (PadButton.LeftTrigger, GamepadButton.LeftTrigger2),
+        (PadButton.RightTrigger, GamepadButton.RightTrigger2),
+        (PadButton.Back, GamepadButton.MiddleLeft),
+        (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.LeftStick, GamepadButton.LeftThumb),
+        (PadButton.RightStick, GamepadButton.RightThumb),
+        (PadButton.DPadUp, GamepadButton.LeftFaceUp),
+        (PadButton.DPadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DPadLeft, GamepadButton.LeftFaceLeft),
+        (PadButton.DPadRight, GamepadButton.LeftFaceRight),
+    ];
+
+    private static void PollPad(InputFrame into)
+    {
+        int pad = -1;
+        for (int i = 0; i < 4 && pad < 0; i++) if (Raylib.IsGamepadAvailable(i)) pad = i;
+        if (pad < 0) return;
+        into.PadConnected = true;
+        foreach (var (button, rl) in PadMap)
+            if (Raylib.IsGamepadButtonDown(pad, rl)) into.PadHeld.Add(button);
+        // Analogue triggers rest at -1 and reach 1 pulled all the way; past the middle is a press.
+        if (Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger) > 0) into.PadHeld.Add(PadButton.LeftTrigger);
+        if (Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger) > 0) into.PadHeld.Add(PadButton.RightTrigger);
+        into.LeftStick = new System.Numerics.Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        into.RightStick = new System.Numerics.Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY));
     }
 }

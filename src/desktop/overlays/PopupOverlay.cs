@@ -68,6 +68,7 @@ public sealed class PopupOverlay : IOverlayRenderer
         {
             var b = Px(layout.Buttons[i], s);
             if (onTop && popups.PressedButton == i) UiPainter.FillRounded(b.X, b.Y, b.Width, b.Height, 4 * s, Pressed);
+            if (onTop && popups.FocusedButton == i) UiPainter.OutlineRounded(b.X, b.Y, b.Width, b.Height, 4 * s, Math.Max(2, 2 * s), Accent);
             var label = PopupLayout.ButtonText(popup.Buttons[i].Label);
             ui.DrawText(label, b, PopupLayout.ButtonSize * s, Accent, TextAlign.Center, true, false, null, true);
         }

@@ -27,14 +27,14 @@ public sealed class GameRenderer
     public GameRenderer(Engine engine, string? dataDir = null)
     {
         _engine = engine;
-        Settings = GraphicsSettings.Load(dataDir, engine.Log);
+        Settings = GraphicsSettings.Over(engine.Settings, engine.Log);
         _font = UiFont.Load();
         engine.Log.Info(_font.Note);
         Ui = new UiPainter(_font);
         Sprites.UnknownSprite = name => engine.Log.Warn($"No sprite is called '{name}'; drawing a labelled box (add it to src/desktop/rendering/Sprites.cs).");
         _world = new WorldRenderer(engine, Ui);
         _uiRenderer = new UiRenderer(engine, Ui);
-        _overlays = OverlayRegistry.Discover(engine.Log.Warn);
+        _overlays = OverlayRegistry.Create();
         _overlayContext = new OverlayContext(engine, Ui);
     }
 

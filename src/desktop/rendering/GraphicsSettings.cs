@@ -1,79 +1,50 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using HouseholdHero.Platform.Services;
+using HouseholdHero.Platform.Storage;
 
 namespace HouseholdHero.Desktop.Rendering;
 
 /// <summary>
-/// The window's own settings, kept in <c>settings.json</c> beside the game's preferences: for now the
-/// graphics quality. Saved whole to a temporary file that then replaces the old one, so a crash never
-/// leaves half a file; a file that can't be read is reported and left alone until the player changes
-/// the setting.
+/// The graphics quality as the player's settings hold it ("quality" in <c>settings.json</c>, the
+/// store every setting goes through). F8 and the settings page both change it; the renderer reads it
+/// every frame. A stored value that is no quality is reported once and reads as Auto, and stays in
+/// the file until the player picks a quality.
 /// </summary>
 public sealed class GraphicsSettings
 {
-    public const string FileName = "settings.json";
+    public const string FileName = SettingsStore.FileName;
 
-    private readonly string? _path;
+    private readonly SettingsStore _store;
     private readonly PlatformLog _log;
+    private string? _reported;
 
-    private GraphicsSettings(string? path, PlatformLog log)
+    private GraphicsSettings(SettingsStore store, PlatformLog log)
     {
-        _path = path;
+        _store = store;
         _log = log;
     }
 
-    public GraphicsQuality Quality { get; private set; } = GraphicsQuality.Auto;
+    /// <summary>The graphics quality kept in an engine's settings.</summary>
+    public static GraphicsSettings Over(SettingsStore store, PlatformLog log) => new(store, log);
 
-    /// <summary>The settings in <paramref name="dataDir"/> (defaults, never saved, without one).</summary>
-    public static GraphicsSettings Load(string? dataDir, PlatformLog log)
-    {
-        var settings = new GraphicsSettings(dataDir == null ? null : Path.Combine(dataDir, FileName), log);
-        settings.Read();
-        return settings;
-    }
+    /// <summary>The settings in <paramref name="dataDir"/> through a store of their own (defaults, never saved, without one).</summary>
+    public static GraphicsSettings Load(string? dataDir, PlatformLog log) => new(new SettingsStore(dataDir, log), log);
 
-    public void SetQuality(GraphicsQuality quality)
+    public GraphicsQuality Quality
     {
-        Quality = quality;
-        Save();
-    }
-
-    private void Read()
-    {
-        if (_path == null || !File.Exists(_path)) return;
-        try
+        get
         {
-            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject ?? throw new FormatException("the top level is not an object");
-            if (root["quality"] is not { } node) return;
-            string text = node.GetValue<string>();
-            if (!Enum.TryParse<GraphicsQuality>(text, true, out var q) || !Enum.IsDefined(q))
-                throw new FormatException($"quality '{text}' is none of Auto, Low, Medium, High");
-            Quality = q;
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException)
-        {
-            _log.Warn($"Settings in {_path} can't be read ({e.Message}); using Auto graphics quality.");
-        }
-    }
-
-    private void Save()
-    {
-        if (_path == null) return;
-        var tmp = _path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            var text = new JsonObject { ["quality"] = Quality.ToString() }.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (!_store.Has(SettingKeys.Quality)) return GraphicsQuality.Auto;
+            var text = _store.GetString(SettingKeys.Quality);
+            if (text != null && Enum.TryParse<GraphicsQuality>(text, true, out var q) && Enum.IsDefined(q)) return q;
+            string shown = text ?? "(not a name)";
+            if (_reported != shown)
             {
-                using (var writer = new StreamWriter(fs)) writer.Write(text);
+                _reported = shown;
+                _log.Warn($"Settings in {_store.FilePath}: the quality '{shown}' is none of Auto, Low, Medium, High; using Auto.");
             }
-            File.Move(tmp, _path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"Saving settings to {_path} failed: {e.Message}");
+            return GraphicsQuality.Auto;
         }
     }
+
+    public void SetQuality(GraphicsQuality quality) => _store.SetString(SettingKeys.Quality, quality.ToString());
 }

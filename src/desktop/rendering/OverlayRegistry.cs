@@ -1,28 +1,18 @@
 namespace HouseholdHero.Desktop.Rendering;
 
-/// <summary>Finds and keeps the overlays; see <see cref="IOverlayRenderer"/>.</summary>
+/// <summary>Keeps the overlays in drawing order; see <see cref="IOverlayRenderer"/>.</summary>
 public sealed class OverlayRegistry
 {
     private readonly List<IOverlayRenderer> _overlays = new();
 
     public IReadOnlyList<IOverlayRenderer> Overlays => _overlays;
 
-    public static OverlayRegistry Discover(Action<string> log)
+    /// <summary>Every overlay the program draws; a new overlay is added here.</summary>
+    public static OverlayRegistry Create()
     {
         var registry = new OverlayRegistry();
-        foreach (var type in typeof(OverlayRegistry).Assembly.GetTypes())
-        {
-            if (type.IsAbstract || type.IsInterface || !typeof(IOverlayRenderer).IsAssignableFrom(type)) continue;
-            if (type.GetConstructor(Type.EmptyTypes) == null) continue;
-            try
-            {
-                registry.Add((IOverlayRenderer)Activator.CreateInstance(type)!);
-            }
-            catch (Exception e)
-            {
-                log($"Overlay {type.Name} could not be created: {e.InnerException?.Message ?? e.Message}");
-            }
-        }
+        registry.Add(new HouseholdHero.Desktop.Overlays.AdsOverlay());
+        registry.Add(new HouseholdHero.Desktop.Overlays.PopupOverlay());
         return registry;
     }
 

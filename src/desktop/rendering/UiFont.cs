@@ -4,9 +4,10 @@ using Raylib_cs;
 namespace HouseholdHero.Desktop.Rendering;
 
 /// <summary>
-/// The UI's TrueType font: the system's sans font (DejaVu Sans on Debian and Ubuntu, found with
-/// fc-match) with ASCII and Latin-1, loaded once at a large size and mipmapped so small text stays
-/// smooth. Without it the game falls back to raylib's built-in font and says so once in the log.
+/// The UI's TrueType font: DejaVu Sans shipped beside the program (fonts/, with its licence), so the
+/// same text looks the same on every machine; the system's sans font (found with fc-match) only if
+/// that file is missing. ASCII and Latin-1, loaded once at a large size and mipmapped so small text
+/// stays smooth. Without either the game falls back to raylib's built-in font and says so once in the log.
 /// </summary>
 public sealed class UiFont
 {
@@ -47,8 +48,12 @@ public sealed class UiFont
                 : $"UI font: {path} could not be loaded; using raylib's built-in font.");
     }
 
+    /// <summary>The font shipped with the program.</summary>
+    public static string BundledPath => Path.Combine(AppContext.BaseDirectory, "fonts", "DejaVuSans.ttf");
+
     private static string? FindSansFont()
     {
+        if (File.Exists(BundledPath)) return BundledPath;
         try
         {
             var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

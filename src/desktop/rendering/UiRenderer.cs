@@ -38,7 +38,17 @@ public sealed class UiRenderer
                 if (text.MinFontSize > 0) size = _ui.FitTextSize(text.Text, r, size, text.MinFontSize * s, text.Wrap);
                 _ui.DrawText(text.Text, r, size, color, text.Align, text.VerticalCenter, text.Wrap, text.Shadow, text.Bold);
             }
+            if (go.GetComponent<UIButton>() is { } focused && focused == _engine.Ui.Focus.Focused) DrawFocusRing(go, r, s);
         }
+    }
+
+    // A bright double ring just outside the button, readable on any of the menu's colours.
+    private static void DrawFocusRing(GameObject go, UIRectangle r, float s)
+    {
+        float radius = (go.GetComponent<UIImage>()?.CornerRadius ?? 8) * s;
+        float pad = 5 * s;
+        UiPainter.OutlineRounded(r.X - pad - 2 * s, r.Y - pad - 2 * s, r.Width + 2 * pad + 4 * s, r.Height + 2 * pad + 4 * s, radius + pad + 2 * s, Math.Max(1, 2 * s), new Rgba(20, 24, 36, 220));
+        UiPainter.OutlineRounded(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad, radius + pad, Math.Max(2, 4 * s), new Rgba(255, 230, 90));
     }
 
     private void DrawImage(UIImage image, UIButton? button, UIRectangle r, float s)

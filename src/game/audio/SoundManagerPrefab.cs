@@ -18,7 +18,7 @@ public static class SoundManagerPrefab
     {
         var bank = SoundBank.For(scene.Engine);
         var go = scene.CreateObject(ObjectName);
-        var music = go.AddChild("MusicSource").AddComponent(new AudioSource { Loop = true });
+        var music = go.AddChild("MusicSource").AddComponent(new AudioSource { Loop = true, Channel = AudioChannel.Music });
         var sfx = go.AddChild("SfxSource").AddComponent(new AudioSource());
         var result = go.AddChild("LevelResultSource").AddComponent(new AudioSource());
         var listener = go.AddComponent(new AudioListener());

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace HouseholdHero.Game.Monetization;
 
@@ -43,10 +44,18 @@ public sealed class BuildSettings
 
     private static readonly JsonSerializerOptions Format = new()
     {
+        TypeInfoResolver = BuildSettingsJson.Default,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+        Converters =
+        {
+            new JsonStringEnumConverter<AdsManager.BannerPosition>(allowIntegerValues: false),
+            new JsonStringEnumConverter<AdsManager.BannerType>(allowIntegerValues: false),
+            new JsonStringEnumConverter<AdsManager.launchingAccountName>(allowIntegerValues: false),
+        },
     };
+
+    private static readonly JsonTypeInfo<BuildSettings> TypeInfo = (JsonTypeInfo<BuildSettings>)Format.GetTypeInfo(typeof(BuildSettings));
 
     /// <summary>Reads the settings built into this game.</summary>
     public static BuildSettings LoadBuiltIn()
@@ -63,7 +72,7 @@ public sealed class BuildSettings
         BuildSettings? s;
         try
         {
-            s = JsonSerializer.Deserialize<BuildSettings>(json, Format);
+            s = JsonSerializer.Deserialize(json, TypeInfo);
         }
         catch (JsonException e)
         {

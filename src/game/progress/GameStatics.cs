@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace HouseholdHero.Game.Progress;
@@ -10,6 +11,8 @@ namespace HouseholdHero.Game.Progress;
 public static class GameStatics
 {
     /// <summary>Calls <c>static void ResetClassWideState()</c> on every class marked <see cref="HasClassWideStateAttribute"/>.</summary>
+    /// <remarks>Tests only: it searches the assembly, which a trimmed build can't promise.</remarks>
+    [RequiresUnreferencedCode("Searches the assembly for marked classes; for tests, not for a trimmed build.")]
     public static void Reset()
     {
         foreach (var t in typeof(GameStatics).Assembly.GetTypes())

@@ -144,7 +144,7 @@ public sealed class FullScreenAdHost : IInputInterceptor, IAdScriptDriver
             ad.Watched += _engine.Time.UnscaledDeltaTime;
             if (ad.Watched >= ad.Length) Complete(ad);
         }
-        if (input.RawKeyDown(Key.Escape))
+        if (input.RawBackDown)
         {
             Back(ad);
             return true;

@@ -26,6 +26,12 @@ public sealed class AudioSource : Component
         set { _loop = value; if (GameObject != null) Engine.Audio.Backend.SetLoop(this); }
     }
 
+    /// <summary>Which of the player's volume settings scales this source (effects unless set).</summary>
+    public AudioChannel Channel { get; set; }
+
+    /// <summary>What is heard: <see cref="Volume"/> scaled by the player's setting for the channel.</summary>
+    public float EffectiveVolume => GameObject == null ? _volume : _volume * Engine.Audio.MixOf(Channel);
+
     public bool PlayOnCreated { get; set; }
     public bool IsPlaying { get; private set; }
 

@@ -30,6 +30,31 @@ public sealed class AudioSystem
         }
     }
 
+    private float _music = 1f, _effects = 1f;
+
+    /// <summary>The player's music volume, 0 to 1: scales every music source on top of its own volume.</summary>
+    public float MusicVolume
+    {
+        get => _music;
+        set { _music = Clamp(value); Refresh(AudioChannel.Music); }
+    }
+
+    /// <summary>The player's effects volume, 0 to 1: scales every other source.</summary>
+    public float EffectsVolume
+    {
+        get => _effects;
+        set { _effects = Clamp(value); Refresh(AudioChannel.Effects); }
+    }
+
+    public float MixOf(AudioChannel channel) => channel == AudioChannel.Music ? _music : _effects;
+
+    private static float Clamp(float v) => Math.Clamp(float.IsFinite(v) ? v : 1, 0, 1);
+
+    private void Refresh(AudioChannel channel)
+    {
+        foreach (var s in _sources) if (s.Channel == channel) Backend.SetVolume(s);
+    }
+
     internal void Register(AudioSource s) { if (!_sources.Contains(s)) _sources.Add(s); }
     internal void Unregister(AudioSource s) => _sources.Remove(s);
 

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace HouseholdHero.Platform.Input;
 
-/// <summary>What the device reported for one frame: keys and pointer in window pixels.</summary>
+/// <summary>
+/// What the devices reported for one frame: keys and pointer in window pixels, and the first game
+/// controller's buttons and sticks (each stick -1 to 1 per axis, y down as the stick is pulled back).
+/// </summary>
 public sealed class InputFrame
 {
     public HashSet<Key> Held { get; } = new();
@@ -15,6 +18,10 @@ public sealed class InputFrame
     public bool SecondaryHeld { get; set; }
     public Vector2 PointerDelta { get; set; }
     public float Scroll { get; set; }
+    public bool PadConnected { get; set; }
+    public HashSet<PadButton> PadHeld { get; } = new();
+    public Vector2 LeftStick { get; set; }
+    public Vector2 RightStick { get; set; }
 
     public void Clear()
     {
@@ -22,5 +29,8 @@ public sealed class InputFrame
         PointerHeld = PointerPressed = PointerReleased = SecondaryHeld = false;
         PointerDelta = Vector2.Zero;
         Scroll = 0;
+        PadConnected = false;
+        PadHeld.Clear();
+        LeftStick = RightStick = Vector2.Zero;
     }
 }

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace HouseholdHero.Platform.Input;
 
 /// <summary>
-/// The input layer the game reads: keys, axes, the pointer and the device back key (a key-down of
-/// Escape in this frame). It merges the device with injected input from automation scripts.
+/// The input layer the game reads: keys, axes, the pointer, the game controller, the actions the
+/// player's key bindings name, the menu steps and the device back key (Escape, or the pad's B or
+/// Start, going down in this frame). It merges the devices with injected input from automation scripts.
 /// </summary>
 public sealed class InputSystem
 {
@@ -24,6 +25,16 @@ public sealed class InputSystem
     // A click or key tap the device saw start and end inside one frame: down that frame, up the next.
     private bool _quickClickRelease;
     private readonly HashSet<Key> _quickTaps = new();
+    private readonly HashSet<PadButton> _padHeld = new();
+    private readonly HashSet<PadButton> _padPressed = new();
+    private Vector2 _leftStick, _rightStick;
+    private bool _backTaken, _submitTaken;
+    // Presses a menu used this frame: the rest of the frame doesn't see them, a recording still does.
+    private readonly HashSet<Key> _takenKeys = new();
+    private readonly HashSet<PadButton> _takenPad = new();
+
+    /// <summary>How far a stick must move before it counts; under it the stick reads as centred.</summary>
+    public const float StickDeadZone = 0.2f;
 
     public InputSystem(IInputSource? source) => _source = source;
 
@@ -35,15 +46,39 @@ public sealed class InputSystem
     public bool SecondaryHeld { get; private set; }
     public float Scroll { get; private set; }
 
+    /// <summary>The player's keys for the actions of play.</summary>
+    public KeyBindings Bindings { get; } = new();
+
+    /// <summary>A game controller is plugged in (this frame).</summary>
+    public bool PadConnected { get; private set; }
+
+    /// <summary>Keyboard and mouse until a pad button or stick is used, and back on the next key or click.</summary>
+    public InputDevice LastDevice { get; private set; }
+
+    /// <summary>Raised when a controller comes or goes, with whether one is connected now.</summary>
+    public event Action<bool>? PadConnectionChanged;
+
     /// <summary>True when this frame's input was taken by a popup or an ad.</summary>
     public bool Consumed { get; private set; }
 
     public bool GetKey(Key key) => !Consumed && _held.Contains(key);
-    public bool GetKeyDown(Key key) => !Consumed && _pressed.Contains(key);
+    public bool GetKeyDown(Key key) => !Consumed && _pressed.Contains(key) && !_takenKeys.Contains(key);
     public bool GetKeyUp(Key key) => !Consumed && _released.Contains(key);
 
     /// <summary>Raw key state, also while input is consumed (for the interceptors themselves).</summary>
     public bool RawKeyDown(Key key) => _pressed.Contains(key);
+
+    public bool GetPadButton(PadButton button) => !Consumed && _padHeld.Contains(button);
+    public bool GetPadButtonDown(PadButton button) => !Consumed && _padPressed.Contains(button) && !_takenPad.Contains(button);
+
+    /// <summary>The action's key or its pad button is held.</summary>
+    public bool GetAction(GameAction action) => GetKey(Bindings.KeyOf(action)) || GetPadButton(KeyBindings.PadOf(action));
+
+    /// <summary>The action's key or its pad button went down in this frame.</summary>
+    public bool GetActionDown(GameAction action) => GetKeyDown(Bindings.KeyOf(action)) || GetPadButtonDown(KeyBindings.PadOf(action));
+
+    /// <summary>The right stick, past its dead zone: x right, y down. It turns the camera.</summary>
+    public Vector2 LookStick => Consumed ? Vector2.Zero : _rightStick;
 
     /// <summary>Keys held in this frame, also while input is consumed (what a recording stores).</summary>
     public IReadOnlySet<Key> HeldKeys => _held;
@@ -52,19 +87,58 @@ public sealed class InputSystem
     public IReadOnlySet<Key> PressedKeys => _pressed;
 
     /// <summary>The device back key went down in this frame.</summary>
-    public bool BackKeyDown => GetKeyDown(Key.Escape);
+    public bool BackKeyDown => !Consumed && RawBackDown;
+
+    /// <summary>The back key, also while input is consumed (for the interceptors themselves).</summary>
+    public bool RawBackDown => !_backTaken && (_pressed.Contains(Key.Escape) || _padPressed.Contains(PadButton.B) || _padPressed.Contains(PadButton.Start));
+
+    /// <summary>A menu's "press the focused button": Enter, Space or the pad's A, also while input is consumed.</summary>
+    public bool RawSubmitDown => !_submitTaken && (_pressed.Contains(Key.Enter) || _pressed.Contains(Key.Space) || _padPressed.Contains(PadButton.A));
+
+    /// <summary>A step of a menu's focus this frame: arrows, Tab (Shift+Tab back), the d-pad; also while consumed.</summary>
+    public NavDirection RawNavigation
+    {
+        get
+        {
+            if (_pressed.Contains(Key.Up) || _padPressed.Contains(PadButton.DPadUp)) return NavDirection.Up;
+            if (_pressed.Contains(Key.Down) || _padPressed.Contains(PadButton.DPadDown)) return NavDirection.Down;
+            if (_pressed.Contains(Key.Left) || _padPressed.Contains(PadButton.DPadLeft)) return NavDirection.Left;
+            if (_pressed.Contains(Key.Right) || _padPressed.Contains(PadButton.DPadRight)) return NavDirection.Right;
+            if (_pressed.Contains(Key.Tab))
+                return _held.Contains(Key.LeftShift) || _held.Contains(Key.RightShift) ? NavDirection.Previous : NavDirection.Next;
+            return NavDirection.None;
+        }
+    }
+
+    /// <summary>A menu used this frame's back key: nothing after it in the frame sees it.</summary>
+    public void TakeBack()
+    {
+        _backTaken = true;
+        _takenKeys.Add(Key.Escape);
+        _takenPad.Add(PadButton.B);
+        _takenPad.Add(PadButton.Start);
+    }
+
+    /// <summary>A menu pressed a button with this frame's Enter, Space or A: play doesn't see it.</summary>
+    public void TakeSubmit()
+    {
+        _submitTaken = true;
+        _takenKeys.Add(Key.Enter);
+        _takenKeys.Add(Key.Space);
+        _takenPad.Add(PadButton.A);
+    }
 
     /// <summary>
     /// A movement axis from the keyboard (WASD or arrows) or an on-screen stick:
-    /// "Horizontal" (left -1 to right 1) and "Vertical" (back -1 to forward 1).
+    /// "Horizontal" (left -1 to right 1) and "Vertical" (back -1 to forward 1). The pad's left stick adds in.
     /// </summary>
     public float GetAxis(string name)
     {
         if (Consumed) return 0;
         float keys = name switch
         {
-            "Horizontal" => (GetKey(Key.D) || GetKey(Key.Right) ? 1 : 0) - (GetKey(Key.A) || GetKey(Key.Left) ? 1 : 0),
-            "Vertical" => (GetKey(Key.W) || GetKey(Key.Up) ? 1 : 0) - (GetKey(Key.S) || GetKey(Key.Down) ? 1 : 0),
+            "Horizontal" => (GetAction(GameAction.MoveRight) || GetKey(Key.Right) ? 1 : 0) - (GetAction(GameAction.MoveLeft) || GetKey(Key.Left) ? 1 : 0) + _leftStick.X,
+            "Vertical" => (GetAction(GameAction.MoveForward) || GetKey(Key.Up) ? 1 : 0) - (GetAction(GameAction.MoveBack) || GetKey(Key.Down) ? 1 : 0) - _leftStick.Y,
             _ => 0,
         };
         _virtualAxes.TryGetValue(name, out var stick);
@@ -163,9 +237,42 @@ public sealed class InputSystem
         PointerReleased = !PointerHeld && pointerWasHeld;
         SecondaryHeld = _device.SecondaryHeld;
         Scroll = _device.Scroll;
+        ReadPad();
+        if (_pressed.Count > 0 || PointerPressed || _device.PointerDelta != Vector2.Zero) LastDevice = InputDevice.KeyboardMouse;
+        _backTaken = _submitTaken = false;
+        _takenKeys.Clear();
+        _takenPad.Clear();
 
         Consumed = false;
         foreach (var interceptor in _interceptors.ToArray())
             if (interceptor.Intercept(this)) { Consumed = true; break; }
+    }
+
+    private void ReadPad()
+    {
+        bool connected = _device.PadConnected;
+        if (connected != PadConnected)
+        {
+            PadConnected = connected;
+            if (!connected && LastDevice == InputDevice.Gamepad) LastDevice = InputDevice.KeyboardMouse;
+            PadConnectionChanged?.Invoke(connected);
+        }
+        _padPressed.Clear();
+        if (connected) foreach (var b in _device.PadHeld) if (!_padHeld.Contains(b)) _padPressed.Add(b);
+        _padHeld.Clear();
+        // An unplugged pad lets go of everything it held.
+        if (connected) _padHeld.UnionWith(_device.PadHeld);
+        _leftStick = connected ? DeadZoned(_device.LeftStick) : Vector2.Zero;
+        _rightStick = connected ? DeadZoned(_device.RightStick) : Vector2.Zero;
+        if (_padPressed.Count > 0 || _leftStick != Vector2.Zero || _rightStick != Vector2.Zero) LastDevice = InputDevice.Gamepad;
+    }
+
+    // Scaled so that just past the dead zone reads as near 0, not as a jump to 0.2.
+    private static Vector2 DeadZoned(Vector2 stick)
+    {
+        float length = stick.Length();
+        if (length <= StickDeadZone) return Vector2.Zero;
+        float scaled = Math.Min(1f, (length - StickDeadZone) / (1 - StickDeadZone));
+        return stick / length * scaled;
     }
 }

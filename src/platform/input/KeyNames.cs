@@ -18,4 +18,16 @@ public static class KeyNames
         }
         return Enum.TryParse(n, ignoreCase: true, out key) && key != Key.None && Enum.IsDefined(key);
     }
+
+    /// <summary>How a key is shown to the player: "W", "Space", "Left Shift", "1".</summary>
+    public static string Display(Key key) => key switch
+    {
+        >= Key.Alpha0 and <= Key.Alpha9 => ((char)('0' + (key - Key.Alpha0))).ToString(),
+        Key.LeftShift => "Left Shift",
+        Key.RightShift => "Right Shift",
+        Key.LeftControl => "Left Ctrl",
+        Key.RightControl => "Right Ctrl",
+        Key.None => "(none)",
+        _ => key.ToString(),
+    };
 }

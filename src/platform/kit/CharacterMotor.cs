@@ -90,7 +90,7 @@ public sealed class CharacterMotor : Component
         var right = new Vector3(forward.Z, 0, -forward.X);
         var dir = right * h + forward * v;
         if (dir.LengthSquared() > 1) dir = Vector3.Normalize(dir);
-        Running = dir.LengthSquared() > 0.01f && (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) || TouchStick.AnyAtRim(Engine));
+        Running = dir.LengthSquared() > 0.01f && (input.GetAction(GameAction.Run) || RightShiftRuns(input) || TouchStick.AnyAtRim(Engine));
         DesiredVelocity = dir * (Running ? RunSpeed : WalkSpeed);
 
         var move = DesiredVelocity * dt;
@@ -128,4 +128,8 @@ public sealed class CharacterMotor : Component
         var f = cam.Transform.Forward;
         return MathF.Atan2(f.X, f.Z);
     }
+
+    // Either Shift runs while running is on its usual key.
+    private static bool RightShiftRuns(InputSystem input) =>
+        input.Bindings.KeyOf(GameAction.Run) == Key.LeftShift && input.GetKey(Key.RightShift);
 }

@@ -69,6 +69,9 @@ public sealed class FollowCamera : Component
     /// <summary>Degrees of orbit per window pixel dragged.</summary>
     public float Sensitivity { get; set; } = 0.3f;
 
+    /// <summary>Degrees a second the camera turns with the right stick pushed all the way.</summary>
+    public float StickTurnSpeed { get; set; } = 150f;
+
     /// <summary>Whether the pointer orbits the camera (scripted views switch it off).</summary>
     public bool OrbitEnabled { get; set; } = true;
 
@@ -163,6 +166,13 @@ public sealed class FollowCamera : Component
         if (input.PointerPressed) _dragging = !Engine.Ui.PointerCaptured;
         if (!input.PointerHeld) _dragging = false;
         if (!OrbitEnabled || input.Consumed || Engine.Time.TimeScale <= 0) return;
+        var stick = input.LookStick;
+        if (stick != Vector2.Zero)
+        {
+            float dt = Engine.Time.UnscaledDeltaTime;
+            Yaw += stick.X * StickTurnSpeed * Deg * dt;
+            Pitch = Math.Clamp(Pitch + stick.Y * StickTurnSpeed * 0.6f * dt, MinPitch, MaxPitch);
+        }
         bool orbiting = (_dragging && input.PointerHeld) || input.SecondaryHeld;
         if (!orbiting) return;
         var d = input.PointerDelta;

@@ -74,8 +74,8 @@ public sealed class MeleeCombat : Component
         if (!InputEnabled) return;
         var input = Engine.Input;
         bool hardOffered = KitInput.Offered(Engine, KitActions.HardPunch);
-        bool hard = hardOffered && (input.GetKey(Key.F) || KitInput.Pressed(Engine, KitActions.HardPunch) || KitInput.Held(Engine, KitActions.HardPunch));
-        bool punch = input.GetKey(Key.Space) || KitInput.Pressed(Engine, KitActions.Punch) || KitInput.Held(Engine, KitActions.Punch);
+        bool hard = hardOffered && (input.GetAction(GameAction.HardPunch) || KitInput.Pressed(Engine, KitActions.HardPunch) || KitInput.Held(Engine, KitActions.HardPunch));
+        bool punch = input.GetAction(GameAction.Punch) || KitInput.Pressed(Engine, KitActions.Punch) || KitInput.Held(Engine, KitActions.Punch);
         if (hard) Punch(true);
         else if (punch) Punch(false);
     }

@@ -149,10 +149,10 @@ public sealed class ShooterCombat : Component
         if (input.PointerPressed) _mouseTrigger = !Engine.Ui.PointerCaptured;
         if (!input.PointerHeld) _mouseTrigger = false;
         bool pressedNow = KitInput.Pressed(Engine, KitActions.Fire);
-        bool down = pressedNow || input.GetKey(Key.E) || (_mouseTrigger && input.PointerHeld) || KitInput.Held(Engine, KitActions.Fire);
+        bool down = pressedNow || input.GetAction(GameAction.Fire) || (_mouseTrigger && input.PointerHeld) || KitInput.Held(Engine, KitActions.Fire);
         bool fresh = pressedNow || (down && !_triggerWasDown);
         _triggerWasDown = down;
-        if (input.GetKeyDown(Key.R) || KitInput.Pressed(Engine, KitActions.Reload)) Reload();
+        if (input.GetActionDown(GameAction.Reload) || KitInput.Pressed(Engine, KitActions.Reload)) Reload();
         if (Weapon is { } weapon && (fresh || (down && weapon.Automatic))) Fire();
     }
 

@@ -14,10 +14,7 @@ namespace HouseholdHero.Platform.Kit;
 /// </summary>
 public sealed class TouchControlsAutoHide : Component
 {
-    private static readonly Key[] PlayKeys =
-    [
-        Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Down, Key.Left, Key.Right, Key.Space, Key.F, Key.E, Key.R, Key.LeftShift,
-    ];
+    private static readonly Key[] ArrowKeys = [Key.Up, Key.Down, Key.Left, Key.Right];
 
     private readonly HashSet<Component> _switchedOff = new();
     private bool _keyboard;
@@ -28,7 +25,11 @@ public sealed class TouchControlsAutoHide : Component
     protected override void OnLateUpdate()
     {
         var input = Engine.Input;
-        foreach (var k in PlayKeys)
+        // The player's own keys for play, whatever they were changed to. A pad leaves the controls
+        // drawn: they name its buttons.
+        foreach (var k in input.Bindings.All.Values)
+            if (input.RawKeyDown(k)) { _keyboard = true; break; }
+        foreach (var k in ArrowKeys)
             if (input.RawKeyDown(k)) { _keyboard = true; break; }
         bool touched = false;
         foreach (var s in Engine.Components<TouchStick>()) touched |= s.IsActiveAndEnabled && s.Dragging;

@@ -10,7 +10,8 @@ namespace HouseholdHero.Platform.Popups;
 /// (the service is an input interceptor), the pointer works the popup's buttons, and the back key
 /// (Escape) or a tap outside the dialog dismisses it. Popups shown while another is open stack up;
 /// the newest is on top. Pressing a button closes the popup without calling its dismiss action; the
-/// button's action, like the dismiss action, runs on the main thread in the same frame.
+/// button's action, like the dismiss action, runs on the main thread in the same frame. The keys and
+/// the pad work it too: the arrows, Tab or the d-pad focus a button, Enter, Space or A press it.
 /// </summary>
 public sealed class PopupService : IInputInterceptor, IPopupScriptDriver
 {
@@ -51,6 +52,9 @@ public sealed class PopupService : IInputInterceptor, IPopupScriptDriver
     /// <summary>The button the pointer is holding down on the top popup, or -1.</summary>
     public int PressedButton => _pressedButton;
 
+    /// <summary>The top popup's button the keys or the pad have focused, or -1.</summary>
+    public int FocusedButton { get; private set; } = -1;
+
     public void Show(NativePopup popup)
     {
         ArgumentNullException.ThrowIfNull(popup);
@@ -60,6 +64,7 @@ public sealed class PopupService : IInputInterceptor, IPopupScriptDriver
         History.Add(popup);
         _pressedButton = -1;
         _pressedOutside = false;
+        FocusedButton = -1;
         _engine.Log.Info($"Popup shown: \"{popup.Title}\": \"{popup.Message}\" [{string.Join(", ", popup.Buttons.Select(b => b.Label))}]");
     }
 
@@ -117,6 +122,7 @@ public sealed class PopupService : IInputInterceptor, IPopupScriptDriver
     {
         popup.IsOpen = false;
         _open.Remove(popup);
+        FocusedButton = -1;
         _pressedButton = -1;
         _pressedOutside = false;
     }
@@ -126,11 +132,12 @@ public sealed class PopupService : IInputInterceptor, IPopupScriptDriver
     {
         var popup = Current;
         if (popup == null) return false;
-        if (input.RawKeyDown(Key.Escape))
+        if (input.RawBackDown)
         {
             Dismiss(popup);
             return true;
         }
+        if (WorkFocus(popup, input)) return true;
         var layout = LayoutOf(popup);
         Vector2 p = _engine.Ui.ToReference(input.PointerPosition);
         int hit = -1;
@@ -150,5 +157,51 @@ public sealed class PopupService : IInputInterceptor, IPopupScriptDriver
             else if (outside) Dismiss(popup);
         }
         return true;
+    }
+
+    // The first step shows the focus on the first button; Enter with nothing focused presses the only
+    // button of a one-button popup and otherwise just shows the focus.
+    private bool WorkFocus(NativePopup popup, InputSystem input)
+    {
+        int count = popup.Buttons.Count;
+        if (count == 0) return false;
+        var step = input.RawNavigation;
+        if (step != NavDirection.None)
+        {
+            if (FocusedButton < 0) FocusedButton = 0;
+            else if (step is NavDirection.Next or NavDirection.Previous)
+                FocusedButton = (FocusedButton + (step == NavDirection.Next ? 1 : -1) + count) % count;
+            else FocusedButton = Beside(popup, FocusedButton, step);
+            return true;
+        }
+        if (!input.RawSubmitDown) return false;
+        if (FocusedButton < 0 && count > 1) { FocusedButton = 0; return true; }
+        PressButton(popup, Math.Max(0, FocusedButton));
+        return true;
+    }
+
+    // The arrows go by where the buttons are drawn (the first button may sit rightmost); none that
+    // way keeps the focus.
+    private int Beside(NativePopup popup, int from, NavDirection step)
+    {
+        var rects = LayoutOf(popup).Buttons;
+        var origin = rects[from].Center;
+        int best = from;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < rects.Count; i++)
+        {
+            var d = rects[i].Center - origin;
+            float along = step switch
+            {
+                NavDirection.Left => -d.X,
+                NavDirection.Right => d.X,
+                NavDirection.Up => -d.Y,
+                _ => d.Y,
+            };
+            if (i == from || along <= 1f) continue;
+            float distance = d.Length();
+            if (distance < bestDistance) { bestDistance = distance; best = i; }
+        }
+        return best;
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using HouseholdHero.Platform.Time;
 
 namespace HouseholdHero.Platform.Scenes;
@@ -23,8 +24,16 @@ namespace HouseholdHero.Platform.Scenes;
 /// object; <see cref="OnQuit"/> runs once when the application quits.
 /// Per-frame hooks are opt-in: only types that override them are called each frame.
 /// </remarks>
+[DynamicallyAccessedMembers(KeptMembers)]
 public abstract class Component
 {
+    /// <summary>
+    /// What a trimmed build keeps of every component type: its methods (the engine asks which
+    /// per-frame hooks a type overrides) and its public fields (the scene check reads them).
+    /// </summary>
+    internal const DynamicallyAccessedMemberTypes KeptMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods | DynamicallyAccessedMemberTypes.PublicFields;
+
     private bool _enabled = true;
 
     public GameObject GameObject { get; internal set; } = null!;

@@ -31,6 +31,7 @@ public sealed class Engine
         Prefs = new PreferenceStore(options.DataDir, Log, () => Time.UnscaledTime);
         Screen = new ScreenInfo { Width = options.ScreenWidth, Height = options.ScreenHeight };
         Input = new InputSystem(options.Input);
+        Input.PadConnectionChanged += connected => Log.Info(connected ? "A game controller is connected." : "The game controller was unplugged.");
         Ui = new UISystem(this);
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem(this, options.Audio ?? new SilentAudioBackend("no audio backend was given"));
@@ -39,6 +40,21 @@ public sealed class Engine
         Application = new ApplicationService(this, options.ProductName);
         Dispatcher = new MainThreadDispatcher(this);
         Reseed(options.RandomSeed ?? System.Random.Shared.Next());
+        Settings = new SettingsStore(options.DataDir, Log);
+        ApplySettings();
+    }
+
+    /// <summary>The player's settings (settings.json): the volumes and keys are applied as the engine starts.</summary>
+    public SettingsStore Settings { get; }
+
+    private void ApplySettings()
+    {
+        Audio.MusicVolume = Settings.GetFloat(SettingKeys.MusicVolume, 1);
+        Audio.EffectsVolume = Settings.GetFloat(SettingKeys.EffectsVolume, 1);
+        var skipped = Input.Bindings.Load(Settings.GetSection(SettingKeys.Keys));
+        if (skipped.Count > 0) Log.Warn($"Key settings passed over (the key stays as it was): {string.Join(", ", skipped)}");
+        Input.Bindings.Changed += () => Settings.SetSection(SettingKeys.Keys,
+            Input.Bindings.All.Select(b => KeyValuePair.Create(b.Key.ToString(), b.Value.ToString())));
     }
 
     public EngineOptions Options { get; }
@@ -115,6 +131,7 @@ public sealed class Engine
         Time.BeginFrame(realSeconds);
         Input.BeginFrame();
         Ui.ProcessPointer();
+        Ui.ProcessFocus();
         Dispatcher.RunDue();
         Physics.Step();
         Lifecycle.RunStartPass();

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace HouseholdHero.Platform.Scenes;
@@ -10,7 +11,9 @@ namespace HouseholdHero.Platform.Scenes;
 /// </summary>
 internal sealed class Lifecycle
 {
-    private static readonly ConcurrentDictionary<(Type, string), bool> OverrideCache = new();
+    // Which per-frame hooks each component type overrides. Component's own annotation keeps every
+    // type's methods in a trimmed build, so the look-up stays true there.
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> OverrideCache = new();
 
     private readonly Engine _engine;
     private readonly List<Component> _updaters = new();
@@ -28,18 +31,26 @@ internal sealed class Lifecycle
     public void Register(Component c)
     {
         _all.Add(c);
-        if (Overrides(c.GetType(), "OnUpdate")) _updaters.Add(c);
-        if (Overrides(c.GetType(), "OnLateUpdate")) _lateUpdaters.Add(c);
+        var hooks = Hooks(c.GetType());
+        if (hooks.Update) _updaters.Add(c);
+        if (hooks.LateUpdate) _lateUpdaters.Add(c);
         _engine.NotifyComponentAdded(c);
         if (c.GameObject.ActiveInHierarchy) Activate(c);
     }
 
-    private static bool Overrides(Type t, string method) =>
-        OverrideCache.GetOrAdd((t, method), key =>
-        {
-            var m = key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
-            return m != null && m.DeclaringType != typeof(Component);
-        });
+    private static (bool Update, bool LateUpdate) Hooks([DynamicallyAccessedMembers(Component.KeptMembers)] Type t)
+    {
+        if (OverrideCache.TryGetValue(t, out var hooks)) return hooks;
+        hooks = (Overrides(t, "OnUpdate"), Overrides(t, "OnLateUpdate"));
+        OverrideCache[t] = hooks;
+        return hooks;
+    }
+
+    private static bool Overrides([DynamicallyAccessedMembers(Component.KeptMembers)] Type t, string method)
+    {
+        var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        return m != null && m.DeclaringType != typeof(Component);
+    }
 
     /// <summary>Recomputes "shown in hierarchy" below an object and runs the hooks of what changed.</summary>
     public void RefreshActivation(GameObject go)

@@ -103,6 +103,12 @@ public sealed class PreferenceStore
 
     public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key);
 
+    /// <summary>Removes a value, so it reads as its default; saved like any change.</summary>
+    public void DeleteKey(string key)
+    {
+        if (_ints.Remove(key) | _floats.Remove(key)) _changed = true;
+    }
+
     public IReadOnlyDictionary<string, int> Ints => _ints;
     public IReadOnlyDictionary<string, float> Floats => _floats;
 

@@ -16,7 +16,14 @@ public sealed class UISystem
     private readonly List<UIDrawItem> _items = new();
     private UIButton? _pressed;
 
-    internal UISystem(Engine engine) => _engine = engine;
+    internal UISystem(Engine engine)
+    {
+        _engine = engine;
+        Focus = new UIFocus();
+    }
+
+    /// <summary>The keyboard and pad focus of the shown page or dialog.</summary>
+    public UIFocus Focus { get; }
 
     /// <summary>Window pixels per reference unit.</summary>
     public float Scale => Math.Max(0.01f, Math.Min(_engine.Screen.Width / ReferenceWidth, _engine.Screen.Height / ReferenceHeight));
@@ -133,6 +140,9 @@ public sealed class UISystem
             _pressed = null;
         }
     }
+
+    /// <summary>Runs in the input step after the pointer: the keys and the pad work the front page's focus.</summary>
+    internal void ProcessFocus() => Focus.Process(_engine.Input, Layout());
 
     private void Release()
     {

@@ -6,15 +6,7 @@ namespace HouseholdHero.Tests.Desktop.Automation;
 /// <summary>The command registry, README.md's table of commands and <c>--help-script</c> list the same commands.</summary>
 public partial class ScriptCommandTableTests
 {
-    private static string ReadmePath()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var readme = Path.Combine(dir.FullName, "README.md");
-            if (File.Exists(readme) && File.Exists(Path.Combine(dir.FullName, "HouseholdHero.slnx"))) return readme;
-        }
-        throw new FileNotFoundException("README.md was not found above " + AppContext.BaseDirectory);
-    }
+    private static string ReadmePath() => Path.Combine(TestEnvironment.RepoRoot, "README.md");
 
     /// <summary>The first word of every `...` form in the first column of the table under "## Automation scripts".</summary>
     private static List<string> ReadmeCommands()

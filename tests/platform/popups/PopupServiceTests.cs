@@ -34,6 +34,30 @@ public class PopupServiceTests
         Assert.Same(popups, host.Engine.Services.Get<IPopupScriptDriver>());
     }
 
+    [Theory]
+    [InlineData(new[] { Key.Enter, Key.Enter }, "yes")]
+    // "Yes", the first button, is drawn rightmost: the arrows go by the drawing, Tab by the order.
+    [InlineData(new[] { Key.Right, Key.Left, Key.Space }, "no")]
+    [InlineData(new[] { Key.Down, Key.Right, Key.Enter }, "yes")]
+    [InlineData(new[] { Key.Tab, Key.Tab, Key.Tab, Key.Enter }, "yes")]
+    public void TheKeysFocusAPopupButtonBeforeTheyPressIt(Key[] keys, string pressed)
+    {
+        var (host, popups, log, popup) = Open();
+        using var owner = host;
+        foreach (var k in keys.SkipLast(1))
+        {
+            host.Engine.Input.InjectTap(k);
+            host.RunFrames(2);
+        }
+        // A first Enter only shows the focus: a two-button popup is never answered by one stray key.
+        Assert.True(popup.IsOpen);
+        Assert.True(popups.FocusedButton >= 0);
+        host.Engine.Input.InjectTap(keys[^1]);
+        host.RunFrames(2);
+        Assert.False(popup.IsOpen);
+        Assert.Equal([pressed], log);
+    }
+
     [Fact]
     public void PressingAButtonRunsItsActionOnlyAndClosesThePopup()
     {

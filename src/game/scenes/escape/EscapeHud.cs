@@ -79,6 +79,7 @@ public sealed class EscapeHud
         var ok = B.Button(obj.GetChild(1), "ObjectiveOk", UIRect.At(0.5f, 1, 0, -60, 220, 70), "OK", Green);
         ok.OnClick.Add(c.OkB, "GameplayScript_Handler2.OkB");
         ok.OnClick.Add(() => obj.SetActive(false), "objDialoug.SetActive(false)");
+        obj.GetComponent<UIFocusGroup>()!.Back = ok;
         ok.OnClick.Add(c.playButtonSound, "GameplayScript_Handler2.playButtonSound");
 
         var paused = hud.PauseScreen = Modal(hud.Canvas, "pauseScreen", "Paused", 560, 205, Blue);
@@ -86,6 +87,7 @@ public sealed class EscapeHud
             ("ResumeButton", "Resume", Green, c.resumeGameplay, "resumeGameplay"),
             ("RestartButton", "Restart", Orange, c.restartGame, "restartGame"),
             ("HomeButton", "Home", Blue, c.home, "home"));
+        paused.GetComponent<UIFocusGroup>()!.Back = paused.FindDescendant("ResumeButton")!.GetComponent<UIButton>();
 
         var failed = hud.FailedScreen = Modal(hud.Canvas, "failedScreen", "Level failed", 600, 290, Red);
         B.Text(failed.GetChild(1), "FailedText", UIRect.At(0.5f, 0, 0, 120, 520, 60), "They got you. Catch your breath and try again.", 24);
@@ -120,6 +122,7 @@ public sealed class EscapeHud
         var root = B.Child(canvas, name);
         root.AddComponent(UIRect.Stretch());
         B.Panel(root, "Backdrop", UIRect.Stretch(), Dim);
+        root.AddComponent(new UIFocusGroup());
         var card = B.Panel(root, "Card", UIRect.Centered(0, 0, width, height), Card.WithAlpha((byte)252), 22);
         B.Panel(card, "TitleBar", UIRect.At(0.5f, 0, 0, 40, width - 24, 64), accent, 16);
         B.Text(card, "Title", UIRect.At(0.5f, 0, 0, 40, width - 40, 64), title, 38, Rgba.White).Bold = true;

@@ -67,6 +67,8 @@ public static class ContractPages
         }, "SetActive");
         home.GameObject.GetChild(0).GetComponent<UIRect>()!.OffsetMin = new Vector2(36, 0);
         Icon(home.GameObject, "Icon", UIRect.At(0, 0.5f, 32, 0, 34, 34), "home");
+        // The contract controller reads the back key on the hub itself, so the group leaves it alone.
+        hub.AddComponent(new UIFocusGroup());
 
         var gear = RoundButton(hub, "ContractSettingsButton", UIRect.At(1, 0, -60, 56, 64, 64), "", Grey, () => c.settingsDialougStatus(true), "settingsDialougStatus(true)");
         gear.OnClick.Add(c.PlayButtonClickSound, nameof(MainMenuScriptHandler.PlayButtonClickSound));
@@ -163,7 +165,7 @@ public static class ContractPages
         c.leftButton = leftArrow.GameObject;
         c.rightButton = rightArrow.GameObject;
 
-        MainPages.Back(page, c.backFromLevelSelection, nameof(MainMenuScriptHandler.backFromLevelSelection));
+        page.AddComponent(new UIFocusGroup { Back = MainPages.Back(page, c.backFromLevelSelection, nameof(MainMenuScriptHandler.backFromLevelSelection)) });
     }
 
     private static void Settings(GameObject root, MainMenuScriptHandler c)
@@ -182,6 +184,7 @@ public static class ContractPages
 
         var close = Button(card, "CloseSettings", UIRect.At(0.5f, 1, 0, -50, 200, 62), "Done", Green, () => c.settingsDialougStatus(false), "settingsDialougStatus(false)", 28);
         close.OnClick.Add(c.PlayButtonClickSound, nameof(MainMenuScriptHandler.PlayButtonClickSound));
+        page.AddComponent(new UIFocusGroup { Back = close });
     }
 
     /// <summary>A labelled round switch whose face is an image that the controller flips between two sprites.</summary>

@@ -20,6 +20,8 @@ public static class MainPages
     {
         var page = Page(canvas, "MainMenu", shown: true);
         m.MainMenuDialog = page;
+        // No back button here: the back key goes on to the exit dialog.
+        page.AddComponent(new UIFocusGroup());
 
         // Title block, top left, below the banner ad's strip.
         var title = Heading(page, "GameTitle", UIRect.At(0, 0, 330, BannerStrip + 38, 600, 84), "HOUSEHOLD HERO", 62, Orange);
@@ -66,28 +68,7 @@ public static class MainPages
         return b.GameObject;
     }
 
-    public static void Settings(GameObject canvas, MenusHandler m)
-    {
-        var page = Page(canvas, "Settings", shown: false);
-        m.SettingsDialog = page;
-        Dim(page);
-        var card = Card(page, "SettingsCard", UIRect.Centered(0, 0, 640, 480), "Settings");
-        Body(card, "ControlsTitle", UIRect.At(0.5f, 0, 0, 110, 560, 34), "Controls", 28, Gold, TextAlign.Center).Bold = true;
-        string[] lines =
-        [
-            "Move:  W A S D  or the arrow keys",
-            "Look:  drag with the mouse",
-            "Act and attack:  Space, F or E",
-            "Back:  Escape",
-            "Full screen:  F11      Screenshot:  F12",
-        ];
-        for (int i = 0; i < lines.Length; i++)
-            Body(card, "Line" + i, UIRect.At(0.5f, 0, 0, 158 + i * 40, 540, 36), lines[i], 24);
-        Button(card, "OkButton", UIRect.At(0.5f, 1, 0, -56, 220, 66), "OK", Green, m.SettingOK, nameof(MenusHandler.SettingOK), 30);
-        // The close button sits inside the title bar, clear of the rewards card beside the dialog.
-        RoundButton(card, "CloseButton", UIRect.At(1, 0, -40, 35, 50, 50), "", Red, m.ok_settings, nameof(MenusHandler.ok_settings));
-        Icon(card.FindDescendant("CloseButton")!, "Icon", UIRect.Stretch(12), "close");
-    }
+    public static void Settings(GameObject canvas, MenusHandler m) => SettingsPage.Build(canvas, m);
 
     public static void Shop(GameObject canvas, MenusHandler m)
     {
@@ -116,7 +97,8 @@ public static class MainPages
             Icon(reward, "Coin", UIRect.At(0, 0.5f, 16, 0, 30, 30), "coin");
             Heading(reward, "Amount", new UIRect { OffsetMin = new Vector2(36, 0) }, "+100", 26, Gold).Align = TextAlign.Left;
         }
-        Button(card, "BackButton", UIRect.At(0.5f, 1, 0, -50, 220, 62), "Back", Grey, m.back_shop, nameof(MenusHandler.back_shop), 28);
+        var back = Button(card, "BackButton", UIRect.At(0.5f, 1, 0, -50, 220, 62), "Back", Grey, m.back_shop, nameof(MenusHandler.back_shop), 28);
+        page.AddComponent(new UIFocusGroup { Back = back });
     }
 
     public static void Modes(GameObject canvas, MenusHandler m)
@@ -144,7 +126,7 @@ public static class MainPages
         ModeCardContent(escape, "Escape", "Break out of the house: defeat every enemy in the level.", "fist");
         m.escapeBtn = escape;
 
-        Back(page, m.back_modeSelection, nameof(MenusHandler.back_modeSelection));
+        page.AddComponent(new UIFocusGroup { Back = Back(page, m.back_modeSelection, nameof(MenusHandler.back_modeSelection)) });
     }
 
     private static void ModeCardContent(GameObject card, string title, string text, string sprite)
@@ -160,7 +142,7 @@ public static class MainPages
         var page = Page(canvas, "StoryLevels", shown: false);
         m.LevelSelection_story = page;
         m.storyLevels = Grid(page, "Story levels", "StoryLevel", StoryLevelCount, 7, Orange, m.SelectLevels_storyMode, nameof(MenusHandler.SelectLevels_storyMode));
-        Back(page, m.back_storyLevels, nameof(MenusHandler.back_storyLevels));
+        page.AddComponent(new UIFocusGroup { Back = Back(page, m.back_storyLevels, nameof(MenusHandler.back_storyLevels)) });
     }
 
     public static void EscapeGrid(GameObject canvas, MenusHandler m)
@@ -168,7 +150,7 @@ public static class MainPages
         var page = Page(canvas, "EscapeLevels", shown: false);
         m.LevelSelection_escape = page;
         m.escapeLevels = Grid(page, "Escape levels", "EscapeLevel", EscapeLevelCount, 5, Red, m.SelectLevels_escapeMode, nameof(MenusHandler.SelectLevels_escapeMode));
-        Back(page, m.back_escapeLevels, nameof(MenusHandler.back_escapeLevels));
+        page.AddComponent(new UIFocusGroup { Back = Back(page, m.back_escapeLevels, nameof(MenusHandler.back_escapeLevels)) });
     }
 
     /// <summary>
@@ -232,10 +214,11 @@ public static class MainPages
     /// <summary>A dark veil behind a dialog card that also keeps clicks off the page under it.</summary>
     public static void Dim(GameObject page) => Build.Panel(page, "Dim", UIRect.Stretch(), new Rgba(10, 14, 24, 150));
 
-    public static void Back(GameObject page, Action onClick, string binding)
+    public static UIButton Back(GameObject page, Action onClick, string binding)
     {
         var b = Button(page, "BackButton", UIRect.At(0, 1, 110, -54, 170, 62), "Back", Grey, onClick, binding, 28);
         b.GameObject.GetChild(0).GetComponent<UIRect>()!.OffsetMin = new Vector2(34, 0);
         Icon(b.GameObject, "Icon", UIRect.At(0, 0.5f, 30, 0, 32, 32), "arrow_left");
+        return b;
     }
 }

@@ -31,6 +31,7 @@ public static class WeaponPage
         Heading(page, "Title", UIRect.At(0, 0, 244, 54, 260, 70), "WEAPONS", 48, Orange).Align = TextAlign.Left;
         var close = RoundButton(page, "BackButton", UIRect.At(0, 0, 60, 54, 64, 64), "", Grey, m.back_weaponMenu, nameof(MenusHandler.back_weaponMenu));
         Icon(close.GameObject, "Icon", UIRect.Stretch(14), "close");
+        page.AddComponent(new UIFocusGroup { Back = close });
 
         var list = new GameObject[WeaponModels.All.Count];
         for (int i = 0; i < list.Length; i++) list[i] = Display(page, i, WeaponModels.All[i], stand);

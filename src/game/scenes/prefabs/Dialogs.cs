@@ -58,6 +58,7 @@ public static class Dialogs
         var root = Build.Child(canvas, name);
         root.AddComponent(UIRect.Stretch());
         root.AddComponent(new UIPanel { Color = Backdrop });
+        root.AddComponent(new UIFocusGroup());
         var card = Build.Panel(root, "Card", UIRect.Centered(0, 10, width, height), Card, 26);
         card.GetComponent<UIPanel>()!.Outline = accent.Scale(0.8f);
         var banner = Build.Panel(card, "Banner", UIRect.At(0.5f, 0, 0, 0, width * 0.72f, 78), accent, 22);
@@ -73,6 +74,7 @@ public static class Dialogs
         var (root, card) = Modal(canvas, name, 720, 380, title, accent);
         var text = Build.Text(card, name + "Text", Inset(48, 70, 48, 110), "", 30, Ink);
         var ok = Build.Button(card, "OkButton", UIRect.At(0.5f, 1, 0, -62, 220, 76), okLabel, Green, 32);
+        root.GetComponent<UIFocusGroup>()!.Back = ok;
         root.AddComponent(new PlayCover());
         root.SetActive(false);
         return new MessageDialogParts(root, card.FindDescendant("Title")!.GetComponent<UIText>()!, text, ok);
@@ -84,6 +86,7 @@ public static class Dialogs
         var resume = Build.Button(card, "ResumeButton", UIRect.At(0.5f, 0, 0, 150, 320, 76), "Resume", Green, 32);
         var restart = Build.Button(card, "RestartButton", UIRect.At(0.5f, 0, 0, 250, 320, 76), "Restart", Orange, 32);
         var home = Build.Button(card, "HomeButton", UIRect.At(0.5f, 0, 0, 350, 320, 76), "Home", Blue, 32);
+        root.GetComponent<UIFocusGroup>()!.Back = resume;
         root.SetActive(false);
         return new PauseDialogParts(root, resume, restart, home);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
@@ -9,7 +10,9 @@ namespace HouseholdHero.Game.Scenes.Prefabs;
 /// <summary>
 /// The touch-style controls of play: the stick bottom left, the action buttons bottom right, the
 /// health bar top left. The keyboard does the same: WASD or arrows move, Shift runs, Space punches,
-/// F hard-punches, E or the left mouse button fires, R reloads.
+/// F hard-punches, E or the left mouse button fires, R reloads (the player may change those keys). A pad
+/// does it too: the left stick moves, LT runs, A punches, X hard-punches, RT fires, Y reloads. Each
+/// action control names its key or pad button, whichever device was used last.
 /// </summary>
 public static class TouchControls
 {
@@ -60,6 +63,14 @@ public static class TouchControls
         };
     }
 
+    private static GameAction HintAction(string action) => action switch
+    {
+        KitActions.HardPunch => GameAction.HardPunch,
+        KitActions.Fire => GameAction.Fire,
+        KitActions.Reload => GameAction.Reload,
+        _ => GameAction.Punch,
+    };
+
     /// <summary>A round action button; <paramref name="key"/> is the keyboard key that does the same, shown small under the label.</summary>
     private static UIButton ActionButton(GameObject parent, string name, UIRect rect, string label, Rgba color, string action, float fontSize, string? key = null)
     {
@@ -75,7 +86,9 @@ public static class TouchControls
             // After the label, so the label stays the button's name for clicks and scripts.
             var hint = Prefabs.Build.Child(button.GameObject, "KeyHint");
             hint.AddComponent(UIRect.At(0.5f, 1, 0, -size * 0.2f, size * 0.8f, 24));
-            hint.AddComponent(new UIText { Text = key, FontSize = 18, Color = new Rgba(255, 255, 255, 210) });
+            var text = hint.AddComponent(new UIText { Text = key, FontSize = 18, Color = new Rgba(255, 255, 255, 210) });
+            // It follows the player's keys, and names the pad button once the pad is used.
+            button.GameObject.AddComponent(new ActionHint { Action = HintAction(action), Text = text });
         }
         return button;
     }

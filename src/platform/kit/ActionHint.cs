@@ -1,0 +1,35 @@
+using HouseholdHero.Platform.Input;
+using HouseholdHero.Platform.Scenes;
+using HouseholdHero.Platform.UI;
+
+namespace HouseholdHero.Platform.Kit;
+
+/// <summary>
+/// A small label on an on-screen action control naming what does the same on the device used last:
+/// the action's key ("Space", "F") or its pad button ("A", "RT").
+/// </summary>
+public sealed class ActionHint : Component
+{
+    public GameAction Action { get; set; }
+    public UIText Text { get; set; } = null!;
+
+    protected override void OnUpdate()
+    {
+        var input = Engine.Input;
+        string hint = input.LastDevice == InputDevice.Gamepad
+            ? PadName(KeyBindings.PadOf(Action))
+            : KeyNames.Display(input.Bindings.KeyOf(Action));
+        if (Text.Text != hint) Text.Text = hint;
+    }
+
+    public static string PadName(PadButton button) => button switch
+    {
+        PadButton.LeftBumper => "LB",
+        PadButton.RightBumper => "RB",
+        PadButton.LeftTrigger => "LT",
+        PadButton.RightTrigger => "RT",
+        PadButton.LeftStick => "L3",
+        PadButton.RightStick => "R3",
+        _ => button.ToString(),
+    };
+}

@@ -1,0 +1,22 @@
+namespace HouseholdHero.Platform.Storage;
+
+/// <summary>The names in settings.json, spelled as stored.</summary>
+public static class SettingKeys
+{
+    /// <summary>0 to 1: scales every music source.</summary>
+    public const string MusicVolume = "musicVolume";
+
+    /// <summary>0 to 1: scales every other sound.</summary>
+    public const string EffectsVolume = "effectsVolume";
+
+    /// <summary>Auto, Low, Medium or High.</summary>
+    public const string Quality = "quality";
+
+    public const string Fullscreen = "fullscreen";
+
+    /// <summary>The window's size when not fullscreen, as "1280x720".</summary>
+    public const string WindowSize = "windowSize";
+
+    /// <summary>A section: action name to key name ("Punch": "Space").</summary>
+    public const string Keys = "keys";
+}

@@ -24,6 +24,12 @@ public sealed class ReplayInput
     /// </summary>
     public Vector2 Axes { get; set; }
 
+    /// <summary>The game controller as the device reported it (sticks before the dead zone).</summary>
+    public bool PadConnected { get; set; }
+    public HashSet<PadButton> PadHeld { get; } = new();
+    public Vector2 LeftStick { get; set; }
+    public Vector2 RightStick { get; set; }
+
     /// <summary>The input of the frame just stepped. The recording keys themselves are left out, so a replay never starts one.</summary>
     public static ReplayInput From(InputSystem input)
     {
@@ -35,6 +41,11 @@ public sealed class ReplayInput
             Delta = input.PointerDelta,
             Scroll = input.Scroll,
         };
+        var device = input.DeviceFrame;
+        r.PadConnected = device.PadConnected;
+        r.PadHeld.UnionWith(device.PadHeld);
+        r.LeftStick = device.LeftStick;
+        r.RightStick = device.RightStick;
         r.Held.UnionWith(input.HeldKeys);
         r.Pressed.UnionWith(input.PressedKeys);
         r.Held.Remove(RecordKey);
@@ -55,6 +66,10 @@ public sealed class ReplayInput
         frame.SecondaryHeld = SecondaryHeld;
         frame.PointerDelta = Delta;
         frame.Scroll = Scroll;
+        frame.PadConnected = PadConnected;
+        frame.PadHeld.UnionWith(PadHeld);
+        frame.LeftStick = LeftStick;
+        frame.RightStick = RightStick;
     }
 
     /// <summary>
@@ -74,6 +89,10 @@ public sealed class ReplayInput
         if (Delta != Vector2.Zero) parts.Add("delta=" + Pair(Delta));
         if (Scroll != 0) parts.Add("wheel=" + Scroll.ToString("R", CultureInfo.InvariantCulture));
         if (Axes != before.Axes) parts.Add("axes=" + Pair(Axes));
+        if (PadConnected != before.PadConnected) parts.Add(PadConnected ? "pad=1" : "pad=0");
+        if (!PadHeld.SetEquals(before.PadHeld)) parts.Add("padheld=" + Names(PadHeld));
+        if (LeftStick != before.LeftStick) parts.Add("ls=" + Pair(LeftStick));
+        if (RightStick != before.RightStick) parts.Add("rs=" + Pair(RightStick));
         return string.Join(' ', parts);
     }
 
@@ -84,7 +103,9 @@ public sealed class ReplayInput
         var r = new ReplayInput
         {
             PointerPosition = before.PointerPosition, PointerHeld = before.PointerHeld, SecondaryHeld = before.SecondaryHeld, Axes = before.Axes,
+            PadConnected = before.PadConnected, LeftStick = before.LeftStick, RightStick = before.RightStick,
         };
+        r.PadHeld.UnionWith(before.PadHeld);
         r.Held.UnionWith(before.Held);
         foreach (var field in fields)
         {
@@ -100,13 +121,17 @@ public sealed class ReplayInput
                 "delta" => TryPair(value, out var d) && Set(() => r.Delta = d),
                 "wheel" => TryFloat(value, out float w) && Set(() => r.Scroll = w),
                 "axes" => TryPair(value, out var a) && Set(() => r.Axes = a),
+                "pad" => TryBit(value, out bool pad) && Set(() => r.PadConnected = pad),
+                "padheld" => ReadButtons(value, r.PadHeld),
+                "ls" => TryPair(value, out var ls) && Set(() => r.LeftStick = ls),
+                "rs" => TryPair(value, out var rs) && Set(() => r.RightStick = rs),
                 _ => false,
             };
             if (!ok)
             {
-                error = name is "held" or "press" or "ptr" or "btn" or "sec" or "delta" or "wheel" or "axes"
+                error = name is "held" or "press" or "ptr" or "btn" or "sec" or "delta" or "wheel" or "axes" or "pad" or "padheld" or "ls" or "rs"
                     ? $"'{field}' can't be read"
-                    : $"'{name}' is not a frame field (held, press, ptr, btn, sec, delta, wheel, axes; gamepad fields come with gamepad support)";
+                    : $"'{name}' is not a frame field (held, press, ptr, btn, sec, delta, wheel, axes, pad, padheld, ls, rs)";
                 return null;
             }
         }
@@ -120,10 +145,24 @@ public sealed class ReplayInput
         return true;
     }
 
-    private static string Keys(IEnumerable<Key> keys)
+    private static string Keys(IEnumerable<Key> keys) => Names(keys);
+
+    private static string Names<T>(IEnumerable<T> values) where T : struct, Enum
     {
-        var names = keys.OrderBy(k => k).Select(k => k.ToString()).ToList();
+        var names = values.OrderBy(v => v).Select(v => v.ToString()).ToList();
         return names.Count == 0 ? "-" : string.Join('+', names);
+    }
+
+    private static bool ReadButtons(string value, HashSet<PadButton> into)
+    {
+        into.Clear();
+        if (value == "-") return true;
+        foreach (var name in value.Split('+'))
+        {
+            if (!Enum.TryParse(name, ignoreCase: false, out PadButton button) || !Enum.IsDefined(button)) return false;
+            into.Add(button);
+        }
+        return true;
     }
 
     private static bool ReadKeys(string value, HashSet<Key> into)

@@ -145,6 +145,9 @@ public sealed class InputSystem
         return Math.Clamp(keys + stick, -1f, 1f);
     }
 
+    /// <summary>What the device reported this frame, before the input layer merged it (what a recording stores of the pad).</summary>
+    public InputFrame DeviceFrame => _device;
+
     /// <summary>The value an on-screen control or a script last set on an axis (0 when never set).</summary>
     public float VirtualAxis(string name) => _virtualAxes.TryGetValue(name, out var value) ? value : 0;
 

@@ -18,9 +18,12 @@ public class ReplayFileTests
         var tap = new ReplayInput { PointerPosition = walk.PointerPosition, SecondaryHeld = true, Scroll = -1.5f };
         tap.Held.Add(Key.W);
         tap.Pressed.Add(Key.E);
+        // The pad leaning and pressing while a walk sets the axes.
+        var pad = new ReplayInput { PadConnected = true, LeftStick = new Vector2(0.5f, -0.25f), RightStick = new Vector2(-1, 0), Axes = new Vector2(0.7f, 1) };
+        pad.PadHeld.UnionWith([PadButton.A, PadButton.RightTrigger]);
 
         var before = quiet;
-        foreach (var frame in new[] { walk, tap, quiet })
+        foreach (var frame in new[] { walk, tap, pad, quiet })
         {
             var line = frame.Describe(before);
             var read = ReplayInput.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), before, out var error);
@@ -29,6 +32,8 @@ public class ReplayFileTests
             Assert.True(frame.Pressed.SetEquals(read.Pressed), line);
             Assert.Equal((frame.PointerPosition, frame.PointerHeld, frame.SecondaryHeld, frame.Delta, frame.Scroll),
                 (read.PointerPosition, read.PointerHeld, read.SecondaryHeld, read.Delta, read.Scroll));
+            Assert.Equal((frame.PadConnected, frame.LeftStick, frame.RightStick, frame.Axes), (read.PadConnected, read.LeftStick, read.RightStick, read.Axes));
+            Assert.True(frame.PadHeld.SetEquals(read.PadHeld), line);
             before = read;
         }
     }
@@ -40,7 +45,8 @@ public class ReplayFileTests
     [InlineData("replay 1\nspeed 2\nframes\n", 2, "'speed' is not a replay header line")]
     [InlineData("replay 1\nframes\nf fast\n", 3, "'fast' is not a number of seconds")]
     [InlineData("replay 1\nframes\nf 0.02 held=W+Jump\n", 3, "'held=W+Jump' can't be read")]
-    [InlineData("replay 1\nframes\nf 0.02 pad=1\n", 3, "'pad' is not a frame field")]
+    [InlineData("replay 1\nframes\nf 0.02 stick=1\n", 3, "'stick' is not a frame field")]
+    [InlineData("replay 1\nframes\nf 0.02 padheld=A+Z\n", 3, "'padheld=A+Z' can't be read")]
     [InlineData("replay 1\nframes\nf 0.02\nclick Play\n", 4, "'click' can't follow a frame")]
     [InlineData("replay 1\nframes\nf 0.02\nnet 9\n", 4, "9 is not a network state")]
     public void TheReaderRefusesALineItCannotPlayNamingIt(string text, int line, string message)

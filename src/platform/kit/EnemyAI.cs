@@ -245,7 +245,8 @@ public sealed class EnemyAI : Component
         float reach = Targets.SurfaceDistance(pos, _target);
         if (_windup < 0)
         {
-            if (reach > Profile.AttackRange + 0.5f || !SameLevel(_target)) { SetState(EnemyState.Chase); return; }
+            // Pushed back out of reach (a knock-back): close in again rather than swing at the air.
+            if (reach > Profile.AttackRange + 0.3f || !SameLevel(_target)) { SetState(EnemyState.Chase); return; }
             if (_cooldown > 0 || _stagger > 0) return;
             _windup = Profile.AttackWindup;
             Animator.Punch(hard: Profile.AttackWindup > 0.5f, Profile.AttackWindup + 0.2f);

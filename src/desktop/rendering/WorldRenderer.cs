@@ -27,6 +27,7 @@ public sealed class WorldRenderer
 
     private readonly Engine _engine;
     private readonly UiPainter _ui;
+    private readonly WorldLabelPainter _labels;
     private readonly InstanceList[] _opaque = new InstanceList[BatchCount];
     private readonly InstanceList[] _transparent = new InstanceList[BatchCount];
     private readonly InstanceList _shadows = new();
@@ -48,6 +49,7 @@ public sealed class WorldRenderer
     {
         _engine = engine;
         _ui = ui;
+        _labels = new WorldLabelPainter(engine, ui);
         for (int i = 0; i < BatchCount; i++) { _opaque[i] = new InstanceList(); _transparent[i] = new InstanceList(); _casters[i] = new InstanceList(); }
     }
 
@@ -268,21 +270,17 @@ public sealed class WorldRenderer
             float fill = Math.Clamp(bar.Fill, 0, 1);
             if (fill > 0) UiPainter.FillRounded(x, y, bw * fill, bh, bh / 2, bar.Color);
         }
-        foreach (var label in _engine.Components<WorldLabel>())
-        {
-            if (!label.IsActiveAndEnabled || string.IsNullOrEmpty(label.Text)) continue;
-            if (!Project(label.Transform.Position + label.Offset, w, h, out var screen, out float depth)) continue;
-            float size = label.Size * s * Math.Clamp(8f / depth, 0.8f, 1.4f);
-            var m = _ui.Measure(label.Text, size);
-            var rect = new UIRectangle(screen.X - m.X / 2 - 8, screen.Y - m.Y / 2 - 4, m.X + 16, m.Y + 8);
-            _ui.DrawText(label.Text, rect, size, label.Color, TextAlign.Center, true, false, new Rgba(0, 0, 0, 170), false);
-        }
+        _labels.Draw(w, h, ViewProjection);
     }
 
     /// <summary>Projects a world point to window pixels; false when it is behind the camera or far off screen.</summary>
-    public bool Project(Vector3 world, int w, int h, out Vector2 screen, out float depth)
+    public bool Project(Vector3 world, int w, int h, out Vector2 screen, out float depth) =>
+        Project(ViewProjection, world, w, h, out screen, out depth);
+
+    /// <summary>Projects a world point to window pixels with the given view and projection.</summary>
+    public static bool Project(Matrix4x4 viewProjection, Vector3 world, int w, int h, out Vector2 screen, out float depth)
     {
-        var clip = Vector4.Transform(new Vector4(world, 1), ViewProjection);
+        var clip = Vector4.Transform(new Vector4(world, 1), viewProjection);
         depth = clip.W;
         screen = default;
         if (clip.W < 0.05f) return false;

@@ -19,6 +19,7 @@ public static class EscapeScene
     public static void Build(Scene scene)
     {
         SoundManagerPrefab.Create(scene);
+        CombatSounds.Create(scene);
         Prefabs.Build.Sun(scene, ambient: 0.42f);
 
         var controller = new GameplayScript_Handler2();

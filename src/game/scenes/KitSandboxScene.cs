@@ -30,6 +30,7 @@ public static class KitSandboxScene
     {
         // The sun stands behind the player's start, so the faces the camera first sees are lit.
         Prefabs.Build.Sun(scene, 0.42f).GetComponent<DirectionalLight>()!.Direction = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.6f));
+        HouseholdHero.Game.Audio.CombatSounds.Create(scene);
         var yard = scene.CreateObject("Yard");
         Prefabs.Build.Box(yard, "Ground", new Vector3(0, -0.05f, 0), new Vector3(80, 0.1f, 80), Grass, solid: false);
         Prefabs.Build.Box(yard, "Lawn", new Vector3(0, 0.005f, 0), new Vector3(34, 0.01f, 34), Grass.Scale(1.08f), solid: false);

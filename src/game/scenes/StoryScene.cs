@@ -22,6 +22,7 @@ public static class StoryScene
     {
         // Started here directly, the level still has its music; coming from the menu, this copy removes itself.
         HouseholdHero.Game.Audio.SoundManagerPrefab.Create(scene, withMenuMusic: false);
+        HouseholdHero.Game.Audio.CombatSounds.Create(scene);
         Prefabs.Build.Sun(scene, 0.42f);
         Neighbourhood.Build(scene);
         // Seen only when no other camera is shown (after an ending hides the player, for instance).

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HouseholdHero.Platform.Kit.Navigation;
 using HouseholdHero.Platform.Physics;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
@@ -11,7 +12,8 @@ namespace HouseholdHero.Platform.Kit;
 /// running at them (Chase) and striking when in reach (Attack: a wind-up, then the blow, then a
 /// cooldown). A hit makes it notice its attacker at once and staggers it briefly. It gives up when
 /// the player gets far away or stays out of sight. At zero health it dies: its death scene event is
-/// raised once, it falls over, and a moment later its object is hidden.
+/// raised once, it falls over, and a moment later its object is hidden. It walks the level's
+/// navigation route (round furniture, through doors, up stairs), planned a couple of times a second.
 /// </summary>
 public sealed class EnemyAI : Component
 {
@@ -24,6 +26,10 @@ public sealed class EnemyAI : Component
     private Health? _target;
     private float _stuckFor, _detourFor;
     private Vector3 _detour;
+    private readonly RouteFollower _route = new();
+
+    /// <summary>Beyond this, on the same floor, a chaser follows the route; nearer it closes in straight.</summary>
+    private const float CloseIn = 1.5f;
 
     public required EnemyProfile Profile { get; init; }
     public required Health Health { get; init; }
@@ -46,6 +52,9 @@ public sealed class EnemyAI : Component
     public SceneEvent Died => Health.Died;
 
     public event Action<EnemyAI, EnemyState>? StateChanged;
+
+    /// <summary>The walk along the level's route the enemy is on now.</summary>
+    public RouteFollower Route => _route;
 
     /// <summary>The player being chased or attacked, if any.</summary>
     public Health? Target => _target;
@@ -112,6 +121,7 @@ public sealed class EnemyAI : Component
     private void Notice(Health player)
     {
         _target = player;
+        _route.Reset();
         _unseen = 0;
         _alert = 1.2f;
         SetState(EnemyState.Chase);
@@ -196,7 +206,7 @@ public sealed class EnemyAI : Component
             }
             return Vector3.Zero;
         }
-        return Vector3.Normalize(d) * Profile.WalkSpeed;
+        return _route.Heading(Engine, Transform.Position, goal, dt) * Profile.WalkSpeed;
     }
 
     private Vector3 Chase(float dt)
@@ -214,7 +224,9 @@ public sealed class EnemyAI : Component
             return Vector3.Zero;
         }
         if (dist <= 1e-3f) return Vector3.Zero;
-        return GoRoundMates(pos, d / dist, dist) * Profile.ChaseSpeed;
+        var way = dist > CloseIn || !SameLevel(_target) ? _route.Heading(Engine, pos, _target.Transform.Position, dt) : d / dist;
+        if (way == Vector3.Zero) way = d / dist;
+        return GoRoundMates(pos, way, dist) * Profile.ChaseSpeed;
     }
 
     /// <summary>
@@ -245,7 +257,8 @@ public sealed class EnemyAI : Component
         float reach = Targets.SurfaceDistance(pos, _target);
         if (_windup < 0)
         {
-            if (reach > Profile.AttackRange + 0.5f || !SameLevel(_target)) { SetState(EnemyState.Chase); return; }
+            // Pushed back out of reach (a knock-back): close in again rather than swing at the air.
+            if (reach > Profile.AttackRange + 0.3f || !SameLevel(_target)) { SetState(EnemyState.Chase); return; }
             if (_cooldown > 0 || _stagger > 0) return;
             _windup = Profile.AttackWindup;
             Animator.Punch(hard: Profile.AttackWindup > 0.5f, Profile.AttackWindup + 0.2f);
@@ -265,6 +278,7 @@ public sealed class EnemyAI : Component
     private void GiveUp()
     {
         _target = null;
+        _route.Reset();
         SetState(PatrolPoints.Count > 0 ? EnemyState.Patrol : EnemyState.Idle);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Navigation;
 
 namespace HouseholdHero.Tests.Platform.Kit;
 
@@ -206,5 +207,39 @@ public class EnemyTests
         Assert.Equal(1.5f, w.Rig!.Transform.Position.Y, 2);
         Assert.Equal(w.Rig.Health.MaxHealth, w.Rig.Health.Current);
         Assert.Equal(EnemyState.Chase, w.Enemies["Pest"].State);
+    }
+
+    [Fact]
+    public void AChaserGoesThroughTheDoorNotIntoTheWall()
+    {
+        // A tall wall across the yard with a doorway at its right end; the player is on the far side.
+        using var w = new KitWorld().WithRig()
+            .Box("Yard", new Vector3(0, -0.1f, 4), new Vector3(24, 0.2f, 16))
+            .Box("WallLeft", new Vector3(-1.5f, 1.5f, 4), new Vector3(13, 3, 0.3f))
+            .Box("WallRight", new Vector3(8.2f, 1.5f, 4), new Vector3(3.6f, 3, 0.3f))
+            .WithEnemy("Guard", EnemyProfile.Runner, new Vector3(0, 0, 8)).Boot();
+        var guard = w.Enemies["Guard"];
+        guard.Alert(w.Rig!.Health);
+        w.Host.RunSeconds(1);
+        Assert.True(guard.Transform.Position.X > 1.5f, $"it should head for the doorway: {guard.Transform.Position}");
+        w.Host.RunUntil(() => guard.State == EnemyState.Attack, 10, "came through the door to the player");
+        int plans = guard.Route.Plans;
+        w.Host.RunSeconds(3);
+        Assert.InRange(guard.Route.Plans - plans, 0, (int)(3 / RouteFollower.ReplanSeconds) + 2);
+    }
+
+    [Fact]
+    public void AChaserClimbsTheStairsToAPlayerOnTheLanding()
+    {
+        // Stairs up along +Z to a landing 1.6 m up; the guard starts off to the side of the flight.
+        using var w = new KitWorld()
+            .Stairs(new Vector3(0, 0, 2), steps: 8, rise: 0.2f, run: 0.4f)
+            .Box("Landing", new Vector3(0, 0.8f, 6.7f), new Vector3(4, 1.6f, 3))
+            .WithRig(at: new Vector3(0, 1.6f, 7.2f))
+            .WithEnemy("Guard", EnemyProfile.Runner, new Vector3(5, 0, 7)).Boot();
+        var guard = w.Enemies["Guard"];
+        guard.Alert(w.Rig!.Health);
+        w.Host.RunUntil(() => guard.State == EnemyState.Attack, 12, "climbed to the player");
+        Assert.True(guard.Transform.Position.Y > 1.4f, $"it should stand on the landing: {guard.Transform.Position}");
     }
 }

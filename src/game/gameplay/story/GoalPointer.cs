@@ -10,7 +10,8 @@ namespace HouseholdHero.Game.Gameplay.Story;
 /// <summary>
 /// A small flat arrow floating over the player's head that shows the next leg of the walk to the
 /// nearest lit goal marker: through the door, up the stairs, out of the gate, so it can point to the
-/// side or behind the player. A faint trail of dots on the floor marks the next few metres of the way.
+/// side or behind the player; while the goal is out of view a marker at the screen's edge points at
+/// it. A faint trail of dots on the floor marks the next few metres of the way.
 /// "Nearest" is by the walk, not as the crow flies. It says "Upstairs" or "Downstairs" when the goal
 /// is on another floor, and it hides when the goal is close, when nothing is to be found, and whenever
 /// the player's own camera is not the one drawing (openings, cutscenes, handovers). The way is asked
@@ -27,6 +28,9 @@ public sealed class GoalPointer : Component
 
     public GameObject Arrow { get; set; } = null!;
     public WorldLabel FloorHint { get; set; } = null!;
+
+    /// <summary>Points at the goal from the screen's edge while the goal itself is out of view; it hides with the arrow.</summary>
+    public EdgeMarker Edge { get; set; } = null!;
     public Camera PlayerCamera { get; set; } = null!;
     public float Height { get; set; } = 2.15f;
 
@@ -60,6 +64,7 @@ public sealed class GoalPointer : Component
             mesh.CastsShadow = false;
         }
         var hint = arrow.AddComponent(new WorldLabel { Text = "", Color = color, Size = 22, Offset = new Vector3(0, 0.3f, 0) });
+        var edge = arrow.AddComponent(new EdgeMarker { Color = color });
         arrow.SetActive(false);
         var trailRoot = Build.Child(rig, "GoalTrail");
         var trail = new GameObject[TrailDots];
@@ -72,7 +77,7 @@ public sealed class GoalPointer : Component
             dot.SetActive(false);
             trail[i] = dot;
         }
-        return rig.AddComponent(new GoalPointer { Arrow = arrow, FloorHint = hint, PlayerCamera = playerCamera, Trail = trail });
+        return rig.AddComponent(new GoalPointer { Arrow = arrow, FloorHint = hint, Edge = edge, PlayerCamera = playerCamera, Trail = trail });
     }
 
     protected override void OnLateUpdate()
@@ -105,6 +110,7 @@ public sealed class GoalPointer : Component
         Arrow.Transform.Position = me + ahead * (0.9f * crowded) + new Vector3(0, Height - 0.7f * crowded + 0.08f * MathF.Sin(_t * 3f), 0);
         Arrow.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(ahead.X, ahead.Z));
         Arrow.Transform.LocalScale = Vector3.One * (1 - 0.4f * crowded);
+        Edge.Target = Current.Transform.Position;
         FloorHint.Text = to.Y > FloorGap ? "Upstairs" : to.Y < -FloorGap ? "Downstairs" : "";
         ShowTrail(me, true);
     }

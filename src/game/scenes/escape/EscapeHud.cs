@@ -51,7 +51,10 @@ public sealed class EscapeHud
         pause.OnClick.Add(c.pauseGameDialoug, "GameplayScript_Handler2.pauseGameDialoug");
         var info = B.Button(play, "InfoButton", UIRect.At(1, 0, -160, 60, 84, 84), "i", Blue, 38);
         info.OnClick.Add(c.infoDialoug, "GameplayScript_Handler2.infoDialoug");
-        B.Panel(play, "EnemiesBadge", UIRect.At(0.5f, 0, 0, 112, 300, 56), Card, 16);
+        // World labels start under the badge and stay clear of the buttons.
+        B.Panel(play, "EnemiesBadge", UIRect.At(0.5f, 0, 0, 112, 300, 56), Card, 16).AddComponent(new LabelKeepOut { KeepBelow = true });
+        pause.GameObject.AddComponent(new LabelKeepOut());
+        info.GameObject.AddComponent(new LabelKeepOut());
         var counter = B.Text(play, "EnemiesLeft", UIRect.At(0.5f, 0, 0, 112, 300, 56), "", 30, Rgba.White);
         counter.GameObject.AddComponent(new EnemiesLeftLabel { Label = counter });
         hud.Controls = B.Child(play, "Controls");

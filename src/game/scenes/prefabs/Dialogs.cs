@@ -39,6 +39,8 @@ public static class Dialogs
         // it is wide enough for the longest objective in two lines, and a longer one draws smaller.
         var strip = Build.Panel(root, "ObjectiveStrip", UIRect.At(0.5f, 0, 0, 121, 760, 66), HudTint, 16);
         strip.GetComponent<UIPanel>()!.BlocksPointer = false;
+        // World labels start under the strip and stay clear of the buttons.
+        strip.AddComponent(new LabelKeepOut { KeepBelow = true });
         var line = Build.Text(strip, "ObjectiveLine", Inset(18, 7, 18, 7), "", 20, Rgba.White);
         line.Shadow = new Rgba(0, 0, 0, 140);
         line.MinFontSize = 13;
@@ -49,6 +51,7 @@ public static class Dialogs
         var tag = adTag.GameObject;
         tag.AddComponent(new UIImage { Color = Red, CornerRadius = 8, BlocksPointer = false });
         if (!withSkip) skip.GameObject.SetActive(false);
+        foreach (var button in new[] { pause, info, skip }) button.GameObject.AddComponent(new LabelKeepOut());
         return new HudParts(root, pause, info, skip, line);
     }
 

@@ -47,6 +47,7 @@ public static class TouchControls
         var bar = Prefabs.Build.Child(canvas, "PlayerHealth");
         bar.AddComponent(UIRect.At(0, 0, 190, 46, 320, 30));
         bar.AddComponent(new UIImage { Color = new Rgba(20, 20, 24, 170), CornerRadius = 8, BlocksPointer = false });
+        bar.AddComponent(new LabelKeepOut());
         var fill = Prefabs.Build.Child(bar, "Fill");
         var fillRect = fill.AddComponent(new UIRect { OffsetMin = new Vector2(4, 4), OffsetMax = new Vector2(-4, -4) });
         fill.AddComponent(new UIImage { Color = new Rgba(90, 210, 90), CornerRadius = 6, BlocksPointer = false });

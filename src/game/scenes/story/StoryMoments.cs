@@ -120,6 +120,7 @@ public static class StoryMoments
         // Just under the HUD's objective strip, so the two never cover each other.
         go.AddComponent(UIRect.At(0.5f, 0, 0, 178, 560, 44));
         go.AddComponent(new UIImage { Color = new Rgba(20, 60, 90, 190), CornerRadius = 14, BlocksPointer = false });
+        go.AddComponent(new LabelKeepOut());
         var text = go.AddComponent(new UIText { FontSize = 22, Color = new Rgba(200, 240, 255), Bold = true });
         go.SetActive(false);
         return text;

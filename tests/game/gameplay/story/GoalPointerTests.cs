@@ -74,6 +74,8 @@ public class GoalPointerTests
         Assert.True(pointer.Arrow.ActiveInHierarchy, "the neighbour's door is far from the living room");
         // The door's marker is a light column over the doorstep: the walk still goes to the doorstep.
         Assert.NotNull(pointer.Route);
+        Assert.True(pointer.Edge.IsActiveAndEnabled, "the edge marker shows with the arrow");
+        Assert.Equal(pointer.Current!.Transform.Position, pointer.Edge.Target);
 
         var goal = pointer.Current!.GameObject.Parent!.Transform.Position;
         Controller.Player.Transform.Position = goal + new System.Numerics.Vector3(GoalPointer.NearEnough + 0.8f, 0, 0);
@@ -83,6 +85,7 @@ public class GoalPointerTests
         Controller.Player.Transform.Position = goal + new System.Numerics.Vector3(GoalPointer.NearEnough - 0.8f, 0, 0);
         host.RunFrames(2);
         Assert.False(pointer.Arrow.ActiveInHierarchy);
+        Assert.False(pointer.Edge.IsActiveAndEnabled, "a close goal needs no edge marker");
     }
 
     [Fact]

@@ -1,0 +1,48 @@
+using System.Numerics;
+using HouseholdHero.Platform.Rendering;
+
+namespace HouseholdHero.Tests.Platform.Rendering;
+
+public class ScreenEdgeTests
+{
+    private static readonly Vector2 Screen = new(1280, 720);
+    private const float Inset = 30;
+
+    // A camera at the origin looking down -Z, +X to the right, +Y up.
+    private static readonly Matrix4x4 ViewProjection =
+        Matrix4x4.CreateLookAt(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY)
+        * Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 3, Screen.X / Screen.Y, 0.1f, 300f);
+
+    [Fact]
+    public void APlaceInViewIsOnScreenWhereItShows()
+    {
+        Assert.True(ScreenEdge.Locate(ViewProjection, new Vector3(0, 0, -5), Screen, Inset, out var at, out _));
+        Assert.Equal(640, at.X, 1);
+        Assert.Equal(360, at.Y, 1);
+    }
+
+    [Theory]
+    // x, y, z of the place; expected side: R(ight), L(eft), T(op), B(ottom)
+    [InlineData(40, 0, -5, 'R')]
+    [InlineData(-40, 0, -5, 'L')]
+    [InlineData(0, 40, -5, 'T')]
+    [InlineData(0, 0, 5, 'B')]      // straight behind: turn round
+    [InlineData(-6, 0, 3, 'L')]     // behind on the left stays on the left, not mirrored
+    [InlineData(6, 0, 3, 'R')]
+    [InlineData(0, 8, 5, 'B')]      // behind and above still shows along the bottom
+    public void APlaceOutOfViewMarksTheEdgeOnItsSide(float x, float y, float z, char side)
+    {
+        Assert.False(ScreenEdge.Locate(ViewProjection, new Vector3(x, y, z), Screen, Inset, out var at, out var way));
+        Assert.Equal(1, way.Length(), 3);
+        switch (side)
+        {
+            case 'R': Assert.Equal(Screen.X - Inset, at.X, 1); Assert.True(way.X > 0.5f); break;
+            case 'L': Assert.Equal(Inset, at.X, 1); Assert.True(way.X < -0.5f); break;
+            case 'T': Assert.Equal(Inset, at.Y, 1); Assert.True(way.Y < -0.5f); break;
+            case 'B': Assert.Equal(Screen.Y - Inset, at.Y, 1); Assert.True(way.Y > 0.5f); break;
+        }
+        if (side is 'L' or 'R') Assert.True(at.Y >= Screen.Y / 2 - 1, "a place level with the eye or behind marks the lower half");
+        Assert.InRange(at.X, Inset - 0.01f, Screen.X - Inset + 0.01f);
+        Assert.InRange(at.Y, Inset - 0.01f, Screen.Y - Inset + 0.01f);
+    }
+}

@@ -13,7 +13,6 @@ namespace HouseholdHero.Platform.Kit;
 public static class CharacterBuilder
 {
     private static readonly Rgba EyeColor = new(34, 28, 40);
-    private static readonly Rgba Glint = new(250, 250, 245);
     private static readonly Rgba MouthColor = new(120, 46, 52);
 
     public static CharacterParts Build(GameObject root, CharacterLook look)
@@ -66,19 +65,17 @@ public static class CharacterBuilder
             Part(head, "Hair", PrimitiveShape.Sphere, new Vector3(0, 0.28f * s, -0.06f * s), new Vector3(0.43f * s, 0.34f * s, 0.41f * s), look.Hair);
         }
         if (look.LongHair)
-            Part(head, "HairBack", PrimitiveShape.Capsule, new Vector3(0, 0.1f * s, -0.11f * s), new Vector3(0.38f * s, 0.16f * s, 0.17f * s), look.Hair);
+            Part(head, "HairBack", PrimitiveShape.Sphere, new Vector3(0, 0.1f * s, -0.11f * s), new Vector3(0.4f * s, 0.5f * s, 0.2f * s), look.Hair);
 
         GameObject? eyeL = null, eyeR = null, browL = null, browR = null;
         foreach (var side in new[] { -1f, 1f })
         {
             var eye = Part(head, side < 0 ? "EyeL" : "EyeR", PrimitiveShape.Sphere, new Vector3(side * 0.08f * s, 0.215f * s, 0.168f * s), new Vector3(0.065f * s, 0.085f * s, 0.04f * s), EyeColor, unlit: true);
-            Part(eye, "Glint", PrimitiveShape.Sphere, new Vector3(0.22f, 0.25f, 0.45f), new Vector3(0.35f, 0.3f, 0.3f), Glint, unlit: true);
             var brow = Part(head, side < 0 ? "BrowL" : "BrowR", PrimitiveShape.Box, new Vector3(side * 0.085f * s, 0.295f * s, 0.15f * s), new Vector3(0.09f * s, 0.022f * s, 0.02f * s), look.Hair.Scale(0.7f), unlit: true);
-            Part(head, side < 0 ? "CheekL" : "CheekR", PrimitiveShape.Sphere, new Vector3(side * 0.12f * s, 0.14f * s, 0.135f * s), new Vector3(0.07f * s, 0.05f * s, 0.05f * s), look.Skin.Lerp(new Rgba(240, 120, 120), 0.35f));
             if (side < 0) { eyeL = eye; browL = brow; } else { eyeR = eye; browR = brow; }
         }
-        Part(head, "Nose", PrimitiveShape.Sphere, new Vector3(0, 0.16f * s, 0.19f * s), new Vector3(0.05f * s, 0.05f * s, 0.045f * s), look.Skin.Scale(0.94f));
-        var mouth = Part(head, "Mouth", PrimitiveShape.Sphere, new Vector3(0, 0.095f * s, 0.163f * s), new Vector3(0.09f * s, 0.028f * s, 0.03f * s), MouthColor, unlit: true);
+        Part(head, "Nose", PrimitiveShape.Box, new Vector3(0, 0.16f * s, 0.19f * s), new Vector3(0.05f * s, 0.05f * s, 0.045f * s), look.Skin.Scale(0.94f));
+        var mouth = Part(head, "Mouth", PrimitiveShape.Box, new Vector3(0, 0.095f * s, 0.163f * s), new Vector3(0.09f * s, 0.028f * s, 0.03f * s), MouthColor, unlit: true);
 
         float shoulderX = 0.23f * s * b + 0.07f * s;
         var leftArm = Pivot("LeftArm", new Vector3(-shoulderX, shoulderY, 0));
@@ -86,8 +83,8 @@ public static class CharacterBuilder
         GameObject? rightHand = null;
         foreach (var (arm, side) in new[] { (leftArm, "L"), (rightArm, "R") })
         {
-            Part(arm, "Sleeve" + side, PrimitiveShape.Capsule, new Vector3(0, -0.12f * s, 0), new Vector3(0.16f * s * b, 0.14f * s, 0.16f * s * b), look.Shirt);
-            Part(arm, "Forearm" + side, PrimitiveShape.Capsule, new Vector3(0, -0.37f * s, 0), new Vector3(0.12f * s * b, 0.15f * s, 0.12f * s * b), look.Skin);
+            Part(arm, "Sleeve" + side, PrimitiveShape.Cylinder, new Vector3(0, -0.13f * s, 0), new Vector3(0.16f * s * b, 0.27f * s, 0.16f * s * b), look.Shirt);
+            Part(arm, "Forearm" + side, PrimitiveShape.Cylinder, new Vector3(0, -0.39f * s, 0), new Vector3(0.12f * s * b, 0.3f * s, 0.12f * s * b), look.Skin);
             var hand = arm.AddChild("Hand" + side);
             hand.Transform.LocalPosition = new Vector3(0, -0.57f * s, 0);
             Part(hand, "Fist" + side, PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.15f * s * b), look.Skin);
@@ -99,8 +96,8 @@ public static class CharacterBuilder
         var rightLeg = Pivot("RightLeg", new Vector3(hipX, hipY, 0));
         foreach (var (leg, side) in new[] { (leftLeg, "L"), (rightLeg, "R") })
         {
-            Part(leg, "Thigh" + side, PrimitiveShape.Capsule, new Vector3(0, -0.4f * s, 0), new Vector3(0.19f * s * b, 0.4f * s, 0.2f * s * b), look.Pants);
-            Part(leg, "Shoe" + side, PrimitiveShape.Sphere, new Vector3(0, -0.84f * s, 0.05f * s), new Vector3(0.2f * s * b, 0.13f * s, 0.32f * s), look.Shoes);
+            Part(leg, "Thigh" + side, PrimitiveShape.Cylinder, new Vector3(0, -0.4f * s, 0), new Vector3(0.19f * s * b, 0.8f * s, 0.2f * s * b), look.Pants);
+            Part(leg, "Shoe" + side, PrimitiveShape.Box, new Vector3(0, -0.85f * s, 0.05f * s), new Vector3(0.19f * s * b, 0.1f * s, 0.3f * s), look.Shoes);
         }
 
         var result = new CharacterParts

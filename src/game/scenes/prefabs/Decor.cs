@@ -25,7 +25,8 @@ public static class Decor
         Build.Shape(p, "Frame", PrimitiveShape.Box, Vector3.Zero, new Vector3(width, height, 0.04f), House.DarkWood);
         Build.Shape(p, "Sky", PrimitiveShape.Box, new Vector3(0, 0.1f * height, 0.02f), new Vector3(width * 0.84f, height * 0.64f, 0.01f), sky);
         Build.Shape(p, "Hill", PrimitiveShape.Box, new Vector3(0, -0.3f * height, 0.02f), new Vector3(width * 0.84f, height * 0.22f, 0.012f), hill);
-        Build.Shape(p, "Sun", PrimitiveShape.Sphere, new Vector3(width * 0.22f, 0.2f * height, 0.025f), new Vector3(height * 0.18f, height * 0.18f, 0.01f), new Rgba(255, 214, 110));
+        Build.Shape(p, "Sun", PrimitiveShape.Cylinder, new Vector3(width * 0.22f, 0.2f * height, 0.025f), new Vector3(height * 0.18f, 0.01f, height * 0.18f), new Rgba(255, 214, 110))
+            .Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         return p;
     }
 

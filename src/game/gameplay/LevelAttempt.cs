@@ -3,6 +3,7 @@ using HouseholdHero.Game.Audio;
 using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Monetization;
 using HouseholdHero.Game.Progress;
+using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.Storage;
 using HouseholdHero.Platform.UI;
@@ -199,6 +200,18 @@ public abstract class LevelAttempt : Component
         if (LevelFinished) return false;
         LevelFinished = true;
         return true;
+    }
+
+    /// <summary>A win shows at once: the player cheers under confetti (the result dialog follows in its own time).</summary>
+    protected void Celebrate(bool won)
+    {
+        if (!won) return;
+        foreach (var animator in Engine.Components<CharacterAnimator>())
+            if (animator.IsActiveAndEnabled && animator.GameObject.Tag == "Player")
+            {
+                animator.Cheer();
+                Burst.Confetti(animator.Scene, animator.Transform.Position + new System.Numerics.Vector3(0, 1.2f, 0));
+            }
     }
 
     /// <summary>Opens the complete or the failed dialog; the end-of-level sequence calls it once.</summary>

@@ -19,4 +19,10 @@ public sealed record CharacterLook
 
     /// <summary>A cap instead of plain hair (enemies wear one so they read at a glance).</summary>
     public Rgba? Cap { get; init; }
+
+    /// <summary>Hair down to the shoulders.</summary>
+    public bool LongHair { get; init; }
+
+    /// <summary>A skirt over the legs.</summary>
+    public bool Dress { get; init; }
 }

@@ -26,6 +26,13 @@ public sealed class CharacterParts
     public required float TorsoY { get; init; }
     public required float SkeletonY { get; init; }
 
+    /// <summary>The face's moving pieces (absent on a character built without a face).</summary>
+    public GameObject? BrowLeft { get; init; }
+    public GameObject? BrowRight { get; init; }
+    public GameObject? Mouth { get; init; }
+    public GameObject? EyeLeft { get; init; }
+    public GameObject? EyeRight { get; init; }
+
     /// <summary>Every renderer of the character except the model renderer itself.</summary>
     public List<MeshRenderer> PartRenderers { get; } = new();
 }

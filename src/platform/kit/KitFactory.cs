@@ -43,6 +43,7 @@ public static class KitFactory
 
         root.AddComponent(new Body { Radius = 0.35f, Height = parts.Height });
         var health = root.AddComponent(new Health { Team = Team.Player, MaxHealth = 100, KnockbackResistance = 0.2f });
+        ShowHits(health, parts.Height);
         var motor = root.AddComponent(new CharacterMotor { ViewCamera = follow, FaceCameraDirection = kind == RigKind.Shooter });
         var animator = root.AddComponent(new CharacterAnimator { Parts = parts });
         var melee = root.AddComponent(new MeleeCombat());
@@ -65,6 +66,10 @@ public static class KitFactory
         });
     }
 
+    /// <summary>A puff and a pop at the chest of a character for every hit that lands on it.</summary>
+    private static void ShowHits(Health health, float height) =>
+        health.Damaged += (h, amount) => Burst.Hit(h.Scene, h.Transform.Position + new Vector3(0, height * 0.65f, 0) + h.Transform.Forward * 0.25f, amount >= 30);
+
     /// <summary>Creates an enemy standing at a position (local to <paramref name="parent"/>, or world at the root).</summary>
     public static EnemyAI CreateEnemy(Scene scene, GameObject? parent, string name, EnemyProfile profile, Vector3 position, float yawDegrees = 180)
     {
@@ -78,6 +83,7 @@ public static class KitFactory
         {
             Team = Team.Enemy, MaxHealth = profile.MaxHealth, KnockbackResistance = profile.KnockbackResistance,
         });
+        ShowHits(health, parts.Height);
         var animator = root.AddComponent(new CharacterAnimator { Parts = parts, RunSpeed = profile.ChaseSpeed });
         var bar = root.AddComponent(new WorldBar { Color = profile.BarColor, Offset = new Vector3(0, parts.Height + 0.35f, 0), Width = 0.8f + 0.2f * profile.Look.Bulk });
         var label = root.AddComponent(new WorldLabel { Text = "", Color = new Rgba(255, 220, 60), Size = 34, Offset = new Vector3(0, parts.Height + 0.75f, 0) });

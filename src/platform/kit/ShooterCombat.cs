@@ -116,6 +116,7 @@ public sealed class ShooterCombat : Component
             Fired?.Invoke(w, victim);
         }
         _flashTime = 0.06f;
+        GetComponent<CharacterAnimator>()?.Recoil(w.Pellets > 1 || w.Damage >= 30 ? 1.3f : 0.6f);
         if (_flash != null) _flash.SetActive(true);
         return true;
     }

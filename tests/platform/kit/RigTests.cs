@@ -42,6 +42,30 @@ public class RigTests
     }
 
     [Fact]
+    public void TheFaceShowsAHitThenCalmsAndAWinnerSmilesUntilStoodUp()
+    {
+        using var w = new KitWorld().WithRig().Boot();
+        w.Host.RunFrames(3);
+        var animator = w.Rig!.Animator;
+        var mouth = w.Rig.Parts.Mouth!.Transform;
+        float calmMouth = mouth.LocalScale.Y;
+        Assert.Equal(CharacterMood.Calm, animator.Mood);
+
+        w.Rig.Health.TakeDamage(5);
+        Assert.Equal(CharacterMood.Hurt, animator.Mood);
+        w.Host.RunFrames(10);
+        Assert.True(mouth.LocalScale.Y > calmMouth * 1.3f, "a hit should open the mouth");
+        w.Host.RunUntil(() => animator.Mood == CharacterMood.Calm, 3);
+
+        animator.Cheer();
+        w.Host.RunFrames(10);
+        Assert.Equal(CharacterMood.Happy, animator.Mood);
+        Assert.True(w.Rig.Parts.LeftArm.Transform.LocalRotation.X < -0.5f, "a cheer raises the arms");
+        animator.StandUp();
+        Assert.Equal(CharacterMood.Calm, animator.Mood);
+    }
+
+    [Fact]
     public void TheScriptDriverDefeatsThroughTheDeathPathAndPlacesThePlayer()
     {
         using var w = new KitWorld().WithRig()

@@ -96,6 +96,7 @@ public class GameplayScript_Handler2 : LevelAttempt
     public override void levelFail_CompleteStatusEvent(bool temp)
     {
         if (!TryFinish()) return;
+        Celebrate(temp);
         StartSequence(levelFail_CompleteStatus(temp));
     }
 

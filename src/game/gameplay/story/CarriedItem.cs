@@ -1,4 +1,5 @@
 using System.Numerics;
+using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Physics;
 using HouseholdHero.Platform.Scenes;
 
@@ -27,6 +28,7 @@ public sealed class CarriedItem : Component
     {
         if (Carried || !body.CompareTag("Player")) return;
         Carried = true;
+        Burst.Sparkle(Scene, Transform.Position);
         var rig = body;
         while (rig.Parent != null && rig.Parent.CompareTag("Player")) rig = rig.Parent;
         GameObject.SetParent(rig);

@@ -1,3 +1,4 @@
+using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Game.Gameplay.Story;
@@ -7,6 +8,9 @@ public sealed class DropObject : Component
 {
     protected override void OnBodyEntered(GameObject body)
     {
-        if (body.CompareTag("Player")) GameObject.GetChild(0).SetActive(true);
+        if (!body.CompareTag("Player")) return;
+        var shown = GameObject.GetChild(0);
+        if (!shown.ActiveSelf) Burst.Sparkle(Scene, shown.Transform.Position);
+        shown.SetActive(true);
     }
 }

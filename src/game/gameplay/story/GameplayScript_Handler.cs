@@ -125,6 +125,7 @@ public partial class GameplayScript_Handler : LevelAttempt
     {
         if (!TryFinish()) yield break;
         LevelWon = temp;
+        Celebrate(temp);
 
         GameplayScreen.SetActive(false);
         yield return Wait.NextFrame;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
 
@@ -49,31 +50,20 @@ public static class People
         return go.AddComponent(new WorldLabel { Text = text, Color = color ?? Rgba.White, Size = size });
     }
 
-    /// <summary>Builds the figure's parts under <paramref name="root"/>, feet at its origin, facing +Z.</summary>
+    /// <summary>
+    /// Builds the figure under <paramref name="root"/> (which must have no children yet), feet at its
+    /// origin, facing +Z: the same rounded character as the player's, with a face that breathes and
+    /// reacts, and its walk cycle when a story moment moves it.
+    /// </summary>
     public static void Figure(GameObject root, PersonLook look)
     {
-        float s = look.Scale;
-        var model = Build.Child(root, "Model");
-        model.Transform.LocalScale = new Vector3(s, s, s);
-        void Part(string name, PrimitiveShape shape, Vector3 at, Vector3 size, Rgba color) =>
-            Build.Shape(model, name, shape, at, size, color);
-
-        Part("LegL", PrimitiveShape.Box, new(-0.11f, 0.42f, 0), new(0.16f, 0.84f, 0.18f), look.Pants);
-        Part("LegR", PrimitiveShape.Box, new(0.11f, 0.42f, 0), new(0.16f, 0.84f, 0.18f), look.Pants);
-        Part("ShoeL", PrimitiveShape.Box, new(-0.11f, 0.04f, 0.04f), new(0.17f, 0.08f, 0.26f), new Rgba(40, 34, 30));
-        Part("ShoeR", PrimitiveShape.Box, new(0.11f, 0.04f, 0.04f), new(0.17f, 0.08f, 0.26f), new Rgba(40, 34, 30));
-        if (look.Dress) Part("Skirt", PrimitiveShape.Cone, new(0, 0.72f, 0), new(0.56f, 0.5f, 0.44f), look.Shirt.Scale(0.85f));
-        Part("Torso", PrimitiveShape.Box, new(0, 1.16f, 0), new(0.44f, 0.6f, 0.26f), look.Shirt);
-        Part("ArmL", PrimitiveShape.Box, new(-0.3f, 1.13f, 0), new(0.12f, 0.58f, 0.14f), look.Shirt.Scale(0.92f));
-        Part("ArmR", PrimitiveShape.Box, new(0.3f, 1.13f, 0), new(0.12f, 0.58f, 0.14f), look.Shirt.Scale(0.92f));
-        Part("HandL", PrimitiveShape.Sphere, new(-0.3f, 0.8f, 0), new(0.11f, 0.11f, 0.11f), look.Skin);
-        Part("HandR", PrimitiveShape.Sphere, new(0.3f, 0.8f, 0), new(0.11f, 0.11f, 0.11f), look.Skin);
-        Part("Neck", PrimitiveShape.Cylinder, new(0, 1.5f, 0), new(0.12f, 0.1f, 0.12f), look.Skin);
-        Part("Head", PrimitiveShape.Sphere, new(0, 1.68f, 0), new(0.34f, 0.37f, 0.34f), look.Skin);
-        Part("EyeL", PrimitiveShape.Sphere, new(-0.07f, 1.71f, 0.16f), new(0.05f, 0.06f, 0.03f), new Rgba(30, 30, 40));
-        Part("EyeR", PrimitiveShape.Sphere, new(0.07f, 1.71f, 0.16f), new(0.05f, 0.06f, 0.03f), new Rgba(30, 30, 40));
-        Part("Hair", PrimitiveShape.Box, new(0, 1.83f, -0.02f), new(0.36f, 0.12f, 0.35f), look.Hair);
-        if (look.LongHair) Part("HairBack", PrimitiveShape.Box, new(0, 1.6f, -0.15f), new(0.36f, 0.42f, 0.08f), look.Hair);
+        var parts = CharacterBuilder.Build(root, new CharacterLook
+        {
+            Skin = look.Skin, Shirt = look.Shirt, Pants = look.Pants, Hair = look.Hair, Scale = look.Scale,
+            LongHair = look.LongHair, Dress = look.Dress, Bulk = look.Scale < 0.8f ? 1.12f : 1f,
+            Shoes = look.Pants.Scale(0.55f),
+        });
+        root.AddComponent(new CharacterAnimator { Parts = parts, RunSpeed = 4f });
     }
 
     /// <summary>The family dog.</summary>

@@ -187,6 +187,39 @@ public static class Neighbourhood
         House.Table(house, "Desk", new Vector3(-6, f, 5.2f), 270, 1.6f, 0.8f);
         House.Chair(house, "DeskChair", new Vector3(-6.8f, f, 5.2f), 90);
         House.Shelf(house, "StudyShelf", new Vector3(-10.6f, f, 5.8f), 90, 1.4f);
+        Decorate(house);
+    }
+
+    /// <summary>Pictures, curtains, shelves and lights: no colliders, all against walls or overhead.</summary>
+    private static void Decorate(GameObject house)
+    {
+        float g = GroundFloor, f = FirstFloor;
+        var cream = new Rgba(244, 234, 214);
+        // Living room: a big landscape over the sofa side, curtains at its garden window, a warm light.
+        Decor.Picture(house, "LivingPicture", new Vector3(-20.86f, g + 1.7f, 2.9f), 90, 1.3f, 0.85f, new Rgba(150, 200, 235), new Rgba(110, 170, 90));
+        Decor.Curtains(house, "LivingCurtains", new Vector3(-20.84f, g + 2.25f, 1), 90, 1.4f, 1.5f, new Rgba(200, 90, 80));
+        Decor.CeilingLight(house, "LivingLight", new Vector3(-18, f - 0.2f, 0.8f));
+        // Kitchen: jars and tins on a shelf over the counter, checked curtains.
+        Decor.WallShelf(house, "KitchenShelf", new Vector3(-18.5f, g + 1.75f, 9.72f), 180, 2.4f,
+            new Rgba(230, 120, 60), new Rgba(240, 220, 120), new Rgba(120, 180, 210), new Rgba(200, 70, 70), new Rgba(150, 200, 120));
+        Decor.Curtains(house, "KitchenCurtains", new Vector3(-20.84f, g + 2.25f, 7), 90, 1.4f, 1.3f, new Rgba(250, 210, 90));
+        Decor.CeilingLight(house, "KitchenLight", new Vector3(-18, f - 0.2f, 7.2f));
+        // Drawing and dining rooms.
+        Decor.Picture(house, "DrawingPicture", new Vector3(-5.14f, g + 1.8f, 2.9f), 270, 1.1f, 0.75f, new Rgba(240, 190, 150), new Rgba(90, 130, 160));
+        Decor.Curtains(house, "DrawingCurtains", new Vector3(-5.16f, g + 2.25f, 1), 270, 1.4f, 1.5f, new Rgba(120, 150, 110));
+        Decor.Picture(house, "DiningPicture", new Vector3(-8, g + 1.8f, 9.86f), 180, 1.2f, 0.7f, new Rgba(250, 220, 180), new Rgba(200, 120, 80));
+        Decor.CeilingLight(house, "DiningLight", new Vector3(-8, f - 0.2f, 7));
+        // Children's bedroom: toys on a shelf and a bright picture.
+        Decor.WallShelf(house, "ToyShelf", new Vector3(-18, f + 1.5f, 3.88f), 180, 1.8f,
+            new Rgba(240, 90, 90), new Rgba(90, 160, 240), new Rgba(250, 210, 70), new Rgba(130, 210, 120));
+        Decor.Picture(house, "KidsPicture", new Vector3(-20.86f, f + 1.6f, 3f), 90, 0.9f, 0.7f, new Rgba(180, 220, 250), new Rgba(250, 160, 190));
+        Decor.Curtains(house, "KidsCurtains", new Vector3(-20.84f, f + 2.2f, 1), 90, 1.4f, 1.3f, new Rgba(120, 190, 240));
+        // Master bedroom: a calm picture over the bed, soft curtains.
+        Decor.Picture(house, "BedroomPicture", new Vector3(-8, f + 1.7f, 3.88f), 180, 1.4f, 0.8f, new Rgba(200, 190, 230), new Rgba(120, 150, 200));
+        Decor.Curtains(house, "BedroomCurtains", new Vector3(-5.16f, f + 2.2f, 1), 270, 1.4f, 1.3f, cream);
+        // Study: books on the wall over the desk.
+        Decor.WallShelf(house, "StudyBooks", new Vector3(-5.14f, f + 1.6f, 5.2f), 270, 1.4f,
+            new Rgba(160, 60, 60), new Rgba(60, 90, 150), new Rgba(200, 170, 80), new Rgba(70, 120, 80));
     }
 
     private static void NeighbourHouse(GameObject world)

@@ -20,6 +20,7 @@ public static class StoryPlayer
     public static readonly CharacterLook MotherLook = new()
     {
         Skin = new(236, 190, 150), Shirt = new(200, 70, 110), Pants = new(60, 50, 90), Hair = new(60, 36, 24),
+        LongHair = true,
     };
 
     public static StoryPlayerParts Create(Scene scene, Vector3 at)

@@ -30,6 +30,21 @@ public class ReplayTests
         }
     }
 
+    /// <summary>
+    /// A real play-through in the window, recorded with F10: from the menu into escape level 1, the
+    /// guards knocked down with walking and punches. Played back headless it wins again.
+    /// </summary>
+    [Fact]
+    public void AWindowPlayThroughRecordedWithF10WinsTheLevelItWon()
+    {
+        string replay = Path.Combine(AppContext.BaseDirectory, "replays", "escape-level-1-window.replay");
+        var played = ProgramRunner.Run(["--headless", "--replay", replay]);
+        Assert.True(played.ExitCode == 0, $"replay exited {played.ExitCode}:\n{played.Stderr}");
+        Assert.Contains("scene: Gameplay_Escape", played.Stdout);
+        Assert.Contains("\"TotalLevelsUnlocked_escape\":2", played.Stdout);
+        Assert.Contains("\"Coins\":200", played.Stdout);
+    }
+
     [Theory]
     // The object a recorded step used is gone.
     [InlineData("f 0.02\nmove-to NoSuchSpot\n", "frame 1 (line 10): move-to: there is no object 'NoSuchSpot'")]

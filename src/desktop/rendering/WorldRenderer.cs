@@ -31,8 +31,13 @@ public sealed class WorldRenderer
     private readonly InstanceList[] _transparent = new InstanceList[BatchCount];
     private readonly InstanceList _shadows = new();
     private readonly InstanceList[] _casters = new InstanceList[BatchCount];
+    private readonly InstanceList[] _stillCasters = new InstanceList[BatchCount];
     private readonly Matrix4x4[][] _casterItems = new Matrix4x4[BatchCount][];
     private readonly int[] _casterCounts = new int[BatchCount];
+    private readonly Matrix4x4[][] _stillItems = new Matrix4x4[BatchCount][];
+    private readonly int[] _stillCounts = new int[BatchCount];
+    private readonly ShadowLayerTracker _still = new();
+    private bool _layered = true;
     private Mesh[] _meshes = [];
     private ShadowMap? _shadowMap;
     private LitShader? _lit;
@@ -48,8 +53,11 @@ public sealed class WorldRenderer
     {
         _engine = engine;
         _ui = ui;
-        for (int i = 0; i < BatchCount; i++) { _opaque[i] = new InstanceList(); _transparent[i] = new InstanceList(); _casters[i] = new InstanceList(); }
+        for (int i = 0; i < BatchCount; i++) { _opaque[i] = new InstanceList(); _transparent[i] = new InstanceList(); _casters[i] = new InstanceList(); _stillCasters[i] = new InstanceList(); }
     }
+
+    /// <summary>Metres the shadow map's square moves by at a time, so the still casters' layer can be kept.</summary>
+    public const float ShadowStep = 5f;
 
     /// <summary>How far from the camera the sun casts shadows, in metres; they fade out towards it.</summary>
     public float ShadowDistance { get; set; } = 40f;
@@ -99,8 +107,9 @@ public sealed class WorldRenderer
     public WorldFrame CaptureFrame()
     {
         static Matrix4x4[][] Copy(InstanceList[] lists) => lists.Select(l => l.Items[..l.Count]).ToArray();
+        var casters = Copy(_casters).Zip(Copy(_stillCasters), (a, b) => a.Concat(b).ToArray()).ToArray();
         return new WorldFrame(_last.View, _last.Projection, _last.LightView, _last.LightProjection, _last.Shadows,
-            _last.Uniforms, _last.Zenith, _last.Horizon, Copy(_opaque), _shadows.Items[.._shadows.Count], Copy(_transparent), Copy(_casters));
+            _last.Uniforms, _last.Zenith, _last.Horizon, Copy(_opaque), _shadows.Items[.._shadows.Count], Copy(_transparent), casters);
     }
 
     public void Draw()
@@ -141,7 +150,7 @@ public sealed class WorldRenderer
         dir = Vector3.Normalize(dir);
         bool shadows = Shadows && Quality != RenderQuality.Low && _shadowMap != null && light != null;
         float distance = Math.Min(ShadowDistance, camera.Far);
-        var sun = ShadowMap.Fit(eye, camera.Transform.Forward, dir, camera.FieldOfView, (float)w / h, distance);
+        var sun = ShadowMap.Fit(eye, camera.Transform.Forward, dir, camera.FieldOfView, (float)w / h, distance, _layered ? ShadowStep : 0);
         var uniforms = new LitUniforms(dir, ToVec3(light?.Color ?? new Rgba(255, 246, 230)), light?.Ambient ?? 0.38f,
             ToVec3(bg.Lerp(Rgba.White, 0.35f)), ToVec3(new Rgba(120, 105, 90)), ToVec3(horizon),
             new Vector2(Math.Min(25f, camera.Far * 0.3f), Math.Min(120f, camera.Far)), eye, sun.View * sun.Projection,
@@ -150,11 +159,7 @@ public sealed class WorldRenderer
         _last = (view, proj, sun.View, sun.Projection, shadows, uniforms, UiPainter.ToColor(zenith), UiPainter.ToColor(horizon));
 
         int calls = 0;
-        if (shadows)
-        {
-            for (int i = 0; i < BatchCount; i++) { _casterItems[i] = _casters[i].Items; _casterCounts[i] = _casters[i].Count; }
-            calls += _shadowMap!.Render(sun.View, sun.Projection, _meshes, _casterItems, _casterCounts);
-        }
+        if (shadows) calls += RenderShadowMap(sun.View, sun.Projection);
         lit.Apply(uniforms);
 
         // Raylib's 3D mode for its state (batch flush, depth test, matrix stack), with our own matrices.
@@ -183,6 +188,32 @@ public sealed class WorldRenderer
         DrawLabelsAndBars(w, h, camera);
     }
 
+    /// <summary>
+    /// The casters that stand still are drawn into the map's layer only when it changes; each frame
+    /// copies it and draws the moving ones over it. A driver that can't copy depth draws them all.
+    /// </summary>
+    private int RenderShadowMap(Matrix4x4 view, Matrix4x4 projection)
+    {
+        var map = _shadowMap!;
+        for (int i = 0; i < BatchCount; i++)
+        {
+            _casterItems[i] = _casters[i].Items; _casterCounts[i] = _casters[i].Count;
+            _stillItems[i] = _stillCasters[i].Items; _stillCounts[i] = _stillCasters[i].Count;
+        }
+        int calls = 0;
+        if (_layered)
+        {
+            if (_still.NeedsRedraw(view, projection) && !map.RenderLayer(view, projection, _meshes, _stillItems, _stillCounts, out calls))
+                _layered = false;
+            if (_layered && map.RenderOverLayer(view, projection, _meshes, _casterItems, _casterCounts, out int over))
+                return calls + over;
+            _layered = false;
+            _engine.Log.Info("Shadow maps are drawn whole every frame on this driver (no depth copy).");
+        }
+        return map.Render(view, projection, _meshes, _stillItems, _stillCounts)
+            + map.Render(view, projection, _meshes, _casterItems, _casterCounts, clear: false);
+    }
+
     private int DrawList(int batch, InstanceList list)
     {
         if (list.Count == 0) return 0;
@@ -192,7 +223,8 @@ public sealed class WorldRenderer
 
     private void Collect(Vector3 eye)
     {
-        for (int i = 0; i < BatchCount; i++) { _opaque[i].Clear(eye); _transparent[i].Clear(eye); _casters[i].Clear(eye); }
+        for (int i = 0; i < BatchCount; i++) { _opaque[i].Clear(eye); _transparent[i].Clear(eye); _casters[i].Clear(eye); _stillCasters[i].Clear(eye); }
+        _still.BeginFrame();
         _shadows.Clear(eye);
         foreach (var mr in _engine.Components<MeshRenderer>())
         {
@@ -203,17 +235,18 @@ public sealed class WorldRenderer
             var world = mr.Transform.WorldMatrix;
             var lists = color.A < 255 ? _transparent : _opaque;
             bool casts = mr.CastsShadow && color.A >= 128;
+            var casters = casts && _still.IsStill(mr, world) ? _stillCasters : _casters;
             switch (mr.Shape)
             {
-                case PrimitiveShape.Box: Add(lists, Batch.Box, world, color, mode, casts); break;
-                case PrimitiveShape.Sphere: Add(lists, Batch.Sphere, world, color, mode, casts); break;
-                case PrimitiveShape.Cylinder: Add(lists, Batch.Cylinder, CylinderLocal * world, color, mode, casts); break;
-                case PrimitiveShape.Cone: Add(lists, Batch.Cone, CylinderLocal * world, color, mode, casts); break;
-                case PrimitiveShape.Plane: Add(lists, Batch.Plane, world, color, mode, casts); break;
+                case PrimitiveShape.Box: Add(lists, Batch.Box, world, color, mode, casts, casters); break;
+                case PrimitiveShape.Sphere: Add(lists, Batch.Sphere, world, color, mode, casts, casters); break;
+                case PrimitiveShape.Cylinder: Add(lists, Batch.Cylinder, CylinderLocal * world, color, mode, casts, casters); break;
+                case PrimitiveShape.Cone: Add(lists, Batch.Cone, CylinderLocal * world, color, mode, casts, casters); break;
+                case PrimitiveShape.Plane: Add(lists, Batch.Plane, world, color, mode, casts, casters); break;
                 case PrimitiveShape.Capsule:
-                    Add(lists, Batch.Cylinder, CylinderLocal * world, color, mode, casts);
-                    Add(lists, Batch.Sphere, CapsuleTop * world, color, mode, casts);
-                    Add(lists, Batch.Sphere, CapsuleBottom * world, color, mode, casts);
+                    Add(lists, Batch.Cylinder, CylinderLocal * world, color, mode, casts, casters);
+                    Add(lists, Batch.Sphere, CapsuleTop * world, color, mode, casts, casters);
+                    Add(lists, Batch.Sphere, CapsuleBottom * world, color, mode, casts, casters);
                     break;
             }
         }
@@ -233,10 +266,10 @@ public sealed class WorldRenderer
         foreach (var list in _opaque) list.SortFrontToBack();
     }
 
-    private void Add(InstanceList[] lists, Batch batch, Matrix4x4 world, Rgba color, int mode, bool casts)
+    private static void Add(InstanceList[] lists, Batch batch, Matrix4x4 world, Rgba color, int mode, bool casts, InstanceList[] casters)
     {
         lists[(int)batch].Add(world, color, mode);
-        if (casts) _casters[(int)batch].Add(world, color, mode);
+        if (casts) casters[(int)batch].Add(world, color, mode);
     }
 
     private float FloorBelow(Vector3 p, GameObject self)

@@ -40,6 +40,8 @@ public sealed class WorldRenderer
     private bool _layered = true;
     private Mesh[] _meshes = [];
     private ShadowMap? _shadowMap;
+    private RenderTexture2D _scaled;
+    private bool _hasScaled;
     private LitShader? _lit;
     private RenderQuality _loadedQuality;
     private bool _loaded;
@@ -68,6 +70,10 @@ public sealed class WorldRenderer
     /// <summary>How much the world pass spends per pixel: the low quality draws no sun shadows (the blob
     /// shadows under characters stay), the high one adds highlights, floor patterns and softer shadows.</summary>
     public RenderQuality Quality { get; set; } = RenderQuality.Medium;
+
+    /// <summary>The world pass's size against the window's (below 1 it is drawn smaller and stretched to fit;
+    /// labels and bars stay at the window's size).</summary>
+    public float RenderScale { get; set; } = 1f;
 
     /// <summary>Draw calls of the last frame's world pass (for the frame-time benchmark).</summary>
     public int LastDrawCalls { get; private set; }
@@ -100,6 +106,8 @@ public sealed class WorldRenderer
         foreach (var m in _meshes) Raylib.UnloadMesh(m);
         _lit?.Unload();
         _shadowMap?.Unload();
+        if (_hasScaled) Raylib.UnloadRenderTexture(_scaled);
+        _hasScaled = false;
         _loaded = false;
     }
 
@@ -134,8 +142,6 @@ public sealed class WorldRenderer
         var bg = camera.Background;
         var horizon = bg.Lerp(Rgba.White, 0.3f);
         var zenith = bg.Scale(0.78f);
-        Raylib.ClearBackground(UiPainter.ToColor(horizon));
-        Raylib.DrawRectangleGradientV(0, 0, w, h, UiPainter.ToColor(zenith), UiPainter.ToColor(horizon));
 
         var eye = camera.Transform.Position;
         var view = ViewMatrix(eye, camera.Transform.Right, camera.Transform.Up, camera.Transform.Forward);
@@ -162,6 +168,10 @@ public sealed class WorldRenderer
         if (shadows) calls += RenderShadowMap(sun.View, sun.Projection);
         lit.Apply(uniforms);
 
+        bool scaled = BeginScaled(w, h, out int tw, out int th);
+        Raylib.ClearBackground(UiPainter.ToColor(horizon));
+        Raylib.DrawRectangleGradientV(0, 0, tw, th, UiPainter.ToColor(zenith), UiPainter.ToColor(horizon));
+
         // Raylib's 3D mode for its state (batch flush, depth test, matrix stack), with our own matrices.
         Raylib.BeginMode3D(new Camera3D(eye, eye + camera.Transform.Forward, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
@@ -180,6 +190,7 @@ public sealed class WorldRenderer
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
         if (shadows) LitShader.UnbindShadowMap();
+        if (scaled) EndScaled(w, h, tw, th);
         LastDrawCalls = calls;
         int instances = _shadows.Count;
         for (int i = 0; i < BatchCount; i++) instances += _opaque[i].Count + _transparent[i].Count;
@@ -212,6 +223,36 @@ public sealed class WorldRenderer
         }
         return map.Render(view, projection, _meshes, _stillItems, _stillCounts)
             + map.Render(view, projection, _meshes, _casterItems, _casterCounts, clear: false);
+    }
+
+    /// <summary>Starts drawing into the smaller target when the render scale asks for one.</summary>
+    private bool BeginScaled(int w, int h, out int tw, out int th)
+    {
+        tw = w;
+        th = h;
+        if (RenderScale >= 0.999f) return false;
+        tw = Math.Max(1, (int)MathF.Round(w * RenderScale));
+        th = Math.Max(1, (int)MathF.Round(h * RenderScale));
+        if (!_hasScaled || _scaled.Texture.Width != tw || _scaled.Texture.Height != th)
+        {
+            if (_hasScaled) Raylib.UnloadRenderTexture(_scaled);
+            _scaled = Raylib.LoadRenderTexture(tw, th);
+            Raylib.SetTextureFilter(_scaled.Texture, TextureFilter.Bilinear);
+            _hasScaled = true;
+        }
+        Raylib.BeginTextureMode(_scaled);
+        return true;
+    }
+
+    /// <summary>Stretches the smaller target over the window, as it is (no blending: see-through shapes
+    /// leave the target's alpha below one).</summary>
+    private void EndScaled(int w, int h, int tw, int th)
+    {
+        Raylib.EndTextureMode();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(_scaled.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), System.Numerics.Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private int DrawList(int batch, InstanceList list)

@@ -92,6 +92,7 @@ public static class FrameTimeBenchmark
             var renderer = new GameRenderer(engine);
             renderer.Settings.SetQuality((GraphicsQuality)(quality + 1));
             renderer.World.Quality = quality;
+            renderer.World.RenderScale = RenderScale.For(quality, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var load = Stopwatch.StartNew();
             engine.Boot(scene);
             engine.Step(1.0 / 60);

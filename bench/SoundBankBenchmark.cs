@@ -5,14 +5,19 @@ using HouseholdHero.Game.Audio.Synth;
 namespace HouseholdHero.Bench;
 
 /// <summary>
-/// Making the game's clips at start-up: all five together (what the first menu load waits for, aimed
-/// at well under 100 ms), and each music loop on its own.
+/// Making the game's clips (each is made on its first play, or read from the sound cache): all five,
+/// and each music loop on its own.
 /// </summary>
 [MemoryDiagnoser]
 public class SoundBankBenchmark
 {
     [Benchmark(Baseline = true)]
-    public SoundBank AllFiveClips() => SoundBank.Create();
+    public SoundBank AllFiveClips()
+    {
+        var bank = SoundBank.Create();
+        foreach (var clip in bank.All) _ = clip.Samples;
+        return bank;
+    }
 
     [Benchmark]
     public float[] MenuMusic() => MenuTheme.Render(SoundBank.SampleRate);

@@ -5,6 +5,9 @@ public static class AudioAnalysis
 {
     public static readonly string[] PitchNames = ["C", "C#", "D", "D#", "E", "F", "F#", "G", "G#", "A", "A#", "B"];
 
+    /// <summary>16-bit samples as floats from -1 to 1.</summary>
+    public static float[] Floats(short[] pcm) => Array.ConvertAll(pcm, x => x / (float)short.MaxValue);
+
     public static double Rms(ReadOnlySpan<float> s)
     {
         if (s.Length == 0) return 0;

@@ -7,8 +7,10 @@ using HouseholdHero.Platform.Audio;
 string dir = args.Length > 0 ? args[0] : "sounds";
 int loops = args.Length > 1 && int.TryParse(args[1], out var l) && l > 0 ? l : 2;
 Directory.CreateDirectory(dir);
+var clock = System.Diagnostics.Stopwatch.StartNew();
 var bank = SoundBank.Create();
-Console.WriteLine($"Made the clips in {bank.GenerationTime.TotalMilliseconds:0} ms.");
+foreach (var clip in bank.All) _ = clip.Samples;
+Console.WriteLine($"Made the clips in {clock.Elapsed.TotalMilliseconds:0} ms.");
 foreach (var clip in bank.All)
 {
     int repeat = clip == bank.MainMenuMusic || clip == bank.GameplayMusic ? loops : 1;
@@ -26,5 +28,5 @@ static void WriteWav(string path, AudioClip clip, int repeat)
     w.Write(clip.SampleRate); w.Write(clip.SampleRate * 2 * clip.Channels); w.Write((short)(2 * clip.Channels)); w.Write((short)16);
     w.Write("data"u8); w.Write(bytes);
     for (int r = 0; r < repeat; r++)
-        foreach (var s in clip.Samples) w.Write((short)Math.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue));
+        foreach (var s in clip.Samples) w.Write(s);
 }

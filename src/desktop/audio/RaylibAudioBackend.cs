@@ -8,7 +8,7 @@ namespace HouseholdHero.Desktop.Audio;
 /// Plays the engine's audio model through the sound device with raylib. The engine's model is the
 /// truth and this follows it:
 /// <list type="bullet">
-/// <item>a clip becomes one raylib Sound (built from its float samples), kept on the clip;</item>
+/// <item>a clip becomes one raylib Sound (built from its 16-bit samples), kept on the clip;</item>
 /// <item>a source that doesn't loop plays a Sound alias of its clip, so sources sharing a clip play
 /// independently and <c>Play</c> restarts;</item>
 /// <item>a looping source (music, ambience) plays an AudioStream fed in 8,192-frame chunks, wrapping
@@ -140,15 +140,15 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         // Clips can outlive a backend (the game's synthesized clips are made once); only trust our own handle.
         if (clip.BackendHandle is ClipSound cs && cs.Owner == this) return cs.Sound;
-        var samples = clip.Samples.Length == 0 ? new float[clip.Channels] : clip.Samples;
+        var samples = clip.Samples.Length == 0 ? new short[clip.Channels] : clip.Samples;
         Sound sound;
-        fixed (float* data = samples)
+        fixed (short* data = samples)
         {
             var wave = new Wave
             {
                 SampleCount = (uint)(samples.Length / clip.Channels),
                 SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
+                SampleSize = 16,
                 Channels = (uint)clip.Channels,
                 Data = data,
             };
@@ -173,7 +173,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         private bool _hasStream;
         private int _streamRate, _streamChannels;
         private long _cursor;
-        private float[] _chunk = Array.Empty<float>();
+        private short[] _chunk = Array.Empty<short>();
         private bool _streaming;
 
         public AudioSource Source { get; } = source;
@@ -221,17 +221,18 @@ public sealed class RaylibAudioBackend : IAudioBackend
             int channels = clip.Channels;
             int frames = clip.FrameCount;
             if (frames == 0) return;
+            var samples = clip.Samples;
             while (Raylib.IsAudioStreamProcessed(_stream))
             {
-                if (_chunk.Length != StreamChunkFrames * channels) _chunk = new float[StreamChunkFrames * channels];
+                if (_chunk.Length != StreamChunkFrames * channels) _chunk = new short[StreamChunkFrames * channels];
                 for (int f = 0; f < StreamChunkFrames; f++)
                 {
                     int src = (int)(_cursor % frames) * channels;
-                    for (int c = 0; c < channels; c++) _chunk[f * channels + c] = clip.Samples[src + c];
+                    for (int c = 0; c < channels; c++) _chunk[f * channels + c] = samples[src + c];
                     _cursor++;
                 }
                 _cursor %= frames;
-                fixed (float* p = _chunk) Raylib.UpdateAudioStream(_stream, p, StreamChunkFrames);
+                fixed (short* p = _chunk) Raylib.UpdateAudioStream(_stream, p, StreamChunkFrames);
             }
         }
 
@@ -248,7 +249,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         {
             if (_hasStream && _streamRate == clip.SampleRate && _streamChannels == clip.Channels) return;
             if (_hasStream) Raylib.UnloadAudioStream(_stream);
-            _stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, (uint)clip.Channels);
+            _stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, (uint)clip.Channels);
             _streamRate = clip.SampleRate;
             _streamChannels = clip.Channels;
             _hasStream = true;

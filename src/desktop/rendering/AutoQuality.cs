@@ -3,7 +3,8 @@ namespace HouseholdHero.Desktop.Rendering;
 /// <summary>
 /// Picks the render quality that holds 60 frames a second, from how long the world pass has been taking:
 /// a step down when the median of the last second is over the world's share of the frame, a step up when
-/// it is well under, and never straight back up to a quality that was just too slow.
+/// it is well under, and never straight back up to a quality that was just too slow. The first second
+/// at a quality (the start, a change) is not counted: its first frames load shaders and fill caches.
 /// </summary>
 public sealed class AutoQuality
 {
@@ -19,6 +20,7 @@ public sealed class AutoQuality
     private readonly double[] _sorted = new double[Window];
     private readonly double[] _tooSlowUntil = new double[3];
     private int _count;
+    private int _warmUp = Window;
     private double _now;
 
     public RenderQuality Current { get; private set; } = RenderQuality.Medium;
@@ -27,6 +29,7 @@ public sealed class AutoQuality
     public RenderQuality Update(double worldMs, double dt)
     {
         _now += dt;
+        if (_warmUp > 0) { _warmUp--; return Current; }
         _times[_count++] = worldMs;
         if (_count < Window) return Current;
         _count = 0;
@@ -37,10 +40,12 @@ public sealed class AutoQuality
         {
             _tooSlowUntil[(int)Current] = _now + RetrySeconds;
             Current--;
+            _warmUp = Window;
         }
         else if (median < HeadroomMs && Current < RenderQuality.High && _now >= _tooSlowUntil[(int)Current + 1])
         {
             Current++;
+            _warmUp = Window;
         }
         return Current;
     }

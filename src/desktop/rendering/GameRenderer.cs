@@ -8,7 +8,8 @@ namespace HouseholdHero.Desktop.Rendering;
 /// <summary>
 /// Draws one frame: the world from the current camera, the UI, then the overlays. It owns the graphics
 /// quality: F8 steps through Auto, Low, Medium and High (kept in <see cref="GraphicsSettings"/>), and on
-/// Auto the world pass is timed each frame to pick the quality that holds 60 frames a second.
+/// Auto the world pass is timed each frame to pick the quality that holds 60 frames a second. A window
+/// larger than the quality's pixel budget draws the world smaller (<see cref="RenderScale"/>).
 /// </summary>
 public sealed class GameRenderer
 {
@@ -53,6 +54,7 @@ public sealed class GameRenderer
         if (_engine.Input.RawKeyDown(Key.F8)) StepQuality();
         bool auto = Settings.Quality == GraphicsQuality.Auto;
         _world.Quality = auto ? _auto.Current : (RenderQuality)(Settings.Quality - 1);
+        _world.RenderScale = RenderScale.For(_world.Quality, _engine.Screen.Width, _engine.Screen.Height);
         long start = Stopwatch.GetTimestamp();
         _world.Draw();
         if (auto)

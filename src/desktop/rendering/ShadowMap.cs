@@ -9,6 +9,8 @@ namespace HouseholdHero.Desktop.Rendering;
 /// round the part of the view that gets shadows, snapped to whole texels so edges don't shimmer as the
 /// camera moves. Depth is pushed away from the sun by the surface's slope while it is drawn (in
 /// hardware), which with the lit shader's normal offset keeps lit faces from shadowing themselves.
+/// The casters that stand still can be drawn once into a layer kept beside the map; each frame then
+/// starts from a copy of it and draws only what moves.
 /// </summary>
 public sealed class ShadowMap
 {
@@ -17,6 +19,7 @@ public sealed class ShadowMap
 
     private readonly Shader _depthShader;
     private readonly Material _depthMaterial;
+    private RenderTexture2D? _layer;
 
     private ShadowMap(RenderTexture2D target, bool compare)
     {
@@ -39,6 +42,19 @@ public sealed class ShadowMap
     /// <summary>The map, or null (with a warning) when this driver can't make one.</summary>
     public static ShadowMap? Load(PlatformLog log)
     {
+        var target = LoadDepthTarget();
+        if (target == null)
+        {
+            log.Warn("The shadow map could not be made on this graphics driver; drawing without sun shadows.");
+            return null;
+        }
+        bool compare = GlShadowCompare.Enable(target.Value.Depth.Id);
+        if (!compare) log.Info("Shadow maps are sampled without depth compare on this driver; shadow edges are harder.");
+        return new ShadowMap(target.Value, compare);
+    }
+
+    private static RenderTexture2D? LoadDepthTarget()
+    {
         var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         if (target.Id == 0) return null;
         target.Texture.Width = Size;
@@ -52,36 +68,35 @@ public sealed class ShadowMap
         Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         bool complete = Rlgl.FramebufferComplete(target.Id);
         Rlgl.DisableFramebuffer();
-        if (!complete)
-        {
-            log.Warn("The shadow map could not be made on this graphics driver; drawing without sun shadows.");
-            Rlgl.UnloadFramebuffer(target.Id);
-            return null;
-        }
-        bool compare = GlShadowCompare.Enable(target.Depth.Id);
-        if (!compare) log.Info("Shadow maps are sampled without depth compare on this driver; shadow edges are harder.");
-        return new ShadowMap(target, compare);
+        if (complete) return target;
+        Rlgl.UnloadTexture(target.Depth.Id);
+        Rlgl.UnloadFramebuffer(target.Id);
+        return null;
     }
 
     /// <summary>
     /// The sun's view and projection for a camera: the smallest sphere round the part of the view within
     /// <paramref name="distance"/> metres (its size doesn't change as the camera turns, so the texels stay
-    /// put), with the texel size and the depth range that one metre of depth is a fraction of.
+    /// put), with the texel size and the depth range that one metre of depth is a fraction of. With a
+    /// <paramref name="step"/> the square's centre moves only in steps of that many metres (the square
+    /// grows to keep the view inside it), so the map stays the same while the camera moves within one.
     /// </summary>
     public static (Matrix4x4 View, Matrix4x4 Projection, float Texel, float DepthRange) Fit(
-        Vector3 eye, Vector3 forward, Vector3 sunDirection, float fovYDegrees, float aspect, float distance)
+        Vector3 eye, Vector3 forward, Vector3 sunDirection, float fovYDegrees, float aspect, float distance, float step = 0)
     {
         float halfH = distance * MathF.Tan(fovYDegrees * MathF.PI / 360f), halfW = halfH * aspect;
         float side2 = halfW * halfW + halfH * halfH;
         float z0 = Math.Min(distance, distance / 2 + side2 / (2 * distance));
-        float radius = MathF.Sqrt((distance - z0) * (distance - z0) + side2);
+        float radius = MathF.Sqrt((distance - z0) * (distance - z0) + side2) + 0.75f * step;
         var focus = eye + forward * z0;
         var up = Math.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var rot = Matrix4x4.CreateLookAt(Vector3.Zero, sunDirection, up);
         var c = Vector3.Transform(focus, rot);
         float texel = 2 * radius / Size;
-        c.X = MathF.Round(c.X / texel) * texel;
-        c.Y = MathF.Round(c.Y / texel) * texel;
+        float snap = step > 0 ? MathF.Round(step / texel) * texel : texel;
+        c.X = MathF.Round(c.X / snap) * snap;
+        c.Y = MathF.Round(c.Y / snap) * snap;
+        if (step > 0) c.Z = MathF.Round(c.Z / snap) * snap;
         float back = radius + 40f, depthRange = back + radius + 10f;
         var view = rot * Matrix4x4.CreateTranslation(-c.X, -c.Y, -c.Z - back);
         return (view, Ortho(radius, 1f, depthRange), texel, depthRange);
@@ -94,11 +109,40 @@ public sealed class ShadowMap
         0, 0, -2f / (far - near), 0,
         0, 0, -(far + near) / (far - near), 1);
 
-    /// <summary>Draws the casters (one instanced draw per mesh) into the map; returns the draw calls.</summary>
-    public int Render(Matrix4x4 view, Matrix4x4 projection, Mesh[] meshes, Matrix4x4[][] casters, int[] counts)
+    /// <summary>Draws the casters (one instanced draw per mesh) into the map, over what it holds unless
+    /// <paramref name="clear"/>; returns the draw calls.</summary>
+    public int Render(Matrix4x4 view, Matrix4x4 projection, Mesh[] meshes, Matrix4x4[][] casters, int[] counts, bool clear = true) =>
+        Render(Target, clear, view, projection, meshes, casters, counts);
+
+    /// <summary>
+    /// Draws the still casters into the layer kept beside the map (made on first use); false when this
+    /// driver can't keep one, and the caller draws every caster each frame instead.
+    /// </summary>
+    public bool RenderLayer(Matrix4x4 view, Matrix4x4 projection, Mesh[] meshes, Matrix4x4[][] casters, int[] counts, out int calls)
     {
-        Raylib.BeginTextureMode(Target);
-        Raylib.ClearBackground(Color.White);
+        calls = 0;
+        if (!GlDepthCopy.Available) return false;
+        _layer ??= LoadDepthTarget();
+        if (_layer == null) return false;
+        calls = Render(_layer.Value, clear: true, view, projection, meshes, casters, counts);
+        return true;
+    }
+
+    /// <summary>Starts the map from the still layer and draws the moving casters over it; false when the copy failed.</summary>
+    public bool RenderOverLayer(Matrix4x4 view, Matrix4x4 projection, Mesh[] meshes, Matrix4x4[][] casters, int[] counts, out int calls)
+    {
+        calls = 0;
+        if (_layer == null) return false;
+        Rlgl.DrawRenderBatchActive();
+        if (!GlDepthCopy.Copy(_layer.Value.Id, Target.Id, Size)) return false;
+        calls = Render(Target, clear: false, view, projection, meshes, casters, counts);
+        return true;
+    }
+
+    private int Render(RenderTexture2D target, bool clear, Matrix4x4 view, Matrix4x4 projection, Mesh[] meshes, Matrix4x4[][] casters, int[] counts)
+    {
+        Raylib.BeginTextureMode(target);
+        if (clear) Raylib.ClearBackground(Color.White);
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 45, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
@@ -124,5 +168,10 @@ public sealed class ShadowMap
         Raylib.UnloadShader(_depthShader);
         Rlgl.UnloadTexture(Target.Depth.Id);
         Rlgl.UnloadFramebuffer(Target.Id);
+        if (_layer is { } layer)
+        {
+            Rlgl.UnloadTexture(layer.Depth.Id);
+            Rlgl.UnloadFramebuffer(layer.Id);
+        }
     }
 }

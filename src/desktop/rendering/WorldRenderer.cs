@@ -32,10 +32,17 @@ public sealed class WorldRenderer
     private readonly InstanceList[] _transparent = new InstanceList[BatchCount];
     private readonly InstanceList _shadows = new();
     private readonly InstanceList[] _casters = new InstanceList[BatchCount];
+    private readonly InstanceList[] _stillCasters = new InstanceList[BatchCount];
     private readonly Matrix4x4[][] _casterItems = new Matrix4x4[BatchCount][];
     private readonly int[] _casterCounts = new int[BatchCount];
+    private readonly Matrix4x4[][] _stillItems = new Matrix4x4[BatchCount][];
+    private readonly int[] _stillCounts = new int[BatchCount];
+    private readonly ShadowLayerTracker _still = new();
+    private bool _layered = true;
     private Mesh[] _meshes = [];
     private ShadowMap? _shadowMap;
+    private RenderTexture2D _scaled;
+    private bool _hasScaled;
     private LitShader? _lit;
     private RenderQuality _loadedQuality;
     private bool _loaded;
@@ -50,8 +57,11 @@ public sealed class WorldRenderer
         _engine = engine;
         _ui = ui;
         _labels = new WorldLabelPainter(engine, ui);
-        for (int i = 0; i < BatchCount; i++) { _opaque[i] = new InstanceList(); _transparent[i] = new InstanceList(); _casters[i] = new InstanceList(); }
+        for (int i = 0; i < BatchCount; i++) { _opaque[i] = new InstanceList(); _transparent[i] = new InstanceList(); _casters[i] = new InstanceList(); _stillCasters[i] = new InstanceList(); }
     }
+
+    /// <summary>Metres the shadow map's square moves by at a time, so the still casters' layer can be kept.</summary>
+    public const float ShadowStep = 5f;
 
     /// <summary>How far from the camera the sun casts shadows, in metres; they fade out towards it.</summary>
     public float ShadowDistance { get; set; } = 40f;
@@ -62,6 +72,10 @@ public sealed class WorldRenderer
     /// <summary>How much the world pass spends per pixel: the low quality draws no sun shadows (the blob
     /// shadows under characters stay), the high one adds highlights, floor patterns and softer shadows.</summary>
     public RenderQuality Quality { get; set; } = RenderQuality.Medium;
+
+    /// <summary>The world pass's size against the window's (below 1 it is drawn smaller and stretched to fit;
+    /// labels and bars stay at the window's size).</summary>
+    public float RenderScale { get; set; } = 1f;
 
     /// <summary>Draw calls of the last frame's world pass (for the frame-time benchmark).</summary>
     public int LastDrawCalls { get; private set; }
@@ -94,6 +108,8 @@ public sealed class WorldRenderer
         foreach (var m in _meshes) Raylib.UnloadMesh(m);
         _lit?.Unload();
         _shadowMap?.Unload();
+        if (_hasScaled) Raylib.UnloadRenderTexture(_scaled);
+        _hasScaled = false;
         _loaded = false;
     }
 
@@ -101,8 +117,9 @@ public sealed class WorldRenderer
     public WorldFrame CaptureFrame()
     {
         static Matrix4x4[][] Copy(InstanceList[] lists) => lists.Select(l => l.Items[..l.Count]).ToArray();
+        var casters = Copy(_casters).Zip(Copy(_stillCasters), (a, b) => a.Concat(b).ToArray()).ToArray();
         return new WorldFrame(_last.View, _last.Projection, _last.LightView, _last.LightProjection, _last.Shadows,
-            _last.Uniforms, _last.Zenith, _last.Horizon, Copy(_opaque), _shadows.Items[.._shadows.Count], Copy(_transparent), Copy(_casters));
+            _last.Uniforms, _last.Zenith, _last.Horizon, Copy(_opaque), _shadows.Items[.._shadows.Count], Copy(_transparent), casters);
     }
 
     public void Draw()
@@ -127,8 +144,6 @@ public sealed class WorldRenderer
         var bg = camera.Background;
         var horizon = bg.Lerp(Rgba.White, 0.3f);
         var zenith = bg.Scale(0.78f);
-        Raylib.ClearBackground(UiPainter.ToColor(horizon));
-        Raylib.DrawRectangleGradientV(0, 0, w, h, UiPainter.ToColor(zenith), UiPainter.ToColor(horizon));
 
         var eye = camera.Transform.Position;
         var view = ViewMatrix(eye, camera.Transform.Right, camera.Transform.Up, camera.Transform.Forward);
@@ -143,7 +158,7 @@ public sealed class WorldRenderer
         dir = Vector3.Normalize(dir);
         bool shadows = Shadows && Quality != RenderQuality.Low && _shadowMap != null && light != null;
         float distance = Math.Min(ShadowDistance, camera.Far);
-        var sun = ShadowMap.Fit(eye, camera.Transform.Forward, dir, camera.FieldOfView, (float)w / h, distance);
+        var sun = ShadowMap.Fit(eye, camera.Transform.Forward, dir, camera.FieldOfView, (float)w / h, distance, _layered ? ShadowStep : 0);
         var uniforms = new LitUniforms(dir, ToVec3(light?.Color ?? new Rgba(255, 246, 230)), light?.Ambient ?? 0.38f,
             ToVec3(bg.Lerp(Rgba.White, 0.35f)), ToVec3(new Rgba(120, 105, 90)), ToVec3(horizon),
             new Vector2(Math.Min(25f, camera.Far * 0.3f), Math.Min(120f, camera.Far)), eye, sun.View * sun.Projection,
@@ -152,12 +167,12 @@ public sealed class WorldRenderer
         _last = (view, proj, sun.View, sun.Projection, shadows, uniforms, UiPainter.ToColor(zenith), UiPainter.ToColor(horizon));
 
         int calls = 0;
-        if (shadows)
-        {
-            for (int i = 0; i < BatchCount; i++) { _casterItems[i] = _casters[i].Items; _casterCounts[i] = _casters[i].Count; }
-            calls += _shadowMap!.Render(sun.View, sun.Projection, _meshes, _casterItems, _casterCounts);
-        }
+        if (shadows) calls += RenderShadowMap(sun.View, sun.Projection);
         lit.Apply(uniforms);
+
+        bool scaled = BeginScaled(w, h, out int tw, out int th);
+        Raylib.ClearBackground(UiPainter.ToColor(horizon));
+        Raylib.DrawRectangleGradientV(0, 0, tw, th, UiPainter.ToColor(zenith), UiPainter.ToColor(horizon));
 
         // Raylib's 3D mode for its state (batch flush, depth test, matrix stack), with our own matrices.
         Raylib.BeginMode3D(new Camera3D(eye, eye + camera.Transform.Forward, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
@@ -177,12 +192,69 @@ public sealed class WorldRenderer
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
         if (shadows) LitShader.UnbindShadowMap();
+        if (scaled) EndScaled(w, h, tw, th);
         LastDrawCalls = calls;
         int instances = _shadows.Count;
         for (int i = 0; i < BatchCount; i++) instances += _opaque[i].Count + _transparent[i].Count;
         LastInstances = instances;
 
         DrawLabelsAndBars(w, h, camera);
+    }
+
+    /// <summary>
+    /// The casters that stand still are drawn into the map's layer only when it changes; each frame
+    /// copies it and draws the moving ones over it. A driver that can't copy depth draws them all.
+    /// </summary>
+    private int RenderShadowMap(Matrix4x4 view, Matrix4x4 projection)
+    {
+        var map = _shadowMap!;
+        for (int i = 0; i < BatchCount; i++)
+        {
+            _casterItems[i] = _casters[i].Items; _casterCounts[i] = _casters[i].Count;
+            _stillItems[i] = _stillCasters[i].Items; _stillCounts[i] = _stillCasters[i].Count;
+        }
+        int calls = 0;
+        if (_layered)
+        {
+            if (_still.NeedsRedraw(view, projection) && !map.RenderLayer(view, projection, _meshes, _stillItems, _stillCounts, out calls))
+                _layered = false;
+            if (_layered && map.RenderOverLayer(view, projection, _meshes, _casterItems, _casterCounts, out int over))
+                return calls + over;
+            _layered = false;
+            _engine.Log.Info("Shadow maps are drawn whole every frame on this driver (no depth copy).");
+        }
+        return map.Render(view, projection, _meshes, _stillItems, _stillCounts)
+            + map.Render(view, projection, _meshes, _casterItems, _casterCounts, clear: false);
+    }
+
+    /// <summary>Starts drawing into the smaller target when the render scale asks for one.</summary>
+    private bool BeginScaled(int w, int h, out int tw, out int th)
+    {
+        tw = w;
+        th = h;
+        if (RenderScale >= 0.999f) return false;
+        tw = Math.Max(1, (int)MathF.Round(w * RenderScale));
+        th = Math.Max(1, (int)MathF.Round(h * RenderScale));
+        if (!_hasScaled || _scaled.Texture.Width != tw || _scaled.Texture.Height != th)
+        {
+            if (_hasScaled) Raylib.UnloadRenderTexture(_scaled);
+            _scaled = Raylib.LoadRenderTexture(tw, th);
+            Raylib.SetTextureFilter(_scaled.Texture, TextureFilter.Bilinear);
+            _hasScaled = true;
+        }
+        Raylib.BeginTextureMode(_scaled);
+        return true;
+    }
+
+    /// <summary>Stretches the smaller target over the window, as it is (no blending: see-through shapes
+    /// leave the target's alpha below one).</summary>
+    private void EndScaled(int w, int h, int tw, int th)
+    {
+        Raylib.EndTextureMode();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(_scaled.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), System.Numerics.Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private int DrawList(int batch, InstanceList list)
@@ -194,7 +266,8 @@ public sealed class WorldRenderer
 
     private void Collect(Vector3 eye)
     {
-        for (int i = 0; i < BatchCount; i++) { _opaque[i].Clear(eye); _transparent[i].Clear(eye); _casters[i].Clear(eye); }
+        for (int i = 0; i < BatchCount; i++) { _opaque[i].Clear(eye); _transparent[i].Clear(eye); _casters[i].Clear(eye); _stillCasters[i].Clear(eye); }
+        _still.BeginFrame();
         _shadows.Clear(eye);
         foreach (var mr in _engine.Components<MeshRenderer>())
         {
@@ -205,17 +278,18 @@ public sealed class WorldRenderer
             var world = mr.Transform.WorldMatrix;
             var lists = color.A < 255 ? _transparent : _opaque;
             bool casts = mr.CastsShadow && color.A >= 128;
+            var casters = casts && _still.IsStill(mr, world) ? _stillCasters : _casters;
             switch (mr.Shape)
             {
-                case PrimitiveShape.Box: Add(lists, Batch.Box, world, color, mode, casts); break;
-                case PrimitiveShape.Sphere: Add(lists, Batch.Sphere, world, color, mode, casts); break;
-                case PrimitiveShape.Cylinder: Add(lists, Batch.Cylinder, CylinderLocal * world, color, mode, casts); break;
-                case PrimitiveShape.Cone: Add(lists, Batch.Cone, CylinderLocal * world, color, mode, casts); break;
-                case PrimitiveShape.Plane: Add(lists, Batch.Plane, world, color, mode, casts); break;
+                case PrimitiveShape.Box: Add(lists, Batch.Box, world, color, mode, casts, casters); break;
+                case PrimitiveShape.Sphere: Add(lists, Batch.Sphere, world, color, mode, casts, casters); break;
+                case PrimitiveShape.Cylinder: Add(lists, Batch.Cylinder, CylinderLocal * world, color, mode, casts, casters); break;
+                case PrimitiveShape.Cone: Add(lists, Batch.Cone, CylinderLocal * world, color, mode, casts, casters); break;
+                case PrimitiveShape.Plane: Add(lists, Batch.Plane, world, color, mode, casts, casters); break;
                 case PrimitiveShape.Capsule:
-                    Add(lists, Batch.Cylinder, CylinderLocal * world, color, mode, casts);
-                    Add(lists, Batch.Sphere, CapsuleTop * world, color, mode, casts);
-                    Add(lists, Batch.Sphere, CapsuleBottom * world, color, mode, casts);
+                    Add(lists, Batch.Cylinder, CylinderLocal * world, color, mode, casts, casters);
+                    Add(lists, Batch.Sphere, CapsuleTop * world, color, mode, casts, casters);
+                    Add(lists, Batch.Sphere, CapsuleBottom * world, color, mode, casts, casters);
                     break;
             }
         }
@@ -235,10 +309,10 @@ public sealed class WorldRenderer
         foreach (var list in _opaque) list.SortFrontToBack();
     }
 
-    private void Add(InstanceList[] lists, Batch batch, Matrix4x4 world, Rgba color, int mode, bool casts)
+    private static void Add(InstanceList[] lists, Batch batch, Matrix4x4 world, Rgba color, int mode, bool casts, InstanceList[] casters)
     {
         lists[(int)batch].Add(world, color, mode);
-        if (casts) _casters[(int)batch].Add(world, color, mode);
+        if (casts) casters[(int)batch].Add(world, color, mode);
     }
 
     private float FloorBelow(Vector3 p, GameObject self)

@@ -69,9 +69,9 @@ public class GameAudioCaptureTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.Contains("Sound device opened", result.Stderr + result.Stdout);
 
         var bank = SoundBank.Create();
-        var menuChroma = AudioAnalysis.Chroma(bank.MainMenuMusic.Samples, SoundBank.SampleRate);
-        var gameChroma = AudioAnalysis.Chroma(bank.GameplayMusic.Samples, SoundBank.SampleRate);
-        double menuRms = AudioAnalysis.Rms(bank.MainMenuMusic.Samples), gameRms = AudioAnalysis.Rms(bank.GameplayMusic.Samples);
+        var menuChroma = AudioAnalysis.Chroma(AudioAnalysis.Floats(bank.MainMenuMusic.Samples), SoundBank.SampleRate);
+        var gameChroma = AudioAnalysis.Chroma(AudioAnalysis.Floats(bank.GameplayMusic.Samples), SoundBank.SampleRate);
+        double menuRms = AudioAnalysis.Rms(AudioAnalysis.Floats(bank.MainMenuMusic.Samples)), gameRms = AudioAnalysis.Rms(AudioAnalysis.Floats(bank.GameplayMusic.Samples));
         string report = "";
 
         // Which tune a stretch of the recording is, and at what volume it plays.
@@ -116,8 +116,8 @@ public class GameAudioCaptureTests(Xunit.Abstractions.ITestOutputHelper output)
         // first if two clicks overlapped.
         int ms = Rate / 1000;
         var band = Band(rec);
-        var click = Band(Resample(bank.ButtonClick.Samples, SoundBank.SampleRate, Rate));
-        var music = Band(Resample(bank.MainMenuMusic.Samples, SoundBank.SampleRate, Rate));
+        var click = Band(Resample(AudioAnalysis.Floats(bank.ButtonClick.Samples), SoundBank.SampleRate, Rate));
+        var music = Band(Resample(AudioAnalysis.Floats(bank.MainMenuMusic.Samples), SoundBank.SampleRate, Rate));
         int firstClick = clicks[0] * 5 * ms;
         int probeFrom = firstClick - 1600 * ms, probeTo = firstClick - 100 * ms;
         int heard = (int)(t0 * Rate);

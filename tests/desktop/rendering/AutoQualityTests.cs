@@ -15,6 +15,8 @@ public class AutoQualityTests
     {
         var auto = new AutoQuality();
         Assert.Equal(RenderQuality.Medium, auto.Current);
+        // The first second (loading, the first frames of a scene) is slow and not held against it.
+        Assert.Equal(RenderQuality.Medium, Run(auto, AutoQuality.BudgetMs * 3, 0.9));
         Assert.Equal(RenderQuality.Medium, Run(auto, AutoQuality.BudgetMs * 0.8, 3));
 
         Assert.Equal(RenderQuality.Low, Run(auto, AutoQuality.BudgetMs * 2, 3));

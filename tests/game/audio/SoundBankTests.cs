@@ -10,7 +10,7 @@ public class SoundBankTests
 
     public static TheoryData<string> ClipNames => new() { "Menu music", "Gameplay music", "Button click", "Level failed", "Level complete" };
 
-    private static float[] Clip(string name) => Bank.All.Single(c => c.Name == name).Samples;
+    private static float[] Clip(string name) => AudioAnalysis.Floats(Bank.All.Single(c => c.Name == name).Samples);
 
     [Theory]
     [MemberData(nameof(ClipNames))]
@@ -74,8 +74,8 @@ public class SoundBankTests
     [Fact]
     public void MenuAndGameplayMusicAreInDifferentKeys()
     {
-        var menu = AudioAnalysis.Chroma(Bank.MainMenuMusic.Samples, SoundBank.SampleRate);
-        var game = AudioAnalysis.Chroma(Bank.GameplayMusic.Samples, SoundBank.SampleRate);
+        var menu = AudioAnalysis.Chroma(Clip("Menu music"), SoundBank.SampleRate);
+        var game = AudioAnalysis.Chroma(Clip("Gameplay music"), SoundBank.SampleRate);
         // F major against E minor: F is strong in one and all but absent in the other, and so is B.
         Assert.Contains("F", AudioAnalysis.StrongestPitches(menu, 3));
         Assert.Contains("E", AudioAnalysis.StrongestPitches(game, 3));

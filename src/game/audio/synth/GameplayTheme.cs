@@ -11,6 +11,9 @@ public static class GameplayTheme
     public const double Bpm = 128;
     public const int Bars = 8;
 
+    /// <summary>The loop's length in samples, known without making it.</summary>
+    public static int Frames(int sampleRate) => Track.FramesFor(sampleRate, Bars * new Tempo(Bpm).Bar);
+
     public static float[] Render(int sampleRate)
     {
         var tempo = new Tempo(Bpm);

@@ -3,10 +3,13 @@ namespace HouseholdHero.Game.Audio.Synth;
 /// <summary>The short sounds: the button click and the two level-result jingles.</summary>
 public static class Jingles
 {
+    /// <summary>The clips' lengths, known without making them.</summary>
+    public const double ClickSeconds = 0.2, FailedSeconds = 2.6, CompleteSeconds = 2.4;
+
     /// <summary>A round wooden "tok" with a short ring, about a fifth of a second long.</summary>
     public static float[] Click(int sampleRate)
     {
-        var b = new float[(int)(0.2 * sampleRate)];
+        var b = new float[Track.FramesFor(sampleRate, ClickSeconds)];
         var noise = new Noise(5);
         double phase = 0, phase2 = 0;
         int fade = sampleRate / 200;
@@ -31,7 +34,7 @@ public static class Jingles
     /// <summary>The "wah-wah-wah-waah" of a muted trombone sliding down to E, its last note wobbling.</summary>
     public static float[] LevelFailed(int sampleRate)
     {
-        var track = new Track(sampleRate, 2.6, loops: false);
+        var track = new Track(sampleRate, FailedSeconds, loops: false);
         var brass = new Voice(Wavetable.FromHarmonics(1f, 0.75f, 0.5f, 0.32f, 0.2f, 0.12f, 0.06f))
         { Attack = 0.04f, Decay = 0.6f, Sustain = 0.75f, Release = 0.18f };
         var last = brass with { VibratoDepth = 0.014f, VibratoRate = 6f, VibratoDelay = 0.2f, Release = 0.45f };
@@ -48,7 +51,7 @@ public static class Jingles
     /// <summary>A quick rising C-major fanfare that lands on a ringing chord.</summary>
     public static float[] LevelComplete(int sampleRate)
     {
-        var track = new Track(sampleRate, 2.4, loops: false);
+        var track = new Track(sampleRate, CompleteSeconds, loops: false);
         var bell = new Voice(Wavetable.FromHarmonics(1f, 0.3f, 0.15f, 0.05f))
         { Bright = Wavetable.FromHarmonics(0, 0, 0, 0, 0, 0, 0, 1f), BrightLevel = 0.3f, BrightDecay = 0.08f, Attack = 0.004f, Decay = 0.7f, Sustain = 0.35f, Release = 0.5f };
         var brass = new Voice(Wavetable.FromHarmonics(1f, 0.6f, 0.4f, 0.25f, 0.15f))

@@ -24,8 +24,11 @@ public sealed class Track
     {
         SampleRate = sampleRate;
         Loops = loops;
-        _samples = new float[Math.Max(1, (int)Math.Round(seconds * sampleRate))];
+        _samples = new float[FramesFor(sampleRate, seconds)];
     }
+
+    /// <summary>How many samples a track of that many seconds holds.</summary>
+    public static int FramesFor(int sampleRate, double seconds) => Math.Max(1, (int)Math.Round(seconds * sampleRate));
 
     public int SampleRate { get; }
     public bool Loops { get; }

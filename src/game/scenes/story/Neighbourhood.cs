@@ -25,6 +25,8 @@ public static class Neighbourhood
 
     // Places the levels refer to.
     public static readonly Vector3 LivingRoomDoorSide = new(-16.2f, GroundFloor, 0.2f);
+    /// <summary>In the hall, between the living-room door and the front door: an errand outdoors starts here facing the way out (yaw 180).</summary>
+    public static readonly Vector3 HallByLivingRoom = new(-13f, GroundFloor, 0.6f);
     public static readonly Vector3 KitchenDoorSide = new(-16.2f, GroundFloor, 7.8f);
     public static readonly Vector3 DrawingRoomDoorSide = new(-9.8f, GroundFloor, 0.5f);
     public static readonly Vector3 DiningRoomDoorSide = new(-9.8f, GroundFloor, 8.2f);

@@ -106,4 +106,17 @@ public class GoalPointerTests
         Assert.True(dots.Count >= 3, $"{dots.Count} trail dots");
         Assert.All(dots, d => Assert.True(d.Transform.Position.Y < 0.2f && d.Transform.Position.X > me.X - 0.3f, $"dot at {d.Transform.Position}"));
     }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EveryErrandStartsWithTheWayAheadNotBehind(int number)
+    {
+        using var host = Start(number);
+        IntoPlay(host);
+        host.RunFrames(30);
+        var pointer = Controller.Player.GetComponent<GoalPointer>()!;
+        if (!pointer.Arrow.ActiveInHierarchy) return; // the goal is in plain sight
+        float ahead = System.Numerics.Vector3.Dot(Controller.Player.Transform.Forward, pointer.Arrow.Transform.Forward);
+        Assert.True(ahead > -0.2f, $"level {number} starts with the way on behind the player: arrow {pointer.Arrow.Transform.Forward}, facing {Controller.Player.Transform.Forward}");
+    }
 }

@@ -258,8 +258,8 @@ public static class Neighbourhood
         House.StreetLamp(world, "Lamp2", new Vector3(-2, 0, -10.2f));
         House.StreetLamp(world, "Lamp3", new Vector3(16, 0, -10.2f));
         House.Car(world, "ParkedCar", new Vector3(4, 0, -11.6f), 90, new Rgba(200, 40, 40));
-        House.Bin(world, "StreetBin", new Vector3(-9.5f, 0, -9.2f));
-        House.Bin(world, "RecycleBin", new Vector3(-8.7f, 0, -9.2f), new Rgba(60, 90, 190));
+        House.Bin(world, "StreetBin", new Vector3(-9.5f, 0, -9.95f));
+        House.Bin(world, "RecycleBin", new Vector3(-8.7f, 0, -9.95f), new Rgba(60, 90, 190));
         var sign = House.Piece(world, "BusStop", new Vector3(-16.5f, 0, -9.6f));
         Prefabs.Build.Shape(sign, "Pole", Platform.Rendering.PrimitiveShape.Cylinder, new Vector3(0, 1.2f, 0), new Vector3(0.08f, 2.4f, 0.08f), new Rgba(80, 80, 90), solid: true);
         Prefabs.Build.Box(sign, "Plate", new Vector3(0, 2.4f, 0), new Vector3(0.6f, 0.6f, 0.05f), new Rgba(250, 200, 30), solid: false);

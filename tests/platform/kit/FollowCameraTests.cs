@@ -50,6 +50,23 @@ public class FollowCameraTests
     }
 
     [Fact]
+    public void SomeoneStandingAtTheLensIsCutAwayRatherThanFillingTheView()
+    {
+        // A guard stands where the camera is, beside the line to the player, not on it: the rays miss
+        // the body, but the lens is inside their shoulders.
+        using var w = new KitWorld().WithRig(setup: r => r.FollowCamera.Pitch = 0).Boot();
+        w.Host.RunSeconds(0.5);
+        var lens = w.Rig!.CameraObject.Transform.Position;
+        var guard = w.Engine.ActiveScene.CreateObject("Guard");
+        guard.Transform.Position = new Vector3(lens.X + 0.55f, 0, lens.Z);
+        guard.AddComponent(new HouseholdHero.Platform.Physics.Body());
+        var shirt = guard.AddChild("Shirt").AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box });
+        w.Host.RunFrames(3);
+        Assert.Contains(shirt, w.Rig.FollowCamera.CutAway);
+        Assert.False(shirt.Enabled);
+    }
+
+    [Fact]
     public void WalkingTowardsTheCameraNeverBringsItIntoTheHead()
     {
         using var w = new KitWorld().WithRig().Boot();

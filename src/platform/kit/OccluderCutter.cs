@@ -7,16 +7,16 @@ namespace HouseholdHero.Platform.Kit;
 
 /// <summary>
 /// Keeps the player in sight of the follow camera: every frame it looks along lines from the lens to
-/// the player's head, chest and feet, switches off the renderers of whatever stands on them (a wall,
-/// a piece of furniture, another character), as well as any character standing right at the lens,
-/// and switches them on again a moment after they no longer do. It only ever switches on what it
-/// switched off itself.
+/// the top of the player's head, their face, chest and feet, switches off the renderers of whatever
+/// stands on them (a wall, a porch roof, a piece of furniture, another character), as well as any
+/// character standing right at the lens, and switches them on again a moment after they no longer
+/// do. It only ever switches on what it switched off itself.
 /// </summary>
 internal sealed class OccluderCutter
 {
     /// <summary>How long a cut-away thing stays cut after it stops hiding the player, so it doesn't flicker.</summary>
     private const float Hold = 0.3f;
-    private static readonly float[] Heights = [1.5f, 1.0f, 0.35f];
+    private static readonly float[] Heights = [1.75f, 1.5f, 1.0f, 0.35f];
     /// <summary>How far past a character's body its arms, shoulders and the lens's near plane reach (metres).</summary>
     private const float LensClearance = 0.45f;
 

@@ -19,6 +19,12 @@ public sealed class CharacterMotor : Component
     private Vector3 _lastWritten;
     private bool _hasWritten;
     private float _facingLock;
+    private bool _holding;
+    private Vector2 _heldInput;
+    private float _heldTurnMark;
+
+    /// <summary>A stick that moves less than this (radians) still counts as the same keys held.</summary>
+    private const float HeldInputTolerance = 20 * MathF.PI / 180;
 
     public float WalkSpeed { get; set; } = 3.4f;
     public float RunSpeed { get; set; } = 6.4f;
@@ -84,7 +90,7 @@ public sealed class CharacterMotor : Component
             h = input.GetAxis("Horizontal");
             v = input.GetAxis("Vertical");
         }
-        float yaw = ViewYaw();
+        float yaw = MovementYaw(h, v);
         var forward = new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw));
         // Screen right of a camera looking along forward: +X when looking along +Z, as the renderer draws it.
         var right = new Vector3(forward.Z, 0, -forward.X);
@@ -118,6 +124,31 @@ public sealed class CharacterMotor : Component
         float maxStep = TurnSpeed * MathF.PI / 180f * dt;
         float next = current + Math.Clamp(diff, -maxStep, maxStep);
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, next);
+    }
+
+    /// <summary>
+    /// The heading the movement keys are read in: the view's, except that while the same keys stay held
+    /// the view's own turning to follow the walk is left out, so the walk keeps its direction as the view
+    /// comes round behind it. New keys, or the user turning the view, take the view as it is.
+    /// </summary>
+    public float HeldViewYaw => _holding && ViewCamera is { } cam ? ViewYaw() - (cam.FollowTurn - _heldTurnMark) : ViewYaw();
+
+    private float MovementYaw(float h, float v)
+    {
+        var input = new Vector2(h, v);
+        if (ViewCamera == null || !ViewCamera.IsActiveAndEnabled || input.LengthSquared() < 0.01f)
+        {
+            _holding = false;
+            return ViewYaw();
+        }
+        float change = MathF.Abs(MathF.IEEERemainder(MathF.Atan2(input.X, input.Y) - MathF.Atan2(_heldInput.X, _heldInput.Y), MathF.Tau));
+        if (!_holding || change > HeldInputTolerance)
+        {
+            _holding = true;
+            _heldInput = input;
+            _heldTurnMark = ViewCamera.FollowTurn;
+        }
+        return HeldViewYaw;
     }
 
     private float ViewYaw()

@@ -49,6 +49,13 @@ public sealed class FollowCamera : Component
     /// <summary>Sideways offset of the look point (over the shoulder for a shooter), in metres.</summary>
     public float ShoulderOffset { get; set; }
 
+    /// <summary>
+    /// All the turning (radians) the view has done by itself to follow the walk. The motor reads held
+    /// keys against the view less this, so a walk to the diagonal keeps its heading while the view
+    /// swings round behind it, instead of the two chasing each other in a circle.
+    /// </summary>
+    public float FollowTurn { get; private set; }
+
     /// <summary>Heading of the view in radians (0 looks along +Z).</summary>
     public float Yaw { get; set; }
 
@@ -141,8 +148,10 @@ public sealed class FollowCamera : Component
 
     /// <summary>
     /// Turns the view a little towards where the player walks, once the user has left it alone for a
-    /// moment: fully for a walk ahead or to a diagonal, not at all for a sidestep or a walk towards the
-    /// camera (either would spin the view round the player).
+    /// moment: fully for a walk ahead or to a diagonal, more slowly for a sidestep, and not at all for a
+    /// walk towards the camera, which shows the player's face. The motor keeps held keys on their
+    /// heading meanwhile (<see cref="FollowTurn"/>), so the view settles behind the walk instead of
+    /// spinning round the player.
     /// </summary>
     private void FollowTheWalk(float dt)
     {
@@ -156,8 +165,10 @@ public sealed class FollowCamera : Component
         float heading = MathF.Atan2(v.X, v.Z);
         float diff = MathF.IEEERemainder(heading - Yaw, MathF.Tau);
         float off = MathF.Abs(diff) / Deg;
-        float weight = off <= 50 ? 1 : off >= 75 ? 0 : (75 - off) / 25;
-        Yaw += diff * Math.Min(1, dt * 1.6f * weight * Math.Min(1.5f, speed / 3.4f));
+        float weight = off <= 50 ? 1 : off >= 135 ? 0 : (135 - off) / 85;
+        float turn = diff * Math.Min(1, dt * 1.6f * weight * Math.Min(1.5f, speed / 3.4f));
+        Yaw += turn;
+        FollowTurn += turn;
     }
 
     private void Orbit()

@@ -7,15 +7,18 @@ namespace HouseholdHero.Platform.Kit;
 
 /// <summary>
 /// Keeps the player in sight of the follow camera: every frame it looks along lines from the lens to
-/// the player's head, chest and feet, switches off the renderers of whatever stands on them (a wall,
-/// a piece of furniture, another character) and switches them on again a moment after they no longer
+/// the top of the player's head, their face, chest and feet, switches off the renderers of whatever
+/// stands on them (a wall, a porch roof, a piece of furniture, another character), as well as any
+/// character standing right at the lens, and switches them on again a moment after they no longer
 /// do. It only ever switches on what it switched off itself.
 /// </summary>
 internal sealed class OccluderCutter
 {
     /// <summary>How long a cut-away thing stays cut after it stops hiding the player, so it doesn't flicker.</summary>
     private const float Hold = 0.3f;
-    private static readonly float[] Heights = [1.5f, 1.0f, 0.35f];
+    private static readonly float[] Heights = [1.75f, 1.5f, 1.0f, 0.35f];
+    /// <summary>How far past a character's body its arms, shoulders and the lens's near plane reach (metres).</summary>
+    private const float LensClearance = 0.45f;
 
     private readonly Dictionary<MeshRenderer, float> _cut = new();
     private readonly HashSet<MeshRenderer> _seen = new();
@@ -46,6 +49,17 @@ internal sealed class OccluderCutter
                 origin += dir * advance;
                 left -= advance;
             }
+        }
+        // Someone standing right at the lens (a guard walking up behind the camera) would fill the view
+        // with their shirt: their arms and shoulders reach past the body the rays test, so go by nearness.
+        foreach (var body in engine.Components<Body>())
+        {
+            if (body.GameObject == target || !body.IsActiveAndEnabled) continue;
+            var (bottom, radius, height) = body.WorldCapsule();
+            float reach = radius + LensClearance;
+            var d = lens - bottom;
+            if (d.Y < -LensClearance || d.Y > height + LensClearance || d.X * d.X + d.Z * d.Z > reach * reach) continue;
+            foreach (var r in RenderersOf(body.GameObject)) _seen.Add(r);
         }
         foreach (var r in _seen)
         {

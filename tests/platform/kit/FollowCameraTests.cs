@@ -50,6 +50,23 @@ public class FollowCameraTests
     }
 
     [Fact]
+    public void SomeoneStandingAtTheLensIsCutAwayRatherThanFillingTheView()
+    {
+        // A guard stands where the camera is, beside the line to the player, not on it: the rays miss
+        // the body, but the lens is inside their shoulders.
+        using var w = new KitWorld().WithRig(setup: r => r.FollowCamera.Pitch = 0).Boot();
+        w.Host.RunSeconds(0.5);
+        var lens = w.Rig!.CameraObject.Transform.Position;
+        var guard = w.Engine.ActiveScene.CreateObject("Guard");
+        guard.Transform.Position = new Vector3(lens.X + 0.55f, 0, lens.Z);
+        guard.AddComponent(new HouseholdHero.Platform.Physics.Body());
+        var shirt = guard.AddChild("Shirt").AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box });
+        w.Host.RunFrames(3);
+        Assert.Contains(shirt, w.Rig.FollowCamera.CutAway);
+        Assert.False(shirt.Enabled);
+    }
+
+    [Fact]
     public void WalkingTowardsTheCameraNeverBringsItIntoTheHead()
     {
         using var w = new KitWorld().WithRig().Boot();
@@ -68,20 +85,37 @@ public class FollowCameraTests
 
     [Theory]
     [InlineData(0.7f, 0.7f, true, true)]
-    [InlineData(1f, 0f, true, false)]
+    [InlineData(1f, 0f, true, true)]
     [InlineData(0.7f, 0.7f, false, false)]
-    public void WalkingEasesTheViewRoundTowardsADiagonalTravelButNotASidestepOrAShooter(float h, float v, bool melee, bool turns)
+    public void HeldKeysKeepTheirHeadingWhileTheViewSettlesBehindTheWalk(float h, float v, bool melee, bool turns)
     {
         using var w = new KitWorld().WithRig(melee ? RigKind.Melee : RigKind.Shooter).Boot();
         w.Host.RunSeconds(0.5);
         var follow = w.Rig!.FollowCamera;
         w.Engine.Input.SetVirtualAxis("Horizontal", h);
         w.Engine.Input.SetVirtualAxis("Vertical", v);
-        w.Host.RunSeconds(4);
+        // Keys read in the view as it was when they went down (the camera starts looking along +Z).
+        float expected = MathF.Atan2(h, v);
+        w.Host.RunSeconds(5);
         float heading = MathF.Atan2(w.Rig.Motor.DesiredVelocity.X, w.Rig.Motor.DesiredVelocity.Z);
+        Assert.True(MathF.Abs(heading - expected) < 0.02f, $"the walk drifted from {expected} to {heading} rad while the same keys were held");
         float behind = MathF.Abs(MathF.IEEERemainder(heading - follow.Yaw, MathF.Tau));
-        if (turns) Assert.True(follow.Yaw > 0.3f && behind < 0.9f, $"yaw {follow.Yaw}, {behind} rad off the travel");
+        if (turns) Assert.True(behind < 0.15f, $"the view is {behind} rad off the walk after 5 s");
         else Assert.Equal(0f, follow.Yaw, 3);
+    }
+
+    [Fact]
+    public void LettingGoOfTheSideKeyWalksOnWhereTheViewNowLooks()
+    {
+        using var w = new KitWorld().WithRig().Boot();
+        w.Host.RunSeconds(0.5);
+        w.Engine.Input.SetVirtualAxis("Horizontal", 1);
+        w.Host.RunSeconds(5);
+        w.Engine.Input.SetVirtualAxis("Horizontal", 0);
+        w.Engine.Input.SetVirtualAxis("Vertical", 1);
+        w.Host.RunSeconds(0.5);
+        float heading = MathF.Atan2(w.Rig!.Motor.DesiredVelocity.X, w.Rig.Motor.DesiredVelocity.Z);
+        Assert.True(MathF.Abs(heading - MathF.PI / 2) < 0.2f, $"forward after the sidestep should carry on to +X, went {heading} rad");
     }
 
     [Fact]

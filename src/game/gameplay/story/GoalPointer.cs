@@ -25,6 +25,8 @@ public sealed class GoalPointer : Component
     private const float ReplanSeconds = 0.4f;
     private const int TrailDots = 6;
     private const float TrailSpacing = 0.75f;
+    /// <summary>How far along the walk the arrow looks (metres): about a second of walking.</summary>
+    private const float ArrowLookAhead = 1.8f;
 
     public GameObject Arrow { get; set; } = null!;
     public WorldLabel FloorHint { get; set; } = null!;
@@ -115,16 +117,49 @@ public sealed class GoalPointer : Component
         ShowTrail(me, true);
     }
 
-    /// <summary>The point the arrow aims at: the first corner of the walk a little way ahead, or the goal itself without a walk.</summary>
+    /// <summary>
+    /// The point the arrow aims at: a little way along the walk from where the player is on it, so a
+    /// turn shows only once the player is nearly at it (through the gate first, then along the
+    /// pavement), or the goal itself without a walk.
+    /// </summary>
     private Vector3 NextLeg(Vector3 me)
     {
         if (_route == null || _route.Count < 2) return Current!.Transform.Position;
-        for (int i = 1; i < _route.Count; i++)
+        var (leg, at) = NearestLeg(_route, me);
+        float left = ArrowLookAhead;
+        var from = at;
+        for (int i = leg + 1; i < _route.Count; i++)
         {
-            var d = _route[i] - me;
-            if (d.X * d.X + d.Z * d.Z > 1.0f) return _route[i];
+            float length = Vector3.Distance(from, _route[i]);
+            if (length >= left) return Vector3.Lerp(from, _route[i], left / length);
+            left -= length;
+            from = _route[i];
         }
         return _route[^1];
+    }
+
+    /// <summary>The leg of the walk (its first corner's index) nearest the player, and the nearest point on it.</summary>
+    internal static (int Leg, Vector3 At) NearestLeg(IReadOnlyList<Vector3> route, Vector3 me)
+    {
+        int best = 0;
+        var bestAt = route[0];
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i + 1 < route.Count; i++)
+        {
+            var a = route[i];
+            var ab = route[i + 1] - a;
+            float span = ab.LengthSquared();
+            float t = span > 1e-8f ? Math.Clamp(Vector3.Dot(me - a, ab) / span, 0, 1) : 0;
+            var p = a + ab * t;
+            float d = Vector3.DistanceSquared(p, me);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = i;
+                bestAt = p;
+            }
+        }
+        return (best, bestAt);
     }
 
     /// <summary>Lays the dots along the next few metres of the walk, starting a little in front of the player.</summary>
@@ -134,11 +169,9 @@ public sealed class GoalPointer : Component
         if (show && _route != null && _route.Count >= 2)
         {
             // Start from the route's leg nearest the player, so a walk that has moved on since the last plan still lines up.
-            var points = new List<Vector3>(_route.Count) { me };
-            int from = 1;
-            for (int i = 1; i < _route.Count - 1; i++)
-                if (Vector3.DistanceSquared(_route[i], me) < Vector3.DistanceSquared(_route[from], me)) from = i;
-            for (int i = from; i < _route.Count; i++) points.Add(_route[i]);
+            var (leg, at) = NearestLeg(_route, me);
+            var points = new List<Vector3>(_route.Count) { at };
+            for (int i = leg + 1; i < _route.Count; i++) points.Add(_route[i]);
             float along = 0, next = 0.9f;
             for (int i = 1; i < points.Count && placed < Trail.Length; i++)
             {

@@ -16,7 +16,7 @@ public static class Level01
     public static StoryLevel Build(StoryLevelKit kit)
     {
         var c = kit.Controller;
-        var level = kit.Level(1, "NoisyNeighbours", LivingRoomDoorSide, 90,
+        var level = kit.Level(1, "NoisyNeighbours", HallByLivingRoom, 180,
             "Neighbours children are creating noise, go to the neighbour house and ask their mom to stop them.");
         var root = level.Root;
 

@@ -17,7 +17,7 @@ public static class Level02
     public static StoryLevel Build(StoryLevelKit kit)
     {
         var c = kit.Controller;
-        var level = kit.Level(2, "PetOnTheLawn", LivingRoomDoorSide, 90,
+        var level = kit.Level(2, "PetOnTheLawn", HallByLivingRoom, 180,
             "Neighbour's child is playing with your pet, go and stop them.");
         var root = level.Root;
         var lawn = FrontLawn;

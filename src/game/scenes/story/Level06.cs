@@ -12,7 +12,7 @@ public static class Level06
     public static StoryLevel Build(StoryLevelKit kit)
     {
         var c = kit.Controller;
-        var level = kit.Level(6, "SchoolUniform", MasterBedroomDoorSide, 270, Objective);
+        var level = kit.Level(6, "SchoolUniform", MasterBedroomDoorSide, 90, Objective);
         StoryLevelKit.Hint(level, "Your son won't go to school in his pyjamas! Bring his uniform from the wardrobe in your bedroom.");
         var root = level.Root;
         var spot = ChildrensRoom + new Vector3(0.5f, 0, 0.2f);

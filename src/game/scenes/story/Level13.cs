@@ -13,7 +13,7 @@ public static class Level13
 {
     public static StoryLevel Build(StoryLevelKit kit)
     {
-        var level = kit.Level(13, "WelcomeHome", LivingRoomDoorSide, 90,
+        var level = kit.Level(13, "WelcomeHome", HallByLivingRoom, 180,
             "Children have come from school and waiting on main gate. Go and recieve them");
         var root = level.Root;
         House.SchoolBus(root, "SchoolBus", new Vector3(-4, 0, -12.4f), 90);

@@ -25,6 +25,8 @@ public static class Neighbourhood
 
     // Places the levels refer to.
     public static readonly Vector3 LivingRoomDoorSide = new(-16.2f, GroundFloor, 0.2f);
+    /// <summary>In the hall, between the living-room door and the front door: an errand outdoors starts here facing the way out (yaw 180).</summary>
+    public static readonly Vector3 HallByLivingRoom = new(-13f, GroundFloor, 0.6f);
     public static readonly Vector3 KitchenDoorSide = new(-16.2f, GroundFloor, 7.8f);
     public static readonly Vector3 DrawingRoomDoorSide = new(-9.8f, GroundFloor, 0.5f);
     public static readonly Vector3 DiningRoomDoorSide = new(-9.8f, GroundFloor, 8.2f);
@@ -256,8 +258,8 @@ public static class Neighbourhood
         House.StreetLamp(world, "Lamp2", new Vector3(-2, 0, -10.2f));
         House.StreetLamp(world, "Lamp3", new Vector3(16, 0, -10.2f));
         House.Car(world, "ParkedCar", new Vector3(4, 0, -11.6f), 90, new Rgba(200, 40, 40));
-        House.Bin(world, "StreetBin", new Vector3(-9.5f, 0, -9.2f));
-        House.Bin(world, "RecycleBin", new Vector3(-8.7f, 0, -9.2f), new Rgba(60, 90, 190));
+        House.Bin(world, "StreetBin", new Vector3(-9.5f, 0, -9.95f));
+        House.Bin(world, "RecycleBin", new Vector3(-8.7f, 0, -9.95f), new Rgba(60, 90, 190));
         var sign = House.Piece(world, "BusStop", new Vector3(-16.5f, 0, -9.6f));
         Prefabs.Build.Shape(sign, "Pole", Platform.Rendering.PrimitiveShape.Cylinder, new Vector3(0, 1.2f, 0), new Vector3(0.08f, 2.4f, 0.08f), new Rgba(80, 80, 90), solid: true);
         Prefabs.Build.Box(sign, "Plate", new Vector3(0, 2.4f, 0), new Vector3(0.6f, 0.6f, 0.05f), new Rgba(250, 200, 30), solid: false);

@@ -83,7 +83,7 @@ public sealed class PathWalker(Engine engine, GameObject goal)
             return _wasInTrigger ? WalkStatus.Arrived : WalkStatus.Blocked;
         }
         dir = Vector3.Normalize(dir);
-        float yaw = rig.FollowCamera.Yaw;
+        float yaw = rig.Motor.HeldViewYaw;
         var forward = new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw));
         var right = new Vector3(forward.Z, 0, -forward.X);
         engine.Input.SetVirtualAxis("Horizontal", Vector3.Dot(dir, right));

@@ -106,4 +106,32 @@ public class GoalPointerTests
         Assert.True(dots.Count >= 3, $"{dots.Count} trail dots");
         Assert.All(dots, d => Assert.True(d.Transform.Position.Y < 0.2f && d.Transform.Position.X > me.X - 0.3f, $"dot at {d.Transform.Position}"));
     }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EveryErrandStartsWithTheWayAheadNotBehind(int number)
+    {
+        using var host = Start(number);
+        IntoPlay(host);
+        host.RunFrames(30);
+        var pointer = Controller.Player.GetComponent<GoalPointer>()!;
+        if (!pointer.Arrow.ActiveInHierarchy) return; // the goal is in plain sight
+        float ahead = System.Numerics.Vector3.Dot(Controller.Player.Transform.Forward, pointer.Arrow.Transform.Forward);
+        Assert.True(ahead > -0.2f, $"level {number} starts with the way on behind the player: arrow {pointer.Arrow.Transform.Forward}, facing {Controller.Player.Transform.Forward}");
+    }
+
+    [Theory]
+    [InlineData(-6.6f)]
+    [InlineData(-7.8f)]
+    public void InTheGatewayTheArrowSaysGoOnThroughBeforeItSaysTurn(float z)
+    {
+        // Level 1: out of the front gate, then east along the pavement. Short of the gate the way is still forward.
+        using var host = Start(1);
+        IntoPlay(host);
+        Controller.Player.Transform.Position = new System.Numerics.Vector3(Neighbourhood.MainGate.X, 0, z);
+        host.RunFrames(30);
+        var pointer = Controller.Player.GetComponent<GoalPointer>()!;
+        var forward = pointer.Arrow.Transform.Forward;
+        Assert.True(forward.Z < -0.5f, $"at z {z} the arrow should point out through the gate (-z): {forward}");
+    }
 }

@@ -23,6 +23,19 @@ internal sealed class OccluderCutter
     private readonly Dictionary<MeshRenderer, float> _cut = new();
     private readonly HashSet<MeshRenderer> _seen = new();
     private readonly List<MeshRenderer> _scratch = new();
+    private readonly List<(MeshRenderer Renderer, float Size)> _decor = new();
+    private readonly List<(MeshRenderer Renderer, float Size)> _nearDecor = new();
+    private float _sinceDecorScan;
+    private int _scannedCount = -1;
+    private float _sinceNearScan;
+
+    /// <summary>How far (metres) the view may move between two looks at which decoration is near it.</summary>
+    private const float NearMargin = 3f;
+    private const float NearRescanSeconds = 0.25f;
+
+    /// <summary>Decoration bigger than this (half its diagonal, metres) is scenery, such as the street, never cut.</summary>
+    private const float LargestDecor = 3f;
+    private const float DecorRescanSeconds = 10f;
 
     public IReadOnlyCollection<MeshRenderer> Cut => _cut.Keys;
 
@@ -50,6 +63,7 @@ internal sealed class OccluderCutter
                 left -= advance;
             }
         }
+        CutDecor(engine, feet, lens);
         // Someone standing right at the lens (a guard walking up behind the camera) would fill the view
         // with their shirt: their arms and shoulders reach past the body the rays test, so go by nearness.
         foreach (var body in engine.Components<Body>())
@@ -78,6 +92,97 @@ internal sealed class OccluderCutter
         }
         foreach (var r in _cut.Keys.ToList())
             if (!_seen.Contains(r)) _cut[r] -= dt;
+    }
+
+    /// <summary>
+    /// Decoration that nothing bumps into (a lamp, a banister, a picture, a plant) has no collider for
+    /// the rays to hit: test the same lines against the box each such shape is drawn in.
+    /// </summary>
+    private void CutDecor(Engine engine, Vector3 feet, Vector3 lens)
+    {
+        // The list of shapes is made again when shapes come or go (and now and then, for ones that grew).
+        var renderers = engine.Components<MeshRenderer>();
+        _sinceDecorScan -= engine.Time.UnscaledDeltaTime;
+        if (_sinceDecorScan <= 0 || renderers.Count != _scannedCount)
+        {
+            _sinceDecorScan = DecorRescanSeconds;
+            _scannedCount = renderers.Count;
+            _decor.Clear();
+            _sinceNearScan = 0;
+            foreach (var r in renderers)
+            {
+                // Glowing and see-through shapes (markers, effects, light columns) hide nothing; solids
+                // and characters (the player included) are the rays' and the lens check's business.
+                if (r.Unlit || r.Color.A != 255 || r.GameObject.GetComponent<BoxCollider>() != null || InCharacter(r.GameObject)) continue;
+                float size = HalfDiagonal(r.Transform.WorldMatrix);
+                if (size <= LargestDecor) _decor.Add((r, size));
+            }
+        }
+        var chest = feet + new Vector3(0, 1.0f, 0);
+        var mid = (chest + lens) / 2;
+        float reach = Vector3.Distance(chest, lens) / 2 + 1f;
+        // A few times a second, keep what stands anywhere near the view; each frame looks only at those.
+        _sinceNearScan -= engine.Time.UnscaledDeltaTime;
+        if (_sinceNearScan <= 0 || _decor.Count == 0)
+        {
+            _sinceNearScan = NearRescanSeconds;
+            _nearDecor.Clear();
+            foreach (var d in _decor)
+            {
+                float around = reach + d.Size + NearMargin;
+                if (Vector3.DistanceSquared(d.Renderer.Transform.WorldMatrix.Translation, mid) <= around * around) _nearDecor.Add(d);
+            }
+        }
+        foreach (var (r, size) in _nearDecor)
+        {
+            var m = r.Transform.WorldMatrix;
+            float near = reach + size;
+            if (Vector3.DistanceSquared(m.Translation, mid) > near * near) continue;
+            if (r.Destroyed || (!_cut.ContainsKey(r) && !r.IsActiveAndEnabled)) continue;
+            if (!Matrix4x4.Invert(m, out var toLocal)) continue;
+            foreach (float h in Heights)
+            {
+                var from = Vector3.Transform(feet + new Vector3(0, h, 0), toLocal);
+                var to = Vector3.Transform(lens, toLocal);
+                if (!SegmentHitsUnitBox(from, to)) continue;
+                _seen.Add(r);
+                break;
+            }
+        }
+    }
+
+    private static bool InCharacter(GameObject o)
+    {
+        for (var at = o; at != null; at = at.Parent)
+            if (at.GetComponent<Body>() != null) return true;
+        return false;
+    }
+
+    /// <summary>Half the diagonal of the box a shape is drawn in, from the lengths of its axes.</summary>
+    private static float HalfDiagonal(Matrix4x4 m) =>
+        MathF.Sqrt(new Vector3(m.M11, m.M12, m.M13).LengthSquared() + new Vector3(m.M21, m.M22, m.M23).LengthSquared() + new Vector3(m.M31, m.M32, m.M33).LengthSquared()) / 2;
+
+    /// <summary>Whether the segment crosses the box from -0.5 to 0.5 on each axis (slab test).</summary>
+    private static bool SegmentHitsUnitBox(Vector3 a, Vector3 b)
+    {
+        float enter = 0, leave = 1;
+        var d = b - a;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float start = axis == 0 ? a.X : axis == 1 ? a.Y : a.Z;
+            float step = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
+            if (MathF.Abs(step) < 1e-6f)
+            {
+                if (start < -0.5f || start > 0.5f) return false;
+                continue;
+            }
+            float t0 = (-0.5f - start) / step, t1 = (0.5f - start) / step;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            enter = MathF.Max(enter, t0);
+            leave = MathF.Min(leave, t1);
+            if (enter > leave) return false;
+        }
+        return true;
     }
 
     public void RestoreAll()

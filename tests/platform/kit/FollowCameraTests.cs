@@ -67,6 +67,27 @@ public class FollowCameraTests
     }
 
     [Fact]
+    public void DecorationWithNoColliderIsCutAwayWhenItHidesThePlayer()
+    {
+        // A banister-like rail, drawn but not solid, right across the line from the camera to the chest.
+        using var w = new KitWorld().WithRig().Boot();
+        w.Host.RunSeconds(0.5);
+        var lens = w.Rig!.CameraObject.Transform.Position;
+        var chest = w.Rig.Transform.Position + new Vector3(0, 1.0f, 0);
+        var rail = w.Engine.ActiveScene.CreateObject("Rail");
+        rail.Transform.Position = Vector3.Lerp(chest, lens, 0.5f);
+        rail.Transform.LocalScale = new Vector3(3, 0.3f, 0.06f);
+        var drawn = rail.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box });
+        var aside = w.Engine.ActiveScene.CreateObject("Aside");
+        aside.Transform.Position = Vector3.Lerp(chest, lens, 0.5f) + new Vector3(3, 0, 0);
+        var untouched = aside.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box });
+        w.Host.RunSeconds(1.2);
+        Assert.Contains(drawn, w.Rig.FollowCamera.CutAway);
+        Assert.DoesNotContain(untouched, w.Rig.FollowCamera.CutAway);
+        Assert.All(w.Rig.GameObject.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(r.Enabled, $"the player's own {r.GameObject.Name} was cut"));
+    }
+
+    [Fact]
     public void WalkingTowardsTheCameraNeverBringsItIntoTheHead()
     {
         using var w = new KitWorld().WithRig().Boot();

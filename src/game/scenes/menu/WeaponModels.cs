@@ -107,9 +107,9 @@ public static class WeaponModels
         .Box("HandlePostFront", new Vector3(0.12f, 0.24f, 0), new Vector3(0.07f, 0.13f, 0.07f), DarkSteel)
         .Box("RearSight", new Vector3(-0.28f, 0.39f, 0), new Vector3(0.08f, 0.06f, 0.06f), Accent)
         // A curved magazine: three pieces, each swept further forward.
-        .Box("MagazineTop", new Vector3(0.1f, -0.15f, 0), new Vector3(0.17f, 0.2f, 0.12f), DarkSteel, tilt: 6)
-        .Box("MagazineMid", new Vector3(0.14f, -0.33f, 0), new Vector3(0.17f, 0.2f, 0.12f), DarkSteel, tilt: 16)
-        .Box("MagazineLow", new Vector3(0.2f, -0.5f, 0), new Vector3(0.17f, 0.18f, 0.12f), DarkSteel, tilt: 28)
+        .Box("MagazineTop", new Vector3(0.1f, -0.15f, 0), new Vector3(0.17f, 0.23f, 0.12f), DarkSteel, tilt: 6)
+        .Box("MagazineMid", new Vector3(0.145f, -0.33f, 0), new Vector3(0.17f, 0.23f, 0.12f), DarkSteel, tilt: 16)
+        .Box("MagazineLow", new Vector3(0.21f, -0.49f, 0), new Vector3(0.17f, 0.2f, 0.12f), DarkSteel, tilt: 28)
         .Box("Grip", new Vector3(-0.32f, -0.2f, 0), new Vector3(0.16f, 0.34f, 0.14f), Polymer, tilt: -20)
         .Box("Stock", new Vector3(-0.84f, 0.02f, 0), new Vector3(0.56f, 0.2f, 0.12f), Polymer)
         .Box("ButtPlate", new Vector3(-1.11f, -0.01f, 0), new Vector3(0.08f, 0.3f, 0.13f), Polymer.Scale(0.85f))

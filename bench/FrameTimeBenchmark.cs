@@ -2,8 +2,10 @@ using System.Diagnostics;
 using HouseholdHero.Desktop.Automation;
 using HouseholdHero.Desktop.Hosting;
 using HouseholdHero.Desktop.Rendering;
+using HouseholdHero.Game.Menus;
 using HouseholdHero.Game.Scenes;
 using HouseholdHero.Platform.Audio;
+using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Scenes;
 using Raylib_cs;
 
@@ -25,6 +27,9 @@ public static class FrameTimeBenchmark
 
     private static string? _shots;
 
+    // The shop's equip number to carry into escape levels (the shooter rig), or null for the melee rig.
+    private static int? _weapon;
+
     public static int Run(string[] args)
     {
         int frames = 200, width = 1280, height = 720;
@@ -39,6 +44,7 @@ public static class FrameTimeBenchmark
                 case "--quality" when Enum.TryParse<RenderQuality>(args[i + 1], true, out var q): quality = q; break;
                 case "--levels": levels = args[i + 1].Split(','); break;
                 case "--shots": _shots = args[i + 1]; break;
+                case "--weapon" when int.TryParse(args[i + 1], out var wn) && wn is >= 0 and <= 6: _weapon = wn; break;
                 default: continue;
             }
             i++;
@@ -89,6 +95,9 @@ public static class FrameTimeBenchmark
                 Scenes = GameScenes.CreateTable(), DataDir = dir, Audio = new SilentAudioBackend("frame-time benchmark"),
                 Offline = true, ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight(),
             });
+            // As the shop's Select leaves it: escape levels then show the shooter holding that weapon.
+            MenusHandler.inWeapons = _weapon != null;
+            ItemManager.weapon_no = _weapon ?? 0;
             var renderer = new GameRenderer(engine);
             renderer.Settings.SetQuality((GraphicsQuality)(quality + 1));
             renderer.World.Quality = quality;

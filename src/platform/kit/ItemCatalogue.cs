@@ -32,39 +32,39 @@ public static class ItemCatalogue
         new()
         {
             Id = "starter_revolver", DisplayName = "Old Revolver", Kind = ItemKind.Firearm, Color = new(110, 100, 90),
-            Damage = 16, FireRate = 2.2f, MagazineSize = 6, ReloadSeconds = 1.6f, Range = 35, ModelLength = 0.28f,
+            Damage = 16, FireRate = 2.2f, MagazineSize = 6, ReloadSeconds = 1.6f, Range = 35, ModelLength = 0.32f,
         },
         new()
         {
             Id = "pistol", DisplayName = "Pistol", Kind = ItemKind.Firearm, Color = new(40, 40, 46),
-            Damage = 22, FireRate = 4f, MagazineSize = 12, ReloadSeconds = 1.2f, Range = 45, ModelLength = 0.26f,
+            Damage = 22, FireRate = 4f, MagazineSize = 12, ReloadSeconds = 1.2f, Range = 45, ModelLength = 0.3f,
         },
         new()
         {
             Id = "shotgun", DisplayName = "Shotgun", Kind = ItemKind.Firearm, Color = new(120, 70, 40),
-            Damage = 12, FireRate = 1.2f, MagazineSize = 6, ReloadSeconds = 2.2f, Range = 22, Pellets = 6, SpreadDegrees = 5f, ModelLength = 0.6f,
+            Damage = 12, FireRate = 1.2f, MagazineSize = 6, ReloadSeconds = 2.2f, Range = 22, Pellets = 6, SpreadDegrees = 5f, ModelLength = 0.74f,
         },
         new()
         {
             Id = "rifle", DisplayName = "Assault Rifle", Kind = ItemKind.Firearm, Color = new(60, 80, 60),
-            Damage = 15, FireRate = 10f, MagazineSize = 30, ReloadSeconds = 1.8f, Range = 60, Automatic = true, ModelLength = 0.7f,
+            Damage = 15, FireRate = 10f, MagazineSize = 30, ReloadSeconds = 1.8f, Range = 60, Automatic = true, ModelLength = 0.8f,
         },
         new() { Id = "garden_hose", DisplayName = "Garden Hose", Kind = ItemKind.Errand, EquipArea = 2, Color = new(60, 160, 70) },
         new() { Id = "leaf_rake", DisplayName = "Leaf Rake", Kind = ItemKind.Melee, Damage = 22, Color = new(150, 110, 60) },
         new()
         {
             Id = "revolver", DisplayName = "Revolver", Kind = ItemKind.Firearm, Color = new(150, 158, 172),
-            Damage = 36, FireRate = 1.6f, MagazineSize = 6, ReloadSeconds = 2f, Range = 50, ModelLength = 0.36f,
+            Damage = 36, FireRate = 1.6f, MagazineSize = 6, ReloadSeconds = 2f, Range = 50, ModelLength = 0.42f,
         },
         new()
         {
             Id = "compact_smg", DisplayName = "Compact SMG", Kind = ItemKind.Firearm, Color = new(62, 66, 76),
-            Damage = 9, FireRate = 14f, MagazineSize = 32, ReloadSeconds = 1.5f, Range = 30, Automatic = true, SpreadDegrees = 2.5f, ModelLength = 0.34f,
+            Damage = 9, FireRate = 14f, MagazineSize = 32, ReloadSeconds = 1.5f, Range = 30, Automatic = true, SpreadDegrees = 2.5f, ModelLength = 0.4f,
         },
         new()
         {
             Id = "sniper_rifle", DisplayName = "Sniper Rifle", Kind = ItemKind.Firearm, Color = new(96, 84, 60),
-            Damage = 90, FireRate = 0.7f, MagazineSize = 5, ReloadSeconds = 2.6f, Range = 120, ModelLength = 0.95f,
+            Damage = 90, FireRate = 0.7f, MagazineSize = 5, ReloadSeconds = 2.6f, Range = 120, ModelLength = 1.05f,
         },
     };
 }

@@ -28,6 +28,9 @@ public sealed class ShooterCombat : Component
     public CharacterParts? Parts { get; set; }
     public bool InputEnabled { get; set; } = true;
 
+    /// <summary>Where the held gun's look comes from; without one the engine's registered models are used.</summary>
+    public IGunModels? GunModels { get; set; }
+
     public ItemDefinition? Weapon
     {
         get
@@ -167,27 +170,12 @@ public sealed class ShooterCombat : Component
         _gun?.Destroy();
         _gun = _muzzle = _flash = null;
         if (w == null || Parts == null) return;
-        _gun = Parts.RightHand.AddChild("Gun");
-        // The arm points forward when aiming, so the gun runs along the arm's length (down its local -Y).
-        _gun.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-        Piece(_gun, "Grip", new Vector3(0.07f, 0.15f, 0.08f), w.Color.Scale(0.8f), new Vector3(0, -0.06f, 0));
-        Piece(_gun, "Barrel", new Vector3(0.085f, 0.1f, w.ModelLength), w.Color, new Vector3(0, 0.02f, w.ModelLength / 2 - 0.05f));
-        _muzzle = _gun.AddChild("Muzzle");
-        _muzzle.Transform.LocalPosition = new Vector3(0, 0.02f, w.ModelLength - 0.03f);
-        _flash = _muzzle.AddChild("MuzzleFlash");
-        _flash.Tag = CharacterAnimator.EffectTag;
-        _flash.Transform.LocalScale = new Vector3(0.16f, 0.16f, 0.22f);
-        _flash.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Sphere, Color = new Rgba(255, 220, 90), Unlit = true, CastsShadow = false });
-        _flash.SetActive(false);
+        var model = (GunModels ?? Engine.Services.Get<IGunModels>())?.ModelFor(w) ?? GunModel.Plain(w.Color);
+        var held = HeldGun.Build(Parts.RightHand, w, model);
+        _gun = held.Root;
+        _muzzle = held.Muzzle;
+        _flash = held.Flash;
         animator?.RefreshVisibility();
-    }
-
-    private static void Piece(GameObject gun, string name, Vector3 size, Rgba color, Vector3 at)
-    {
-        var go = gun.AddChild(name);
-        go.Transform.LocalPosition = at;
-        go.Transform.LocalScale = size;
-        go.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box, Color = color });
     }
 
     private void ShowTracer(Vector3 from, Vector3 to)

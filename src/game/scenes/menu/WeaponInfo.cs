@@ -1,6 +1,9 @@
-using HouseholdHero.Platform.Scenes;
+using HouseholdHero.Platform.Kit;
 
 namespace HouseholdHero.Game.Scenes.Menu;
 
-/// <summary>One weapon of the shop: what the page shows about it and how its model is built.</summary>
-public sealed record WeaponInfo(string Name, string Blurb, int Price, float Damage, float Rate, float Range, Action<GameObject> BuildModel);
+/// <summary>
+/// One weapon of the shop: what the page shows about it, its model, and the id of the kit's catalogue
+/// entry it equips (whose held gun is the same model).
+/// </summary>
+public sealed record WeaponInfo(string Name, string Blurb, int Price, float Damage, float Rate, float Range, string ItemId, GunModel Model);

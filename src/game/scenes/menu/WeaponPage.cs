@@ -15,6 +15,8 @@ namespace HouseholdHero.Game.Scenes.Menu;
 /// </summary>
 public static class WeaponPage
 {
+    private const float ModelScale = 1.35f;
+
     public static void Build(GameObject canvas, MenusHandler m)
     {
         var page = Page(canvas, "Weapons", shown: false);
@@ -83,10 +85,12 @@ public static class WeaponPage
         var turn = Prefabs.Build.Child(display, "Model");
         turn.Transform.Position = stand + new Vector3(0, 1.45f, 0);
         turn.AddComponent(new Turntable { Speed = 40 });
+        // Every weapon at one scale, so the sniper rifle stands three pistols long; each turns about its middle.
         var gun = Prefabs.Build.Child(turn, "Gun");
-        gun.Transform.LocalScale = new Vector3(1.35f, 1.35f, 1.35f);
+        gun.Transform.LocalScale = new Vector3(ModelScale);
         gun.Transform.LocalEulerAngles = new Vector3(0, 0, 6);
-        w.BuildModel(gun);
+        gun.Transform.LocalPosition = Vector3.Transform(-w.Model.Center * ModelScale, gun.Transform.LocalRotation);
+        w.Model.Build(gun);
 
         var info = Card(display, "Info", UIRect.At(0.5f, 0, 0, 176, 560, 120));
         Heading(info, "Name", UIRect.At(0.5f, 0, 0, 34, 520, 50), w.Name, 40, Rgba.White);

@@ -23,6 +23,7 @@ public static class Rigs
     public static PlayerRig ShooterPlayer(Scene scene, string name = "ShooterPlayer", GameObject? parent = null)
     {
         UseMenuWeaponChoice(scene.Engine);
+        UseShopGunModels(scene.Engine);
         return KitFactory.CreatePlayerRig(scene, parent, name, RigKind.Shooter);
     }
 
@@ -31,5 +32,12 @@ public static class Rigs
     {
         if (engine.Services.Get<IWeaponChoice>() == null)
             engine.Services.Register<IWeaponChoice>(new WeaponChoice(() => MenusHandler.inWeapons));
+    }
+
+    /// <summary>The shooter holds the shop's model of its weapon.</summary>
+    public static void UseShopGunModels(Engine engine)
+    {
+        if (engine.Services.Get<IGunModels>() == null)
+            engine.Services.Register<IGunModels>(new ShopGunModels());
     }
 }

@@ -54,6 +54,8 @@ public static class House
                 var p = a + dir * o.At;
                 var pane = Build.Box(wall, $"Window{i}", new Vector3(p.X, (sill + head) / 2, p.Y), new Vector3(o.Width, head - sill, thickness * 0.4f), Glass, solid: true);
                 pane.Transform.LocalRotation = rotation;
+                // The sun comes through: a bright patch on the floor inside.
+                pane.GetComponent<MeshRenderer>()!.CastsShadow = false;
             }
             Segment($"Head{i}", from, to, head, y0 + height);
             cursor = to;

@@ -272,6 +272,11 @@ public static class Neighbourhood
     }
 
     /// <summary>A slab with one rectangular opening (a stairwell), built as four boxes round it.</summary>
+    /// <remarks>
+    /// The slabs cast no sun shadow: the walls still shade the lawns as the whole house would, and the
+    /// rooms inside get the afternoon light in bands between the walls' shadows instead of sitting in
+    /// the dark.
+    /// </remarks>
     private static void FloorWithHole(GameObject parent, string name, float x0, float z0, float x1, float z1, float top, Rgba color,
         float hx0, float hz0, float hx1, float hz1)
     {
@@ -280,5 +285,6 @@ public static class Neighbourhood
         House.Floor(slab, "Back", x0, hz1, x1, z1, top, color);
         House.Floor(slab, "Left", x0, hz0, hx0, hz1, top, color);
         House.Floor(slab, "Right", hx1, hz0, x1, hz1, top, color);
+        foreach (var part in slab.GetComponentsInChildren<MeshRenderer>()) part.CastsShadow = false;
     }
 }

@@ -63,7 +63,7 @@ public static class Shaders
             // on faces it only grazes, where a map texel stretches over a long strip and an edge would
             // show its steps (and where there is little sun to take).
             vec3 sunHere = lightColor * wrap * (1.0 - ambient * 0.7);
-            float shadowable = 0.7 * smoothstep(0.0, 0.35, ndl);
+            float shadowable = 0.62 * smoothstep(0.0, 0.35, ndl);
             fragAmbient = hemi * ambient * 1.9 + sunHere * (1.0 - shadowable);
             fragSun = sunHere * shadowable;
             fragRim = skyColor * pow(1.0 - max(dot(n, v), 0.0), 4.0) * 0.10;

@@ -42,8 +42,8 @@ public static class Build
             Ambient = ambient,
             Direction = SunDirection,
             Color = new Rgba(255, 238, 210),
-            Sky = new Rgba(196, 218, 240),
-            Ground = new Rgba(168, 142, 112),
+            Sky = new Rgba(206, 226, 246),
+            Ground = new Rgba(184, 158, 124),
         });
         return sun;
     }

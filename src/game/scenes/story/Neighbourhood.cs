@@ -15,7 +15,7 @@ namespace HouseholdHero.Game.Scenes.Story;
 /// a hall down the middle (x -15..-11) with the stairs; ground floor living room (front left),
 /// kitchen (back left), drawing room (front right), dining room (back right); first floor children's
 /// bedroom (front left), gaming room (back left), master bedroom (front right), study with the roof
-/// stairs (back right). The neighbour's house is at x 5..17 across a hedge; the street runs along z -14.
+/// stairs (back right) and the bathroom walled off its street side. The neighbour's house is at x 5..17 across a hedge; the street runs along z -14.
 /// </remarks>
 public static class Neighbourhood
 {
@@ -51,6 +51,7 @@ public static class Neighbourhood
     private static readonly Rgba Pavement = new(180, 178, 172);
     private static readonly Rgba Path = new(206, 190, 160);
     private static readonly Rgba Kerb = new(206, 204, 198);
+    private static readonly Rgba Ceiling = new(250, 246, 236);
 
     public static GameObject Build(Scene scene)
     {
@@ -219,5 +220,12 @@ public static class Neighbourhood
         House.Floor(slab, "Left", x0, hz0, hx0, hz1, top, color);
         House.Floor(slab, "Right", hx1, hz0, x1, hz1, top, color);
         foreach (var part in slab.GetComponentsInChildren<MeshRenderer>()) part.CastsShadow = false;
+        // A painted ceiling under it, lighter than the boards on top.
+        foreach (var part in slab.Children.ToList())
+        {
+            var p = part.Transform.LocalPosition;
+            var size = part.Transform.LocalScale;
+            Decor.Flat(slab, part.Name + "Ceiling", new Vector3(p.X, p.Y - size.Y / 2 - 0.006f, p.Z), new Vector3(size.X, 0.01f, size.Z), Ceiling);
+        }
     }
 }

@@ -269,6 +269,7 @@ public sealed class WorldRenderer
         for (int i = 0; i < BatchCount; i++) { _opaque[i].Clear(eye); _transparent[i].Clear(eye); _casters[i].Clear(eye); _stillCasters[i].Clear(eye); }
         _still.BeginFrame();
         _shadows.Clear(eye);
+        var frustum = Frustum.From(ViewProjection);
         foreach (var mr in _engine.Components<MeshRenderer>())
         {
             if (!mr.IsActiveAndEnabled) continue;
@@ -276,9 +277,15 @@ public sealed class WorldRenderer
             if (color.A == 0) continue;
             int mode = mr.Unlit ? 1 : 0;
             var world = mr.Transform.WorldMatrix;
-            var lists = color.A < 255 ? _transparent : _opaque;
+            InstanceList[]? lists = color.A < 255 ? _transparent : _opaque;
             bool casts = mr.CastsShadow && color.A >= 128;
             var casters = casts && _still.IsStill(mr, world) ? _stillCasters : _casters;
+            // Out of view it is not drawn, though it may still cast a shadow into view.
+            if (!frustum.Sees(world, mr.Shape == PrimitiveShape.Capsule ? 2 : 1))
+            {
+                if (!casts) continue;
+                lists = null;
+            }
             switch (mr.Shape)
             {
                 case PrimitiveShape.Box: Add(lists, Batch.Box, world, color, mode, casts, casters); break;
@@ -309,9 +316,9 @@ public sealed class WorldRenderer
         foreach (var list in _opaque) list.SortFrontToBack();
     }
 
-    private static void Add(InstanceList[] lists, Batch batch, Matrix4x4 world, Rgba color, int mode, bool casts, InstanceList[] casters)
+    private static void Add(InstanceList[]? lists, Batch batch, Matrix4x4 world, Rgba color, int mode, bool casts, InstanceList[] casters)
     {
-        lists[(int)batch].Add(world, color, mode);
+        lists?[(int)batch].Add(world, color, mode);
         if (casts) casters[(int)batch].Add(world, color, mode);
     }
 

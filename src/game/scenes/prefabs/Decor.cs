@@ -68,9 +68,16 @@ public static class Decor
     /// <summary>A rug with a border: a band of <paramref name="border"/> round a field of <paramref name="field"/>, flat on the floor at <paramref name="at"/>.</summary>
     public static GameObject Rug(GameObject parent, string name, Vector3 at, float width, float depth, Rgba border, Rgba field)
     {
+        // Four strips round the field rather than a field laid over a border: each pixel is drawn once.
+        const float Band = 0.12f;
         var r = Build.Child(parent, name, at);
-        Flat(r, "Border", new Vector3(0, 0.008f, 0), new Vector3(width, 0.016f, depth), border);
-        Flat(r, "Field", new Vector3(0, 0.012f, 0), new Vector3(width - 0.24f, 0.016f, depth - 0.24f), field);
+        var y = new Vector3(0, 0.01f, 0);
+        Flat(r, "Field", y, new Vector3(width - 2 * Band, 0.02f, depth - 2 * Band), field);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Flat(r, "BorderX", y + new Vector3(0, 0, side * (depth - Band) / 2), new Vector3(width, 0.02f, Band), border);
+            Flat(r, "BorderZ", y + new Vector3(side * (width - Band) / 2, 0, 0), new Vector3(Band, 0.02f, depth - 2 * Band), border);
+        }
         return r;
     }
 

@@ -51,7 +51,6 @@ public static class Neighbourhood
     private static readonly Rgba Pavement = new(180, 178, 172);
     private static readonly Rgba Path = new(206, 190, 160);
     private static readonly Rgba Kerb = new(206, 204, 198);
-    private static readonly Rgba Ceiling = new(250, 246, 236);
 
     public static GameObject Build(Scene scene)
     {
@@ -121,9 +120,9 @@ public static class Neighbourhood
         var outside = new Rgba(232, 210, 180);
         float g = GroundFloor, f = FirstFloor;
 
-        // Floors: ground tiles (each room lays its own floor over them), the first floor with the stairwell open, the flat roof with the roof stairs open.
-        House.Floor(house, "GroundTiles", -21, -2, -5, 10, 0.04f, House.Tile, 0.04f, solid: false);
-        FloorWithHole(house, "FirstFloorSlab", -21, -2, -5, 10, f, new Rgba(205, 175, 130), -14.9f, 1.9f, -13.1f, 6.05f);
+        // Floors: the hall's tiles (each room lays its own floor), the first floor with the stairwell open, the flat roof with the roof stairs open.
+        House.Floor(house, "GroundTiles", -15.09f, -2, -10.91f, 10, 0.04f, House.Tile, 0.04f, solid: false);
+        FloorWithHole(house, "FirstFloorSlab", -21, -2, -5, 10, f, new Rgba(222, 200, 160), -14.9f, 1.9f, -13.1f, 6.05f);
         FloorWithHole(house, "RoofSlab", -21.2f, -2.2f, -4.8f, 10.2f, Roof, new Rgba(170, 160, 150), -10.5f, 8.0f, -6.0f, 9.9f);
 
         // Outer walls, both storeys.
@@ -202,6 +201,14 @@ public static class Neighbourhood
             var colors = new[] { new Rgba(230, 200, 170), new Rgba(200, 220, 200), new Rgba(220, 200, 220), new Rgba(240, 230, 190), new Rgba(200, 210, 230) };
             Prefabs.Build.Box(world, $"FarHouse{i}", new Vector3(x, 2.5f, -27), new Vector3(10, 5, 8), colors[i]);
             Prefabs.Build.Box(world, $"FarRoof{i}", new Vector3(x, 5.4f, -27), new Vector3(10.6f, 0.8f, 8.6f), new Rgba(150, 70, 55));
+            Prefabs.Build.Box(world, $"FarRidge{i}", new Vector3(x, 6.05f, -27), new Vector3(10.2f, 0.5f, 4.6f), new Rgba(136, 62, 50), solid: false);
+            // Their street faces: a door and four windows.
+            Decor.Flat(world, $"FarDoor{i}", new Vector3(x + 1.5f * (i % 2 == 0 ? 1 : -1), 1.05f, -22.98f), new Vector3(1.1f, 2.1f, 0.04f), House.DarkWood);
+            foreach (var (wx, wy) in new[] { (-3f, 1.6f), (3f, 1.6f), (-3f, 3.8f), (3f, 3.8f) })
+            {
+                Decor.Flat(world, $"FarWindow{i}", new Vector3(x + wx, wy, -22.98f), new Vector3(1.5f, 1.1f, 0.04f), new Rgba(150, 190, 220));
+                Decor.Flat(world, $"FarSill{i}", new Vector3(x + wx, wy - 0.6f, -22.95f), new Vector3(1.7f, 0.1f, 0.1f), House.Trim);
+            }
         }
     }
 
@@ -220,12 +227,5 @@ public static class Neighbourhood
         House.Floor(slab, "Left", x0, hz0, hx0, hz1, top, color);
         House.Floor(slab, "Right", hx1, hz0, x1, hz1, top, color);
         foreach (var part in slab.GetComponentsInChildren<MeshRenderer>()) part.CastsShadow = false;
-        // A painted ceiling under it, lighter than the boards on top.
-        foreach (var part in slab.Children.ToList())
-        {
-            var p = part.Transform.LocalPosition;
-            var size = part.Transform.LocalScale;
-            Decor.Flat(slab, part.Name + "Ceiling", new Vector3(p.X, p.Y - size.Y / 2 - 0.006f, p.Z), new Vector3(size.X, 0.01f, size.Z), Ceiling);
-        }
     }
 }

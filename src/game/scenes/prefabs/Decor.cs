@@ -68,16 +68,10 @@ public static class Decor
     /// <summary>A rug with a border: a band of <paramref name="border"/> round a field of <paramref name="field"/>, flat on the floor at <paramref name="at"/>.</summary>
     public static GameObject Rug(GameObject parent, string name, Vector3 at, float width, float depth, Rgba border, Rgba field)
     {
-        // Four strips round the field rather than a field laid over a border: each pixel is drawn once.
-        const float Band = 0.12f;
+        // Two shapes: each shape drawn costs more on a software rasteriser than the few pixels drawn twice.
         var r = Build.Child(parent, name, at);
-        var y = new Vector3(0, 0.01f, 0);
-        Flat(r, "Field", y, new Vector3(width - 2 * Band, 0.02f, depth - 2 * Band), field);
-        foreach (var side in new[] { -1f, 1f })
-        {
-            Flat(r, "BorderX", y + new Vector3(0, 0, side * (depth - Band) / 2), new Vector3(width, 0.02f, Band), border);
-            Flat(r, "BorderZ", y + new Vector3(side * (width - Band) / 2, 0, 0), new Vector3(Band, 0.02f, depth - 2 * Band), border);
-        }
+        Flat(r, "Border", new Vector3(0, 0.008f, 0), new Vector3(width, 0.016f, depth), border);
+        Flat(r, "Field", new Vector3(0, 0.012f, 0), new Vector3(width - 0.24f, 0.016f, depth - 0.24f), field);
         return r;
     }
 
@@ -123,7 +117,7 @@ public static class Decor
     }
 
     /// <summary>
-    /// A painted band round a room below the window sills, with a rail along its top: the room's own
+    /// A painted band round a room below the window sills: the room's own
     /// colour at a glance. The rectangle is the room's inner wall faces; each door is the side it is in
     /// ('N' the +Z wall, 'S' -Z, 'E' +X, 'W' -X) and the span along that side it leaves bare.
     /// </summary>
@@ -132,7 +126,6 @@ public static class Decor
     {
         const float Height = 0.9f, Inset = 0.011f;
         var d = Build.Child(parent, name);
-        var rail = color.Lerp(House.Trim, 0.55f);
         void Run(char side, float from, float to, Func<float, Vector3> at, bool alongX)
         {
             var cuts = doors.Where(g => g.Side == side).OrderBy(g => g.From).ToList();
@@ -143,9 +136,7 @@ public static class Decor
                 {
                     float mid = (cursor + a) / 2, len = a - cursor;
                     var size = alongX ? new Vector3(len, Height, 0.02f) : new Vector3(0.02f, Height, len);
-                    var top = alongX ? new Vector3(len, 0.05f, 0.04f) : new Vector3(0.04f, 0.05f, len);
                     Flat(d, "Band" + side, at(mid) + new Vector3(0, floor + Height / 2, 0), size, color);
-                    Flat(d, "Rail" + side, at(mid) + new Vector3(0, floor + Height, 0), top, rail);
                 }
                 cursor = Math.Max(cursor, b);
             }

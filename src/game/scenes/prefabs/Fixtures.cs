@@ -25,7 +25,7 @@ public static class Fixtures
         Build.Box(b, "Tub", new(0, 0.28f, 0), new(0.78f, 0.56f, length), Porcelain);
         Build.Box(b, "Rim", new(0, 0.57f, 0), new(0.82f, 0.04f, length + 0.04f), Porcelain.Scale(0.95f), solid: false);
         Flat(b, "Water", new(0, 0.58f, 0), new(0.6f, 0.02f, length - 0.2f), new Rgba(150, 200, 228));
-        Build.Shape(b, "Tap", PrimitiveShape.Cylinder, new(0, 0.72f, -length / 2 + 0.06f), new(0.06f, 0.26f, 0.06f), Chrome);
+        Build.Box(b, "Tap", new(0, 0.72f, -length / 2 + 0.06f), new(0.06f, 0.26f, 0.06f), Chrome, solid: false);
         Build.Box(b, "Spout", new(0, 0.84f, -length / 2 + 0.13f), new(0.05f, 0.05f, 0.16f), Chrome, solid: false);
         return b;
     }
@@ -57,7 +57,7 @@ public static class Fixtures
     public static GameObject Towel(GameObject parent, string name, Vector3 at, float yaw, Rgba color)
     {
         var t = House.Piece(parent, name, at, yaw);
-        Build.Shape(t, "Rail", PrimitiveShape.Cylinder, new(0, 0, 0.06f), new(0.7f, 0.03f, 0.03f), Chrome).Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        Build.Box(t, "Rail", new(0, 0, 0.06f), new(0.7f, 0.03f, 0.03f), Chrome, solid: false);
         Flat(t, "Cloth", new(0, -0.32f, 0.07f), new(0.5f, 0.66f, 0.04f), color);
         Flat(t, "Stripe", new(0, -0.5f, 0.095f), new(0.5f, 0.06f, 0.01f), color.Lerp(Porcelain, 0.6f));
         return t;
@@ -111,7 +111,7 @@ public static class Fixtures
         var s = House.Piece(parent, name, at, yaw);
         Flat(s, "Basin", new(0, 0.006f, 0.05f), new(0.62f, 0.012f, 0.42f), Chrome);
         Flat(s, "Hollow", new(0, 0.014f, 0.06f), new(0.5f, 0.004f, 0.32f), Chrome.Scale(0.78f));
-        Build.Shape(s, "Tap", PrimitiveShape.Cylinder, new(0, 0.16f, -0.22f), new(0.04f, 0.32f, 0.04f), Chrome);
+        Build.Box(s, "Tap", new(0, 0.16f, -0.22f), new(0.04f, 0.32f, 0.04f), Chrome, solid: false);
         Build.Box(s, "Spout", new(0, 0.31f, -0.14f), new(0.03f, 0.03f, 0.16f), Chrome, solid: false);
         return s;
     }

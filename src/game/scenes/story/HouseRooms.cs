@@ -51,7 +51,7 @@ public static class HouseRooms
     private static void Kitchen(GameObject house, float g)
     {
         Decor.Dado(house, "KitchenPaint", -20.875f, 4.09f, -15.09f, 9.875f, g + 0.04f, new Rgba(242, 216, 138), ('E', 7.3f, 8.7f));
-        Fixtures.TiledFloor(house, "KitchenTiles", -20.875f, 4.09f, -15.09f, 9.875f, g + 0.04f, new Rgba(240, 228, 190), 0.6f);
+        Fixtures.TiledFloor(house, "KitchenTiles", -20.875f, 4.09f, -15.09f, 9.875f, g + 0.04f, new Rgba(240, 228, 190), 0.8f);
         House.Counter(house, "Counter", new Vector3(-18.5f, g, 9.55f), 180, 4.2f);
         Fixtures.KitchenSink(house, "Sink", new Vector3(-19.3f, g + 0.92f, 9.5f), 180);
         Fixtures.WallCupboards(house, "WallCupboards", new Vector3(-18.7f, g + 1.5f, 9.69f), 180, 3.0f, new Rgba(250, 236, 190));
@@ -109,7 +109,6 @@ public static class HouseRooms
             House.Chair(house, $"ChairR{i}", new Vector3(-7.2f, g, 6.3f + i * 0.7f), 270);
         }
         House.Shelf(house, "Cupboard", new Vector3(-5.5f, g, 7), 270, 1.4f, 1.6f);
-        House.Plant(house, "DiningPlant", new Vector3(-5.65f, g, 9.35f));
         Decor.Picture(house, "DiningPicture", new Vector3(-8, g + 1.8f, 9.86f), 180, 1.2f, 0.7f, new Rgba(250, 220, 180), new Rgba(200, 120, 80));
         Decor.CeilingLight(house, "DiningLight", new Vector3(-8, g + 3.0f, 7));
     }
@@ -178,7 +177,7 @@ public static class HouseRooms
             new Rgba(160, 60, 60), new Rgba(60, 90, 150), new Rgba(200, 170, 80), new Rgba(70, 120, 80));
 
         // The bathroom: mint tiles to sill height, a bath under the street window, basin and mirror, toilet, towel.
-        Fixtures.TiledFloor(house, "BathroomFloor", -8.14f, 4.09f, -5.125f, 7.84f, f, new Rgba(226, 240, 236), 0.4f);
+        Fixtures.TiledFloor(house, "BathroomFloor", -8.14f, 4.09f, -5.125f, 7.84f, f, new Rgba(226, 240, 236), 0.5f);
         float tiles = 0.88f;
         Fixtures.WallTiles(house, "TilesFront", new Vector2(-8.14f, 4.1f), new Vector2(-5.125f, 4.1f), f, tiles, Fixtures.MintTile);
         Fixtures.WallTiles(house, "TilesStreet", new Vector2(-5.135f, 4.09f), new Vector2(-5.135f, 7.84f), f, tiles, Fixtures.MintTile);

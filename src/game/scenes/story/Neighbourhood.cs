@@ -71,11 +71,9 @@ public static class Neighbourhood
             Prefabs.Build.Box(g, "Stripe", new Vector3(i * 5, 0.02f, -14), new Vector3(2.2f, 0.01f, 0.18f), new Rgba(240, 240, 230), solid: false);
         Prefabs.Build.Box(g, "Pavement", new Vector3(0, 0.06f, -9.2f), new Vector3(120, 0.12f, 2.4f), Pavement, solid: false);
         Prefabs.Build.Box(g, "FarPavement", new Vector3(0, 0.06f, -19), new Vector3(120, 0.12f, 2), Pavement, solid: false);
-        // Kerbs along both pavements and the joints between the paving slabs in front of the houses.
+        // Kerbs along both pavements.
         foreach (var (name, z) in new[] { ("Kerb", -10.45f), ("FarKerb", -17.95f) })
             Decor.Flat(g, name, new Vector3(0, 0.08f, z), new Vector3(120, 0.16f, 0.2f), Kerb);
-        for (int i = -20; i <= 20; i++)
-            Decor.Flat(g, "PavingJoint", new Vector3(i * 1.8f, 0.121f, -9.25f), new Vector3(0.04f, 0.002f, 2.3f), Pavement.Scale(0.88f));
         Prefabs.Build.Box(g, "Driveway", new Vector3(-13, 0.03f, -5), new Vector3(2.2f, 0.06f, 6), Path, solid: false);
         Prefabs.Build.Box(g, "NeighbourPath", new Vector3(11, 0.03f, -5), new Vector3(2, 0.06f, 6), Path, solid: false);
 
@@ -205,10 +203,7 @@ public static class Neighbourhood
             // Their street faces: a door and four windows.
             Decor.Flat(world, $"FarDoor{i}", new Vector3(x + 1.5f * (i % 2 == 0 ? 1 : -1), 1.05f, -22.98f), new Vector3(1.1f, 2.1f, 0.04f), House.DarkWood);
             foreach (var (wx, wy) in new[] { (-3f, 1.6f), (3f, 1.6f), (-3f, 3.8f), (3f, 3.8f) })
-            {
                 Decor.Flat(world, $"FarWindow{i}", new Vector3(x + wx, wy, -22.98f), new Vector3(1.5f, 1.1f, 0.04f), new Rgba(150, 190, 220));
-                Decor.Flat(world, $"FarSill{i}", new Vector3(x + wx, wy - 0.6f, -22.95f), new Vector3(1.7f, 0.1f, 0.1f), House.Trim);
-            }
         }
     }
 

@@ -59,8 +59,13 @@ public static class Shaders
             float wrap = clamp((ndl + 0.2) / 1.2, 0.0, 1.0);
             vec3 hemi = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
             vec3 v = normalize(viewPos - world.xyz);
-            fragAmbient = hemi * ambient * 1.9;
-            fragSun = lightColor * wrap * (1.0 - ambient * 0.7);
+            // The share of the sun a shadow can take away: all of it on faces that meet the sun, less
+            // on faces it only grazes, where a map texel stretches over a long strip and an edge would
+            // show its steps (and where there is little sun to take).
+            vec3 sunHere = lightColor * wrap * (1.0 - ambient * 0.7);
+            float shadowable = 0.62 * smoothstep(0.0, 0.35, ndl);
+            fragAmbient = hemi * ambient * 1.9 + sunHere * (1.0 - shadowable);
+            fragSun = sunHere * shadowable;
             fragRim = skyColor * pow(1.0 - max(dot(n, v), 0.0), 4.0) * 0.10;
             // Look the shadow map up a little off the surface along its normal, more so the more the
             // surface leans away from the sun (where neighbouring texels differ most in depth), and
@@ -171,7 +176,7 @@ public static class Shaders
                 #else
                 vec3 shine = vec3(0.0);
                 #endif
-                c = base * (fragAmbient + fragSun * (0.3 + 0.7 * sun)) + shine + fragRim;
+                c = base * (fragAmbient + fragSun * sun) + shine + fragRim;
                 // Soft shoulder instead of a hard clip on bright colours.
                 c = c / (1.0 + max(c - 0.85, 0.0) * 1.2);
             }

@@ -89,8 +89,7 @@ public sealed class ShadowMap
         float z0 = Math.Min(distance, distance / 2 + side2 / (2 * distance));
         float radius = MathF.Sqrt((distance - z0) * (distance - z0) + side2) + 0.75f * step;
         var focus = eye + forward * z0;
-        var up = Math.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var rot = Matrix4x4.CreateLookAt(Vector3.Zero, sunDirection, up);
+        var rot = Matrix4x4.CreateLookAt(Vector3.Zero, sunDirection, MapUp(sunDirection));
         var c = Vector3.Transform(focus, rot);
         float texel = 2 * radius / Size;
         float snap = step > 0 ? MathF.Round(step / texel) * texel : texel;
@@ -100,6 +99,20 @@ public sealed class ShadowMap
         float back = radius + 40f, depthRange = back + radius + 10f;
         var view = rot * Matrix4x4.CreateTranslation(-c.X, -c.Y, -c.Z - back);
         return (view, Ortho(radius, 1f, depthRange), texel, depthRange);
+    }
+
+    /// <summary>
+    /// The map's up: turned round the sun so the world's X axis runs along the map's rows. Walls, eaves
+    /// and kerbs mostly run along X or Z, and an edge that crosses the texel grid at a slant casts a
+    /// shadow with saw teeth; along the rows it is a clean line (and a Z edge nearly one, with the sun
+    /// mostly behind or ahead).
+    /// </summary>
+    public static Vector3 MapUp(Vector3 sunDirection)
+    {
+        var d = Vector3.Normalize(sunDirection);
+        var across = Vector3.UnitX - Vector3.Dot(Vector3.UnitX, d) * d;
+        if (across.LengthSquared() < 1e-4f) return Vector3.UnitY;
+        return Vector3.Normalize(Vector3.Cross(-d, Vector3.Normalize(across)));
     }
 
     /// <summary>An OpenGL orthographic projection of a square of half-width <paramref name="radius"/> (row-vector convention).</summary>

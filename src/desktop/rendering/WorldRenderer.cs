@@ -21,9 +21,13 @@ namespace HouseholdHero.Desktop.Rendering;
 /// </summary>
 public sealed class WorldRenderer
 {
-    private enum Batch { Box, Sphere, Cylinder, Cone, Plane, Disc }
+    // The blob shadows' disc stays last (the frame-time benchmark's replay relies on it).
+    private enum Batch { Box, Sphere, Cylinder, Cone, Plane, SmallSphere, Disc }
 
-    private const int BatchCount = 6;
+    private const int BatchCount = 7;
+
+    /// <summary>A sphere drawn smaller than this radius in pixels uses the coarser sphere mesh.</summary>
+    public const float SmallSpherePixels = 20f;
 
     private readonly Engine _engine;
     private readonly UiPainter _ui;
@@ -90,7 +94,7 @@ public sealed class WorldRenderer
     public static Mesh[] GenMeshes() =>
     [
         Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshSphere(0.5f, 14, 20), Raylib.GenMeshCylinder(0.5f, 1, 20),
-        Raylib.GenMeshCone(0.5f, 1, 20), Raylib.GenMeshPlane(1, 1, 1, 1), Raylib.GenMeshPoly(24, 0.5f),
+        Raylib.GenMeshCone(0.5f, 1, 20), Raylib.GenMeshPlane(1, 1, 1, 1), Raylib.GenMeshSphere(0.5f, 9, 14), Raylib.GenMeshPoly(24, 0.5f),
     ];
 
     private void Load()
@@ -150,7 +154,7 @@ public sealed class WorldRenderer
         var proj = Perspective(camera.FieldOfView, (float)w / h, camera.Near, camera.Far);
         ViewProjection = view * proj;
 
-        Collect(eye);
+        Collect(eye, h / (2 * MathF.Tan(camera.FieldOfView * MathF.PI / 360f)));
 
         var light = FirstLight();
         var dir = light?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
@@ -160,7 +164,7 @@ public sealed class WorldRenderer
         float distance = Math.Min(ShadowDistance, camera.Far);
         var sun = ShadowMap.Fit(eye, camera.Transform.Forward, dir, camera.FieldOfView, (float)w / h, distance, _layered ? ShadowStep : 0);
         var uniforms = new LitUniforms(dir, ToVec3(light?.Color ?? new Rgba(255, 246, 230)), light?.Ambient ?? 0.38f,
-            ToVec3(bg.Lerp(Rgba.White, 0.35f)), ToVec3(new Rgba(120, 105, 90)), ToVec3(horizon),
+            ToVec3(light?.Sky ?? bg.Lerp(Rgba.White, 0.35f)), ToVec3(light?.Ground ?? new Rgba(120, 105, 90)), ToVec3(horizon),
             new Vector2(Math.Min(25f, camera.Far * 0.3f), Math.Min(120f, camera.Far)), eye, sun.View * sun.Projection,
             // One metre of depth is 1 / depthRange in the map; the bias is a texel's worth of depth.
             sun.Texel * 1.2f, shadows ? new Vector4(1f / ShadowMap.Size, 1, sun.Texel / sun.DepthRange, distance) : Vector4.Zero);
@@ -264,11 +268,12 @@ public sealed class WorldRenderer
         return 1;
     }
 
-    private void Collect(Vector3 eye)
+    private void Collect(Vector3 eye, float pixelsPerUnit)
     {
         for (int i = 0; i < BatchCount; i++) { _opaque[i].Clear(eye); _transparent[i].Clear(eye); _casters[i].Clear(eye); _stillCasters[i].Clear(eye); }
         _still.BeginFrame();
         _shadows.Clear(eye);
+        var frustum = Frustum.From(ViewProjection);
         foreach (var mr in _engine.Components<MeshRenderer>())
         {
             if (!mr.IsActiveAndEnabled) continue;
@@ -276,20 +281,27 @@ public sealed class WorldRenderer
             if (color.A == 0) continue;
             int mode = mr.Unlit ? 1 : 0;
             var world = mr.Transform.WorldMatrix;
-            var lists = color.A < 255 ? _transparent : _opaque;
+            InstanceList[]? lists = color.A < 255 ? _transparent : _opaque;
             bool casts = mr.CastsShadow && color.A >= 128;
             var casters = casts && _still.IsStill(mr, world) ? _stillCasters : _casters;
+            // Out of view it is not drawn, though it may still cast a shadow into view.
+            if (!frustum.Sees(world, mr.Shape == PrimitiveShape.Capsule ? 2 : 1))
+            {
+                if (!casts) continue;
+                lists = null;
+            }
             switch (mr.Shape)
             {
                 case PrimitiveShape.Box: Add(lists, Batch.Box, world, color, mode, casts, casters); break;
-                case PrimitiveShape.Sphere: Add(lists, Batch.Sphere, world, color, mode, casts, casters); break;
+                case PrimitiveShape.Sphere: Add(lists, SphereFor(world, eye, pixelsPerUnit), world, color, mode, casts, casters, Batch.SmallSphere); break;
                 case PrimitiveShape.Cylinder: Add(lists, Batch.Cylinder, CylinderLocal * world, color, mode, casts, casters); break;
                 case PrimitiveShape.Cone: Add(lists, Batch.Cone, CylinderLocal * world, color, mode, casts, casters); break;
                 case PrimitiveShape.Plane: Add(lists, Batch.Plane, world, color, mode, casts, casters); break;
                 case PrimitiveShape.Capsule:
                     Add(lists, Batch.Cylinder, CylinderLocal * world, color, mode, casts, casters);
-                    Add(lists, Batch.Sphere, CapsuleTop * world, color, mode, casts, casters);
-                    Add(lists, Batch.Sphere, CapsuleBottom * world, color, mode, casts, casters);
+                    var ends = SphereFor(world, eye, pixelsPerUnit);
+                    Add(lists, ends, CapsuleTop * world, color, mode, casts, casters, Batch.SmallSphere);
+                    Add(lists, ends, CapsuleBottom * world, color, mode, casts, casters, Batch.SmallSphere);
                     break;
             }
         }
@@ -309,10 +321,22 @@ public sealed class WorldRenderer
         foreach (var list in _opaque) list.SortFrontToBack();
     }
 
-    private static void Add(InstanceList[] lists, Batch batch, Matrix4x4 world, Rgba color, int mode, bool casts, InstanceList[] casters)
+    private static void Add(InstanceList[]? lists, Batch batch, Matrix4x4 world, Rgba color, int mode, bool casts, InstanceList[] casters, Batch? casterBatch = null)
     {
-        lists[(int)batch].Add(world, color, mode);
-        if (casts) casters[(int)batch].Add(world, color, mode);
+        lists?[(int)batch].Add(world, color, mode);
+        if (casts) casters[(int)(casterBatch ?? batch)].Add(world, color, mode);
+    }
+
+    /// <summary>
+    /// The full sphere close up, the coarse one once it is small on screen (a head across the room, a
+    /// bush down the street); the shadow map always takes the coarse one, its texels are coarser still.
+    /// </summary>
+    private static Batch SphereFor(Matrix4x4 world, Vector3 eye, float pixelsPerUnit)
+    {
+        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        float distance = MathF.Max(0.01f, Vector3.Distance(world.Translation, eye));
+        return 0.5f * scale / distance * pixelsPerUnit < SmallSpherePixels ? Batch.SmallSphere : Batch.Sphere;
     }
 
     private float FloorBelow(Vector3 p, GameObject self)

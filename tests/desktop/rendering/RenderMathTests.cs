@@ -53,4 +53,20 @@ public class RenderMathTests
         Assert.Equal(1, Vector4.Transform(new Vector4(0, 0, -101, 1), ortho).Z, 4);
         Assert.Equal(1, Vector4.Transform(new Vector4(10, 0, -50, 1), ortho).X, 4);
     }
+    [Theory]
+    [InlineData(0f, -1f, 0.7f)]
+    [InlineData(0.45f, -1f, 0.65f)]
+    [InlineData(-0.4f, -1f, -0.3f)]
+    [InlineData(0f, -1f, 0f)]
+    public void TheShadowMapsRowsRunAlongTheWorldsXAxis(float x, float y, float z)
+    {
+        var sun = Vector3.Normalize(new Vector3(x, y, z));
+        var (view, _, _, _) = ShadowMap.Fit(new Vector3(-12, 1.6f, -6), Vector3.UnitZ, sun, 60, 16f / 9, 40, WorldRenderer.ShadowStep);
+        // An edge along X moves only across the map, never up it; one along Z, with the sun square to
+        // the street, only up it.
+        var along = Vector3.TransformNormal(Vector3.UnitX, view);
+        Assert.Equal(0, along.Y, 4);
+        Assert.True(along.X > 0.5f, $"X maps to {along}");
+        if (x == 0) Assert.Equal(0, Vector3.TransformNormal(Vector3.UnitZ, view).X, 4);
+    }
 }

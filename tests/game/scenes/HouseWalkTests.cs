@@ -23,6 +23,7 @@ public class HouseWalkTests
     [InlineData(-10.0f, 3.2f, 8.0f, 270f, -11.6f)] // study onto the landing
     [InlineData(-16.0f, 3.2f, 0.0f, 90f, -14.4f)]  // children's room onto the landing
     [InlineData(-16.0f, 3.2f, 8.0f, 90f, -14.4f)]  // gaming room onto the landing
+    [InlineData(-9.0f, 3.2f, 5.8f, 90f, -7.6f)]    // study into the bathroom
     public void EveryRoomOpensOntoTheHall(float x, float y, float z, float yawDegrees, float hallSide)
     {
         using var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);

@@ -29,13 +29,31 @@ public static class Build
     public static GameObject Box(GameObject parent, string name, Vector3 position, Vector3 size, Rgba color, bool solid = true) =>
         Shape(parent, name, PrimitiveShape.Box, position, size, color, solid);
 
-    /// <summary>The sun and the sky of an outdoor scene.</summary>
+    /// <summary>
+    /// The sun and the sky of an outdoor scene: a warm afternoon sun from over the street (the faces
+    /// turned to the street and the tops catch it, the sides a little, shadows fall back into the gardens), a cool sky
+    /// and a warm bounce from the ground.
+    /// </summary>
     public static GameObject Sun(Scene scene, float ambient = 0.38f)
     {
         var sun = scene.CreateObject("Sun");
-        sun.AddComponent(new DirectionalLight { Ambient = ambient });
+        sun.AddComponent(new DirectionalLight
+        {
+            Ambient = ambient,
+            Direction = SunDirection,
+            Color = new Rgba(255, 238, 210),
+            Sky = new Rgba(206, 226, 246),
+            Ground = new Rgba(184, 158, 124),
+        });
         return sun;
     }
+
+    /// <summary>
+    /// Where the sun's light travels: down and straight away from the street, about 55 degrees up. Square
+    /// to the street, every wall, eave and kerb casts its shadow along the shadow map's rows or columns,
+    /// so shadow edges come out as clean lines rather than steps.
+    /// </summary>
+    public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0f, -1f, 0.7f));
 
     public static GameObject Camera(Scene scene, string name, Vector3 position, Vector3 lookAt, float depth = 0)
     {

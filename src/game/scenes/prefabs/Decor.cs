@@ -65,4 +65,94 @@ public static class Decor
         shade.GetComponent<MeshRenderer>()!.Unlit = true;
         return l;
     }
+    /// <summary>A rug with a border: a band of <paramref name="border"/> round a field of <paramref name="field"/>, flat on the floor at <paramref name="at"/>.</summary>
+    public static GameObject Rug(GameObject parent, string name, Vector3 at, float width, float depth, Rgba border, Rgba field)
+    {
+        // Two shapes: each shape drawn costs more on a software rasteriser than the few pixels drawn twice.
+        var r = Build.Child(parent, name, at);
+        Flat(r, "Border", new Vector3(0, 0.008f, 0), new Vector3(width, 0.016f, depth), border);
+        Flat(r, "Field", new Vector3(0, 0.012f, 0), new Vector3(width - 0.24f, 0.016f, depth - 0.24f), field);
+        return r;
+    }
+
+    /// <summary>Toys left on a bedroom floor: a stack of blocks, a ball and a little car.</summary>
+    public static GameObject Toys(GameObject parent, string name, Vector3 at, float yaw)
+    {
+        var t = Piece(parent, name, at, yaw);
+        var block = new[] { new Rgba(230, 90, 80), new Rgba(90, 150, 230), new Rgba(250, 205, 70) };
+        for (int i = 0; i < 3; i++)
+            Build.Box(t, $"Block{i}", new Vector3(0.04f * i, 0.09f + 0.18f * i, 0), new Vector3(0.18f, 0.18f, 0.18f), block[i], solid: false)
+                .Transform.LocalEulerAngles = new Vector3(0, 20 * i, 0);
+        Build.Shape(t, "Ball", PrimitiveShape.Sphere, new Vector3(0.5f, 0.14f, 0.3f), new Vector3(0.28f, 0.28f, 0.28f), new Rgba(120, 200, 120));
+        var car = Build.Child(t, "ToyCar", new Vector3(-0.45f, 0, 0.35f));
+        car.Transform.LocalEulerAngles = new Vector3(0, 35, 0);
+        Build.Box(car, "Body", new Vector3(0, 0.1f, 0), new Vector3(0.2f, 0.1f, 0.36f), new Rgba(220, 60, 60), solid: false);
+        Build.Box(car, "Top", new Vector3(0, 0.18f, -0.02f), new Vector3(0.16f, 0.08f, 0.18f), new Rgba(240, 240, 236), solid: false);
+        foreach (var z in new[] { -0.11f, 0.11f })
+            Build.Shape(car, "Wheels", PrimitiveShape.Cylinder, new Vector3(0, 0.05f, z), new Vector3(0.1f, 0.24f, 0.1f), new Rgba(50, 46, 44))
+                .Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        return t;
+    }
+
+    /// <summary>A bedside table with a little lamp glowing on it.</summary>
+    public static GameObject BedsideTable(GameObject parent, string name, Vector3 at, float yaw, Rgba shade)
+    {
+        var b = Piece(parent, name, at, yaw);
+        Build.Box(b, "Table", new Vector3(0, 0.27f, 0), new Vector3(0.46f, 0.54f, 0.4f), House.Wood);
+        Flat(b, "Drawer", new Vector3(0, 0.38f, 0.205f), new Vector3(0.38f, 0.16f, 0.01f), House.Wood.Scale(1.1f));
+        Build.Shape(b, "LampBase", PrimitiveShape.Cylinder, new Vector3(0, 0.66f, 0), new Vector3(0.1f, 0.24f, 0.1f), new Rgba(230, 220, 200));
+        var glow = Build.Shape(b, "LampShade", PrimitiveShape.Cone, new Vector3(0, 0.86f, 0), new Vector3(0.3f, 0.22f, 0.3f), shade);
+        glow.GetComponent<MeshRenderer>()!.Unlit = true;
+        return b;
+    }
+
+    /// <summary>A poster on a wall: a coloured sheet with a bold shape on it.</summary>
+    public static GameObject Poster(GameObject parent, string name, Vector3 at, float yaw, Rgba sheet, Rgba mark)
+    {
+        var p = Piece(parent, name, at, yaw);
+        Flat(p, "Sheet", Vector3.Zero, new Vector3(0.6f, 0.84f, 0.02f), sheet);
+        Flat(p, "Mark", new Vector3(0, 0.08f, 0.012f), new Vector3(0.3f, 0.3f, 0.01f), mark).Transform.LocalEulerAngles = new Vector3(0, 0, 45);
+        Flat(p, "Title", new Vector3(0, -0.28f, 0.012f), new Vector3(0.44f, 0.08f, 0.01f), mark.Lerp(sheet, 0.4f));
+        return p;
+    }
+
+    /// <summary>
+    /// A painted band round a room below the window sills: the room's own
+    /// colour at a glance. The rectangle is the room's inner wall faces; each door is the side it is in
+    /// ('N' the +Z wall, 'S' -Z, 'E' +X, 'W' -X) and the span along that side it leaves bare.
+    /// </summary>
+    public static GameObject Dado(GameObject parent, string name, float x0, float z0, float x1, float z1, float floor, Rgba color,
+        params (char Side, float From, float To)[] doors)
+    {
+        const float Height = 0.9f, Inset = 0.011f;
+        var d = Build.Child(parent, name);
+        void Run(char side, float from, float to, Func<float, Vector3> at, bool alongX)
+        {
+            var cuts = doors.Where(g => g.Side == side).OrderBy(g => g.From).ToList();
+            float cursor = from;
+            foreach (var (a, b) in cuts.Select(g => (g.From, g.To)).Append((to, to)))
+            {
+                if (a - cursor > 0.05f)
+                {
+                    float mid = (cursor + a) / 2, len = a - cursor;
+                    var size = alongX ? new Vector3(len, Height, 0.02f) : new Vector3(0.02f, Height, len);
+                    Flat(d, "Band" + side, at(mid) + new Vector3(0, floor + Height / 2, 0), size, color);
+                }
+                cursor = Math.Max(cursor, b);
+            }
+        }
+        Run('S', x0, x1, x => new Vector3(x, 0, z0 + Inset), alongX: true);
+        Run('N', x0, x1, x => new Vector3(x, 0, z1 - Inset), alongX: true);
+        Run('W', z0, z1, z => new Vector3(x0 + Inset, 0, z), alongX: false);
+        Run('E', z0, z1, z => new Vector3(x1 - Inset, 0, z), alongX: false);
+        return d;
+    }
+
+    /// <summary>A piece of flat decoration: no collider and no shadow of its own.</summary>
+    public static GameObject Flat(GameObject parent, string name, Vector3 at, Vector3 size, Rgba color)
+    {
+        var go = Build.Box(parent, name, at, size, color, solid: false);
+        go.GetComponent<MeshRenderer>()!.CastsShadow = false;
+        return go;
+    }
 }

@@ -11,10 +11,10 @@ namespace HouseholdHero.Game.Scenes.Prefabs;
 /// </summary>
 public static class House
 {
-    public static readonly Rgba WallPaint = new(238, 228, 206);
+    public static readonly Rgba WallPaint = new(244, 236, 216);
     public static readonly Rgba Wood = new(150, 100, 60);
     public static readonly Rgba DarkWood = new(100, 66, 42);
-    public static readonly Rgba Tile = new(214, 214, 220);
+    public static readonly Rgba Tile = new(224, 214, 198);
     public static readonly Rgba Glass = new(170, 210, 235, 150);
 
     /// <summary>A floor slab whose top is at <paramref name="top"/>.</summary>
@@ -54,12 +54,29 @@ public static class House
                 var p = a + dir * o.At;
                 var pane = Build.Box(wall, $"Window{i}", new Vector3(p.X, (sill + head) / 2, p.Y), new Vector3(o.Width, head - sill, thickness * 0.4f), Glass, solid: true);
                 pane.Transform.LocalRotation = rotation;
+                // The sun comes through: a bright patch on the floor inside.
+                pane.GetComponent<MeshRenderer>()!.CastsShadow = false;
+                WindowFrame(wall, $"Frame{i}", new Vector3(p.X, sill, p.Y), rotation, o.Width, head - sill, thickness);
             }
             Segment($"Head{i}", from, to, head, y0 + height);
             cursor = to;
         }
         Segment($"Part{i}", cursor, length, y0, y0 + height);
         return wall;
+    }
+
+    public static readonly Rgba Trim = new(246, 242, 232);
+
+    /// <summary>A painted sill jutting out both sides of a window, and the glazing bars across it.</summary>
+    private static void WindowFrame(GameObject wall, string name, Vector3 sillCentre, Quaternion rotation, float width, float height, float thickness)
+    {
+        var sill = Build.Box(wall, name + "Sill", sillCentre + new Vector3(0, 0.03f, 0), new Vector3(width + 0.2f, 0.06f, thickness + 0.14f), Trim, solid: false);
+        sill.Transform.LocalRotation = rotation;
+        var upright = Build.Box(wall, name + "Upright", sillCentre + new Vector3(0, height / 2, 0), new Vector3(0.05f, height, thickness * 0.5f), Trim, solid: false);
+        upright.Transform.LocalRotation = rotation;
+        var across = Build.Box(wall, name + "Across", sillCentre + new Vector3(0, height * 0.62f, 0), new Vector3(width, 0.05f, thickness * 0.5f), Trim, solid: false);
+        across.Transform.LocalRotation = rotation;
+        foreach (var part in new[] { upright, across }) part.GetComponent<MeshRenderer>()!.CastsShadow = false;
     }
 
     /// <summary>A straight flight of solid steps from <paramref name="foot"/> climbing along <paramref name="direction"/>.</summary>
@@ -104,6 +121,14 @@ public static class House
         Build.Box(sofa, "Back", new(0, 0.65f, -0.38f), new(width, 0.6f, 0.2f), color.Scale(0.9f));
         Build.Box(sofa, "ArmL", new(-width / 2 + 0.1f, 0.45f, 0), new(0.2f, 0.5f, 0.9f), color.Scale(0.85f));
         Build.Box(sofa, "ArmR", new(width / 2 - 0.1f, 0.45f, 0), new(0.2f, 0.5f, 0.9f), color.Scale(0.85f));
+        // Soft cushions against the back, a lighter step of the cover.
+        int cushions = width >= 1.7f ? 2 : 1;
+        for (int i = 0; i < cushions; i++)
+        {
+            float x = cushions == 1 ? 0 : (i == 0 ? -1 : 1) * (width / 4 - 0.05f);
+            var cushion = Build.Box(sofa, $"Cushion{i}", new(x, 0.66f, -0.2f), new(0.5f, 0.36f, 0.16f), color.Lerp(Trim, 0.35f), solid: false);
+            cushion.Transform.LocalEulerAngles = new Vector3(-12, i == 0 ? 8 : -8, 0);
+        }
         return sofa;
     }
 
@@ -230,6 +255,29 @@ public static class House
         Build.Shape(t, "Crown", PrimitiveShape.Sphere, new(0, 3.1f * size, 0), new(2.6f * size, 2.4f * size, 2.6f * size), new Rgba(70, 140, 60));
         Build.Shape(t, "Crown2", PrimitiveShape.Sphere, new(0.5f * size, 3.9f * size, 0.2f * size), new(1.6f * size, 1.5f * size, 1.6f * size), new Rgba(86, 160, 70));
         return t;
+    }
+
+    /// <summary>A low-poly pine: a trunk and three stacked cones, cheaper than a round crown.</summary>
+    public static GameObject Pine(GameObject parent, string name, Vector3 at, float size = 1f)
+    {
+        var t = Piece(parent, name, at);
+        Build.Shape(t, "Trunk", PrimitiveShape.Cylinder, new(0, 0.6f * size, 0), new(0.3f * size, 1.2f * size, 0.3f * size), new Rgba(110, 76, 50), solid: true);
+        var greens = new[] { new Rgba(58, 124, 70), new Rgba(66, 138, 76), new Rgba(78, 152, 84) };
+        for (int i = 0; i < 3; i++)
+            Build.Shape(t, $"Tier{i}", PrimitiveShape.Cone, new(0, (1.7f + i * 0.95f) * size, 0), new Vector3(2.4f - i * 0.6f, 1.6f, 2.4f - i * 0.6f) * size, greens[i]);
+        return t;
+    }
+
+    /// <summary>A clipped hedge between two points on the ground, solid, with a lighter top.</summary>
+    public static GameObject Hedge(GameObject parent, string name, Vector2 a, Vector2 b, float height = 1.2f, float depth = 0.6f)
+    {
+        var h = Build.Child(parent, name);
+        var mid = (a + b) / 2;
+        var along = b - a;
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(along.X, along.Y) - MathF.PI / 2);
+        Build.Box(h, "Body", new Vector3(mid.X, height / 2, mid.Y), new Vector3(along.Length(), height, depth), new Rgba(62, 128, 62)).Transform.LocalRotation = rotation;
+        Build.Box(h, "Top", new Vector3(mid.X, height + 0.04f, mid.Y), new Vector3(along.Length() - 0.1f, 0.08f, depth - 0.1f), new Rgba(84, 150, 74), solid: false).Transform.LocalRotation = rotation;
+        return h;
     }
 
     public static GameObject Bush(GameObject parent, string name, Vector3 at, float size = 1f) =>

@@ -15,7 +15,7 @@ namespace HouseholdHero.Game.Scenes.Story;
 /// a hall down the middle (x -15..-11) with the stairs; ground floor living room (front left),
 /// kitchen (back left), drawing room (front right), dining room (back right); first floor children's
 /// bedroom (front left), gaming room (back left), master bedroom (front right), study with the roof
-/// stairs (back right). The neighbour's house is at x 5..17 across a hedge; the street runs along z -14.
+/// stairs (back right) and the bathroom walled off its street side. The neighbour's house is at x 5..17 across a hedge; the street runs along z -14.
 /// </remarks>
 public static class Neighbourhood
 {
@@ -52,6 +52,7 @@ public static class Neighbourhood
     private static readonly Rgba Asphalt = new(70, 72, 78);
     private static readonly Rgba Pavement = new(180, 178, 172);
     private static readonly Rgba Path = new(206, 190, 160);
+    private static readonly Rgba Kerb = new(206, 204, 198);
 
     public static GameObject Build(Scene scene)
     {
@@ -72,6 +73,9 @@ public static class Neighbourhood
             Prefabs.Build.Box(g, "Stripe", new Vector3(i * 5, 0.02f, -14), new Vector3(2.2f, 0.01f, 0.18f), new Rgba(240, 240, 230), solid: false);
         Prefabs.Build.Box(g, "Pavement", new Vector3(0, 0.06f, -9.2f), new Vector3(120, 0.12f, 2.4f), Pavement, solid: false);
         Prefabs.Build.Box(g, "FarPavement", new Vector3(0, 0.06f, -19), new Vector3(120, 0.12f, 2), Pavement, solid: false);
+        // Kerbs along both pavements.
+        foreach (var (name, z) in new[] { ("Kerb", -10.45f), ("FarKerb", -17.95f) })
+            Decor.Flat(g, name, new Vector3(0, 0.08f, z), new Vector3(120, 0.16f, 0.2f), Kerb);
         Prefabs.Build.Box(g, "Driveway", new Vector3(-13, 0.03f, -5), new Vector3(2.2f, 0.06f, 6), Path, solid: false);
         Prefabs.Build.Box(g, "NeighbourPath", new Vector3(11, 0.03f, -5), new Vector3(2, 0.06f, 6), Path, solid: false);
 
@@ -93,6 +97,16 @@ public static class Neighbourhood
         House.Tree(world, "Tree2", new Vector3(-3, 0, 11), 0.9f);
         House.Tree(world, "Tree3", new Vector3(18.5f, 0, -6), 1.1f);
         House.Tree(world, "Tree4", new Vector3(-24, 0, 10.5f), 0.8f);
+        // Clipped hedges inside the front fences (clear of the open gate leaves), pines along the back
+        // fence and across the street between the houses there.
+        House.Hedge(world, "FrontHedgeWest", new Vector2(-25.9f, -7.62f), new Vector2(-16.8f, -7.62f));
+        House.Hedge(world, "FrontHedgeEast", new Vector2(-11.6f, -7.62f), new Vector2(0.9f, -7.62f));
+        House.Hedge(world, "NeighbourHedgeWest", new Vector2(2.1f, -7.62f), new Vector2(7.4f, -7.62f));
+        House.Hedge(world, "NeighbourHedgeEast", new Vector2(12.3f, -7.62f), new Vector2(20.9f, -7.62f));
+        House.Pine(world, "Pine1", new Vector3(-9, 0, 12.1f), 1.1f);
+        House.Pine(world, "Pine2", new Vector3(6, 0, 11.9f));
+        House.Pine(world, "Pine3", new Vector3(14, 0, 12.1f), 1.2f);
+        for (int i = 0; i < 4; i++) House.Pine(world, $"FarPine{i}", new Vector3(-22.5f + i * 15, 0, -22.4f), 1.3f + 0.15f * (i % 2));
         for (int i = 0; i < 4; i++) House.Bush(world, $"Bush{i}", new Vector3(-21 + i * 2.2f, 0, -2.9f), 0.8f);
         House.Bush(world, "Bush4", new Vector3(-6, 0, -2.9f), 0.8f);
         House.Bush(world, "Bush5", new Vector3(6, 0, -2.9f), 0.8f);
@@ -106,10 +120,9 @@ public static class Neighbourhood
         var outside = new Rgba(232, 210, 180);
         float g = GroundFloor, f = FirstFloor;
 
-        // Floors: ground tiles, the first floor with the stairwell open, the flat roof with the roof stairs open.
-        House.Floor(house, "GroundTiles", -21, -2, -5, 10, 0.04f, House.Tile, 0.04f, solid: false);
-        House.Floor(house, "LivingCarpet", -20.8f, -1.8f, -15.2f, 3.8f, 0.05f, new Rgba(190, 120, 90), 0.01f, solid: false);
-        FloorWithHole(house, "FirstFloorSlab", -21, -2, -5, 10, f, new Rgba(205, 175, 130), -14.9f, 1.9f, -13.1f, 6.05f);
+        // Floors: the hall's tiles (each room lays its own floor), the first floor with the stairwell open, the flat roof with the roof stairs open.
+        House.Floor(house, "GroundTiles", -15.09f, -2, -10.91f, 10, 0.04f, House.Tile, 0.04f, solid: false);
+        FloorWithHole(house, "FirstFloorSlab", -21, -2, -5, 10, f, new Rgba(222, 200, 160), -14.9f, 1.9f, -13.1f, 6.05f);
         FloorWithHole(house, "RoofSlab", -21.2f, -2.2f, -4.8f, 10.2f, Roof, new Rgba(170, 160, 150), -10.5f, 8.0f, -6.0f, 9.9f);
 
         // Outer walls, both storeys.
@@ -139,89 +152,7 @@ public static class Neighbourhood
         House.Stairs(house, "RoofStairs", new Vector3(-9.8f, f, 9.0f), Vector3.UnitX, 9, (Roof - f) / 9, 0.4f, 1.5f, new Rgba(180, 170, 160));
         Prefabs.Build.Box(house, "StairRail", new Vector3(-13.1f, 1.9f, 4.2f), new Vector3(0.06f, 1.0f, 4.2f), House.DarkWood, solid: false);
 
-        Furnish(house);
-    }
-
-    private static void Furnish(GameObject house)
-    {
-        float g = GroundFloor, f = FirstFloor;
-        // Living room.
-        House.Sofa(house, "Sofa", new Vector3(-18, g, 2.9f), 180, new Rgba(90, 110, 170));
-        House.Tv(house, "Tv", new Vector3(-18, g, -1.5f), 0);
-        House.Rug(house, "Rug", new Vector3(-18, g + 0.05f, 0.8f), 3, 2, new Rgba(220, 200, 150));
-        House.Table(house, "CoffeeTable", new Vector3(-18, g, 0.9f), 0, 1.2f, 0.6f, 0.42f);
-        House.Plant(house, "Plant", new Vector3(-20.4f, g, -1.4f));
-        House.Lamp(house, "Lamp", new Vector3(-20.4f, g, 3.4f));
-        // Kitchen.
-        House.Counter(house, "Counter", new Vector3(-18.5f, g, 9.55f), 180, 4.2f);
-        House.Fridge(house, "Fridge", new Vector3(-20.45f, g, 8.4f), 90);
-        House.Stove(house, "Stove", new Vector3(-16.2f, g, 9.5f), 180);
-        House.Counter(house, "Island", new Vector3(-18, g, 6.6f), 0, 2.4f);
-        // Drawing room.
-        House.Sofa(house, "Armchair", new Vector3(-8, g, 3), 180, new Rgba(160, 90, 70), 1.3f);
-        House.Sofa(house, "Settee", new Vector3(-5.8f, g, 0.6f), 270, new Rgba(160, 90, 70), 2f);
-        // Beside the hall door, not in front of it: that door is the only way in.
-        House.Shelf(house, "Bookshelf", new Vector3(-10.7f, g, 2.6f), 90);
-        House.Drawers(house, "Drawers", new Vector3(-8, g, -1.55f), 0);
-        House.Table(house, "DrawingTable", new Vector3(-8, g, 1.1f), 0, 1.1f, 0.7f, 0.45f, new Rgba(120, 80, 50));
-        House.Plant(house, "DrawingPlant", new Vector3(-5.6f, g, -1.4f));
-        // Dining room.
-        House.Table(house, "DiningTable", new Vector3(-8, g, 7), 90, 2.2f, 1.1f);
-        for (int i = 0; i < 3; i++)
-        {
-            House.Chair(house, $"ChairL{i}", new Vector3(-8.8f, g, 6.3f + i * 0.7f), 90);
-            House.Chair(house, $"ChairR{i}", new Vector3(-7.2f, g, 6.3f + i * 0.7f), 270);
-        }
-        House.Shelf(house, "Cupboard", new Vector3(-5.5f, g, 7), 270, 1.4f, 1.6f);
-        // Children's bedroom.
-        House.Bed(house, "BedSon", new Vector3(-20, f, 0.2f), 90, new Rgba(80, 140, 220), 1f, 1.9f);
-        House.Bed(house, "BedDaughter", new Vector3(-20, f, 2.6f), 90, new Rgba(240, 130, 170), 1f, 1.9f);
-        House.Drawers(house, "ToyChest", new Vector3(-16.4f, f, -1.5f), 0, new Rgba(240, 190, 70));
-        House.Rug(house, "KidsRug", new Vector3(-17.5f, f, 1.2f), 2.2f, 2.2f, new Rgba(120, 200, 200));
-        // Gaming room.
-        House.Tv(house, "GamingTv", new Vector3(-18, f, 9.5f), 180, 2f);
-        House.Sofa(house, "BeanBags", new Vector3(-18, f, 5.6f), 0, new Rgba(220, 80, 80), 1.8f);
-        // Master bedroom.
-        House.Bed(house, "MasterBed", new Vector3(-8, f, 1.5f), 180, new Rgba(150, 120, 190), 1.8f, 2.1f);
-        House.Wardrobe(house, "Wardrobe", new Vector3(-5.6f, f, -0.6f), 270);
-        House.Drawers(house, "Dresser", new Vector3(-10.4f, f, -1.2f), 90);
-        // Study.
-        House.Table(house, "Desk", new Vector3(-6, f, 5.2f), 270, 1.6f, 0.8f);
-        House.Chair(house, "DeskChair", new Vector3(-6.8f, f, 5.2f), 90);
-        House.Shelf(house, "StudyShelf", new Vector3(-10.6f, f, 5.8f), 90, 1.4f);
-        Decorate(house);
-    }
-
-    /// <summary>Pictures, curtains, shelves and lights: no colliders, all against walls or overhead.</summary>
-    private static void Decorate(GameObject house)
-    {
-        float g = GroundFloor, f = FirstFloor;
-        var cream = new Rgba(244, 234, 214);
-        // Living room: a big landscape over the sofa side, curtains at its garden window, a warm light.
-        Decor.Picture(house, "LivingPicture", new Vector3(-20.86f, g + 1.7f, 2.9f), 90, 1.3f, 0.85f, new Rgba(150, 200, 235), new Rgba(110, 170, 90));
-        Decor.Curtains(house, "LivingCurtains", new Vector3(-20.84f, g + 2.25f, 1), 90, 1.4f, 1.5f, new Rgba(200, 90, 80));
-        Decor.CeilingLight(house, "LivingLight", new Vector3(-18, f - 0.2f, 0.8f));
-        // Kitchen: jars and tins on a shelf over the counter, checked curtains.
-        Decor.WallShelf(house, "KitchenShelf", new Vector3(-18.5f, g + 1.75f, 9.72f), 180, 2.4f,
-            new Rgba(230, 120, 60), new Rgba(240, 220, 120), new Rgba(120, 180, 210), new Rgba(200, 70, 70), new Rgba(150, 200, 120));
-        Decor.Curtains(house, "KitchenCurtains", new Vector3(-20.84f, g + 2.25f, 7), 90, 1.4f, 1.3f, new Rgba(250, 210, 90));
-        Decor.CeilingLight(house, "KitchenLight", new Vector3(-18, f - 0.2f, 7.2f));
-        // Drawing and dining rooms.
-        Decor.Picture(house, "DrawingPicture", new Vector3(-5.14f, g + 1.8f, 2.9f), 270, 1.1f, 0.75f, new Rgba(240, 190, 150), new Rgba(90, 130, 160));
-        Decor.Curtains(house, "DrawingCurtains", new Vector3(-5.16f, g + 2.25f, 1), 270, 1.4f, 1.5f, new Rgba(120, 150, 110));
-        Decor.Picture(house, "DiningPicture", new Vector3(-8, g + 1.8f, 9.86f), 180, 1.2f, 0.7f, new Rgba(250, 220, 180), new Rgba(200, 120, 80));
-        Decor.CeilingLight(house, "DiningLight", new Vector3(-8, f - 0.2f, 7));
-        // Children's bedroom: toys on a shelf and a bright picture.
-        Decor.WallShelf(house, "ToyShelf", new Vector3(-18, f + 1.5f, 3.88f), 180, 1.8f,
-            new Rgba(240, 90, 90), new Rgba(90, 160, 240), new Rgba(250, 210, 70), new Rgba(130, 210, 120));
-        Decor.Picture(house, "KidsPicture", new Vector3(-20.86f, f + 1.6f, 3f), 90, 0.9f, 0.7f, new Rgba(180, 220, 250), new Rgba(250, 160, 190));
-        Decor.Curtains(house, "KidsCurtains", new Vector3(-20.84f, f + 2.2f, 1), 90, 1.4f, 1.3f, new Rgba(120, 190, 240));
-        // Master bedroom: a calm picture over the bed, soft curtains.
-        Decor.Picture(house, "BedroomPicture", new Vector3(-8, f + 1.7f, 3.88f), 180, 1.4f, 0.8f, new Rgba(200, 190, 230), new Rgba(120, 150, 200));
-        Decor.Curtains(house, "BedroomCurtains", new Vector3(-5.16f, f + 2.2f, 1), 270, 1.4f, 1.3f, cream);
-        // Study: books on the wall over the desk.
-        Decor.WallShelf(house, "StudyBooks", new Vector3(-5.14f, f + 1.6f, 5.2f), 270, 1.4f,
-            new Rgba(160, 60, 60), new Rgba(60, 90, 150), new Rgba(200, 170, 80), new Rgba(70, 120, 80));
+        HouseRooms.Furnish(house);
     }
 
     private static void NeighbourHouse(GameObject world)
@@ -270,10 +201,20 @@ public static class Neighbourhood
             var colors = new[] { new Rgba(230, 200, 170), new Rgba(200, 220, 200), new Rgba(220, 200, 220), new Rgba(240, 230, 190), new Rgba(200, 210, 230) };
             Prefabs.Build.Box(world, $"FarHouse{i}", new Vector3(x, 2.5f, -27), new Vector3(10, 5, 8), colors[i]);
             Prefabs.Build.Box(world, $"FarRoof{i}", new Vector3(x, 5.4f, -27), new Vector3(10.6f, 0.8f, 8.6f), new Rgba(150, 70, 55));
+            Prefabs.Build.Box(world, $"FarRidge{i}", new Vector3(x, 6.05f, -27), new Vector3(10.2f, 0.5f, 4.6f), new Rgba(136, 62, 50), solid: false);
+            // Their street faces: a door and four windows.
+            Decor.Flat(world, $"FarDoor{i}", new Vector3(x + 1.5f * (i % 2 == 0 ? 1 : -1), 1.05f, -22.98f), new Vector3(1.1f, 2.1f, 0.04f), House.DarkWood);
+            foreach (var (wx, wy) in new[] { (-3f, 1.6f), (3f, 1.6f), (-3f, 3.8f), (3f, 3.8f) })
+                Decor.Flat(world, $"FarWindow{i}", new Vector3(x + wx, wy, -22.98f), new Vector3(1.5f, 1.1f, 0.04f), new Rgba(150, 190, 220));
         }
     }
 
     /// <summary>A slab with one rectangular opening (a stairwell), built as four boxes round it.</summary>
+    /// <remarks>
+    /// The slabs cast no sun shadow: the walls still shade the lawns as the whole house would, and the
+    /// rooms inside get the afternoon light in bands between the walls' shadows instead of sitting in
+    /// the dark.
+    /// </remarks>
     private static void FloorWithHole(GameObject parent, string name, float x0, float z0, float x1, float z1, float top, Rgba color,
         float hx0, float hz0, float hx1, float hz1)
     {
@@ -282,5 +223,6 @@ public static class Neighbourhood
         House.Floor(slab, "Back", x0, hz1, x1, z1, top, color);
         House.Floor(slab, "Left", x0, hz0, hx0, hz1, top, color);
         House.Floor(slab, "Right", hx1, hz0, x1, hz1, top, color);
+        foreach (var part in slab.GetComponentsInChildren<MeshRenderer>()) part.CastsShadow = false;
     }
 }

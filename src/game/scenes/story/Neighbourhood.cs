@@ -145,7 +145,8 @@ public static class Neighbourhood
         foreach (var (a, b, n) in new[] { ((-21.2f, -2.2f), (-4.8f, -2.2f), "N"), ((-21.2f, 10.2f), (-4.8f, 10.2f), "S"), ((-21.2f, -2.2f), (-21.2f, 10.2f), "W"), ((-4.8f, -2.2f), (-4.8f, 10.2f), "E") })
             House.Wall(house, "Parapet" + n, new Vector2(a.Item1, a.Item2), new Vector2(b.Item1, b.Item2), Roof, 0.9f, new Rgba(200, 190, 175), 0.25f);
         Prefabs.Build.Box(house, "Porch", new Vector3(-13, 2.9f, -3), new Vector3(3, 0.15f, 2), new Rgba(160, 70, 50));
-        Prefabs.Build.Box(house, "Door", new Vector3(-13, 1.1f, -2.05f), new Vector3(0.1f, 2.2f, 0.05f), House.DarkWood, solid: false);
+        // The front door stands open, swung into the hall on its hinge.
+        Prefabs.Build.Box(house, "Door", new Vector3(-12.33f, 1.05f, -1.45f), new Vector3(0.05f, 2.1f, 0.9f), House.DarkWood, solid: false);
 
         // Stairs: ground floor to first floor in the hall, first floor to the roof in the study.
         House.Stairs(house, "HallStairs", new Vector3(-14, g, 2), Vector3.UnitZ, 10, 0.32f, 0.4f, 1.6f, House.Wood);
@@ -168,7 +169,7 @@ public static class Neighbourhood
         House.Floor(house, "Ceiling", 4.8f, -2.2f, 17.2f, 8.2f, h + 0.2f, new Rgba(120, 80, 70));
         var roof = Prefabs.Build.Box(house, "Roof", new Vector3(11, h + 0.9f, 3), new Vector3(12.6f, 1.2f, 7), new Rgba(150, 60, 50));
         _ = roof;
-        Prefabs.Build.Box(house, "Door", new Vector3(11, 1.1f, -2.05f), new Vector3(0.1f, 2.2f, 0.05f), new Rgba(120, 70, 40), solid: false);
+        Prefabs.Build.Box(house, "Door", new Vector3(11.67f, 1.05f, -1.45f), new Vector3(0.05f, 2.1f, 0.9f), new Rgba(120, 70, 40), solid: false);
         House.Sofa(house, "Sofa", new Vector3(8, 0, 6.8f), 180, new Rgba(200, 170, 80));
         House.Tv(house, "Tv", new Vector3(8, 0, 1), 0);
         House.Table(house, "Table", new Vector3(14, 0, 4), 0, 1.6f, 1f);

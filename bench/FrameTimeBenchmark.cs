@@ -24,6 +24,7 @@ public static class FrameTimeBenchmark
     private static readonly string[] DefaultLevels = ["menu", "story:1", "story:7", "story:10", "story:13", "escape:1", "escape:10"];
 
     private static string? _shots;
+    private static string? _framesTo;
 
     public static int Run(string[] args)
     {
@@ -39,6 +40,7 @@ public static class FrameTimeBenchmark
                 case "--quality" when Enum.TryParse<RenderQuality>(args[i + 1], true, out var q): quality = q; break;
                 case "--levels": levels = args[i + 1].Split(','); break;
                 case "--shots": _shots = args[i + 1]; break;
+                case "--frames-to": _framesTo = args[i + 1]; break;
                 default: continue;
             }
             i++;
@@ -104,6 +106,11 @@ public static class FrameTimeBenchmark
 
             if (_shots != null) Shot(renderer, Path.Combine(_shots, level.Replace(':', '-') + ".png"));
             var frame = renderer.World.CaptureFrame();
+            if (_framesTo != null)
+            {
+                Directory.CreateDirectory(_framesTo);
+                WorldFrameFile.Save(frame, Path.Combine(_framesTo, level.Replace(':', '-') + ".frame"));
+            }
             var bare = new BareWorldLoop(frame, ShadowMap.Load(engine.Log), quality == RenderQuality.High);
             var world = new double[frames];
             var worldCpu = new double[frames];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace HouseholdHero.Platform.Kit.Navigation;
 
@@ -47,6 +48,9 @@ public sealed class NavigationGraph
     private readonly int[] _linkTo;
     private readonly int[] _island;
 
+    // The build runs once per level, in its first frame: compiled optimised straight away, it doesn't
+    // spend that frame in the first, unoptimised compilation of its loops.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private NavigationGraph(float minX, float minZ, int width, int depth, IReadOnlyList<NavigationBox> boxes, bool groundPlane)
     {
         _minX = minX;
@@ -144,6 +148,7 @@ public sealed class NavigationGraph
     private Vector2 CellCentre(int ix, int iz) => new(_minX + (ix + 0.5f) * CellSize, _minZ + (iz + 0.5f) * CellSize);
 
     /// <summary>Adds a node for every floor a walker fits on at a cell's centre, lowest first.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddFloors(Vector2 at, BoxBins bins, bool groundPlane, List<float> candidates, List<Vector3> nodes)
     {
         var near = bins.Near(at);
@@ -168,6 +173,7 @@ public sealed class NavigationGraph
     }
 
     /// <summary>Links every node to the neighbouring nodes a walker steps onto; fills <see cref="_linkStart"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int[] Link()
     {
         var to = new List<int>(_nodes.Length * 8);
@@ -195,6 +201,7 @@ public sealed class NavigationGraph
     }
 
     /// <summary>The node of a cell a walker on node <paramref name="from"/> can step onto, or -1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Step(int from, int ix, int iz)
     {
         if (ix < 0 || iz < 0 || ix >= _width || iz >= _depth) return -1;
@@ -214,6 +221,7 @@ public sealed class NavigationGraph
     /// Numbers the pieces of floor that are joined by links (the house and the yard are one; a table
     /// top is a piece of its own) and returns each node's piece.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int[] Islands()
     {
         var island = new int[_nodes.Length];

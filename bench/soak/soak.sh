@@ -30,10 +30,10 @@ dotnet "$bin/HouseholdHero.dll" --data-dir "$out/data" --script "$script" --wind
 pid=$!
 start=$(date +%s)
 echo "seconds,rss_kib" > "$out/rss.csv"
-while kill -0 "$pid" 2>/dev/null; do
+# The first sample comes one interval in, once the program (not its launcher) is running.
+while sleep "$interval" && kill -0 "$pid" 2>/dev/null; do
     rss=$(awk '/^VmRSS/ {print $2}' "/proc/$pid/status" 2>/dev/null || true)
     [ -n "$rss" ] && echo "$(( $(date +%s) - start )),$rss" >> "$out/rss.csv"
-    sleep "$interval"
 done
 wait "$pid" && echo "exit 0" >> "$out/game.out" || echo "exit $?" >> "$out/game.out"
 awk -F, 'NR > 1 { if (min == "" || $2 < min) min = $2; if ($2 > max) max = $2; if (first == "") first = $2; last = $2 }

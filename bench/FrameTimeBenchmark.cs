@@ -26,6 +26,7 @@ public static class FrameTimeBenchmark
     private static readonly string[] DefaultLevels = ["menu", "story:1", "story:7", "story:10", "story:13", "escape:1", "escape:10"];
 
     private static string? _shots;
+    private static string? _framesTo;
 
     // The shop's equip number to carry into escape levels (the shooter rig), or null for the melee rig.
     private static int? _weapon;
@@ -45,6 +46,7 @@ public static class FrameTimeBenchmark
                 case "--levels": levels = args[i + 1].Split(','); break;
                 case "--shots": _shots = args[i + 1]; break;
                 case "--weapon" when int.TryParse(args[i + 1], out var wn) && wn is >= 0 and <= 6: _weapon = wn; break;
+                case "--frames-to": _framesTo = args[i + 1]; break;
                 default: continue;
             }
             i++;
@@ -113,6 +115,11 @@ public static class FrameTimeBenchmark
 
             if (_shots != null) Shot(renderer, Path.Combine(_shots, level.Replace(':', '-') + ".png"));
             var frame = renderer.World.CaptureFrame();
+            if (_framesTo != null)
+            {
+                Directory.CreateDirectory(_framesTo);
+                WorldFrameFile.Save(frame, Path.Combine(_framesTo, level.Replace(':', '-') + ".frame"));
+            }
             var bare = new BareWorldLoop(frame, ShadowMap.Load(engine.Log), quality == RenderQuality.High);
             var world = new double[frames];
             var worldCpu = new double[frames];

@@ -135,6 +135,8 @@ public abstract class LevelAttempt : Component
     /// </summary>
     protected LevelModel_Handler? ShowSelectedLevel()
     {
+        // A level whose content waits to be built is built now, while still hidden.
+        if (selectedLevel >= 0 && selectedLevel < Levels.Length) DeferredContent.EnsureBuilt(Levels[selectedLevel]);
         for (int i = 0; i < Levels.Length; i++) Levels[i].SetActive(i == selectedLevel);
         return selectedLevel >= 0 && selectedLevel < Levels.Length
             ? Levels[selectedLevel].GetComponent<LevelModel_Handler>()

@@ -8,7 +8,7 @@ namespace HouseholdHero.Game.Scenes;
 /// <summary>
 /// The story gameplay scene (index 1): the street with the family house and the neighbour's, the
 /// controller, its HUD and dialogs, the player (hidden until the opening or the start shows it) and
-/// the thirteen errands, each a level object the controller shows on its own.
+/// the thirteen errands, each a level object the controller shows on its own and builds when it first shows it.
 /// </summary>
 public static class StoryScene
 {
@@ -38,13 +38,14 @@ public static class StoryScene
         controller.meleeController = player.Rig;
         player.Died.Add(() => controller.levelFail_CompleteStatusEvent(false), "levelFail_CompleteStatusEvent(false)");
 
+        // Only the level the controller shows is built, when it first shows it.
         var kit = new StoryLevelKit(scene, controller, player, guide);
-        controller.Levels = LevelBuilders.Select(build => build(kit).Root).ToArray();
+        controller.Levels = LevelBuilders.Select((build, index) => kit.Deferred(index, build)).ToArray();
 
-        // Built after the levels, which make the shared "find" label.
         var trimmed = new List<GameObject>();
         if (controller.HudObjective?.GameObject.Parent is { } strip) trimmed.Add(strip);
-        if (scene.FindAny("FindCanvas") is { } findCanvas) trimmed.Add(findCanvas);
+        // The levels' "find" label is shared; made here, so it is there whichever level is built.
+        trimmed.Add(StoryMoments.FindLabel(scene).GameObject.Parent!);
         controller.GameObject.AddComponent(new CutsceneHudTrim
         {
             Trimmed = [.. trimmed],

@@ -15,6 +15,8 @@ public class SceneCheckTests
     public void EverySceneIsCompletelyWired(string name)
     {
         using var host = new TestHost(GameScenes.CreateTable(), freshGameState: true).Boot(name);
+        // Parts built only when first shown (the story's levels) are checked too.
+        DeferredContent.BuildAll(host.Scene);
         var problems = SceneCheck.Problems(host.Scene);
         Assert.True(problems.Count == 0, $"Scene '{name}' has {problems.Count} problem(s):\n" + string.Join("\n", problems.Take(40)));
     }

@@ -106,6 +106,24 @@ public class StorySceneTests
     }
 
     [Fact]
+    public void OnlyTheShownLevelIsBuiltAndBuildingTheRestShowsNoneOfThem()
+    {
+        using var host = Start(7);
+        host.RunFrames(2);
+        var levels = Controller.Levels;
+        Assert.Equal(14, levels.Length);
+        Assert.Same(levels[7].GetComponent<LevelModel_Handler>(), Controller.currentLevelModel);
+        Assert.StartsWith("Level07_", levels[7].Name, StringComparison.Ordinal);
+        Assert.All(levels.Where((_, i) => i != 7), l => Assert.True(l.ChildCount == 0 && l.GetComponent<LevelModel_Handler>() == null, l.Name));
+
+        DeferredContent.BuildAll(host.Scene);
+        host.RunFrames(2);
+        Assert.All(levels, l => Assert.NotNull(l.GetComponent<LevelModel_Handler>()));
+        Assert.Equal(levels.Select((_, i) => i == 7), levels.Select(l => l.ActiveSelf));
+        Assert.Single(host.Scene.RootObjects, r => r.Name == "FindCanvas");
+    }
+
+    [Fact]
     public void TheHudShowsTheErrandWhilePlaying()
     {
         using var host = Start(7);

@@ -9,6 +9,8 @@ namespace HouseholdHero.Game.Gameplay.Story;
 /// </summary>
 public partial class GameplayScript_Handler
 {
+    // Each level's builder sets its own fields here; a level is built when first shown, so the fields of
+    // levels not played in this attempt stay empty and are never read.
     public GameObject L1cam1 = null!, L1cam2 = null!, cutScene1 = null!;
     public GameObject L2cam1 = null!, cutScene2 = null!, cutScene2b = null!;
     public GameObject L3cam1 = null!, L3cam2 = null!, cutScene3 = null!, cutScene3b = null!;

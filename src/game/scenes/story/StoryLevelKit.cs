@@ -30,10 +30,27 @@ public sealed class StoryLevelKit
     public StoryPlayerParts Player { get; }
     public GameObject GuidePopup { get; }
 
+    private readonly Dictionary<int, GameObject> _waitingRoots = [];
+
+    /// <summary>
+    /// The root of a level whose content is built the first time the controller shows it: hidden and
+    /// empty until then. Its builder fills this same root (see <see cref="Level"/>).
+    /// </summary>
+    public GameObject Deferred(int index, Func<StoryLevelKit, StoryLevel> build)
+    {
+        var root = Scene.CreateObject($"Level{index:00}");
+        root.SetActive(false);
+        _waitingRoots[index] = root;
+        root.AddComponent(new DeferredContent(() => build(this)));
+        return root;
+    }
+
     /// <summary>A level root with its model and spawn point; the objective is what the info dialog shows.</summary>
     public StoryLevel Level(int index, string place, Vector3 spawn, float spawnYaw, string objective)
     {
-        var root = Scene.CreateObject($"Level{index:00}_{place}");
+        var name = $"Level{index:00}_{place}";
+        if (_waitingRoots.Remove(index, out var root)) root.Name = name;
+        else root = Scene.CreateObject(name);
         var spawnPoint = Build.Child(root, "SpawnPoint", spawn);
         spawnPoint.Transform.LocalRotation = Yaw(spawnYaw);
         var model = root.AddComponent(new LevelModel_Handler

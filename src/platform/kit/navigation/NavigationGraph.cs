@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace HouseholdHero.Platform.Kit.Navigation;
 
@@ -37,36 +38,44 @@ public sealed class NavigationGraph
 
     private readonly float _minX, _minZ;
     private readonly int _width, _depth;
-    private readonly List<Vector3> _nodes = new();
-    private readonly List<int>[] _cells;
-    private readonly List<int>[] _links;
+
+    // Nodes are numbered cell by cell, so a cell's nodes are the run _cellStart[c] .. _cellStart[c + 1];
+    // a node's links are the run _linkStart[n] .. _linkStart[n + 1] of _linkTo. Flat arrays keep the
+    // build to a few allocations however large the level.
+    private readonly Vector3[] _nodes;
+    private readonly int[] _cellStart;
+    private readonly int[] _linkStart;
+    private readonly int[] _linkTo;
     private readonly int[] _island;
 
+    // The build runs once per level, in its first frame: compiled optimised straight away, it doesn't
+    // spend that frame in the first, unoptimised compilation of its loops.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private NavigationGraph(float minX, float minZ, int width, int depth, IReadOnlyList<NavigationBox> boxes, bool groundPlane)
     {
         _minX = minX;
         _minZ = minZ;
         _width = width;
         _depth = depth;
-        _cells = new List<int>[width * depth];
+        _cellStart = new int[width * depth + 1];
         var bins = new BoxBins(boxes, BinSize);
+        var nodes = new List<Vector3>(width * depth + width * depth / 4);
+        var candidates = new List<float>();
         for (int iz = 0; iz < depth; iz++)
             for (int ix = 0; ix < width; ix++)
             {
-                var cell = new List<int>(1);
-                _cells[iz * width + ix] = cell;
+                _cellStart[iz * width + ix] = nodes.Count;
                 var centre = CellCentre(ix, iz);
-                foreach (float floor in Floors(centre, bins, groundPlane))
-                {
-                    cell.Add(_nodes.Count);
-                    _nodes.Add(new Vector3(centre.X, floor, centre.Y));
-                }
+                AddFloors(centre, bins, groundPlane, candidates, nodes);
             }
-        _links = new List<int>[_nodes.Count];
-        for (int i = 0; i < _links.Length; i++) _links[i] = new List<int>(8);
-        Link();
+        _cellStart[width * depth] = nodes.Count;
+        _nodes = nodes.ToArray();
+        _linkStart = new int[_nodes.Length + 1];
+        _linkTo = Link();
         _island = Islands();
     }
+
+    private int LinkCount(int node) => _linkStart[node + 1] - _linkStart[node];
 
     /// <summary>Builds the graph of a set of solid boxes; the optional ground plane at y = 0 is a floor everywhere.</summary>
     public static NavigationGraph Build(IReadOnlyList<NavigationBox> boxes, bool groundPlane = true)
@@ -90,7 +99,7 @@ public sealed class NavigationGraph
         return new NavigationGraph(minX, minZ, width, depth, boxes, groundPlane);
     }
 
-    public int NodeCount => _nodes.Count;
+    public int NodeCount => _nodes.Length;
 
     /// <summary>The floor points a walker can stand on, for drawing and tests.</summary>
     public IReadOnlyList<Vector3> Nodes => _nodes;
@@ -138,15 +147,16 @@ public sealed class NavigationGraph
 
     private Vector2 CellCentre(int ix, int iz) => new(_minX + (ix + 0.5f) * CellSize, _minZ + (iz + 0.5f) * CellSize);
 
-    private static List<float> Floors(Vector2 at, BoxBins bins, bool groundPlane)
+    /// <summary>Adds a node for every floor a walker fits on at a cell's centre, lowest first.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void AddFloors(Vector2 at, BoxBins bins, bool groundPlane, List<float> candidates, List<Vector3> nodes)
     {
         var near = bins.Near(at);
-        var candidates = new List<float>();
+        candidates.Clear();
         if (groundPlane) candidates.Add(0);
         foreach (var b in near)
             if (b.Contains(at, Support)) candidates.Add(b.Top);
         candidates.Sort();
-        var floors = new List<float>();
         for (int i = 0; i < candidates.Count; i++)
         {
             float floor = candidates[i];
@@ -158,16 +168,22 @@ public sealed class NavigationGraph
                 if (b.Top <= floor + StepHeight || b.Bottom >= floor + HeadRoom) continue;
                 if (b.Contains(at, Clearance)) { blocked = true; break; }
             }
-            if (!blocked) floors.Add(floor);
+            if (!blocked) nodes.Add(new Vector3(at.X, floor, at.Y));
         }
-        return floors;
     }
 
-    private void Link()
+    /// <summary>Links every node to the neighbouring nodes a walker steps onto; fills <see cref="_linkStart"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private int[] Link()
     {
+        var to = new List<int>(_nodes.Length * 8);
         for (int iz = 0; iz < _depth; iz++)
             for (int ix = 0; ix < _width; ix++)
-                foreach (int a in _cells[iz * _width + ix])
+            {
+                int cell = iz * _width + ix;
+                for (int a = _cellStart[cell]; a < _cellStart[cell + 1]; a++)
+                {
+                    _linkStart[a] = to.Count;
                     for (int dz = -1; dz <= 1; dz++)
                         for (int dx = -1; dx <= 1; dx++)
                         {
@@ -176,18 +192,24 @@ public sealed class NavigationGraph
                             if (b < 0) continue;
                             // A diagonal needs both side cells, so a route never cuts a wall's corner.
                             if (dx != 0 && dz != 0 && (Step(a, ix + dx, iz) < 0 || Step(a, ix, iz + dz) < 0)) continue;
-                            _links[a].Add(b);
+                            to.Add(b);
                         }
+                }
+            }
+        _linkStart[_nodes.Length] = to.Count;
+        return to.ToArray();
     }
 
     /// <summary>The node of a cell a walker on node <paramref name="from"/> can step onto, or -1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Step(int from, int ix, int iz)
     {
         if (ix < 0 || iz < 0 || ix >= _width || iz >= _depth) return -1;
         float y = _nodes[from].Y;
         int best = -1;
         float bestDy = float.MaxValue;
-        foreach (int n in _cells[iz * _width + ix])
+        int cell = iz * _width + ix;
+        for (int n = _cellStart[cell]; n < _cellStart[cell + 1]; n++)
         {
             float dy = MathF.Abs(_nodes[n].Y - y);
             if (dy <= StepHeight + 0.01f && dy < bestDy) { best = n; bestDy = dy; }
@@ -199,9 +221,10 @@ public sealed class NavigationGraph
     /// Numbers the pieces of floor that are joined by links (the house and the yard are one; a table
     /// top is a piece of its own) and returns each node's piece.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int[] Islands()
     {
-        var island = new int[_nodes.Count];
+        var island = new int[_nodes.Length];
         Array.Fill(island, -1);
         var stack = new Stack<int>();
         int next = 0;
@@ -211,8 +234,14 @@ public sealed class NavigationGraph
             island[seed] = next;
             stack.Push(seed);
             while (stack.Count > 0)
-                foreach (int m in _links[stack.Pop()])
+            {
+                int n = stack.Pop();
+                for (int l = _linkStart[n]; l < _linkStart[n + 1]; l++)
+                {
+                    int m = _linkTo[l];
                     if (island[m] < 0) { island[m] = next; stack.Push(m); }
+                }
+            }
             next++;
         }
         return island;
@@ -228,13 +257,14 @@ public sealed class NavigationGraph
             for (int ix = cx - Reach; ix <= cx + Reach; ix++)
             {
                 if (ix < 0 || iz < 0 || ix >= _width || iz >= _depth) continue;
-                foreach (int n in _cells[iz * _width + ix])
+                int cell = iz * _width + ix;
+                for (int n = _cellStart[cell]; n < _cellStart[cell + 1]; n++)
                 {
                     if (island >= 0 && _island[n] != island) continue;
                     var d = _nodes[n] - p;
                     // A floor far above or below counts for much more than one beside: the storey matters.
                     float score = d.X * d.X + d.Z * d.Z + (d.Y > 0.5f ? 16 : 4) * d.Y * d.Y;
-                    if (_links[n].Count == 0) score += 4;
+                    if (LinkCount(n) == 0) score += 4;
                     if (score < bestScore) { bestScore = score; best = n; }
                 }
             }
@@ -258,8 +288,9 @@ public sealed class NavigationGraph
                 return route;
             }
             float here = cost[n];
-            foreach (int m in _links[n])
+            for (int l = _linkStart[n]; l < _linkStart[n + 1]; l++)
             {
+                int m = _linkTo[l];
                 float next = here + Vector3.Distance(_nodes[n], _nodes[m]);
                 if (cost.TryGetValue(m, out float known) && known <= next) continue;
                 cost[m] = next;
@@ -284,7 +315,8 @@ public sealed class NavigationGraph
             int ix = (int)MathF.Floor((p.X - _minX) / CellSize), iz = (int)MathF.Floor((p.Z - _minZ) / CellSize);
             if (ix < 0 || iz < 0 || ix >= _width || iz >= _depth) return false;
             float? floor = null;
-            foreach (int n in _cells[iz * _width + ix])
+            int cell = iz * _width + ix;
+            for (int n = _cellStart[cell]; n < _cellStart[cell + 1]; n++)
                 if (MathF.Abs(_nodes[n].Y - y) <= StepHeight + 0.01f && (floor == null || MathF.Abs(_nodes[n].Y - y) < MathF.Abs(floor.Value - y))) floor = _nodes[n].Y;
             if (floor == null) return false;
             y = floor.Value;

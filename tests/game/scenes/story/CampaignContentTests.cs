@@ -15,8 +15,11 @@ namespace HouseholdHero.Tests.Game.Scenes.Story;
 [Collection(GameStateCollection.Name)]
 public class CampaignContentTests
 {
-    private static List<GameObject> Levels(TestHost host) =>
-        host.Scene.RootObjects.Where(r => r.Name.StartsWith("Level", StringComparison.Ordinal) && r.GetComponent<LevelModel_Handler>() != null).ToList();
+    private static List<GameObject> Levels(TestHost host)
+    {
+        DeferredContent.BuildAll(host.Scene);
+        return host.Scene.RootObjects.Where(r => r.Name.StartsWith("Level", StringComparison.Ordinal) && r.GetComponent<LevelModel_Handler>() != null).ToList();
+    }
 
     private static IEnumerable<T> InLevels<T>(TestHost host) where T : class =>
         Levels(host).Skip(1).SelectMany(l => l.GetComponentsInChildren<T>(includeHidden: true));

@@ -25,6 +25,10 @@ public sealed class WindowHost : IHostFrames, IScriptHost
     private readonly Toast _toast = new();
     private readonly ScreenSaverInhibitor _screenSleep;
     private readonly List<double> _frameTimes = new();
+    private object? _timedScene;
+    private long _timedSceneStart;
+    private const int FramesTimed = 300;
+    private const int SettleFrames = 120;
     private readonly Stopwatch _clock = new();
     private double _last, _now;
     private (int W, int H) _windowedSize = (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
@@ -180,13 +184,27 @@ public sealed class WindowHost : IHostFrames, IScriptHost
             _toast.Show(error == null ? $"Screenshot saved: {Path.GetFileName(path)}" : "Screenshot failed");
         }
         Raylib.EndDrawing();
-        if (_frameTimes.Count < 300 && _engine.Time.FrameCount > 30)
+        CountFrameTime(dt);
+    }
+
+    /// <summary>
+    /// One line about speed for each scene played, which helps when someone reports a slow machine: the
+    /// median of 300 frames once the scene has settled (its first two seconds load it and let the
+    /// automatic quality find its level).
+    /// </summary>
+    private void CountFrameTime(double dt)
+    {
+        var scene = _engine.ActiveScene;
+        if (!ReferenceEquals(scene, _timedScene))
         {
-            _frameTimes.Add(dt);
-            // One line about speed helps when someone reports a slow machine.
-            if (_frameTimes.Count == 300)
-                _engine.Log.Info($"Frame time: median {Median(_frameTimes) * 1000:0.0} ms over 300 frames ({_renderer.World.LastInstances} shapes in {_renderer.World.LastDrawCalls} world draw calls).");
+            _timedScene = scene;
+            _timedSceneStart = _engine.Time.FrameCount;
+            _frameTimes.Clear();
         }
+        if (_frameTimes.Count >= FramesTimed || _engine.Time.FrameCount - _timedSceneStart < SettleFrames) return;
+        _frameTimes.Add(dt);
+        if (_frameTimes.Count == FramesTimed)
+            _engine.Log.Info($"Frame time in {scene.Name}: median {Median(_frameTimes) * 1000:0.0} ms over {FramesTimed} frames at {_renderer.World.Quality} ({_renderer.World.LastInstances} shapes in {_renderer.World.LastDrawCalls} world draw calls).");
     }
 
     /// <summary>A screenshot file name no earlier one has taken: screenshot-20250101-120000.png, then -2, -3, ... in the same second.</summary>

@@ -3,8 +3,10 @@ namespace HouseholdHero.Desktop.Rendering;
 /// <summary>
 /// Picks the render quality that holds 60 frames a second, from how long the world pass has been taking:
 /// a step down when the median of the last second is over the world's share of the frame, a step up when
-/// it is well under, and never straight back up to a quality that was just too slow. The first second
-/// at a quality (the start, a change) is not counted: its first frames load shaders and fill caches.
+/// it is well under, and never straight back up to a quality that was just too slow. Below Low it draws
+/// the world smaller (<see cref="Scale"/>, down to <see cref="LowestScale"/>) and gives that back before
+/// it tries a better quality. The first second at a quality (the start, a change) is not counted: its
+/// first frames load shaders and fill caches.
 /// </summary>
 public sealed class AutoQuality
 {
@@ -25,6 +27,13 @@ public sealed class AutoQuality
 
     public RenderQuality Current { get; private set; } = RenderQuality.Medium;
 
+    /// <summary>How much smaller than the quality's own size the world is drawn (1 at every quality but a struggling Low).</summary>
+    public float Scale { get; private set; } = 1f;
+
+    public const float LowestScale = 0.7f;
+    private const float ScaleStep = 0.1f;
+    private double _smallerUntil;
+
     /// <summary>Counts one frame's world-pass time; returns the quality for the next frame.</summary>
     public RenderQuality Update(double worldMs, double dt)
     {
@@ -42,7 +51,18 @@ public sealed class AutoQuality
             Current--;
             _warmUp = Window;
         }
-        else if (median < HeadroomMs && Current < RenderQuality.High && _now >= _tooSlowUntil[(int)Current + 1])
+        else if (median > BudgetMs && Scale > LowestScale + 0.01f)
+        {
+            _smallerUntil = _now + RetrySeconds;
+            Scale = MathF.Max(LowestScale, Scale - ScaleStep);
+            _warmUp = Window;
+        }
+        else if (median < HeadroomMs && Scale < 1f && _now >= _smallerUntil)
+        {
+            Scale = MathF.Min(1f, Scale + ScaleStep);
+            _warmUp = Window;
+        }
+        else if (median < HeadroomMs && Scale >= 1f && Current < RenderQuality.High && _now >= _tooSlowUntil[(int)Current + 1])
         {
             Current++;
             _warmUp = Window;

@@ -54,7 +54,7 @@ public sealed class GameRenderer
         if (_engine.Input.RawKeyDown(Key.F8)) StepQuality();
         bool auto = Settings.Quality == GraphicsQuality.Auto;
         _world.Quality = auto ? _auto.Current : (RenderQuality)(Settings.Quality - 1);
-        _world.RenderScale = RenderScale.For(_world.Quality, _engine.Screen.Width, _engine.Screen.Height);
+        _world.RenderScale = RenderScale.For(_world.Quality, _engine.Screen.Width, _engine.Screen.Height) * (auto ? _auto.Scale : 1f);
         long start = Stopwatch.GetTimestamp();
         _world.Draw();
         if (auto)
@@ -62,8 +62,11 @@ public sealed class GameRenderer
             Rlgl.DrawRenderBatchActive();
             GlFence.Finish();
             var before = _auto.Current;
+            float scale = _auto.Scale;
             if (_auto.Update(Stopwatch.GetElapsedTime(start).TotalMilliseconds, _overlayContext.DeltaTime) != before)
                 _engine.Log.Info($"Graphics quality (Auto) now {_auto.Current}.");
+            else if (_auto.Scale != scale)
+                _engine.Log.Info($"Graphics quality (Auto) now Low with the world drawn at {_auto.Scale:0%} size.");
         }
         _uiRenderer.Draw();
         foreach (var overlay in _overlays.Overlays)

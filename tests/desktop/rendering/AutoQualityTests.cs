@@ -25,4 +25,25 @@ public class AutoQualityTests
         // ...but they do once the machine has stayed fast for a while.
         Assert.Equal(RenderQuality.High, Run(auto, AutoQuality.HeadroomMs / 2, 40));
     }
+
+    [Fact]
+    public void BelowLowTheWorldIsDrawnSmallerAndGetsItsSizeBackBeforeABetterQuality()
+    {
+        var auto = new AutoQuality();
+        Assert.Equal(RenderQuality.Low, Run(auto, AutoQuality.BudgetMs * 2, 3));
+        Assert.Equal(1f, auto.Scale);
+        // Still too slow at Low: smaller, one step a second or so, never below the floor.
+        Run(auto, AutoQuality.BudgetMs * 2, 30);
+        Assert.Equal(AutoQuality.LowestScale, auto.Scale, 3);
+        Assert.Equal(RenderQuality.Low, auto.Current);
+        // Fast again for long enough: the full size comes back first, then Medium.
+        double sizeBack = -1, medium = -1;
+        for (double t = 0; t < 40 && medium < 0; t += 1 / 60.0)
+        {
+            auto.Update(AutoQuality.HeadroomMs / 2, 1 / 60.0);
+            if (sizeBack < 0 && auto.Scale >= 1f) sizeBack = t;
+            if (auto.Current == RenderQuality.Medium) medium = t;
+        }
+        Assert.True(sizeBack >= 0 && medium > sizeBack, $"full size back at {sizeBack} s, Medium at {medium} s");
+    }
 }

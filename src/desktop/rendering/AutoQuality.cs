@@ -6,21 +6,24 @@ namespace HouseholdHero.Desktop.Rendering;
 /// it is well under, and never straight back up to a quality that was just too slow. Below Low it draws
 /// the world smaller (<see cref="Scale"/>, down to <see cref="LowestScale"/>) and gives that back before
 /// it tries a better quality. The first second at a quality (the start, a change) is not counted: its
-/// first frames load shaders and fill caches.
+/// first frames load shaders and fill caches, and neither is a new scene's (<see cref="Restart"/>).
 /// </summary>
 public sealed class AutoQuality
 {
     /// <summary>The world pass's share of a 16.7 ms frame, leaving room for logic, UI and presenting.</summary>
     public const double BudgetMs = 14.0;
 
-    /// <summary>Below this the next quality up is tried.</summary>
-    public const double HeadroomMs = 7.0;
+    /// <summary>Below this the next quality up is tried (a better quality costs a third or a half more).</summary>
+    public const double HeadroomMs = 9.5;
 
     private const int Window = 60;
     private const double RetrySeconds = 30;
     private readonly double[] _times = new double[Window];
     private readonly double[] _sorted = new double[Window];
     private readonly double[] _tooSlowUntil = new double[3];
+    // How long a quality that proved too slow waits before it is tried again; doubled each time it fails.
+    private readonly double[] _retryWait = [RetrySeconds, RetrySeconds, RetrySeconds];
+    private const double LongestRetrySeconds = 240;
     private int _count;
     private int _warmUp = Window;
     private double _now;
@@ -33,6 +36,13 @@ public sealed class AutoQuality
     public const float LowestScale = 0.7f;
     private const float ScaleStep = 0.1f;
     private double _smallerUntil;
+
+    /// <summary>A new scene: its first second (building it, its first route, new shapes) is not counted either.</summary>
+    public void Restart()
+    {
+        _warmUp = Window;
+        _count = 0;
+    }
 
     /// <summary>Counts one frame's world-pass time; returns the quality for the next frame.</summary>
     public RenderQuality Update(double worldMs, double dt)
@@ -47,7 +57,8 @@ public sealed class AutoQuality
         double median = _sorted[Window / 2];
         if (median > BudgetMs && Current > RenderQuality.Low)
         {
-            _tooSlowUntil[(int)Current] = _now + RetrySeconds;
+            _tooSlowUntil[(int)Current] = _now + _retryWait[(int)Current];
+            _retryWait[(int)Current] = Math.Min(LongestRetrySeconds, _retryWait[(int)Current] * 2);
             Current--;
             _warmUp = Window;
         }

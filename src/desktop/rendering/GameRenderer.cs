@@ -21,6 +21,7 @@ public sealed class GameRenderer
     private readonly OverlayContext _overlayContext;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly AutoQuality _auto = new();
+    private object? _autoScene;
     private readonly Toast _note = new();
     private double _last;
 
@@ -53,6 +54,11 @@ public sealed class GameRenderer
         Ui.Scale = _engine.Ui.Scale;
         if (_engine.Input.RawKeyDown(Key.F8)) StepQuality();
         bool auto = Settings.Quality == GraphicsQuality.Auto;
+        if (!ReferenceEquals(_engine.ActiveScene, _autoScene))
+        {
+            _autoScene = _engine.ActiveScene;
+            _auto.Restart();
+        }
         _world.Quality = auto ? _auto.Current : (RenderQuality)(Settings.Quality - 1);
         _world.RenderScale = RenderScale.For(_world.Quality, _engine.Screen.Width, _engine.Screen.Height) * (auto ? _auto.Scale : 1f);
         long start = Stopwatch.GetTimestamp();

@@ -46,4 +46,32 @@ public class AutoQualityTests
         }
         Assert.True(sizeBack >= 0 && medium > sizeBack, $"full size back at {sizeBack} s, Medium at {medium} s");
     }
+
+    /// <summary>Feeds frames until the quality is reached; the seconds it took, or -1.</summary>
+    private static double SecondsUntil(AutoQuality auto, double worldMs, RenderQuality quality, double most)
+    {
+        for (double t = 0; t < most; t += 1 / 60.0)
+        {
+            auto.Update(worldMs, 1 / 60.0);
+            if (auto.Current == quality) return t;
+        }
+        return -1;
+    }
+
+    [Fact]
+    public void AQualityThatKeepsFailingWaitsLongerEachTimeAndANewSceneStartsUncounted()
+    {
+        var auto = new AutoQuality();
+        Assert.Equal(RenderQuality.Low, Run(auto, AutoQuality.BudgetMs * 2, 3));
+        // Comfortable at Low: Medium is tried again after about half a minute, and is still too slow...
+        Assert.InRange(SecondsUntil(auto, AutoQuality.HeadroomMs - 1, RenderQuality.Medium, 120), 25, 35);
+        Assert.Equal(RenderQuality.Low, Run(auto, AutoQuality.BudgetMs * 2, 3));
+        // ...so the next try waits about a minute.
+        Assert.InRange(SecondsUntil(auto, AutoQuality.HeadroomMs - 1, RenderQuality.Medium, 120), 55, 65);
+
+        // A scene's first second (loading) is not held against the quality.
+        auto.Restart();
+        Assert.Equal(RenderQuality.Medium, Run(auto, AutoQuality.BudgetMs * 3, 0.9));
+        Assert.Equal(RenderQuality.Medium, Run(auto, AutoQuality.BudgetMs * 0.8, 3));
+    }
 }

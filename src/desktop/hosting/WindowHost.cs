@@ -25,7 +25,7 @@ public sealed class WindowHost : IHostFrames, IScriptHost
     private readonly Toast _toast = new();
     private readonly ScreenSaverInhibitor _screenSleep;
     private readonly List<double> _frameTimes = new();
-    private object? _timedScene;
+    private int _timedSceneLoads = -1;
     private long _timedSceneStart;
     private const int FramesTimed = 300;
     private const int SettleFrames = 120;
@@ -194,17 +194,16 @@ public sealed class WindowHost : IHostFrames, IScriptHost
     /// </summary>
     private void CountFrameTime(double dt)
     {
-        var scene = _engine.ActiveScene;
-        if (!ReferenceEquals(scene, _timedScene))
+        if (_engine.Scenes.LoadCount != _timedSceneLoads)
         {
-            _timedScene = scene;
+            _timedSceneLoads = _engine.Scenes.LoadCount;
             _timedSceneStart = _engine.Time.FrameCount;
             _frameTimes.Clear();
         }
         if (_frameTimes.Count >= FramesTimed || _engine.Time.FrameCount - _timedSceneStart < SettleFrames) return;
         _frameTimes.Add(dt);
         if (_frameTimes.Count == FramesTimed)
-            _engine.Log.Info($"Frame time in {scene.Name}: median {Median(_frameTimes) * 1000:0.0} ms over {FramesTimed} frames at {_renderer.World.Quality} ({_renderer.World.LastInstances} shapes in {_renderer.World.LastDrawCalls} world draw calls).");
+            _engine.Log.Info($"Frame time in {_engine.ActiveScene.Name}: median {Median(_frameTimes) * 1000:0.0} ms over {FramesTimed} frames at {_renderer.World.Quality} ({_renderer.World.LastInstances} shapes in {_renderer.World.LastDrawCalls} world draw calls).");
     }
 
     /// <summary>A screenshot file name no earlier one has taken: screenshot-20250101-120000.png, then -2, -3, ... in the same second.</summary>

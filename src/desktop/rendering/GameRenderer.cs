@@ -21,7 +21,7 @@ public sealed class GameRenderer
     private readonly OverlayContext _overlayContext;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly AutoQuality _auto = new();
-    private object? _autoScene;
+    private int _autoSceneLoads = -1;
     private readonly Toast _note = new();
     private double _last;
 
@@ -54,9 +54,9 @@ public sealed class GameRenderer
         Ui.Scale = _engine.Ui.Scale;
         if (_engine.Input.RawKeyDown(Key.F8)) StepQuality();
         bool auto = Settings.Quality == GraphicsQuality.Auto;
-        if (!ReferenceEquals(_engine.ActiveScene, _autoScene))
+        if (_engine.Scenes.LoadCount != _autoSceneLoads)
         {
-            _autoScene = _engine.ActiveScene;
+            _autoSceneLoads = _engine.Scenes.LoadCount;
             _auto.Restart();
         }
         _world.Quality = auto ? _auto.Current : (RenderQuality)(Settings.Quality - 1);

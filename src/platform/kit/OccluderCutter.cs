@@ -90,8 +90,10 @@ internal sealed class OccluderCutter
             _cut.Remove(r);
             r.Enabled = true;
         }
-        foreach (var r in _cut.Keys.ToList())
-            if (!_seen.Contains(r)) _cut[r] -= dt;
+        _scratch.Clear();
+        foreach (var r in _cut.Keys)
+            if (!_seen.Contains(r)) _scratch.Add(r);
+        foreach (var r in _scratch) _cut[r] -= dt;
     }
 
     /// <summary>

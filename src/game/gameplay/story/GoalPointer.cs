@@ -139,7 +139,7 @@ public sealed class GoalPointer : Component
     }
 
     /// <summary>The leg of the walk (its first corner's index) nearest the player, and the nearest point on it.</summary>
-    internal static (int Leg, Vector3 At) NearestLeg(IReadOnlyList<Vector3> route, Vector3 me)
+    private static (int Leg, Vector3 At) NearestLeg(IReadOnlyList<Vector3> route, Vector3 me)
     {
         int best = 0;
         var bestAt = route[0];

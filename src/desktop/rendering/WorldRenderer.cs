@@ -22,9 +22,9 @@ namespace HouseholdHero.Desktop.Rendering;
 public sealed class WorldRenderer
 {
     // The blob shadows' disc stays last (the frame-time benchmark's replay relies on it).
-    private enum Batch { Box, Sphere, Cylinder, Cone, Plane, SmallSphere, Disc }
+    private enum Batch { Box, Sphere, Cylinder, Cone, Plane, SmallSphere, Capsule, SmallCapsule, Disc }
 
-    private const int BatchCount = 7;
+    private const int BatchCount = 9;
 
     /// <summary>A sphere drawn smaller than this radius in pixels uses the coarser sphere mesh.</summary>
     public const float SmallSpherePixels = 20f;
@@ -42,6 +42,7 @@ public sealed class WorldRenderer
     private readonly Matrix4x4[][] _stillItems = new Matrix4x4[BatchCount][];
     private readonly int[] _stillCounts = new int[BatchCount];
     private readonly ShadowLayerTracker _still = new();
+    private readonly HashSet<GameObject> _blobOwners = new(ReferenceEqualityComparer.Instance);
     private bool _layered = true;
     private Mesh[] _meshes = [];
     private ShadowMap? _shadowMap;
@@ -53,8 +54,6 @@ public sealed class WorldRenderer
     private (Matrix4x4 View, Matrix4x4 Projection, Matrix4x4 LightView, Matrix4x4 LightProjection, bool Shadows, LitUniforms Uniforms, Color Zenith, Color Horizon) _last;
 
     private static readonly Matrix4x4 CylinderLocal = Matrix4x4.CreateTranslation(0, -0.5f, 0);
-    private static readonly Matrix4x4 CapsuleTop = Matrix4x4.CreateTranslation(0, 0.5f, 0);
-    private static readonly Matrix4x4 CapsuleBottom = Matrix4x4.CreateTranslation(0, -0.5f, 0);
 
     public WorldRenderer(Engine engine, UiPainter ui)
     {
@@ -93,8 +92,9 @@ public sealed class WorldRenderer
     /// <summary>The unit meshes, one per batch in draw order.</summary>
     public static Mesh[] GenMeshes() =>
     [
-        Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshSphere(0.5f, 14, 20), Raylib.GenMeshCylinder(0.5f, 1, 20),
-        Raylib.GenMeshCone(0.5f, 1, 20), Raylib.GenMeshPlane(1, 1, 1, 1), Raylib.GenMeshSphere(0.5f, 9, 14), Raylib.GenMeshPoly(24, 0.5f),
+        Raylib.GenMeshCube(1, 1, 1), UnitMeshes.Upload(UnitMeshes.Sphere(14, 20)), UnitMeshes.Upload(UnitMeshes.Cylinder(20)),
+        UnitMeshes.Upload(UnitMeshes.Cone(20)), Raylib.GenMeshPlane(1, 1, 1, 1), UnitMeshes.Upload(UnitMeshes.Sphere(9, 14)),
+        UnitMeshes.Upload(UnitMeshes.Capsule(7, 20)), UnitMeshes.Upload(UnitMeshes.Capsule(4, 14)), Raylib.GenMeshPoly(24, 0.5f),
     ];
 
     private void Load()
@@ -274,6 +274,9 @@ public sealed class WorldRenderer
         _still.BeginFrame();
         _shadows.Clear(eye);
         var frustum = Frustum.From(ViewProjection);
+        _blobOwners.Clear();
+        foreach (var blob in _engine.Components<BlobShadow>())
+            if (blob.IsActiveAndEnabled) _blobOwners.Add(blob.GameObject);
         foreach (var mr in _engine.Components<MeshRenderer>())
         {
             if (!mr.IsActiveAndEnabled) continue;
@@ -293,16 +296,11 @@ public sealed class WorldRenderer
             switch (mr.Shape)
             {
                 case PrimitiveShape.Box: Add(lists, Batch.Box, world, color, mode, casts, casters); break;
-                case PrimitiveShape.Sphere: Add(lists, SphereFor(world, eye, pixelsPerUnit), world, color, mode, casts, casters, Batch.SmallSphere); break;
+                case PrimitiveShape.Sphere: Add(lists, Small(world, eye, pixelsPerUnit) ? Batch.SmallSphere : Batch.Sphere, world, color, mode, casts, casters, Batch.SmallSphere); break;
                 case PrimitiveShape.Cylinder: Add(lists, Batch.Cylinder, CylinderLocal * world, color, mode, casts, casters); break;
                 case PrimitiveShape.Cone: Add(lists, Batch.Cone, CylinderLocal * world, color, mode, casts, casters); break;
                 case PrimitiveShape.Plane: Add(lists, Batch.Plane, world, color, mode, casts, casters); break;
-                case PrimitiveShape.Capsule:
-                    Add(lists, Batch.Cylinder, CylinderLocal * world, color, mode, casts, casters);
-                    var ends = SphereFor(world, eye, pixelsPerUnit);
-                    Add(lists, ends, CapsuleTop * world, color, mode, casts, casters, Batch.SmallSphere);
-                    Add(lists, ends, CapsuleBottom * world, color, mode, casts, casters, Batch.SmallSphere);
-                    break;
+                case PrimitiveShape.Capsule: Add(lists, Small(world, eye, pixelsPerUnit) ? Batch.SmallCapsule : Batch.Capsule, world, color, mode, casts, casters, Batch.SmallCapsule); break;
             }
         }
         foreach (var blob in _engine.Components<BlobShadow>())
@@ -321,6 +319,19 @@ public sealed class WorldRenderer
         foreach (var list in _opaque) list.SortFrontToBack();
     }
 
+    /// <summary>
+    /// Whether the shape belongs to something with a blob shadow (a character, what it holds): that disc
+    /// is its shadow at every quality, so it stays out of the sun's map. Those are the shapes that move
+    /// all the time, and a limb redrawn into the map each frame would cost more than all the still
+    /// casters, and give a second shadow beside the blob.
+    /// </summary>
+    private bool HasBlobShadow(GameObject go)
+    {
+        if (_blobOwners.Count == 0) return false;
+        for (var p = go; p != null; p = p.Parent) if (_blobOwners.Contains(p)) return true;
+        return false;
+    }
+
     private static void Add(InstanceList[]? lists, Batch batch, Matrix4x4 world, Rgba color, int mode, bool casts, InstanceList[] casters, Batch? casterBatch = null)
     {
         lists?[(int)batch].Add(world, color, mode);
@@ -328,15 +339,16 @@ public sealed class WorldRenderer
     }
 
     /// <summary>
-    /// The full sphere close up, the coarse one once it is small on screen (a head across the room, a
-    /// bush down the street); the shadow map always takes the coarse one, its texels are coarser still.
+    /// Whether a round shape takes its coarse mesh: the full sphere or capsule close up, the coarse one
+    /// once it is small on screen (a head across the room, a bush down the street); the shadow map always
+    /// takes the coarse one, its texels are coarser still.
     /// </summary>
-    private static Batch SphereFor(Matrix4x4 world, Vector3 eye, float pixelsPerUnit)
+    private static bool Small(Matrix4x4 world, Vector3 eye, float pixelsPerUnit)
     {
         float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
         float distance = MathF.Max(0.01f, Vector3.Distance(world.Translation, eye));
-        return 0.5f * scale / distance * pixelsPerUnit < SmallSpherePixels ? Batch.SmallSphere : Batch.Sphere;
+        return 0.5f * scale / distance * pixelsPerUnit < SmallSpherePixels;
     }
 
     private float FloorBelow(Vector3 p, GameObject self)

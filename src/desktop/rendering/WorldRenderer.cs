@@ -42,7 +42,7 @@ public sealed class WorldRenderer
     private readonly Matrix4x4[][] _stillItems = new Matrix4x4[BatchCount][];
     private readonly int[] _stillCounts = new int[BatchCount];
     private readonly ShadowLayerTracker _still = new();
-    private readonly HashSet<GameObject> _blobOwners = new(ReferenceEqualityComparer.Instance);
+    private readonly ShadowCasterFilter _casterFilter = new();
     private bool _layered = true;
     private Mesh[] _meshes = [];
     private ShadowMap? _shadowMap;
@@ -274,9 +274,7 @@ public sealed class WorldRenderer
         _still.BeginFrame();
         _shadows.Clear(eye);
         var frustum = Frustum.From(ViewProjection);
-        _blobOwners.Clear();
-        foreach (var blob in _engine.Components<BlobShadow>())
-            if (blob.IsActiveAndEnabled) _blobOwners.Add(blob.GameObject);
+        _casterFilter.BeginFrame(_engine.Components<BlobShadow>());
         foreach (var mr in _engine.Components<MeshRenderer>())
         {
             if (!mr.IsActiveAndEnabled) continue;
@@ -285,7 +283,7 @@ public sealed class WorldRenderer
             int mode = mr.Unlit ? 1 : 0;
             var world = mr.Transform.WorldMatrix;
             InstanceList[]? lists = color.A < 255 ? _transparent : _opaque;
-            bool casts = mr.CastsShadow && color.A >= 128;
+            bool casts = color.A >= 128 && _casterFilter.Casts(mr);
             var casters = casts && _still.IsStill(mr, world) ? _stillCasters : _casters;
             // Out of view it is not drawn, though it may still cast a shadow into view.
             if (!frustum.Sees(world, mr.Shape == PrimitiveShape.Capsule ? 2 : 1))
@@ -317,19 +315,6 @@ public sealed class WorldRenderer
         }
         // Nearest first, so the depth test throws away hidden pixels before they are shaded.
         foreach (var list in _opaque) list.SortFrontToBack();
-    }
-
-    /// <summary>
-    /// Whether the shape belongs to something with a blob shadow (a character, what it holds): that disc
-    /// is its shadow at every quality, so it stays out of the sun's map. Those are the shapes that move
-    /// all the time, and a limb redrawn into the map each frame would cost more than all the still
-    /// casters, and give a second shadow beside the blob.
-    /// </summary>
-    private bool HasBlobShadow(GameObject go)
-    {
-        if (_blobOwners.Count == 0) return false;
-        for (var p = go; p != null; p = p.Parent) if (_blobOwners.Contains(p)) return true;
-        return false;
     }
 
     private static void Add(InstanceList[]? lists, Batch batch, Matrix4x4 world, Rgba color, int mode, bool casts, InstanceList[] casters, Batch? casterBatch = null)

@@ -134,6 +134,9 @@ public sealed class Transform
         // cleaned its parent while computing its own world matrix.
         if (_dirty) return;
         _dirty = true;
+        // The physics world keeps its colliders' boxes until one of them moves (every collider's transform
+        // is clean once they are gathered, so this sees each move).
+        if (_owner.Solids > 0) _owner.Scene.Engine.Physics.NoteSolidsChanged();
         foreach (var child in _owner.Children) child.Transform.MarkDirty();
     }
 }

@@ -27,10 +27,8 @@ internal sealed class BareWorldLoop
 
     public void Frame()
     {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(_frame.Horizon);
-        Raylib.DrawRectangleGradientV(0, 0, w, h, _frame.Zenith, _frame.Horizon);
         if (_frame.Shadows) _shadowMap?.Render(_frame.LightView, _frame.LightProjection, _meshes, _frame.Casters, _casterCounts);
         _lit.Apply(_frame.Uniforms);
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
@@ -39,6 +37,7 @@ internal sealed class BareWorldLoop
         Rlgl.SetCullFace(0);
         if (_frame.Shadows && _shadowMap != null) _lit.BindShadowMap(_shadowMap.Target.Depth.Id);
         for (int i = 0; i < _meshes.Length; i++) Draw(i, _frame.Opaque[i]);
+        WorldRenderer.DrawSky(_frame.Zenith, _frame.Horizon, _frame.Projection, _frame.View);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();

@@ -176,7 +176,6 @@ public sealed class WorldRenderer
 
         bool scaled = BeginScaled(w, h, out int tw, out int th);
         Raylib.ClearBackground(UiPainter.ToColor(horizon));
-        Raylib.DrawRectangleGradientV(0, 0, tw, th, UiPainter.ToColor(zenith), UiPainter.ToColor(horizon));
 
         // Raylib's 3D mode for its state (batch flush, depth test, matrix stack), with our own matrices.
         Raylib.BeginMode3D(new Camera3D(eye, eye + camera.Transform.Forward, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
@@ -185,6 +184,7 @@ public sealed class WorldRenderer
         Rlgl.SetCullFace(0);
         if (shadows) lit.BindShadowMap(_shadowMap!.Target.Depth.Id);
         for (int i = 0; i < BatchCount; i++) calls += DrawList(i, _opaque[i]);
+        DrawSky(UiPainter.ToColor(zenith), UiPainter.ToColor(horizon), proj, view);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -204,6 +204,39 @@ public sealed class WorldRenderer
 
         DrawLabelsAndBars(w, h, camera);
     }
+
+    /// <summary>
+    /// The sky's gradient, from the zenith colour at the top of the view to the horizon's at the bottom,
+    /// drawn after the opaque shapes on the far plane: the depth test leaves it only the pixels nothing
+    /// covers (indoors, next to none), where a backdrop drawn first would shade every pixel once more.
+    /// Call inside 3D mode, with the depth test on; the view and projection are set back after.
+    /// </summary>
+    public static void DrawSky(Color zenith, Color horizon, Matrix4x4 projection, Matrix4x4 view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        const float far = 1 - 1e-6f;
+        Rlgl.Begin(DrawQuads);
+        Rlgl.Color4ub(zenith.R, zenith.G, zenith.B, 255);
+        Rlgl.Vertex3f(-1, 1, far);
+        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, 255);
+        Rlgl.Vertex3f(-1, -1, far);
+        Rlgl.Vertex3f(1, -1, far);
+        Rlgl.Color4ub(zenith.R, zenith.G, zenith.B, 255);
+        Rlgl.Vertex3f(1, 1, far);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+    }
+
+    // rlgl's primitive number for quads (RL_QUADS).
+    private const int DrawQuads = 7;
 
     /// <summary>
     /// The casters that stand still are drawn into the map's layer only when it changes; each frame

@@ -17,11 +17,11 @@ internal sealed class BareWorldLoop
     private readonly WorldFrame _frame;
     private readonly int[] _casterCounts;
 
-    public BareWorldLoop(WorldFrame frame, ShadowMap? shadowMap, bool high)
+    public BareWorldLoop(WorldFrame frame, ShadowMap? shadowMap, RenderQuality quality)
     {
         _frame = frame;
         _shadowMap = shadowMap;
-        _lit = new LitShader(shadowMap?.HardwareCompare ?? false, high);
+        _lit = new LitShader(shadowMap?.HardwareCompare ?? false, QualityProfile.For(quality));
         _casterCounts = frame.Casters.Select(c => c.Length).ToArray();
     }
 

@@ -120,7 +120,7 @@ public static class FrameTimeBenchmark
                 Directory.CreateDirectory(_framesTo);
                 WorldFrameFile.Save(frame, Path.Combine(_framesTo, level.Replace(':', '-') + ".frame"));
             }
-            var bare = new BareWorldLoop(frame, ShadowMap.Load(engine.Log), quality == RenderQuality.High);
+            var bare = new BareWorldLoop(frame, ShadowMap.Load(engine.Log), quality);
             var world = new double[frames];
             var worldCpu = new double[frames];
             var bareTimes = new double[frames];

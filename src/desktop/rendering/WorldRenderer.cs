@@ -66,14 +66,7 @@ public sealed class WorldRenderer
     /// <summary>Metres the shadow map's square moves by at a time, so the still casters' layer can be kept.</summary>
     public const float ShadowStep = 5f;
 
-    /// <summary>How far from the camera the sun casts shadows, in metres; they fade out towards it.</summary>
-    public float ShadowDistance { get; set; } = 40f;
-
-    /// <summary>Whether the sun casts shadows (a shadow-map pass before the main pass).</summary>
-    public bool Shadows { get; set; } = true;
-
-    /// <summary>How much the world pass spends per pixel: the low quality draws no sun shadows (the blob
-    /// shadows under characters stay), the high one adds highlights, floor patterns and softer shadows.</summary>
+    /// <summary>How much the world pass spends per pixel (what each quality turns on: <see cref="QualityProfile"/>).</summary>
     public RenderQuality Quality { get; set; } = RenderQuality.Medium;
 
     /// <summary>The world pass's size against the window's (below 1 it is drawn smaller and stretched to fit;
@@ -102,7 +95,7 @@ public sealed class WorldRenderer
         _loaded = true;
         _meshes = GenMeshes();
         _shadowMap = ShadowMap.Load(_engine.Log);
-        _lit = new LitShader(_shadowMap?.HardwareCompare ?? false, Quality == RenderQuality.High);
+        _lit = new LitShader(_shadowMap?.HardwareCompare ?? false, QualityProfile.For(Quality));
         _loadedQuality = Quality;
     }
 
@@ -132,7 +125,7 @@ public sealed class WorldRenderer
         if (_loadedQuality != Quality)
         {
             _lit!.Unload();
-            _lit = new LitShader(_shadowMap?.HardwareCompare ?? false, Quality == RenderQuality.High);
+            _lit = new LitShader(_shadowMap?.HardwareCompare ?? false, QualityProfile.For(Quality));
             _loadedQuality = Quality;
         }
         var lit = _lit!;
@@ -160,8 +153,9 @@ public sealed class WorldRenderer
         var dir = light?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
         if (dir.LengthSquared() < 1e-8f) dir = -Vector3.UnitY;
         dir = Vector3.Normalize(dir);
-        bool shadows = Shadows && Quality != RenderQuality.Low && _shadowMap != null && light != null;
-        float distance = Math.Min(ShadowDistance, camera.Far);
+        var profile = QualityProfile.For(Quality);
+        bool shadows = profile.SunShadows && _shadowMap != null && light != null;
+        float distance = Math.Clamp(profile.ShadowDistance, 1, Math.Max(1, camera.Far));
         var sun = ShadowMap.Fit(eye, camera.Transform.Forward, dir, camera.FieldOfView, (float)w / h, distance, _layered ? ShadowStep : 0);
         var uniforms = new LitUniforms(dir, ToVec3(light?.Color ?? new Rgba(255, 246, 230)), light?.Ambient ?? 0.38f,
             ToVec3(light?.Sky ?? bg.Lerp(Rgba.White, 0.35f)), ToVec3(light?.Ground ?? new Rgba(120, 105, 90)), ToVec3(horizon),
@@ -218,15 +212,15 @@ public sealed class WorldRenderer
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        const float far = 1 - 1e-6f;
+        const float Far = 1 - 1e-6f;
         Rlgl.Begin(DrawQuads);
         Rlgl.Color4ub(zenith.R, zenith.G, zenith.B, 255);
-        Rlgl.Vertex3f(-1, 1, far);
+        Rlgl.Vertex3f(-1, 1, Far);
         Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, 255);
-        Rlgl.Vertex3f(-1, -1, far);
-        Rlgl.Vertex3f(1, -1, far);
+        Rlgl.Vertex3f(-1, -1, Far);
+        Rlgl.Vertex3f(1, -1, Far);
         Rlgl.Color4ub(zenith.R, zenith.G, zenith.B, 255);
-        Rlgl.Vertex3f(1, 1, far);
+        Rlgl.Vertex3f(1, 1, Far);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

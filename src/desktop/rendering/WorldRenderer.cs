@@ -114,9 +114,9 @@ public sealed class WorldRenderer
     public WorldFrame CaptureFrame()
     {
         static Matrix4x4[][] Copy(InstanceList[] lists) => lists.Select(l => l.Items[..l.Count]).ToArray();
-        var casters = Copy(_casters).Zip(Copy(_stillCasters), (a, b) => a.Concat(b).ToArray()).ToArray();
         return new WorldFrame(_last.View, _last.Projection, _last.LightView, _last.LightProjection, _last.Shadows,
-            _last.Uniforms, _last.Zenith, _last.Horizon, Copy(_opaque), _shadows.Items[.._shadows.Count], Copy(_transparent), casters);
+            _last.Uniforms, _last.Zenith, _last.Horizon, Copy(_opaque), _shadows.Items[.._shadows.Count], Copy(_transparent),
+            Copy(_stillCasters), Copy(_casters));
     }
 
     public void Draw()

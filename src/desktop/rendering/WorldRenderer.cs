@@ -49,7 +49,9 @@ public sealed class WorldRenderer
     private RenderTexture2D _scaled;
     private bool _hasScaled;
     private LitShader? _lit;
-    private RenderQuality _loadedQuality;
+    // Each quality's lit shader, made the first time it is drawn with and kept: stepping the quality back
+    // and forth (F8, Auto) then compiles nothing new, and the driver's memory stays where it was.
+    private readonly LitShader?[] _litByQuality = new LitShader?[3];
     private bool _loaded;
     private (Matrix4x4 View, Matrix4x4 Projection, Matrix4x4 LightView, Matrix4x4 LightProjection, bool Shadows, LitUniforms Uniforms, Color Zenith, Color Horizon) _last;
 
@@ -95,15 +97,17 @@ public sealed class WorldRenderer
         _loaded = true;
         _meshes = GenMeshes();
         _shadowMap = ShadowMap.Load(_engine.Log);
-        _lit = new LitShader(_shadowMap?.HardwareCompare ?? false, QualityProfile.For(Quality));
-        _loadedQuality = Quality;
     }
 
     public void Unload()
     {
         if (!_loaded) return;
         foreach (var m in _meshes) Raylib.UnloadMesh(m);
-        _lit?.Unload();
+        for (int i = 0; i < _litByQuality.Length; i++)
+        {
+            _litByQuality[i]?.Unload();
+            _litByQuality[i] = null;
+        }
         _shadowMap?.Unload();
         if (_hasScaled) Raylib.UnloadRenderTexture(_scaled);
         _hasScaled = false;
@@ -122,13 +126,7 @@ public sealed class WorldRenderer
     public void Draw()
     {
         if (!_loaded) Load();
-        if (_loadedQuality != Quality)
-        {
-            _lit!.Unload();
-            _lit = new LitShader(_shadowMap?.HardwareCompare ?? false, QualityProfile.For(Quality));
-            _loadedQuality = Quality;
-        }
-        var lit = _lit!;
+        var lit = _lit = _litByQuality[(int)Quality] ??= new LitShader(_shadowMap?.HardwareCompare ?? false, QualityProfile.For(Quality));
         int w = Math.Max(1, _engine.Screen.Width), h = Math.Max(1, _engine.Screen.Height);
         var camera = Camera.Current(_engine);
         if (camera == null)

@@ -256,7 +256,11 @@ public sealed class WorldRenderer
             + map.Render(view, projection, _meshes, _casterItems, _casterCounts, clear: false);
     }
 
-    /// <summary>Starts drawing into the smaller target when the render scale asks for one.</summary>
+    /// <summary>
+    /// Starts drawing into the smaller target when the render scale asks for one: the corner of a target
+    /// that only ever grows, so stepping between qualities and scales (F8, Auto) reuses one target instead
+    /// of making a new one at each size.
+    /// </summary>
     private bool BeginScaled(int w, int h, out int tw, out int th)
     {
         tw = w;
@@ -264,14 +268,16 @@ public sealed class WorldRenderer
         if (RenderScale >= 0.999f) return false;
         tw = Math.Max(1, (int)MathF.Round(w * RenderScale));
         th = Math.Max(1, (int)MathF.Round(h * RenderScale));
-        if (!_hasScaled || _scaled.Texture.Width != tw || _scaled.Texture.Height != th)
+        if (!_hasScaled || _scaled.Texture.Width < tw || _scaled.Texture.Height < th)
         {
+            int nw = Math.Max(tw, _hasScaled ? _scaled.Texture.Width : 0), nh = Math.Max(th, _hasScaled ? _scaled.Texture.Height : 0);
             if (_hasScaled) Raylib.UnloadRenderTexture(_scaled);
-            _scaled = Raylib.LoadRenderTexture(tw, th);
+            _scaled = Raylib.LoadRenderTexture(nw, nh);
             Raylib.SetTextureFilter(_scaled.Texture, TextureFilter.Bilinear);
             _hasScaled = true;
         }
         Raylib.BeginTextureMode(_scaled);
+        Rlgl.Viewport(0, 0, tw, th);
         return true;
     }
 

@@ -67,7 +67,7 @@ internal sealed class Lifecycle
         go.ActiveInHierarchyCached = now;
         if (now != was)
         {
-            _engine.Physics.NoteSolidsChanged();
+            if (go.Solids > 0) _engine.Physics.NoteSolidsChanged();
             _scratch.Clear();
             go.ComponentsSnapshot(_scratch);
             var comps = _scratch.ToArray();

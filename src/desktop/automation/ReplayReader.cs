@@ -95,9 +95,9 @@ public static class ReplayReader
     {
         if (cmd.Name == "net" && cmd.Args.Count == 1) { NetworkAt(cmd); return; }
         if (cmd.Name == "screen" && cmd.Args.Count == 2) { ScreenAt(cmd); return; }
-        var definition = ReplayedCommands.Replayed.Contains(cmd.Name) ? ScriptCommands.Find(cmd.Name) : null;
-        if (definition == null)
-            throw cmd.Fail($"'{cmd.Name}' can't follow a frame in a replay (f, net, screen, {string.Join(", ", ReplayedCommands.Replayed)})");
+        var definition = ScriptCommands.Find(cmd.Name);
+        if (definition?.Replay != InReplay.AsWritten)
+            throw cmd.Fail($"'{cmd.Name}' can't follow a frame in a replay (f, net, screen, {string.Join(", ", ScriptCommands.WrittenIntoReplays)})");
         if (!definition.Arity.Accepts(cmd.Args.Count))
             throw cmd.Fail($"'{cmd.Name}' takes {definition.Arity.Wanted}, got {cmd.Args.Count}: {cmd}");
         definition.Check?.Invoke(cmd);

@@ -1,6 +1,10 @@
 namespace HouseholdHero.Tests.Desktop.Automation;
 
-/// <summary>A recording made headless plays back in the real window, at the window's pace, to the same end.</summary>
+/// <summary>
+/// A recording made headless plays back in the real window, at the window's pace, to the same end: a
+/// short level of each mode, one won by walking (the movement axes) and clicks, one by keys and a
+/// weapon chosen in the menu.
+/// </summary>
 [Collection(WindowCollection.Name)]
 [Trait(TestCategory.Name, TestCategory.Window)]
 public class ReplayWindowTests
@@ -10,7 +14,7 @@ public class ReplayWindowTests
     [XvfbFact]
     public void ScriptedLevelsRecordedHeadlessEndTheSameInTheWindow()
     {
-        foreach (var script in new[] { "story-level1.script", "escape-shooter-win-level-1.script" })
+        foreach (var script in new[] { "story-level09.script", "escape-shooter-win-level-1.script" })
         {
             using var temp = new TempDir();
             string replay = temp.File("run.replay");

@@ -53,15 +53,8 @@ public class AudioBackendTests
     private static void Record(string sink)
     {
         using var temp = new TempDir();
-        var raw = temp.File("rec.raw");
-        var psi = new ProcessStartInfo("parec") { UseShellExecute = false, RedirectStandardOutput = false };
-        foreach (var a in new[] { "-d", $"{sink}.monitor", "--format=s16le", $"--rate={Rate}", "--channels=2", "--raw", "--latency-msec=20", raw })
-            psi.ArgumentList.Add(a);
-        using var recorder = Process.Start(psi)!;
-        // Start playing only once the recorder is really recording, so the onset in the file is the real one.
-        var waited = Stopwatch.StartNew();
-        while ((!File.Exists(raw) || new FileInfo(raw).Length < Rate * 4 / 10) && waited.Elapsed.TotalSeconds < 20) Thread.Sleep(20);
-
+        // Playing starts only once the recorder is really recording, so the onset in the file is the real one.
+        using var recorder = new PulseRecorder(temp.File("rec.raw"), $"{sink}.monitor");
         var backend = RaylibAudioBackend.Create();
         Assert.True(backend is RaylibAudioBackend, "the sound device did not open through PulseAudio");
         // A quarter second of 440 Hz is a whole number of cycles, so the loop itself has no click.
@@ -74,25 +67,23 @@ public class AudioBackendTests
         try
         {
             source!.Play();
-            RunFor(engine, 1.2);
+            RunFor(engine, recorder, 1.2);
             engine.Audio.ListenerVolume = 0.5f;
-            RunFor(engine, 0.8);
+            RunFor(engine, recorder, 0.8);
             source.Stop();
-            RunFor(engine, 0.6);
+            RunFor(engine, recorder, 0.6);
             // Not looping: the clip's quarter second once, through a sound rather than the stream.
             source.Loop = false;
             source.Play();
-            RunFor(engine, 0.6);
+            RunFor(engine, recorder, 0.6);
         }
         finally
         {
             engine.Shutdown();
-            Thread.Sleep(200);
-            recorder.Kill();
-            recorder.WaitForExit();
+            recorder.Dispose();
         }
 
-        var rms = WindowRms(File.ReadAllBytes(raw), Rate / 50);
+        var rms = WindowRms(File.ReadAllBytes(recorder.Path), Rate / 50);
         int onset = rms.FindIndex(v => v > 0.02);
         Assert.True(onset >= 0, "nothing was heard");
         const int PerSecond = 50;
@@ -111,17 +102,20 @@ public class AudioBackendTests
         Assert.InRange(heard, 10, 15);
     }
 
-    private static void RunFor(Engine engine, double seconds)
+    /// <summary>
+    /// Steps the engine (which feeds the stream) until the recording holds that many seconds more: the
+    /// sound server's own clock, which the analysis measures in too.
+    /// </summary>
+    private static void RunFor(Engine engine, PulseRecorder recorder, double seconds)
     {
-        var clock = Stopwatch.StartNew();
-        double last = 0;
-        while (clock.Elapsed.TotalSeconds < seconds)
+        double from = recorder.RecordedSeconds, last = from;
+        recorder.WaitUntil(() =>
         {
-            Thread.Sleep(10);
-            double now = clock.Elapsed.TotalSeconds;
+            double now = recorder.RecordedSeconds;
             engine.Step(now - last);
             last = now;
-        }
+            return now - from >= seconds;
+        }, $"the recording did not reach {seconds} s more");
     }
 
     private static List<double> WindowRms(byte[] pcm, int frames)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 using HouseholdHero.Desktop.Audio;
@@ -21,40 +20,21 @@ public class AudioBackendTests
     public void ALoopPlaysGapFreeFollowsTheListenerVolumeAndStops()
     {
         // A sink of our own, so the window tests playing music at the same time don't mix into the recording.
-        string sink = $"hh_audio_test_{Environment.ProcessId}";
-        string module = Pactl("load-module", "module-null-sink", $"sink_name={sink}", $"rate={Rate}", "channels=2").Trim();
-        try
-        {
-            // libpulse reads PULSE_SINK from the native environment, which Environment.SetEnvironmentVariable doesn't touch.
-            Assert.Equal(0, setenv("PULSE_SINK", sink, 1));
-            Record(sink);
-        }
-        finally
-        {
-            Pactl("unload-module", module);
-        }
+        using var sink = new PulseSink();
+        // libpulse reads PULSE_SINK from the native environment, which Environment.SetEnvironmentVariable doesn't touch.
+        Assert.Equal(0, setenv("PULSE_SINK", sink.Name, 1));
+        Record(sink);
     }
 
     [DllImport("libc", SetLastError = true)]
     [SuppressMessage("Globalization", "CA2101", Justification = "libc reads UTF-8, which the parameters are marshalled as; the rule's wide-string advice is for Windows APIs.")]
     private static extern int setenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
 
-    private static string Pactl(params string[] args)
-    {
-        var psi = new ProcessStartInfo("pactl") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        string output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        Assert.True(p.ExitCode == 0, $"pactl {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
-        return output;
-    }
-
-    private static void Record(string sink)
+    private static void Record(PulseSink sink)
     {
         using var temp = new TempDir();
         // Playing starts only once the recorder is really recording, so the onset in the file is the real one.
-        using var recorder = new PulseRecorder(temp.File("rec.raw"), $"{sink}.monitor");
+        using var recorder = new PulseRecorder(temp.File("rec.raw"), sink.Monitor);
         var backend = RaylibAudioBackend.Create();
         Assert.True(backend is RaylibAudioBackend, "the sound device did not open through PulseAudio");
         // A quarter second of 440 Hz is a whole number of cycles, so the loop itself has no click.

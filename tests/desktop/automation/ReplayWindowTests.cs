@@ -5,12 +5,9 @@ namespace HouseholdHero.Tests.Desktop.Automation;
 /// short level of each mode, one won by walking (the movement axes) and clicks, one by keys and a
 /// weapon chosen in the menu.
 /// </summary>
-[Collection(WindowCollection.Name)]
 [Trait(TestCategory.Name, TestCategory.Window)]
 public class ReplayWindowTests
 {
-    private static readonly string[] Xvfb = ["-a", "-s", "-screen 0 1280x720x24"];
-
     [XvfbFact]
     public void ScriptedLevelsRecordedHeadlessEndTheSameInTheWindow()
     {
@@ -21,7 +18,7 @@ public class ReplayWindowTests
             var recorded = ProgramRunner.Run(["--headless", "--data-dir", temp.File("data"), "--script", ReplayTests.ScriptPath(script), "--record", replay]);
             Assert.True(recorded.ExitCode == 0, $"{script}: recording exited {recorded.ExitCode}:\n{recorded.Stderr}");
 
-            var played = ProgramRunner.Run(["--replay", replay], TimeSpan.FromSeconds(240), "xvfb-run", Xvfb);
+            var played = ProgramRunner.RunInWindow(["--replay", replay], TimeSpan.FromSeconds(240));
             Assert.True(played.ExitCode == 0, $"{script}: window replay exited {played.ExitCode}:\n{played.Stderr}");
             ReplayTests.EndState.Of(played.Stdout).AssertSameAs(ReplayTests.EndState.Of(recorded.Stdout));
         }

@@ -1,5 +1,6 @@
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Platform.Input;
+using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Popups;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.Storage;
@@ -122,6 +123,10 @@ public sealed class SettingsPanel : Component
             .AddButton("Reset", () =>
             {
                 ProgressReset.Apply(Engine.Prefs);
+                // The weapon chosen in this run may no longer be owned: start over as a fresh start
+                // does, with the brawler and the free pistol.
+                MenusHandler.inWeapons = false;
+                ItemManager.weapon_no = 0;
                 Engine.Log.Info("Progress was reset from the settings page.");
                 Engine.Scenes.LoadScene(SceneIndex.Menu);
             });

@@ -133,6 +133,9 @@ public class SettingsPanelTests
         prefs.SetInt(PrefKeys.Coins, 1250);
         prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 4);
         prefs.SetInt(PrefKeys.Weapon3, 1);
+        // The weapon bought and chosen in this run goes with the progress.
+        MenusHandler.inWeapons = true;
+        HouseholdHero.Platform.Kit.ItemManager.weapon_no = 3;
         host.Engine.Input.Bindings.TrySet(GameAction.Punch, Key.G, out _);
         var popups = PopupService.For(host.Engine);
 
@@ -142,6 +145,7 @@ public class SettingsPanelTests
         Assert.True(popups.Press("Cancel", out _));
         host.RunFrames(2);
         Assert.Equal(1250, prefs.GetInt(PrefKeys.Coins));
+        Assert.True(MenusHandler.inWeapons);
 
         Click(host, "ResetProgressButton");
         Assert.True(popups.Press("Reset", out _));
@@ -149,6 +153,8 @@ public class SettingsPanelTests
         Assert.Equal("100", host.Find("CoinText").GetComponent<UIText>()!.Text);
         Assert.Equal(1, prefs.GetInt(PrefKeys.TotalLevelsUnlocked));
         Assert.Equal(0, prefs.GetInt(PrefKeys.Weapon3));
+        Assert.False(MenusHandler.inWeapons, "escape starts with the brawler again");
+        Assert.Equal(0, HouseholdHero.Platform.Kit.ItemManager.weapon_no);
         Assert.Equal(1, prefs.GetInt(PrefKeys.TC_Consent));
         Assert.Equal(Key.G, host.Engine.Input.Bindings.KeyOf(GameAction.Punch));
     }

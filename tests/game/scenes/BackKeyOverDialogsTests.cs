@@ -49,8 +49,8 @@ public class BackKeyOverDialogsTests
     [InlineData(Over.EscapeInfo)]
     public void EscapeOverTheDialogPausesWithAClickAndAnAdRequest(Over over)
     {
-        var (host, dialog, _) = Open(over);
-        using var _h = host;
+        var (opened, dialog, _) = Open(over);
+        using var host = opened;
         var (sound, ads) = TestHost.RegisterCountingServices();
         host.Engine.Input.InjectTap(Key.Escape);
         host.RunFrames(2);
@@ -66,8 +66,8 @@ public class BackKeyOverDialogsTests
     [InlineData(Over.EscapeInfo, Key.Enter)]
     public void EnterOrSpacePressTheFocusedOk(Over over, Key key)
     {
-        var (host, dialog, ok) = Open(over);
-        using var _h = host;
+        var (opened, dialog, ok) = Open(over);
+        using var host = opened;
         host.Engine.Input.InjectTap(key);
         host.RunFrames(2);
         Assert.Equal(ok, host.Engine.Ui.Focus.Focused?.GameObject.Name);

@@ -209,7 +209,7 @@ public static class EscapeLevels
 
     private static EscapeLevelSet BuildingSite(GameObject root)
     {
-        var l = new EscapeLevelSet(root, 8, "Building site", "A building site at night shift. Nine of them with hard hats and hard fists.");
+        var l = new EscapeLevelSet(root, 8, "Building site", "A building site on the night shift. Nine of them with hard hats and hard fists.");
         l.Floor("Dirt", 0, 0, 50, 50, P.Dirt);
         l.Floor("Foundation", 4, 4, 14, 10, P.Concrete, top: 0.3f, thickness: 0.3f);
         for (int i = 0; i < 4; i++)

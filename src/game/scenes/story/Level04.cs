@@ -13,7 +13,7 @@ public static class Level04
     {
         var c = kit.Controller;
         var level = kit.Level(4, "WakeUpCall", KitchenDoorSide, 90,
-            "Children are getting late for school, go and wake them up.");
+            "The children are running late for school. Go and wake them up.");
         var root = level.Root;
         var model = level.Model;
         model.totalPickupsOfLevels = 2;

@@ -117,10 +117,12 @@ public static class House
     public static GameObject Sofa(GameObject parent, string name, Vector3 at, float yaw, Rgba color, float width = 2.2f)
     {
         var sofa = Piece(parent, name, at, yaw);
-        Build.Box(sofa, "Seat", new(0, 0.24f, 0), new(width, 0.48f, 0.9f), color);
-        Build.Box(sofa, "Back", new(0, 0.65f, -0.38f), new(width, 0.6f, 0.2f), color.Scale(0.9f));
-        Build.Box(sofa, "ArmL", new(-width / 2 + 0.1f, 0.45f, 0), new(0.2f, 0.5f, 0.9f), color.Scale(0.85f));
-        Build.Box(sofa, "ArmR", new(width / 2 - 0.1f, 0.45f, 0), new(0.2f, 0.5f, 0.9f), color.Scale(0.85f));
+        // The seat and the back sit between the arms and the arms stand a little proud of both, so no
+        // two faces share a plane (coplanar faces flicker as the camera moves).
+        Build.Box(sofa, "Seat", new(0, 0.24f, -0.01f), new(width - 0.36f, 0.48f, 0.88f), color);
+        Build.Box(sofa, "Back", new(0, 0.65f, -0.38f), new(width - 0.04f, 0.6f, 0.2f), color.Scale(0.9f));
+        Build.Box(sofa, "ArmL", new(-width / 2 + 0.1f, 0.35f, 0), new(0.2f, 0.7f, 0.94f), color.Scale(0.85f));
+        Build.Box(sofa, "ArmR", new(width / 2 - 0.1f, 0.35f, 0), new(0.2f, 0.7f, 0.94f), color.Scale(0.85f));
         // Soft cushions against the back, a lighter step of the cover.
         int cushions = width >= 1.7f ? 2 : 1;
         for (int i = 0; i < cushions; i++)

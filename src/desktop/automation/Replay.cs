@@ -4,7 +4,7 @@ namespace HouseholdHero.Desktop.Automation;
 
 /// <summary>
 /// A recorded play-through, as <see cref="ReplayReader"/> reads it: the state the run started from
-/// and every frame after. The file format is described in README.md.
+/// and every frame after. The file format is described in docs/AUTOMATION.md.
 /// </summary>
 public sealed class Replay(string path)
 {

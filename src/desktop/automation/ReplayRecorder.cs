@@ -58,7 +58,7 @@ public sealed class ReplayRecorder : IDisposable
         }
         engine.Reseed(System.Random.Shared.Next());
         var recorder = new ReplayRecorder(path, writer, engine, scene);
-        writer.WriteLine("# Household Hero replay: play it with --replay FILE (format in README.md)");
+        writer.WriteLine("# Household Hero replay: play it with --replay FILE (format in docs/AUTOMATION.md)");
         writer.WriteLine($"replay {Replay.Version}");
         writer.WriteLine($"seed {engine.RandomSeed.ToString(CultureInfo.InvariantCulture)}");
         writer.WriteLine($"scene {Quote(scene)}");

@@ -83,10 +83,13 @@ public static class ReplayReader
             case "prefs" when cmd.Args.Count == 1:
                 replay.Prefs = cmd.Arg(0);
                 break;
-            case "seed" or "scene" or "net" or "screen" or "prefs" or "frames":
+            case "settings" when cmd.Args.Count == 1:
+                replay.Settings = cmd.Arg(0);
+                break;
+            case "seed" or "scene" or "net" or "screen" or "prefs" or "settings" or "frames":
                 throw cmd.Fail($"{cmd.Name}: wrong number of arguments: {cmd}");
             default:
-                throw cmd.Fail($"'{cmd.Name}' is not a replay header line (seed, scene, net, screen, prefs, frames)");
+                throw cmd.Fail($"'{cmd.Name}' is not a replay header line (seed, scene, net, screen, prefs, settings, frames)");
         }
         return false;
     }

@@ -65,6 +65,7 @@ public sealed class ReplayRecorder : IDisposable
         writer.WriteLine($"net {(int)recorder._network}");
         writer.WriteLine($"screen {recorder._screen.W} {recorder._screen.H}");
         writer.WriteLine($"prefs {Quote(PrefsJson(engine.Prefs))}");
+        writer.WriteLine($"settings {Quote(engine.Settings.Subset(SettingKeys.AffectingInput))}");
         writer.WriteLine("frames");
         return recorder;
     }

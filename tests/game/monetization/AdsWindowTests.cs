@@ -20,7 +20,7 @@ public class AdsWindowTests
             "click Settings", "wait 2", $"screenshot \"{Shot("video")}\"", "ad close", "frames 2",
             "offline", "wait 1.5", "online",
             "click OK", "click Settings", "wait 0.2", $"screenshot \"{Shot("interstitial")}\"", "ad close", "frames 2",
-            "click WatchAdButton", "wait 1.5", $"screenshot \"{Shot("rewarded")}\"", "ad earn", "frames 2",
+            "click AdDemoButton", "click WatchAdButton", "wait 1.5", $"screenshot \"{Shot("rewarded")}\"", "ad earn", "frames 2",
             ""));
         var result = ProgramRunner.RunInWindow(["--data-dir", dir, "--script", script], TimeSpan.FromSeconds(120));
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");

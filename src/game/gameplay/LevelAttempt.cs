@@ -15,6 +15,9 @@ namespace HouseholdHero.Game.Gameplay;
 /// back key, the frozen dialogs, the result dialogs with the coin reward and the unlock, and the ways out
 /// (restart, next, home). Each mode's controller derives from this and adds only what its mode does its own
 /// way: its preference keys, what happens when it starts, its ad requests and its end-of-level sequence.
+/// The end of a level is the core's: <see cref="levelFail_CompleteStatusEvent"/> lets the first report
+/// of an attempt through, celebrates a win and then starts the mode's own sequence
+/// (<see cref="levelFail_CompleteStatus"/>), so no mode can pay or unlock twice.
 /// </summary>
 /// <remarks>
 /// <para>
@@ -85,8 +88,23 @@ public abstract class LevelAttempt : Component
     /// <summary>The full-screen ad request made when the failed dialog opens.</summary>
     protected abstract void RequestLossAd();
 
-    /// <summary>Reports the end of the level: true for a win, false for a loss.</summary>
-    public abstract void levelFail_CompleteStatusEvent(bool temp);
+    /// <summary>
+    /// Reports the end of the level: true for a win, false for a loss. The first report of the attempt
+    /// claims it, a win is celebrated at once, and the mode's end-of-level sequence starts on this
+    /// controller; every later report is ignored.
+    /// </summary>
+    public void levelFail_CompleteStatusEvent(bool temp)
+    {
+        if (!TryFinish()) return;
+        Celebrate(temp);
+        StartSequence(levelFail_CompleteStatus(temp));
+    }
+
+    /// <summary>
+    /// This mode's end-of-level sequence (a timed sequence; true is a win), which opens the result with
+    /// <see cref="ShowResult"/>. Started once per attempt, by <see cref="levelFail_CompleteStatusEvent"/> only.
+    /// </summary>
+    protected abstract IEnumerator<object?> levelFail_CompleteStatus(bool temp);
 
     /// <summary>Called after a win raised the stored progress to <paramref name="unlocked"/>.</summary>
     protected virtual void OnUnlocked(int unlocked) { }
@@ -193,11 +211,8 @@ public abstract class LevelAttempt : Component
 
     // ---- Result ----
 
-    /// <summary>
-    /// Claims the end of the level for the calling report. False when an earlier report of this attempt
-    /// already has it; each controller decides where its report checks this.
-    /// </summary>
-    protected bool TryFinish()
+    /// <summary>Claims the end of the level for the calling report. False when an earlier report of this attempt already has it.</summary>
+    private bool TryFinish()
     {
         if (LevelFinished) return false;
         LevelFinished = true;
@@ -205,7 +220,7 @@ public abstract class LevelAttempt : Component
     }
 
     /// <summary>A win shows at once: the player cheers under confetti (the result dialog follows in its own time).</summary>
-    protected void Celebrate(bool won)
+    private void Celebrate(bool won)
     {
         if (!won) return;
         foreach (var animator in Engine.Components<CharacterAnimator>())

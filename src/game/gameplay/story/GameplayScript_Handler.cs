@@ -110,22 +110,15 @@ public partial class GameplayScript_Handler : LevelAttempt
     // ---- Reports ----
 
     /// <summary>Reports the end of the level: true for a win, false for a loss.</summary>
-    public override void levelFail_CompleteStatusEvent(bool temp) => StartSequence(levelFail_CompleteStatus(temp));
-
     public void SkipLevel() => AdsManager.Live?.ShowRewardedVideoAd();
 
     /// <summary>A rewarded ad earned its reward, whoever asked for it: the level is won.</summary>
-    private void HandleonRewardedVideoViewedSuccessfull() => StartSequence(levelFail_CompleteStatus(true));
+    private void HandleonRewardedVideoViewedSuccessfull() => levelFail_CompleteStatusEvent(true);
 
-    /// <summary>
-    /// The end-of-level sequence. Start it on this controller (<c>StartSequence</c>); only the first one of an
-    /// attempt runs, so a level never pays twice.
-    /// </summary>
-    public IEnumerator<object?> levelFail_CompleteStatus(bool temp)
+    /// <summary>The end-of-level sequence: the result dialog after a frame, then the level's ending if it has one.</summary>
+    protected override IEnumerator<object?> levelFail_CompleteStatus(bool temp)
     {
-        if (!TryFinish()) yield break;
         LevelWon = temp;
-        Celebrate(temp);
 
         GameplayScreen.SetActive(false);
         yield return Wait.NextFrame;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using HouseholdHero.Game.Audio;
-using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Monetization;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Platform.Kit;
@@ -153,13 +152,18 @@ public abstract class LevelAttempt : Component
     /// </summary>
     protected LevelModel_Handler? ShowSelectedLevel()
     {
+        bool inRange = selectedLevel >= 0 && selectedLevel < Levels.Length;
         // A level whose content waits to be built is built now, while still hidden.
-        if (selectedLevel >= 0 && selectedLevel < Levels.Length) DeferredContent.EnsureBuilt(Levels[selectedLevel]);
+        if (inRange) DeferredContent.EnsureBuilt(Levels[selectedLevel]);
+        var model = inRange ? Levels[selectedLevel].GetComponent<LevelModel_Handler>() : null;
+        // Before it shows, so the model hands its enemy count to this attempt when it starts.
+        if (model != null) model.ShownBy = this;
         for (int i = 0; i < Levels.Length; i++) Levels[i].SetActive(i == selectedLevel);
-        return selectedLevel >= 0 && selectedLevel < Levels.Length
-            ? Levels[selectedLevel].GetComponent<LevelModel_Handler>()
-            : null;
+        return model;
     }
+
+    /// <summary>The shown level's model says how many enemies it has when it starts.</summary>
+    internal void SetEnemiesLeft(int count) => EnemiesLeft = count;
 
     /// <summary>One enemy is down; the last one wins the level.</summary>
     public void EnemyCounter()

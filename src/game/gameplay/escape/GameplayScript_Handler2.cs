@@ -92,7 +92,6 @@ public class GameplayScript_Handler2 : LevelAttempt
         if (ShowSelectedLevel() is { } model) currentLevelModel = model;
     }
 
-    /// <summary>Reports the end of the level: true for a win, false for a loss. Only the first report counts.</summary>
     /// <summary>The end of the level: controls away, a 2 s pause in scaled time, then the result dialog once.</summary>
     protected override IEnumerator<object?> levelFail_CompleteStatus(bool temp)
     {

@@ -109,7 +109,7 @@ public partial class GameplayScript_Handler : LevelAttempt
 
     // ---- Reports ----
 
-    /// <summary>Reports the end of the level: true for a win, false for a loss.</summary>
+    /// <summary>The skip button: a rewarded video, whose reward wins the level.</summary>
     public void SkipLevel() => AdsManager.Live?.ShowRewardedVideoAd();
 
     /// <summary>A rewarded ad earned its reward, whoever asked for it: the level is won.</summary>

@@ -147,6 +147,16 @@ public abstract class LevelAttempt : Component
     }
 
     /// <summary>
+    /// The two lines the log gets when a level starts, alike in both modes: the level played (under this
+    /// mode's selected-level key) and the progress unlocked (under <paramref name="unlockedLabel"/>).
+    /// </summary>
+    protected void LogStart(string unlockedLabel, int unlockedIfUnset)
+    {
+        Engine.Log.Info($"{SelectedLevelKey}: {Decimal(selectedLevel)}");
+        Engine.Log.Info($"{unlockedLabel}: {Decimal(Prefs.GetInt(UnlockedLevelsKey, unlockedIfUnset))}");
+    }
+
+    /// <summary>
     /// Shows the entry of <see cref="Levels"/> for <see cref="selectedLevel"/> and hides the others. Returns the
     /// shown entry's model, or null when the index is outside the array or the entry carries none.
     /// </summary>

@@ -65,8 +65,7 @@ public class GameplayScript_Handler2 : LevelAttempt
         initLevel();
         EnterGameplay();
 
-        Engine.Log.Info("SelectedLevel_escape: " + Decimal(Prefs.GetInt(PrefKeys.SelectedLevel_escape, 0)));
-        Engine.Log.Info("TotalLevelsUnlocked_escape: " + Decimal(Prefs.GetInt(PrefKeys.TotalLevelsUnlocked_escape, 1)));
+        LogStart(PrefKeys.TotalLevelsUnlocked_escape, unlockedIfUnset: 1);
 
         if (MenusHandler.inWeapons)
         {
@@ -75,8 +74,7 @@ public class GameplayScript_Handler2 : LevelAttempt
         }
         else meleeController.SetActive(true);
 
-        int level = Prefs.GetInt(PrefKeys.SelectedLevel_escape);
-        hard_punch.SetActive(level is not (1 or 2 or 3));
+        hard_punch.SetActive(selectedLevel is not (1 or 2 or 3));
     }
 
     /// <summary>Once the shooter's items are set up, one log line names the weapon it carries, as the shop shows it.</summary>

@@ -41,7 +41,8 @@ public class StoryWindowTests
         Assert.True(opening.CountNear(PauseX0, PauseY0, PauseX1, PauseY1, 60, 130, 210) < 200, "the HUD shows during the opening");
         var play = Lit("play");
         Assert.True(play.CountNear(PauseX0, PauseY0, PauseX1, PauseY1, 60, 130, 210) > 1500, "no pause control top right in play");
-        Assert.True(play.CountNear(1080, 520, 1230, 670, 240, 150, 40) > 3000, "no punch control bottom right in play");
+        // A desktop player sees no phone punch control until they drag the stick.
+        Assert.True(play.CountNear(1080, 520, 1230, 670, 240, 150, 40) < 300, "the touch punch control shows on a desktop");
 
         // Dialogs: a cream card under a coloured title banner, the game dimmed around it.
         var pause = Lit("pause");

@@ -168,6 +168,7 @@ public sealed class WorldRenderer
             new Vector2(Math.Min(25f, camera.Far * 0.3f), Math.Min(120f, camera.Far)), eye, sun.View * sun.Projection,
             // One metre of depth is 1 / depthRange in the map; the bias is a texel's worth of depth.
             sun.Texel * 1.2f, shadows ? new Vector4(1f / ShadowMap.Size, 1, sun.Texel / sun.DepthRange, distance) : Vector4.Zero);
+        if (Quality == RenderQuality.Low && IndoorLight.Covered(_engine, eye)) uniforms = IndoorLight.Apply(uniforms);
         _last = (view, proj, sun.View, sun.Projection, shadows, uniforms, UiPainter.ToColor(zenith), UiPainter.ToColor(horizon));
 
         int calls = 0;

@@ -2,8 +2,8 @@ namespace HouseholdHero.Desktop.Rendering;
 
 /// <summary>
 /// Picks the best render quality that holds 60 frames a second, from how long the world pass has been
-/// taking and how far apart the frames came. It steps down only on a sustained miss: two seconds running
-/// in which the median frame came later than <see cref="HeldMs"/> and the median world pass was over the
+/// taking and how far apart the frames came. It steps down only on a sustained miss: two 60-frame
+/// stretches running in which the median frame came later than <see cref="HeldMs"/> and the median world pass was over the
 /// world's share of the frame (frames that hold the cap keep their quality, whatever the world pass
 /// costs). It steps up when the world pass is well under its share while the frames hold, and never
 /// straight back up to a quality that was just too slow. Below Low, and only in a window larger than
@@ -24,7 +24,7 @@ public sealed class AutoQuality
     /// <summary>Frames that come this close together (median) hold 60 a second: no reason to step down.</summary>
     public const double HeldMs = 17.5;
 
-    /// <summary>Seconds of misses in a row before a step down.</summary>
+    /// <summary>60-frame stretches of misses in a row before a step down.</summary>
     private const int MissesToStep = 2;
     private int _misses;
     private readonly double[] _gaps = new double[Window];

@@ -22,7 +22,7 @@ namespace HouseholdHero.Desktop.Rendering;
 public sealed class WorldRenderer
 {
     // The blob shadows' disc stays last (the frame-time benchmark's replay relies on it).
-    private enum Batch { Box, Sphere, Cylinder, Cone, Plane, SmallSphere, Capsule, SmallCapsule, Disc }
+    internal enum Batch { Box, Sphere, Cylinder, Cone, Plane, SmallSphere, Capsule, SmallCapsule, Disc }
 
     private const int BatchCount = 9;
 
@@ -53,9 +53,11 @@ public sealed class WorldRenderer
     // and forth (F8, Auto) then compiles nothing new, and the driver's memory stays where it was.
     private readonly LitShader?[] _litByQuality = new LitShader?[3];
     private bool _loaded;
+    private float _pixelsPerUnit = 1;
     private (Matrix4x4 View, Matrix4x4 Projection, Matrix4x4 LightView, Matrix4x4 LightProjection, bool Shadows, LitUniforms Uniforms, Color Zenith, Color Horizon) _last;
 
-    private static readonly Matrix4x4 CylinderLocal = Matrix4x4.CreateTranslation(0, -0.5f, 0);
+    internal static readonly Matrix4x4 CylinderLocal = Matrix4x4.CreateTranslation(0, -0.5f, 0);
+    private readonly OutlinePass _outline = new();
 
     public WorldRenderer(Engine engine, UiPainter ui)
     {
@@ -67,6 +69,9 @@ public sealed class WorldRenderer
 
     /// <summary>Metres the shadow map's square moves by at a time, so the still casters' layer can be kept.</summary>
     public const float ShadowStep = 5f;
+
+    /// <summary>Whether outlined shapes get their dark outline where the quality draws outlines.</summary>
+    public bool Outlines { get; set; } = true;
 
     /// <summary>How much the world pass spends per pixel (what each quality turns on: <see cref="QualityProfile"/>).</summary>
     public RenderQuality Quality { get; set; } = RenderQuality.Medium;
@@ -108,6 +113,7 @@ public sealed class WorldRenderer
             _litByQuality[i]?.Unload();
             _litByQuality[i] = null;
         }
+        _outline.Unload();
         _shadowMap?.Unload();
         if (_hasScaled) Raylib.UnloadRenderTexture(_scaled);
         _hasScaled = false;
@@ -160,6 +166,7 @@ public sealed class WorldRenderer
             new Vector2(Math.Min(25f, camera.Far * 0.3f), Math.Min(120f, camera.Far)), eye, sun.View * sun.Projection,
             // One metre of depth is 1 / depthRange in the map; the bias is a texel's worth of depth.
             sun.Texel * 1.2f, shadows ? new Vector4(1f / ShadowMap.Size, 1, sun.Texel / sun.DepthRange, distance) : Vector4.Zero);
+        if (profile.IndoorLight && IndoorLight.Covered(_engine, eye)) uniforms = IndoorLight.Apply(uniforms);
         _last = (view, proj, sun.View, sun.Projection, shadows, uniforms, UiPainter.ToColor(zenith), UiPainter.ToColor(horizon));
 
         int calls = 0;
@@ -176,6 +183,7 @@ public sealed class WorldRenderer
         Rlgl.SetCullFace(0);
         if (shadows) lit.BindShadowMap(_shadowMap!.Target.Depth.Id);
         for (int i = 0; i < BatchCount; i++) calls += DrawList(i, _opaque[i]);
+        calls += _outline.Draw(_meshes, eye, _pixelsPerUnit);
         DrawSky(UiPainter.ToColor(zenith), UiPainter.ToColor(horizon), proj, view);
 
         Rlgl.DrawRenderBatchActive();
@@ -304,6 +312,9 @@ public sealed class WorldRenderer
         for (int i = 0; i < BatchCount; i++) { _opaque[i].Clear(eye); _transparent[i].Clear(eye); _casters[i].Clear(eye); _stillCasters[i].Clear(eye); }
         _still.BeginFrame();
         _shadows.Clear(eye);
+        _outline.Clear(eye);
+        _pixelsPerUnit = pixelsPerUnit;
+        bool outlines = Outlines && QualityProfile.For(Quality).Outlines;
         var frustum = Frustum.From(ViewProjection);
         _casterFilter.BeginFrame(_engine.Components<BlobShadow>());
         foreach (var mr in _engine.Components<MeshRenderer>())
@@ -331,6 +342,7 @@ public sealed class WorldRenderer
                 case PrimitiveShape.Plane: Add(lists, Batch.Plane, world, color, mode, casts, casters); break;
                 case PrimitiveShape.Capsule: Add(lists, Small(world, eye, pixelsPerUnit) ? Batch.SmallCapsule : Batch.Capsule, world, color, mode, casts, casters, Batch.SmallCapsule); break;
             }
+            if (outlines && mr.Outlined && lists == _opaque) _outline.Add(mr.Shape, world, color);
         }
         foreach (var blob in _engine.Components<BlobShadow>())
         {

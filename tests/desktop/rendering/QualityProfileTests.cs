@@ -18,6 +18,7 @@ public class QualityProfileTests
             Assert.True(above.ShadowTaps >= below.ShadowTaps, $"{above.Quality} takes fewer shadow taps");
             Assert.True(above.PerPixelDetail || !below.PerPixelDetail, $"{above.Quality} drops per-pixel detail");
             Assert.True(above.PixelBudget >= below.PixelBudget, $"{above.Quality} has fewer pixels");
+            Assert.True(above.Outlines || !below.Outlines, $"{above.Quality} drops outlines");
         }
         Assert.All(all.Where(p => p.SunShadows), p => Assert.True(p.ShadowTaps > 0 && p.ShadowDistance > 0, $"{p.Quality} has shadows of no size"));
     }

@@ -225,8 +225,7 @@ public sealed class WindowHost : IHostFrames, IScriptHost
     {
         if (key == SettingKeys.Fullscreen && _engine.Settings.GetBool(SettingKeys.Fullscreen, false) != Raylib.IsWindowFullscreen())
             ToggleFullscreen();
-        else if (key == SettingKeys.WindowSize && _engine.Settings.GetString(SettingKeys.WindowSize) is { } size
-            && DesktopOptions.TryParseSize(size, out int w, out int h))
+        else if (key == SettingKeys.WindowSize && _engine.Settings.WindowSize is var (w, h))
         {
             if (Raylib.IsWindowFullscreen()) _windowedSize = (w, h);
             else Raylib.SetWindowSize(w, h);

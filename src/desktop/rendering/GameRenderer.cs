@@ -29,7 +29,7 @@ public sealed class GameRenderer
     public GameRenderer(Engine engine, string? dataDir = null)
     {
         _engine = engine;
-        Settings = GraphicsSettings.Over(engine.Settings, engine.Log);
+        Settings = GraphicsSettings.Over(engine.Settings);
         _font = UiFont.Load();
         engine.Log.Info(_font.Note);
         Ui = new UiPainter(_font);

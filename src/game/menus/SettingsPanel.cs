@@ -15,7 +15,7 @@ namespace HouseholdHero.Game.Menus;
 /// </summary>
 public sealed class SettingsPanel : Component
 {
-    public static readonly string[] Qualities = ["Auto", "Low", "Medium", "High"];
+    public static string[] Qualities => SettingRules.Qualities;
     public static readonly string[] WindowSizes = ["1280x720", "1600x900", "1920x1080", "800x600", "1024x768"];
 
     public UISlider MusicSlider = null!;
@@ -59,7 +59,7 @@ public sealed class SettingsPanel : Component
             KeyTexts[i].Text = i == _capturing ? "press a key..." : KeyNames.Display(Engine.Input.Bindings.KeyOf(actions[i]));
     }
 
-    private string Quality => Engine.Settings.GetString(SettingKeys.Quality) is { } q && Qualities.Contains(q) ? q : "Auto";
+    private string Quality => Engine.Settings.Quality;
 
     private string WindowSize => Engine.Settings.GetString(SettingKeys.WindowSize) is { } s && WindowSizes.Contains(s)
         ? s

@@ -8,7 +8,7 @@ public static class KeyNames
         key = Key.None;
         if (string.IsNullOrWhiteSpace(name)) return false;
         var n = name.Trim();
-        if (n.Length == 1 && char.IsDigit(n[0])) { key = Key.Alpha0 + (n[0] - '0'); return true; }
+        if (n.Length == 1 && char.IsAsciiDigit(n[0])) { key = Key.Alpha0 + (n[0] - '0'); return true; }
         switch (n.ToLowerInvariant())
         {
             case "shift": key = Key.LeftShift; return true;

@@ -45,7 +45,7 @@ public static class JsonFileReader
             if (name == null)
             {
                 reader.Skip();
-                dropped.Add($"{Where(path)}a key that is not valid text (bad UTF-8 or a lone surrogate)");
+                dropped.Add($"{Where(path)}a key that is not valid text: bad UTF-8 or a lone surrogate");
                 continue;
             }
             string at = path.Length == 0 ? name : path + "." + name;
@@ -81,20 +81,18 @@ public static class JsonFileReader
                 return ReadObjectBody(ref reader, depth + 1, path, dropped);
             case JsonTokenType.StartArray:
                 var array = new JsonArray();
-                int index = 0;
                 while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
                 {
-                    var item = ReadValue(ref reader, depth + 1, $"{path}[{index}]", dropped, out var itemWhy);
-                    why ??= itemWhy == null ? null : $"item {index}: {itemWhy}";
+                    var item = ReadValue(ref reader, depth + 1, path, dropped, out var itemWhy);
+                    why ??= itemWhy;
                     if (why == null) array.Add(item);
-                    index++;
                 }
                 return why == null ? array : null;
             case JsonTokenType.String:
                 try { return JsonValue.Create(reader.GetString()); }
                 catch (InvalidOperationException)
                 {
-                    why = "a text that is not valid (bad UTF-8 or a lone surrogate)";
+                    why = "a text that is not valid: bad UTF-8 or a lone surrogate";
                     return null;
                 }
             case JsonTokenType.True:

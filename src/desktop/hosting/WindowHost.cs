@@ -45,7 +45,9 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var (width, height, fullscreen) = WindowSettings.Initial(options, WindowSettings.Peek(dataDir));
-        string rawCaptures = OpenWindowAway(width, height, dataDir);
+        // A window larger than full HD opens at that size and grows once the screens are known, so a
+        // size no screen has never costs the memory of its picture.
+        string rawCaptures = OpenWindowAway(Math.Min(width, 1920), Math.Min(height, 1080), dataDir);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("HouseholdHero: the window could not be opened (see the messages above).");
@@ -55,6 +57,8 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(320, 180);
+        string? fitted = FitToLargestScreen(ref width, ref height);
+        if (width > 1920 || height > 1080 || fitted != null) Raylib.SetWindowSize(width, height);
 
         var audio = RaylibAudioBackend.Create();
         using var buttons = X11ButtonWatcher.TryOpen(out string? noWatch);
@@ -62,6 +66,7 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         var engine = EngineFactory.Create(options, dataDir, audio, input, new ProcessLinkLauncher(),
             $"in a {width}x{height} window", replay == null ? null : new FixedReachabilitySource(replay.Replay.Network));
         if (audio.IsAvailable) engine.Log.Info("Sound device opened.");
+        if (fitted != null) engine.Log.Info(fitted);
         if (noWatch != null) engine.Log.Info($"Clicks quicker than a frame may be missed: {noWatch}.");
         var host = new WindowHost(engine, dataDir, fullscreen);
         try
@@ -104,6 +109,24 @@ public sealed class WindowHost : IHostFrames, IScriptHost
             Directory.SetCurrentDirectory(workingDirectory);
         }
         return captures;
+    }
+
+    /// <summary>
+    /// A window asked for larger than every screen (a hand-edited setting, a big --windowed) is made the
+    /// size of the largest one; says so, or null when it fits.
+    /// </summary>
+    private static string? FitToLargestScreen(ref int width, ref int height)
+    {
+        int maxW = 0, maxH = 0;
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            maxW = Math.Max(maxW, Raylib.GetMonitorWidth(i));
+            maxH = Math.Max(maxH, Raylib.GetMonitorHeight(i));
+        }
+        if (maxW <= 0 || maxH <= 0 || (width <= maxW && height <= maxH)) return null;
+        string asked = $"{width}x{height}";
+        (width, height) = (Math.Min(width, maxW), Math.Min(height, maxH));
+        return $"The window asked for ({asked}) is larger than the largest screen; it opens at {width}x{height}.";
     }
 
     private static void TryDelete(string folder)
@@ -227,6 +250,7 @@ public sealed class WindowHost : IHostFrames, IScriptHost
             ToggleFullscreen();
         else if (key == SettingKeys.WindowSize && _engine.Settings.WindowSize is var (w, h))
         {
+            FitToLargestScreen(ref w, ref h);
             if (Raylib.IsWindowFullscreen()) _windowedSize = (w, h);
             else Raylib.SetWindowSize(w, h);
         }

@@ -189,3 +189,51 @@ public class HostileLogLockAndReplayRunTests
         Assert.True(result.Stderr.Length < 1000, $"{result.Stderr.Length} characters on stderr");
     }
 }
+
+public class QuitAndScratchTests
+{
+    [Fact]
+    public async Task ASignalWhileTheGameStartsIsAQuietQuitAndTheNextStartIsClean()
+    {
+        using var temp = new TempDir();
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { ProgramRunner.ProgramDll, "--headless", "--offline", "--data-dir", temp.Path }) psi.ArgumentList.Add(a);
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        _ = p.StandardOutput.ReadToEndAsync();
+        // SIGTERM at once, wherever the start has got to: before the program's first line the system's
+        // default ends it (143); from then on it is a quit (0). Either way quietly, and nothing is left broken.
+        Assert.Equal(0, kill(p.Id, 15));
+        Assert.True(p.WaitForExit(60_000));
+        string errors = await stderr;
+        Assert.True(p.ExitCode is 0 or 143, $"exit {p.ExitCode}: {errors}");
+        Assert.DoesNotContain("Unhandled", errors);
+        Assert.DoesNotContain("Exception", errors);
+
+        string script = temp.File("t.script");
+        File.WriteAllText(script, "frames 2\n");
+        var next = ProgramRunner.RunHeadlessScript(script, temp.Path);
+        Assert.True(next.ExitCode == 0, next.Stderr);
+    }
+
+    [Fact]
+    public void ScratchFoldersOfRunsThatAreGoneAreRemoved()
+    {
+        using var temp = new TempDir();
+        string gone = temp.File("household-hero-replay-2147483646-0123abcd");
+        string mine = temp.File($"household-hero-replay-{Environment.ProcessId}-0123abcd");
+        string other = temp.File("household-hero-replays");
+        foreach (var d in new[] { gone, mine, other }) Directory.CreateDirectory(Path.Combine(d, "sounds"));
+        string link = temp.File("household-hero-replay-2147483645-link");
+        File.CreateSymbolicLink(link, other);
+
+        Assert.Equal(1, HouseholdHero.Desktop.Automation.ReplayScratch.RemoveStale(temp.Path));
+        Assert.False(Directory.Exists(gone));
+        Assert.True(Directory.Exists(mine));
+        Assert.True(Directory.Exists(Path.Combine(other, "sounds")));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Interoperability", "CA5392", Justification = "libc is found by the usual search.")]
+    private static extern int kill(int pid, int signal);
+}

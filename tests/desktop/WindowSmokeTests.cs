@@ -7,6 +7,7 @@ public class WindowSmokeTests
     private static readonly string[] Xvfb = ["-a", "-s", "-screen 0 1280x720x24"];
 
     [XvfbFact]
+    [Trait(TestCategory.Name, TestCategory.Window)]
     public void TheWindowDrawsALitSceneWithUiAndTakesAScreenshot()
     {
         using var temp = new TempDir();

@@ -6,7 +6,7 @@ namespace HouseholdHero.Desktop.Automation;
 /// A recorded play-through, as <see cref="ReplayReader"/> reads it: the state the run started from,
 /// what happened before the first frame and how many frames follow. The frames themselves are read
 /// from the file as they play (<see cref="ReadFrames"/>), so a long recording costs no more memory
-/// than a short one. The file format is described in README.md.
+/// than a short one. The file format is described in docs/AUTOMATION.md.
 /// </summary>
 public sealed class Replay(string path, Func<TextReader> open)
 {

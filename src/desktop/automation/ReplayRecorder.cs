@@ -63,7 +63,7 @@ public sealed class ReplayRecorder : IDisposable
         }
         engine.Reseed(System.Random.Shared.Next());
         var recorder = new ReplayRecorder(path, writer, engine, scene);
-        recorder.Write("# Household Hero replay: play it with --replay FILE (format in README.md)");
+        recorder.Write("# Household Hero replay: play it with --replay FILE (format in docs/AUTOMATION.md)");
         recorder.Write($"replay {Replay.Version}");
         recorder.Write($"seed {engine.RandomSeed.ToString(CultureInfo.InvariantCulture)}");
         recorder.Write($"scene {Quote(scene)}");

@@ -12,7 +12,7 @@ namespace HouseholdHero.Desktop.Automation;
 
 /// <summary>
 /// Every command a script can use, each declared once. The parser checks lines against this table,
-/// the runner plays them from it and <c>--help-script</c> prints it; README.md's table of commands
+/// the runner plays them from it and <c>--help-script</c> prints it; docs/AUTOMATION.md's table of commands
 /// names the same ones (a test holds the two together). A new command is one entry here.
 /// </summary>
 public static class ScriptCommands

@@ -12,6 +12,7 @@ namespace HouseholdHero.Tests.Desktop.Audio;
 /// without gaps, the listener volume scales the output, and stopping makes it silent.
 /// </summary>
 [Collection(AudioCaptureCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.AudioCapture)]
 public class AudioBackendTests
 {
     private const int Rate = 48000;

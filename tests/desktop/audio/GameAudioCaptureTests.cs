@@ -11,6 +11,8 @@ namespace HouseholdHero.Tests.Desktop.Audio;
 /// are told apart by their keys (pitch-class profiles against the clips themselves).
 /// </summary>
 [Collection(AudioCaptureCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.AudioCapture)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public class GameAudioCaptureTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     private const int Rate = PulseRecorder.Rate;

@@ -2,6 +2,7 @@ namespace HouseholdHero.Tests.Desktop.Automation;
 
 /// <summary>A recording made headless plays back in the real window, at the window's pace, to the same end.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public class ReplayWindowTests
 {
     private static readonly string[] Xvfb = ["-a", "-s", "-screen 0 1280x720x24"];

@@ -3,17 +3,17 @@ using HouseholdHero.Desktop.Automation;
 
 namespace HouseholdHero.Tests.Desktop.Automation;
 
-/// <summary>The command registry, README.md's table of commands and <c>--help-script</c> list the same commands.</summary>
+/// <summary>The command registry, docs/AUTOMATION.md's table of commands and <c>--help-script</c> list the same commands.</summary>
 public partial class ScriptCommandTableTests
 {
-    private static string ReadmePath() => Path.Combine(TestEnvironment.RepoRoot, "README.md");
+    private static string ReferencePath() => Path.Combine(TestEnvironment.RepoRoot, "docs", "AUTOMATION.md");
 
     /// <summary>The first word of every `...` form in the first column of the table under "## Automation scripts".</summary>
-    private static List<string> ReadmeCommands()
+    private static List<string> ReferenceCommands()
     {
-        var lines = File.ReadAllLines(ReadmePath());
+        var lines = File.ReadAllLines(ReferencePath());
         int section = Array.FindIndex(lines, l => l.Trim() == "## Automation scripts");
-        Assert.True(section >= 0, "README.md has no '## Automation scripts' section");
+        Assert.True(section >= 0, "docs/AUTOMATION.md has no '## Automation scripts' section");
         var names = new List<string>();
         foreach (var line in lines.Skip(section + 1).SkipWhile(l => !l.StartsWith('|')).TakeWhile(l => l.StartsWith('|')).Skip(2))
         {
@@ -31,14 +31,14 @@ public partial class ScriptCommandTableTests
     private static partial Regex Code();
 
     [Fact]
-    public void ReadmeTableNamesExactlyTheRegisteredCommands()
+    public void ReferenceTableNamesExactlyTheRegisteredCommands()
     {
-        var documented = ReadmeCommands();
+        var documented = ReferenceCommands();
         var registered = ScriptCommands.All.Select(d => d.Name).ToList();
         var undocumented = registered.Except(documented).ToList();
         var unknown = documented.Except(registered).ToList();
-        Assert.True(undocumented.Count == 0, "commands missing from README.md's table: " + string.Join(", ", undocumented));
-        Assert.True(unknown.Count == 0, "README.md's table names commands that don't exist: " + string.Join(", ", unknown));
+        Assert.True(undocumented.Count == 0, "commands missing from docs/AUTOMATION.md's table: " + string.Join(", ", undocumented));
+        Assert.True(unknown.Count == 0, "docs/AUTOMATION.md's table names commands that don't exist: " + string.Join(", ", unknown));
     }
 
     [Fact]

@@ -6,6 +6,7 @@ namespace HouseholdHero.Tests.Desktop.Input;
 /// raylib's own F12 capture leaves nothing in the folder the game was started from.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public class QuickClickWindowTests
 {
     private static readonly string[] Xvfb = ["-a", "-s", "-screen 0 1280x720x24"];

@@ -2,6 +2,7 @@ namespace HouseholdHero.Tests.Game.Monetization;
 
 /// <summary>The consent dialog, a banner, a video, an interstitial and a rewarded ad as the window draws them.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public class AdsWindowTests
 {
     [XvfbFact]

@@ -2,6 +2,7 @@ namespace HouseholdHero.Tests.Game.Scenes;
 
 /// <summary>A fight in the escape scene, drawn in the real window, with each player rig.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public class EscapeWindowTests
 {
     private static readonly string[] Xvfb = ["-a", "-s", "-screen 0 1280x720x24"];

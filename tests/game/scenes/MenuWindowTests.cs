@@ -2,6 +2,7 @@ namespace HouseholdHero.Tests.Game.Scenes;
 
 /// <summary>The menu's pages drawn in the real window under a virtual X display.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public class MenuWindowTests
 {
     [XvfbFact]

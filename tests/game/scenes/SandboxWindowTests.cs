@@ -2,6 +2,7 @@ namespace HouseholdHero.Tests.Game.Scenes;
 
 /// <summary>The kit sandbox in the real window: a lit yard with the on-screen controls drawn over it.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public class SandboxWindowTests
 {
     private static readonly string[] Xvfb = ["-a", "-s", "-screen 0 1280x720x24"];

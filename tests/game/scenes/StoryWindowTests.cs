@@ -2,6 +2,7 @@ namespace HouseholdHero.Tests.Game.Scenes;
 
 /// <summary>Story level 1 drawn in the real window: its opening shot, play with the HUD, the pause and complete dialogs.</summary>
 [Collection(WindowCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public class StoryWindowTests
 {
     private static readonly string[] Xvfb = ["-a", "-s", "-screen 0 1280x720x24"];

@@ -73,16 +73,14 @@ public sealed class DataFolderLock : IDisposable
             // FileShare.None is a share lock on Windows and an exclusive, non-blocking flock elsewhere.
             file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A file that was there and can't be had is held; one that can't even be made is the folder's fault.
-            problem = existed ? InUse(dataDir) : $"the data folder '{dataDir}' can't be locked: {e.Message}";
-            return null;
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            problem = $"the data folder '{dataDir}' can't be locked: {e.Message}";
-            return null;
+            // A file that was there and can't be had is held by another copy. One that can't even be made
+            // is the folder's fault (full or read-only): no copy can save there, so the game plays on and
+            // its saves say why they fail.
+            problem = null;
+            if (existed && e is IOException) problem = InUse(dataDir);
+            return problem == null ? Held = new DataFolderLock(dataDir, null, null) : null;
         }
         var taken = new DataFolderLock(dataDir, null, file);
         try

@@ -76,6 +76,9 @@ public sealed class ReplayRecorder : IDisposable
         {
             error = recorder.Failure;
             recorder.Dispose();
+            // Not even the header fitted: an empty file is no recording.
+            try { if (new FileInfo(path).Length == 0) File.Delete(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             return null;
         }
         return recorder;
@@ -129,8 +132,9 @@ public sealed class ReplayRecorder : IDisposable
     public void Dispose()
     {
         Write($"# end: {FrameCount} frames");
-        // Disposing closes the file even when its last flush fails.
-        Guarded(_writer.Dispose);
+        // Disposing closes the file even when its last flush fails (what it held is lost).
+        try { _writer.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Failure ??= e.Message; }
     }
 
     private void Write(string line)

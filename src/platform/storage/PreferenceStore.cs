@@ -161,7 +161,7 @@ public sealed class PreferenceStore
             _nextTry = _clock() + _retryPause;
             if (SaveProblem != null) return;
             SaveProblem = e.Message;
-            _log.Error($"Saving preferences to {_path} failed: {e.Message} The last good save is kept; trying again every {MaxRetrySeconds:0} s at most.");
+            _log.Error($"Saving preferences to {_path} failed: {Sentence(e.Message)} The last good save is kept; trying again every {MaxRetrySeconds:0} s at most.");
             SaveFailed?.Invoke(e.Message);
         }
     }
@@ -291,4 +291,6 @@ public sealed class PreferenceStore
             ? $"it is kept aside as {Path.GetFileName(aside)}"
             : $"it could not be moved aside ({problem})";
     }
+
+    private static string Sentence(string message) => message.EndsWith('.') ? message : message + ".";
 }

@@ -176,7 +176,9 @@ public sealed class SettingsStore
             _nextTry = _clock() + _retryPause;
             if (SaveProblem != null) return;
             SaveProblem = e.Message;
-            _log.Error($"Saving settings to {_path} failed: {e.Message} They apply for this run; trying again every {PreferenceStore.MaxRetrySeconds:0} s at most.");
+            _log.Error($"Saving settings to {_path} failed: {Sentence(e.Message)} They apply for this run; trying again every {PreferenceStore.MaxRetrySeconds:0} s at most.");
         }
     }
+
+    private static string Sentence(string message) => message.EndsWith('.') ? message : message + ".";
 }

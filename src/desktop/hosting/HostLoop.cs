@@ -121,7 +121,7 @@ public static class HostLoop
     {
         int frames = recorder.FrameCount;
         recorder.Dispose();
-        engine.Log.Error($"Recording to {recorder.Path} stopped after {frames} frames: {recorder.Failure.TrimEnd('.')}. What was written before is kept.");
+        engine.Log.Error($"Recording to {recorder.Path} stopped after {frames} frames: {recorder.Failure?.TrimEnd('.')}. What was written before is kept.");
         host.RecordingSwitched("Recording stopped: it can't be written");
         return null;
     }

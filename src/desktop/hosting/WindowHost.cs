@@ -95,7 +95,16 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         string captures = Path.Combine(dataDir, ".raylib-captures");
         string workingDirectory = Directory.GetCurrentDirectory();
         TryDelete(captures);
-        Directory.CreateDirectory(captures);
+        try
+        {
+            Directory.CreateDirectory(captures);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full or read-only data folder: the game plays all the same (its saves say why they fail).
+            captures = Path.Combine(Path.GetTempPath(), $"household-hero-captures-{Environment.ProcessId}");
+            Directory.CreateDirectory(captures);
+        }
         Directory.SetCurrentDirectory(captures);
         try
         {

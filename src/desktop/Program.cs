@@ -47,7 +47,7 @@ public static class Program
             }
             catch (ScriptException e)
             {
-                Console.Error.WriteLine($"script {options.ScriptPath} line {e.Line}: {e.Message}");
+                Console.Error.WriteLine($"script {options.ScriptPath} line {e.Line}: {HouseholdHero.Platform.Services.LogText.Cut(e.Message, 400)}");
                 return ExitCodes.ScriptFailed;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -67,7 +67,7 @@ public static class Program
             }
             catch (ScriptException e)
             {
-                Console.Error.WriteLine($"replay {options.ReplayPath} line {e.Line}: {e.Message}");
+                Console.Error.WriteLine($"replay {options.ReplayPath} line {e.Line}: {HouseholdHero.Platform.Services.LogText.Cut(e.Message, 400)}");
                 return ExitCodes.ScriptFailed;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

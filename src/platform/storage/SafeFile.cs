@@ -95,6 +95,8 @@ public static class SafeFile
                 File.Copy(target, backupTmp, overwrite: false);
                 MoveOver(backupTmp, backup);
             }
+            // A folder, pipe or link in the target's place is cleared (a folder kept aside) so the rename can land.
+            ClearStray(target, keepRegular: true);
             MoveOver(tmp, target);
         }
         catch

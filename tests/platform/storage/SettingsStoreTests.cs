@@ -108,16 +108,17 @@ public class SettingsStoreValueTests
         using var dir = new TempDir();
         using var log = new PlatformLog(null, false);
         double now = 0;
-        var store = new SettingsStore(dir.Path, log, () => now);
-        // A folder that appears where the settings file goes can't be replaced by a file, even by root.
-        Directory.CreateDirectory(dir.File(SettingsStore.FileName + "/inside"));
+        string data = dir.File("data");
+        var store = new SettingsStore(data, log, () => now);
+        // A file where the data folder should be: no save can land, even for root.
+        File.WriteAllText(data, "in the way");
         store.SetString(SettingKeys.Quality, "Low");
         store.SetString(SettingKeys.Quality, "High");
         Assert.NotNull(store.SaveProblem);
         Assert.Single(log.RecentLines, l => l.Contains("Saving settings", StringComparison.Ordinal));
         Assert.Equal("High", store.Quality);
 
-        Directory.Delete(dir.File(SettingsStore.FileName), recursive: true);
+        File.Delete(data);
         // Two failures so far: the next try comes 2 s after the last.
         now = 1.5;
         store.SaveIfPending();
@@ -125,6 +126,6 @@ public class SettingsStoreValueTests
         now = 2.5;
         store.SaveIfPending();
         Assert.Null(store.SaveProblem);
-        Assert.Equal("High", new SettingsStore(dir.Path, log).Quality);
+        Assert.Equal("High", new SettingsStore(data, log).Quality);
     }
 }

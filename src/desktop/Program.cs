@@ -86,9 +86,13 @@ public static class Program
         {
             if (replay != null && File.Exists(Path.Combine(dataDir, PreferenceStore.FileName)))
                 return BadOption($"--replay would overwrite the progress saved in '{dataDir}'; name an empty folder with --data-dir, or leave it out");
+            if (replay?.Replay.Settings != null && File.Exists(Path.Combine(dataDir, SettingsStore.FileName)))
+                return BadOption($"--replay would overwrite the settings saved in '{dataDir}'; name an empty folder with --data-dir, or leave it out");
             Directory.CreateDirectory(dataDir);
             if (replay?.Replay.Prefs is { } prefs)
                 SafeFile.Replace(Path.Combine(dataDir, PreferenceStore.FileName), System.Text.Encoding.UTF8.GetBytes(prefs));
+            if (replay?.Replay.Settings is { } settings)
+                SafeFile.Replace(Path.Combine(dataDir, SettingsStore.FileName), System.Text.Encoding.UTF8.GetBytes(settings));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

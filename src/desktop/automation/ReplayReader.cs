@@ -148,10 +148,13 @@ public static class ReplayReader
             case "prefs" when cmd.Args.Count == 1:
                 replay.Prefs = cmd.Arg(0);
                 break;
-            case "seed" or "scene" or "net" or "screen" or "prefs" or "frames":
+            case "settings" when cmd.Args.Count == 1:
+                replay.Settings = cmd.Arg(0);
+                break;
+            case "seed" or "scene" or "net" or "screen" or "prefs" or "settings" or "frames":
                 throw cmd.Fail($"{cmd.Name}: wrong number of arguments: {LogText.Cut(cmd.ToString())}");
             default:
-                throw cmd.Fail($"'{LogText.Cut(cmd.Name, 32)}' is not a replay header line (seed, scene, net, screen, prefs, frames)");
+                throw cmd.Fail($"'{LogText.Cut(cmd.Name, 32)}' is not a replay header line (seed, scene, net, screen, prefs, settings, frames)");
         }
     }
 
@@ -159,9 +162,9 @@ public static class ReplayReader
     {
         if (cmd.Name == "net" && cmd.Args.Count == 1) { NetworkAt(cmd); return; }
         if (cmd.Name == "screen" && cmd.Args.Count == 2) { ScreenAt(cmd); return; }
-        var definition = ReplayedCommands.Replayed.Contains(cmd.Name) ? ScriptCommands.Find(cmd.Name) : null;
-        if (definition == null)
-            throw cmd.Fail($"'{LogText.Cut(cmd.Name, 32)}' can't follow a frame in a replay (f, net, screen, {string.Join(", ", ReplayedCommands.Replayed)})");
+        var definition = ScriptCommands.Find(cmd.Name);
+        if (definition?.Replay != InReplay.AsWritten)
+            throw cmd.Fail($"'{LogText.Cut(cmd.Name, 32)}' can't follow a frame in a replay (f, net, screen, {string.Join(", ", ScriptCommands.WrittenIntoReplays)})");
         if (!definition.Arity.Accepts(cmd.Args.Count))
             throw cmd.Fail($"'{cmd.Name}' takes {definition.Arity.Wanted}, got {cmd.Args.Count}: {LogText.Cut(cmd.ToString())}");
         definition.Check?.Invoke(cmd);

@@ -70,6 +70,7 @@ public sealed class ReplayRecorder : IDisposable
         recorder.Write($"net {(int)recorder._network}");
         recorder.Write($"screen {recorder._screen.W} {recorder._screen.H}");
         recorder.Write($"prefs {Quote(PrefsJson(engine.Prefs))}");
+        recorder.Write($"settings {Quote(engine.Settings.Subset(SettingKeys.AffectingInput))}");
         recorder.Write("frames");
         recorder.Guarded(writer.Flush);
         if (recorder.Failure != null)
@@ -100,7 +101,7 @@ public sealed class ReplayRecorder : IDisposable
     /// <summary>A script step is starting; the ones that act on the game directly go into the file.</summary>
     public void Command(ScriptCommand command)
     {
-        if (ReplayedCommands.Replayed.Contains(command.Name)) Write(command.ToString());
+        if (ScriptCommands.Find(command.Name)?.Replay == InReplay.AsWritten) Write(command.ToString());
     }
 
     /// <summary>Notes what changed since the last frame that the input does not explain.</summary>

@@ -79,8 +79,8 @@ public static class Program
 
         // A replay starts from the progress it recorded, so it plays in a folder of its own: a fresh
         // one it removes afterwards, or an empty one the player names; never over saved progress.
-        ReplayScratch.RemoveStale();
-        string? scratch = replay != null && options.DataDir == null ? ReplayScratch.NewPath() : null;
+        ScratchFolders.RemoveStale();
+        string? scratch = replay != null && options.DataDir == null ? ScratchFolders.NewReplayPath() : null;
         string dataDir = scratch ?? options.ResolveDataDir();
         try
         {

@@ -102,7 +102,7 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A full or read-only data folder: the game plays all the same (its saves say why they fail).
-            captures = Path.Combine(Path.GetTempPath(), $"household-hero-captures-{Environment.ProcessId}");
+            captures = ScratchFolders.CapturesPath();
             Directory.CreateDirectory(captures);
         }
         Directory.SetCurrentDirectory(captures);

@@ -1,3 +1,5 @@
+using HouseholdHero.Desktop.Hosting;
+
 namespace HouseholdHero.Tests.Desktop.Hosting;
 
 /// <summary>
@@ -223,12 +225,14 @@ public class QuitAndScratchTests
         string gone = temp.File("household-hero-replay-2147483646-0123abcd");
         string mine = temp.File($"household-hero-replay-{Environment.ProcessId}-0123abcd");
         string other = temp.File("household-hero-replays");
-        foreach (var d in new[] { gone, mine, other }) Directory.CreateDirectory(Path.Combine(d, "sounds"));
+        string captures = temp.File("household-hero-captures-2147483646");
+        foreach (var d in new[] { gone, mine, other, captures }) Directory.CreateDirectory(Path.Combine(d, "sounds"));
         string link = temp.File("household-hero-replay-2147483645-link");
         File.CreateSymbolicLink(link, other);
 
-        Assert.Equal(1, HouseholdHero.Desktop.Automation.ReplayScratch.RemoveStale(temp.Path));
+        Assert.Equal(2, ScratchFolders.RemoveStale(temp.Path));
         Assert.False(Directory.Exists(gone));
+        Assert.False(Directory.Exists(captures));
         Assert.True(Directory.Exists(mine));
         Assert.True(Directory.Exists(Path.Combine(other, "sounds")));
     }

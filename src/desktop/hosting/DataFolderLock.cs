@@ -43,7 +43,7 @@ public sealed class DataFolderLock : IDisposable
             problem = $"'{path}' is not the game's lock file ({NativeFiles.Refusal(kind)}); remove it, then start the game again";
             return null;
         }
-        switch (NativeFiles.TryLockFolder(dataDir, out var handle, out var why))
+        switch (NativeFiles.TryLockFolder(dataDir, out var handle, out _))
         {
             case NativeFiles.FolderLock.Locked:
                 problem = null;
@@ -53,10 +53,8 @@ public sealed class DataFolderLock : IDisposable
             case NativeFiles.FolderLock.HeldElsewhere:
                 problem = InUse(dataDir);
                 return null;
-            case NativeFiles.FolderLock.Failed:
-                problem = $"the data folder '{dataDir}' can't be locked: {why}";
-                return null;
         }
+        // No folder locks here, or none on this file system (a network share): lock game.lock instead.
         return TakeFile(dataDir, path, out problem);
     }
 

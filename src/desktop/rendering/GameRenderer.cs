@@ -2,6 +2,7 @@ using System.Diagnostics;
 using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Scenes;
 using Raylib_cs;
+using HouseholdHero.Platform.Storage;
 
 namespace HouseholdHero.Desktop.Rendering;
 

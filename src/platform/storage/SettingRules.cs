@@ -13,10 +13,10 @@ namespace HouseholdHero.Platform.Storage;
 /// </summary>
 public static class SettingRules
 {
-    /// <summary>The graphics qualities, in the order F8 and the settings page step through them.</summary>
-    public static readonly string[] Qualities = ["Auto", "Low", "Medium", "High"];
+    /// <summary>The graphics qualities' names (<see cref="GraphicsQuality"/>), in the order F8 and the settings page step through them.</summary>
+    public static readonly string[] Qualities = Enum.GetNames<GraphicsQuality>();
 
-    public const string DefaultQuality = "Auto";
+    public const string DefaultQuality = nameof(GraphicsQuality.Auto);
 
     /// <summary>The window sides a setting or --windowed may ask for; the window is then fitted to the largest screen.</summary>
     public const int MinWindowSide = 100;

@@ -99,10 +99,6 @@ public class SettingsStoreValueTests
     }
 
     [Fact]
-    public void TheQualityNamesAreTheRenderersQualities() =>
-        Assert.Equal(Enum.GetNames<HouseholdHero.Desktop.Rendering.GraphicsQuality>(), SettingRules.Qualities);
-
-    [Fact]
     public void ASaveThatFailsIsSaidOnceAndTriedAgainLater()
     {
         using var dir = new TempDir();

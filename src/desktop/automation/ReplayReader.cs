@@ -19,14 +19,16 @@ public static class ReplayReader
     // An hour of frames at 60 a second, with room to spare.
     public const long MaxFileBytes = 256L << 20;
 
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    // A byte that is not UTF-8 reads as a noncharacter no text holds, so the line it is on can be named.
+    private const char NotUtf8 = '\uFFFF';
+    private static readonly Encoding MarkedUtf8 = Encoding.GetEncoding("utf-8", EncoderFallback.ExceptionFallback, new DecoderReplacementFallback(NotUtf8.ToString()));
 
     /// <exception cref="IOException">The file can't be opened (not a regular file, for one).</exception>
     /// <exception cref="ScriptException">A line can't be played, naming it.</exception>
     public static Replay ReadFile(string path)
     {
         if (SafeFile.Problem(path, MaxFileBytes, followLinks: true, out _) is { } problem) throw new IOException(problem);
-        return Check(new Replay(path, () => new StreamReader(NativeFiles.Open(path, NativeFiles.OpenFor.Read, followLinks: true), StrictUtf8, detectEncodingFromByteOrderMarks: true)));
+        return Check(new Replay(path, () => new StreamReader(NativeFiles.Open(path, NativeFiles.OpenFor.Read, followLinks: true), MarkedUtf8, detectEncodingFromByteOrderMarks: true)));
     }
 
     public static Replay Read(string path, string text) => Check(new Replay(path, () => new StringReader(text)));
@@ -81,17 +83,10 @@ public static class ReplayReader
         int number = 0, last = 1;
         while (true)
         {
-            string? line;
-            try
-            {
-                line = reader.ReadLine();
-            }
-            catch (DecoderFallbackException)
-            {
-                throw new ScriptException(number + 1, "the line is not UTF-8 text");
-            }
+            string? line = reader.ReadLine();
             if (line == null) break;
             number++;
+            if (line.Contains(NotUtf8, StringComparison.Ordinal)) throw new ScriptException(number, "the line is not UTF-8 text");
             var tokens = ScriptParser.Tokenize(line, number);
             if (tokens.Count == 0) continue;
             last = number;

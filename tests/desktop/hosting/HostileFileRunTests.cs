@@ -172,6 +172,21 @@ public class HostileLogLockAndReplayRunTests
         Assert.Single(result.Stderr.Split('\n'), l => l.StartsWith("Error:", StringComparison.Ordinal) && l.Contains("prefs.json", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("a byte order mark", true, 0, "")]
+    [InlineData("a byte that is not UTF-8 in the frames line", false, 3, "line 7: the line is not UTF-8 text")]
+    public void AReplayFileIsUtf8Text(string why, bool bom, int exit, string message)
+    {
+        using var temp = new TempDir();
+        string replay = temp.File("r.replay");
+        var text = System.Text.Encoding.UTF8.GetBytes("replay 1\nseed 5\nscene 0\nnet 0\nscreen 1280 720\nprefs \"{}\"\nframes\nf 0.02\n");
+        byte[] bytes = bom ? [0xEF, 0xBB, 0xBF, .. text] : [.. text[..^12], 0xFF, .. text[^12..]];
+        File.WriteAllBytes(replay, bytes);
+        var result = ProgramRunner.Run(["--headless", "--replay", replay], TimeSpan.FromSeconds(90));
+        Assert.True(result.ExitCode == exit, $"{why}: {result.Stderr}");
+        Assert.Contains(message, result.Stderr);
+    }
+
     [Fact]
     public void RecordingIntoAFifoIsRefusedAtOnce()
     {

@@ -24,8 +24,9 @@ public static class JsonFileReader
     /// <exception cref="FormatException">The top level is not an object.</exception>
     public static JsonObject ReadObject(ReadOnlySpan<byte> utf8, List<string> dropped)
     {
-        // The reader's own limit only guards the stack; values deeper than MaxDepth are dropped one by one.
-        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { MaxDepth = 4096 });
+        // Values deeper than MaxDepth are skipped (without recursion) and dropped one by one; the reader's own
+        // limit is set past anything a file of the game's size can nest, so it never drops the whole file.
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { MaxDepth = 1 << 21 });
         if (!reader.Read()) throw new FormatException("it is empty");
         if (reader.TokenType != JsonTokenType.StartObject) throw new FormatException("the top level is not an object");
         var root = ReadObjectBody(ref reader, 1, "", dropped);

@@ -42,6 +42,7 @@ public sealed class HostileSaveFileTests : IDisposable
         { "symlink", "{\"ints\": {" + Good + ", \"A\": 1.5}, \"floats\": {\"Vol\": 0.5}}" },
         { "lone surrogate", "{\"ints\": {" + Good + ", \"\\ud800\": 1}, \"floats\": {\"Vol\": 0.5, \"W\": \"\\udfff\"}}" },
         { "value nested too deep", "{\"ints\": {" + Good + ", \"Deep\": {\"a\": " + new string('[', 30) + new string(']', 30) + "}}, \"floats\": {\"Vol\": 0.5}}" },
+        { "value nested 100,000 deep", "{\"ints\": {" + Good + ", \"Deep\": " + new string('[', 100_000) + new string(']', 100_000) + "}, \"floats\": {\"Vol\": 0.5}}" },
         { "key too long", "{\"ints\": {" + Good + ", \"" + new string('K', 5000) + "\": 1}, \"floats\": {\"Vol\": 0.5}}" },
         { "link to a folder", "" },
         { "link to a device", "" },

@@ -85,7 +85,7 @@ public sealed class CharacterMotor : Component
         bool alive = health == null || !health.IsDead;
         var input = Engine.Input;
         float h = 0, v = 0;
-        if (InputEnabled && alive)
+        if (InputEnabled && alive && !PlayFocus.Covered(Engine))
         {
             h = input.GetAxis("Horizontal");
             v = input.GetAxis("Vertical");

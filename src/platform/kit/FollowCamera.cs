@@ -176,7 +176,7 @@ public sealed class FollowCamera : Component
         var input = Engine.Input;
         if (input.PointerPressed) _dragging = !Engine.Ui.PointerCaptured;
         if (!input.PointerHeld) _dragging = false;
-        if (!OrbitEnabled || input.Consumed || Engine.Time.TimeScale <= 0) return;
+        if (!OrbitEnabled || PlayFocus.Covered(Engine) || Engine.Time.TimeScale <= 0) return;
         var stick = input.LookStick;
         if (stick != Vector2.Zero)
         {

@@ -23,6 +23,7 @@ public sealed class WindowHost : IHostFrames, IScriptHost
     private readonly string _dataDir;
     private readonly GameRenderer _renderer;
     private readonly Toast _toast = new();
+    private readonly CursorHold _cursor;
     private readonly ScreenSaverInhibitor _screenSleep;
     private readonly List<double> _frameTimes = new();
     private int _timedSceneLoads = -1;
@@ -63,7 +64,8 @@ public sealed class WindowHost : IHostFrames, IScriptHost
             $"in a {width}x{height} window", replay == null ? null : new FixedReachabilitySource(replay.Replay.Network));
         if (audio.IsAvailable) engine.Log.Info("Sound device opened.");
         if (noWatch != null) engine.Log.Info($"Clicks quicker than a frame may be missed: {noWatch}.");
-        var host = new WindowHost(engine, dataDir, fullscreen);
+        // Scripts and replays bring their own input: the real mouse never turns their camera.
+        var host = new WindowHost(engine, dataDir, fullscreen, script == null && replay == null ? input as RaylibInputSource : null);
         try
         {
             engine.Screen.Width = Raylib.GetScreenWidth();
@@ -72,6 +74,7 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         }
         finally
         {
+            host._cursor.Release();
             host._renderer.Unload();
             if (audio is RaylibAudioBackend device) device.Close();
             Raylib.CloseWindow();
@@ -118,8 +121,9 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         }
     }
 
-    private WindowHost(Engine engine, string dataDir, bool fullscreen)
+    private WindowHost(Engine engine, string dataDir, bool fullscreen, RaylibInputSource? mouseLookSource)
     {
+        _cursor = new CursorHold(mouseLookSource);
         _engine = engine;
         _dataDir = dataDir;
         // Fullscreen from the command line is for this run; the settings keep what the player chose.
@@ -168,6 +172,7 @@ public sealed class WindowHost : IHostFrames, IScriptHost
 
     void IHostFrames.Draw(double dt)
     {
+        _cursor.Update(_engine);
         if (_engine.Input.RawKeyDown(Key.F11)) ToggleFullscreen();
         bool f12 = _engine.Input.RawKeyDown(Key.F12);
         _screenSleep.Update(_engine.Screen.SleepTimeout == ScreenInfo.NeverSleep, _now);

@@ -2,7 +2,7 @@ namespace HouseholdHero.Platform.Input;
 
 /// <summary>
 /// Which key does each <see cref="GameAction"/>. The arrow keys always move too, and the keys that
-/// work menus and the window (Escape, Enter, Tab, the arrows, F8 to F12) are never given to an action.
+/// work menus and the window (Escape, Enter, Tab, the arrows, F8 to F12, Alt, which frees the cursor) are never given to an action.
 /// A key belongs to one action at most; a change that would share one is refused.
 /// </summary>
 public sealed class KeyBindings
@@ -23,7 +23,7 @@ public sealed class KeyBindings
     private static readonly HashSet<Key> Reserved =
     [
         Key.None, Key.Escape, Key.Enter, Key.Tab, Key.Up, Key.Down, Key.Left, Key.Right,
-        Key.F8, Key.F9, Key.F10, Key.F11, Key.F12,
+        Key.F8, Key.F9, Key.F10, Key.F11, Key.F12, Key.LeftAlt, Key.RightAlt,
     ];
 
     private readonly Dictionary<GameAction, Key> _keys = new(DefaultKeys);

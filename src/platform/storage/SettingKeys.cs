@@ -19,4 +19,19 @@ public static class SettingKeys
 
     /// <summary>A section: action name to key name ("Punch": "Space").</summary>
     public const string Keys = "keys";
+
+    /// <summary>"MouseLook" (the mouse turns the camera, the cursor held in play) or "Drag" (a drag turns it).</summary>
+    public const string CameraMode = "cameraMode";
+
+    /// <summary>Degrees the camera turns per pixel of mouse movement.</summary>
+    public const string MouseSensitivity = "mouseSensitivity";
+
+    /// <summary>true: moving the mouse (or the right stick) up tilts the view down.</summary>
+    public const string InvertY = "invertY";
+
+    /// <summary>Seconds without mouse or stick movement before the camera comes round behind the player on its own.</summary>
+    public const string RecentreSeconds = "recentreSeconds";
+
+    /// <summary>true: the small map of the floor shows in a corner in story levels.</summary>
+    public const string CornerMap = "cornerMap";
 }

@@ -53,6 +53,7 @@ public class NothingPlaysUnderCoverTests
         // The camera settles from the walk first; what moves it after that is the held input.
         host.RunFrames(120);
         Assert.True(PlayFocus.Covered(host.Engine), $"{cover} covers the play");
+        Assert.False(host.Engine.Input.PointerHoldWanted, $"the cursor is given back under {cover}");
         var at = rig.Transform.Position;
         var view = (camera.Yaw, camera.Pitch, camera.Transform.Position);
         Hold(host, true);
@@ -96,6 +97,7 @@ public class NothingPlaysUnderCoverTests
         }
         host.RunFrames(30);
         Assert.False(PlayFocus.Covered(host.Engine), "play has the input once the first dialogs are closed");
+        Assert.True(host.Engine.Input.PointerHoldWanted, "mouse-look holds the cursor in play");
         var rig = host.Engine.Components<PlayerRig>().First(r => r.IsActiveAndEnabled);
         var camera = host.Engine.Components<FollowCamera>().First(c => c.IsActiveAndEnabled);
         return (rig.GameObject, camera);

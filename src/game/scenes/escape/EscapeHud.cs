@@ -72,8 +72,9 @@ public sealed class EscapeHud
         var guideOk = B.Button(guide, "GuideOk", UIRect.At(1, 0.5f, -70, 20, 100, 60), "OK", Green, 26);
         guideOk.OnClick.Add(() => guide.SetActive(false), "GuidePopUp.SetActive(false)");
         guideOk.OnClick.Add(c.playButtonSound, "GameplayScript_Handler2.playButtonSound");
-        // The guards wait while the tip is read.
+        // The guards and the player wait while the tip is read; Enter, Space or the pad's A reach its OK.
         guide.AddComponent(new PlayCover());
+        guide.AddComponent(new UIFocusGroup());
         guide.SetActive(false);
 
         // Objective dialog (info and secondary objectives). Closing it lets time run again.

@@ -165,7 +165,9 @@ public static class Dialogs
         title.Bold = true;
         var text = Build.Text(root, "Text", Inset(150, 52, 150, 14), "", 24, Ink, TextAlign.Left);
         var ok = Build.Button(root, "GuideOkButton", UIRect.At(1, 0.5f, -74, 0, 110, 70), "OK", Green, 28);
+        // Nothing plays under it; Enter, Space or the pad's A reach its OK (the back key still pauses).
         root.AddComponent(new PlayCover());
+        root.AddComponent(new UIFocusGroup());
         root.SetActive(false);
         return new GuidePopupParts(root, text, ok);
     }

@@ -105,7 +105,9 @@ public sealed class WorldLabelPainter
         if (marker.Floor != 0)
         {
             // A stacked chevron beside the disc: up for a floor above, down for one below.
-            var c = at + new Vector2(r * 1.55f, 0);
+            // On the inner side of an edge marker, so it is never cut off by the screen's edge.
+            var side = way == Vector2.Zero ? new Vector2(1, 0) : (MathF.Abs(way.X) >= MathF.Abs(way.Y) ? new Vector2(-MathF.Sign(way.X), 0) : new Vector2(1, 0));
+            var c = at + side * r * 1.55f;
             float d = marker.Floor > 0 ? -1 : 1;
             var color = UiPainter.ToColor(marker.Color);
             Raylib.DrawCircleV(c, r * 0.62f, new Color(0, 0, 0, 150));

@@ -34,4 +34,10 @@ public static class SettingKeys
 
     /// <summary>true: the small map of the floor shows in a corner in story levels.</summary>
     public const string CornerMap = "cornerMap";
+
+    /// <summary>
+    /// The settings that change what the player's input does. A replay carries them in its header, so
+    /// it plays with the keys (and the like) it was recorded with; a new one of that kind goes here.
+    /// </summary>
+    public static readonly string[] AffectingInput = [Keys, CameraMode, MouseSensitivity, InvertY, RecentreSeconds];
 }

@@ -11,8 +11,8 @@ namespace HouseholdHero.Game.Scenes.Menu;
 
 /// <summary>
 /// The settings page: sound, display, the camera and the corner map on the left, a key for every
-/// action and "reset progress" on the right, OK at the bottom and a close button in the title bar. The card sits left of the
-/// middle so the rewards card beside it keeps its own room.
+/// action and "reset progress" on the right, OK at the bottom and a close button in the title bar,
+/// in the middle of the screen.
 /// </summary>
 public static class SettingsPage
 {
@@ -23,7 +23,7 @@ public static class SettingsPage
         var page = Page(canvas, "Settings", shown: false);
         m.SettingsDialog = page;
         MainPages.Dim(page);
-        var card = Card(page, "SettingsCard", UIRect.At(0, 0.5f, 490, 0, 900, 680), "Settings");
+        var card = Card(page, "SettingsCard", UIRect.Centered(0, 0, 900, 680), "Settings");
         var panel = new SettingsPanel();
 
         Section(card, "SoundTitle", LeftLabel, 92, "Sound");
@@ -58,7 +58,7 @@ public static class SettingsPage
         panel.MessageText.MinFontSize = 13;
         var ok = Button(card, "OkButton", UIRect.At(0.5f, 1, 0, -40, 200, 56), "OK", Green, m.SettingOK, nameof(MenusHandler.SettingOK), 28);
         page.AddComponent(new UIFocusGroup { Back = ok });
-        // The close button sits inside the title bar, clear of the rewards card beside the dialog.
+        // The close button sits inside the title bar.
         RoundButton(card, "CloseButton", UIRect.At(1, 0, -40, 35, 50, 50), "", Red, m.ok_settings, nameof(MenusHandler.ok_settings));
         Icon(card.FindDescendant("CloseButton")!, "Icon", UIRect.Stretch(12), "close");
         card.AddComponent(panel);

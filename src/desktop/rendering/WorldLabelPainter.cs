@@ -30,7 +30,8 @@ public sealed class WorldLabelPainter
         _ui = ui;
     }
 
-    public void Draw(int w, int h, Matrix4x4 viewProjection)
+    /// <summary>Draws the labels and markers; <paramref name="keepClear"/> (the corner map) is kept clear like the HUD.</summary>
+    public void Draw(int w, int h, Matrix4x4 viewProjection, UIRectangle? keepClear = null)
     {
         float s = _engine.Ui.Scale;
         var size = new Vector2(w, h);
@@ -45,6 +46,11 @@ public sealed class WorldLabelPainter
             var r = new UIRectangle(item.Rect.X * s, item.Rect.Y * s, item.Rect.Width * s, item.Rect.Height * s);
             _keepOut.Add(r);
             _keepOutFlags.Add((r, keep.KeepBelow));
+        }
+        if (keepClear is { } clear)
+        {
+            _keepOut.Add(clear);
+            _keepOutFlags.Add((clear, false));
         }
         // Markers first: each stays on the screen's edge (slid along it clear of the banner and the
         // buttons) or over its place in view; the labels then keep clear of them.

@@ -1,9 +1,11 @@
 using System.Numerics;
 using HouseholdHero.Game.Scenes.Prefabs;
 using HouseholdHero.Game.Scenes.Story;
+using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Kit.Navigation;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
+using HouseholdHero.Platform.Storage;
 
 namespace HouseholdHero.Game.Gameplay.Story;
 
@@ -33,6 +35,9 @@ public sealed class GoalPointer : Component
 
     /// <summary>"Upstairs" or "Downstairs", over the foot of the stairs the walk takes next; empty otherwise.</summary>
     public WorldLabel FloorHint { get; set; } = null!;
+
+    /// <summary>What the corner map shows: the player, the goal and the walk, on the floor the player is on.</summary>
+    public GuideMap Map { get; set; } = null!;
 
     /// <summary>Points at the goal from the screen's edge while the goal itself is out of view; it hides with the arrow.</summary>
     public EdgeMarker Edge { get; set; } = null!;
@@ -90,7 +95,8 @@ public sealed class GoalPointer : Component
             piece.SetActive(false);
             trail[i] = piece;
         }
-        return rig.AddComponent(new GoalPointer { Arrow = arrow, FloorHint = hint, Edge = edge, PlayerCamera = playerCamera, Trail = trail });
+        var map = rig.AddComponent(new GuideMap { Color = color });
+        return rig.AddComponent(new GoalPointer { Arrow = arrow, FloorHint = hint, Edge = edge, PlayerCamera = playerCamera, Trail = trail, Map = map });
     }
 
     protected override void OnLateUpdate()
@@ -102,8 +108,9 @@ public sealed class GoalPointer : Component
             _sincePlan = 0;
             (Current, _route) = Nearest(me);
         }
-        bool show = Current != null && Current.IsLit && !IsClose(Current.Transform.Position - me)
-            && PlayerCamera.IsActiveAndEnabled && Camera.Current(Engine) == PlayerCamera;
+        bool inPlay = PlayerCamera.IsActiveAndEnabled && Camera.Current(Engine) == PlayerCamera;
+        bool show = Current != null && Current.IsLit && !IsClose(Current.Transform.Position - me) && inPlay;
+        UpdateMap(me, inPlay);
         if (!show)
         {
             if (Arrow.ActiveSelf) Arrow.SetActive(false);
@@ -130,6 +137,21 @@ public sealed class GoalPointer : Component
         Edge.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{MathF.Round(walk):0} m");
         PlaceFloorHint(me, to.Y);
         ShowRibbon(me, true);
+    }
+
+    /// <summary>The corner map follows the player in play while the settings have it on and nothing covers the game.</summary>
+    private void UpdateMap(Vector3 me, bool inPlay)
+    {
+        Map.Shown = inPlay && Engine.Settings.GetBool(SettingKeys.CornerMap, true) && !PlayFocus.Covered(Engine);
+        if (!Map.Shown) return;
+        var facing = Transform.Forward;
+        var view = PlayerCamera.Transform.Forward;
+        Map.Player = me;
+        Map.Facing = MathF.Atan2(facing.X, facing.Z);
+        Map.ViewYaw = MathF.Atan2(view.X, view.Z);
+        bool lit = Current is { IsLit: true };
+        Map.Goal = lit ? Current!.Transform.Position : null;
+        Map.Route = lit ? _route : null;
     }
 
     /// <summary>

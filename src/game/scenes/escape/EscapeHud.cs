@@ -122,7 +122,7 @@ public sealed class EscapeHud
             dialog.AddComponent(new HideOnShow { Target = guide });
             dialog.AddComponent(new PlayCover { TakesTurns = false });
         }
-        obj.AddComponent(new PlayCover());
+        obj.AddComponent(new PlayCover { TakesTurns = false });
         return hud;
     }
 

@@ -214,4 +214,23 @@ public class GoalPointerTests
         for (int i = 1; i <= leg; i++) d += System.Numerics.Vector3.Distance(route[i - 1], route[i]);
         return d + System.Numerics.Vector3.Distance(route[leg], at);
     }
+
+    /// <summary>A script's walk-to the place the guide leads to takes the very walk the guide shows.</summary>
+    [Theory]
+    [MemberData(nameof(FirstLevels))]
+    public void WalkToTakesTheWalkTheGuideShows(int number)
+    {
+        using var host = Start(number);
+        IntoPlay(host);
+        host.RunFrames(30);
+        var pointer = Controller.Player.GetComponent<GoalPointer>()!;
+        if (pointer.Route is not { } shown || pointer.Current is not { } goal) return;
+        var walker = new HouseholdHero.Platform.Kit.Navigation.PathWalker(host.Engine, goal.GameObject.Parent!);
+        walker.Step();
+        var walked = walker.Route!;
+        walker.Release();
+        Assert.Equal(shown.Count, walked.Count);
+        for (int i = 0; i < shown.Count; i++)
+            Assert.True(System.Numerics.Vector3.Distance(shown[i], walked[i]) < 0.1f, $"level {number}: corner {i} of the walk is {walked[i]}, the guide shows {shown[i]}");
+    }
 }

@@ -66,6 +66,8 @@ public sealed class WorldLabelPainter
                 // Over the place, clear of the ring on the floor.
                 if (!WorldRenderer.Project(viewProjection, marker.Target + new Vector3(0, 1.4f, 0), w, h, out at, out _)) continue;
                 way = Vector2.Zero;
+                // Under the banner or the map the ring on the floor says enough.
+                if (Overlaps(at, r, _keepOut)) continue;
             }
             else at = ScreenEdge.AlongBorder(at, r, size, inset, _keepOut);
             _markers.Add((at, way, r, marker));
@@ -95,6 +97,13 @@ public sealed class WorldLabelPainter
             }
         }
         foreach (var (at, way, r, marker) in _markers) DrawMarker(at, way, r, marker, s);
+    }
+
+    private static bool Overlaps(Vector2 p, float r, List<UIRectangle> rects)
+    {
+        foreach (var k in rects)
+            if (p.X + r > k.X && p.X - r < k.X + k.Width && p.Y + r > k.Y && p.Y - r < k.Y + k.Height) return true;
+        return false;
     }
 
     /// <summary>The disc (with an arrow the way to go when at the edge), the up or down sign and the distance under it.</summary>

@@ -86,7 +86,8 @@ public partial class GameplayScript_Handler : LevelAttempt
     {
         if (HudObjective == null) return;
         var line = StoryObjectives.For(selectedLevel) ?? currentLevelModel?.primaryObjective;
-        _objectiveLine = line ?? "";
+        // A level with no briefing keeps its guide's hint in the banner.
+        _objectiveLine = line ?? (currentLevelModel is { ShowObj: true } model ? model.text ?? "" : "");
         HudObjective.Text = _objectiveLine;
         HudObjective.GameObject.SetActive(!string.IsNullOrEmpty(line));
     }
@@ -100,10 +101,12 @@ public partial class GameplayScript_Handler : LevelAttempt
     /// </summary>
     protected override void OnUpdate()
     {
-        if (HudObjective == null || _objectiveLine.Length == 0) return;
+        if (HudObjective == null) return;
         _guide ??= Player.GetComponent<GoalPointer>();
         var line = _guide?.Current?.Step is { Length: > 0 } step ? "Next: " + step : _objectiveLine;
         if (HudObjective.Text != line) HudObjective.Text = line;
+        bool shown = line.Length > 0;
+        if (HudObjective.GameObject.ActiveSelf != shown) HudObjective.GameObject.SetActive(shown);
     }
 
     // ---- Briefing ----

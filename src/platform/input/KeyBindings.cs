@@ -23,7 +23,8 @@ public sealed class KeyBindings
     private static readonly HashSet<Key> Reserved =
     [
         Key.None, Key.Escape, Key.Enter, Key.Tab, Key.Up, Key.Down, Key.Left, Key.Right,
-        Key.F8, Key.F9, Key.F10, Key.F11, Key.F12, Key.LeftAlt, Key.RightAlt,
+        Key.LeftAlt, Key.RightAlt,
+        .. HostKeys.All,
     ];
 
     private readonly Dictionary<GameAction, Key> _keys = new(DefaultKeys);

@@ -131,8 +131,11 @@ public sealed class GoalPointer : Component
         Arrow.Transform.Position = me + ahead * (0.9f * crowded) + new Vector3(0, Height - 0.7f * crowded + 0.08f * MathF.Sin(_t * 3f), 0);
         Arrow.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(ahead.X, ahead.Z));
         Arrow.Transform.LocalScale = Vector3.One * (1 - 0.4f * crowded);
-        Edge.Target = Current.Transform.Position;
         Edge.Floor = to.Y > FloorGap ? 1 : to.Y < -FloorGap ? -1 : 0;
+        // A goal on another floor can't be seen through the floors: the marker shows the way there,
+        // the head of the flight the walk climbs (or comes down) next, so a landing that turns back
+        // doesn't send the player on towards the goal as the crow flies.
+        Edge.Target = Edge.Floor != 0 && FloorChange(me) is { } stairs ? stairs : Current.Transform.Position;
         float walk = _route != null ? Length(_route) : new Vector2(to.X, to.Z).Length();
         Edge.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{MathF.Round(walk):0} m");
         PlaceFloorHint(me, to.Y);
@@ -161,6 +164,22 @@ public sealed class GoalPointer : Component
     /// </summary>
     private Vector3 NextLeg(Vector3 me) =>
         _route == null || _route.Count < 2 ? Current!.Transform.Position : RouteAhead.PointAhead(_route, me, ArrowLookAhead);
+
+    /// <summary>Where the walk next arrives after climbing or coming down a flight: the first corner past the change of height; null when there is none ahead.</summary>
+    private Vector3? FloorChange(Vector3 me)
+    {
+        if (_route == null || _route.Count < 2) return null;
+        var (leg, _) = RouteAhead.Nearest(_route, me);
+        for (int i = leg; i + 1 < _route.Count; i++)
+        {
+            if (MathF.Abs(_route[i + 1].Y - _route[i].Y) <= 0.5f) continue;
+            // Follow the climb to its end: every leg that still rises or falls is part of it.
+            int end = i + 1;
+            while (end + 1 < _route.Count && MathF.Abs(_route[end + 1].Y - _route[end].Y) > 0.5f) end++;
+            return _route[end];
+        }
+        return null;
+    }
 
     /// <summary>
     /// Puts "Upstairs" or "Downstairs" over the place the walk starts to climb (the foot of the stairs),

@@ -200,6 +200,10 @@ public class GoalPointerTests
         Assert.Equal("Upstairs", pointer.FloorHint.Text);
         var hint = pointer.FloorHint.Transform.Position;
         Assert.True(new System.Numerics.Vector2(hint.X - route[climb].X, hint.Z - route[climb].Z).Length() < 0.01f, $"the hint at {hint} is not over the stairs' foot {route[climb]}");
+        // The goal is a floor up: the edge marker says so and shows the head of the stairs, not the goal through the ceiling.
+        Assert.Equal(1, pointer.Edge.Floor);
+        Assert.True(pointer.Edge.Target.Y > route[climb].Y + 2f && route.Contains(pointer.Edge.Target) && pointer.Edge.Target != route[^1],
+            $"the edge marker shows {pointer.Edge.Target}, not the head of the stairs");
         Controller.Player.GetComponent<HouseholdHero.Platform.Kit.CharacterMotor>()!.Place(route[climb]);
         host.RunFrames(2);
         var ribbon = pointer.RibbonPoints;

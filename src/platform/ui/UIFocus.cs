@@ -31,7 +31,7 @@ public sealed class UIFocus
         if (group != _group)
         {
             _group = group;
-            Focused = _keyMode && buttons.Count > 0 ? Starting(group, buttons) : null;
+            Focused = _keyMode && group != null && buttons.Count > 0 ? Starting(group, buttons) : null;
         }
         if (group == null) return;
         if (Focused != null && !buttons.Exists(b => b.Button == Focused)) Focused = buttons.Count > 0 ? Starting(group, buttons) : null;

@@ -50,7 +50,7 @@ public class ResultDialogsTests
         host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel_escape, 1);
         host.Boot(SceneIndex.EscapeGameplay.ToString(CultureInfo.InvariantCulture));
         host.RunFrames(30);
-        var fill = host.Engine.Components<HouseholdHero.Platform.Kit.PlayerHealthDisplay>().First().Fill!;
+        var fill = host.Engine.Components<HouseholdHero.Platform.Kit.PlayerHealthDisplay>()[0].Fill!;
         Assert.Equal(1f, fill.AnchorMax.X, 2);
         foreach (var rig in host.Engine.Components<HouseholdHero.Platform.Kit.PlayerRig>().ToList()) rig.GameObject.SetActive(false);
         host.RunFrames(30);

@@ -22,6 +22,7 @@ public sealed class WindowHost : IHostFrames, IScriptHost
     private readonly Engine _engine;
     private readonly GameRenderer _renderer;
     private readonly Toast _toast = new();
+    private readonly CursorHold _cursor;
     private readonly ScreenSaverInhibitor _screenSleep;
     private readonly Screenshots _screenshots;
     private readonly FrameTimeLine _frameTimes;
@@ -61,7 +62,8 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         if (audio.IsAvailable) engine.Log.Info("Sound device opened.");
         if (fitted != null) engine.Log.Info(fitted);
         if (noWatch != null) engine.Log.Info($"Clicks quicker than a frame may be missed: {noWatch}.");
-        var host = new WindowHost(engine, dataDir, fullscreen);
+        // Scripts and replays bring their own input: the real mouse never turns their camera.
+        var host = new WindowHost(engine, dataDir, fullscreen, script == null && replay == null ? input as RaylibInputSource : null);
         try
         {
             engine.Screen.Width = Raylib.GetScreenWidth();
@@ -70,6 +72,7 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         }
         finally
         {
+            host._cursor.Release();
             host._renderer.Unload();
             if (audio is RaylibAudioBackend device) device.Close();
             Raylib.CloseWindow();
@@ -143,8 +146,9 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         }
     }
 
-    private WindowHost(Engine engine, string dataDir, bool fullscreen)
+    private WindowHost(Engine engine, string dataDir, bool fullscreen, RaylibInputSource? mouseLookSource)
     {
+        _cursor = new CursorHold(mouseLookSource);
         _engine = engine;
         // Fullscreen from the command line is for this run; the settings keep what the player chose.
         if (fullscreen) ToggleFullscreen(remember: false);
@@ -197,6 +201,7 @@ public sealed class WindowHost : IHostFrames, IScriptHost
 
     void IHostFrames.Draw(double dt)
     {
+        _cursor.Update(_engine);
         if (_engine.Input.RawKeyDown(HostKeys.Fullscreen)) ToggleFullscreen();
         bool screenshot = _engine.Input.RawKeyDown(HostKeys.Screenshot);
         _screenSleep.Update(_engine.Screen.SleepTimeout == ScreenInfo.NeverSleep, _now);

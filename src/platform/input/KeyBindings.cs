@@ -5,7 +5,7 @@ namespace HouseholdHero.Platform.Input;
 
 /// <summary>
 /// Which key does each <see cref="GameAction"/>. The arrow keys always move too, and the keys that
-/// work menus and the window (Escape, Enter, Tab, the arrows, F8 to F12) are never given to an action.
+/// work menus and the window (Escape, Enter, Tab, the arrows, F8 to F12, Alt, which frees the cursor) are never given to an action.
 /// A key belongs to one action at most; a change that would share one is refused.
 /// </summary>
 public sealed class KeyBindings
@@ -26,6 +26,7 @@ public sealed class KeyBindings
     private static readonly HashSet<Key> Reserved =
     [
         Key.None, Key.Escape, Key.Enter, Key.Tab, Key.Up, Key.Down, Key.Left, Key.Right,
+        Key.LeftAlt, Key.RightAlt,
         .. HostKeys.All,
     ];
 

@@ -14,6 +14,7 @@ public static class KeyNames
             case "shift": key = Key.LeftShift; return true;
             case "ctrl": case "control": key = Key.LeftControl; return true;
             case "esc": key = Key.Escape; return true;
+            case "alt": key = Key.LeftAlt; return true;
             case "return": key = Key.Enter; return true;
         }
         return Enum.TryParse(n, ignoreCase: true, out key) && key != Key.None && Enum.IsDefined(key);
@@ -27,6 +28,8 @@ public static class KeyNames
         Key.RightShift => "Right Shift",
         Key.LeftControl => "Left Ctrl",
         Key.RightControl => "Right Ctrl",
+        Key.LeftAlt => "Left Alt",
+        Key.RightAlt => "Right Alt",
         Key.None => "(none)",
         _ => key.ToString(),
     };

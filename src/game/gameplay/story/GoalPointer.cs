@@ -165,7 +165,7 @@ public sealed class GoalPointer : Component
     private Vector3 NextLeg(Vector3 me) =>
         _route == null || _route.Count < 2 ? Current!.Transform.Position : RouteAhead.PointAhead(_route, me, ArrowLookAhead);
 
-    /// <summary>Where the walk next arrives after climbing or coming down a flight: the first corner past the change of height; null when there is none ahead.</summary>
+    /// <summary>The head of the next flight of stairs the walk takes (up or down); null when there is none ahead.</summary>
     private Vector3? FloorChange(Vector3 me)
     {
         if (_route == null || _route.Count < 2) return null;
@@ -176,7 +176,8 @@ public sealed class GoalPointer : Component
             // Follow the climb to its end: every leg that still rises or falls is part of it.
             int end = i + 1;
             while (end + 1 < _route.Count && MathF.Abs(_route[end + 1].Y - _route[end].Y) > 0.5f) end++;
-            return _route[end];
+            // The head of the flight: where a climb arrives, or where a walk down starts.
+            return _route[end].Y > _route[i].Y ? _route[end] : _route[i];
         }
         return null;
     }

@@ -11,7 +11,7 @@ public static class ReplayedCommands
     /// <summary>Written into a recording and done again when it plays.</summary>
     public static readonly IReadOnlySet<string> Replayed = new HashSet<string>(StringComparer.Ordinal)
     {
-        "scene", "popup", "ad", "move-to", "defeat", "offline", "online", "pref", "quit", "expect-scene",
+        "scene", "popup", "ad", "ad-caps", "move-to", "defeat", "offline", "online", "pref", "quit", "expect-scene",
     };
 
     /// <summary>Seen by a recording only through the input they give the game, or not at all.</summary>

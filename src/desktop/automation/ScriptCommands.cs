@@ -39,6 +39,9 @@ public static class ScriptCommands
             ThenFrames(1, AnswerPopup)),
         new("ad", ScriptArity.One, string.Join('|', AdActions), "resolve the full-screen ad being shown",
             ThenFrames(1, ResolveAd)) { Check = CheckAdAction },
+        new("ad-caps", new ScriptArity(1, 3, "off, or three numbers of seconds"), "off|BETWEEN FIRST AFTER_REWARDED",
+            "set the frequency caps of full-screen ads for the rest of the run (off: an ad whenever one is asked for)",
+            ThenFrames(0, (x, c) => SetAdCaps(x.Engine, c))) { Check = CheckAdCaps },
         new("move-to", ScriptArity.OneOrMore, "NAME", "put the player at a named object (shown or hidden)",
             ThenFrames(1, (x, c) => MoveTo(x, c, c.Rest()))),
         new("walk-to", new ScriptArity(1, 2, "a name and, if wanted, the seconds to allow"), "NAME [SECONDS]", "walk the player to a shown object along the level's route with the movement axes (default 60 s)",
@@ -109,6 +112,20 @@ public static class ScriptCommands
         if (!long.TryParse(arg, NumberStyles.None, CultureInfo.InvariantCulture, out long n) || n > MaxFrames)
             throw c.Fail($"frames: {c.Arg(0)} frames is more than a day of game time ({MaxFrames} frames)");
         return (int)n;
+    }
+
+    private static void CheckAdCaps(ScriptCommand c)
+    {
+        if (c.Args.Count == 1 && c.Arg(0) == "off") return;
+        if (c.Args.Count != 3) throw c.Fail("ad-caps: give 'off' or three numbers of seconds (between ads, at the start, after a rewarded ad)");
+        for (int i = 0; i < 3; i++) c.SecondsAt(i);
+    }
+
+    private static void SetAdCaps(Engine engine, ScriptCommand c)
+    {
+        var cap = HouseholdHero.Platform.Ads.FrequencyCap.For(engine);
+        if (c.Arg(0) == "off") cap.Pin(0, 0, 0);
+        else cap.Pin(c.SecondsAt(0), c.SecondsAt(1), c.SecondsAt(2));
     }
 
     private static void CheckAdAction(ScriptCommand c)

@@ -19,7 +19,7 @@ public static class EscapeDifficulty
         return profile with
         {
             MaxHealth = MathF.Round(profile.MaxHealth * Lerp(0.55f, 1.1f, t)),
-            AttackDamage = MathF.Round(profile.AttackDamage * Lerp(0.5f, 1.1f, t)),
+            AttackDamage = MathF.Round(profile.AttackDamage * Lerp(0.35f, 1.1f, t)),
             AttackCooldown = profile.AttackCooldown * Lerp(1.5f, 0.9f, t),
             // Every blow is wound up for at least half a second: long enough to see and step away from.
             AttackWindup = Math.Max(MinWindup, profile.AttackWindup * Lerp(1.3f, 1f, t)),

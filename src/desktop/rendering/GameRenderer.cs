@@ -2,6 +2,7 @@ using System.Diagnostics;
 using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Scenes;
 using Raylib_cs;
+using HouseholdHero.Platform.Storage;
 
 namespace HouseholdHero.Desktop.Rendering;
 
@@ -29,7 +30,7 @@ public sealed class GameRenderer
     public GameRenderer(Engine engine, string? dataDir = null)
     {
         _engine = engine;
-        Settings = GraphicsSettings.Over(engine.Settings, engine.Log);
+        Settings = GraphicsSettings.Over(engine.Settings);
         _font = UiFont.Load();
         engine.Log.Info(_font.Note);
         Ui = new UiPainter(_font);
@@ -52,7 +53,7 @@ public sealed class GameRenderer
         Ui.ScreenWidth = _engine.Screen.Width;
         Ui.ScreenHeight = _engine.Screen.Height;
         Ui.Scale = _engine.Ui.Scale;
-        if (_engine.Input.RawKeyDown(Key.F8)) StepQuality();
+        if (_engine.Input.RawKeyDown(HostKeys.Quality)) StepQuality();
         bool auto = Settings.Quality == GraphicsQuality.Auto;
         if (_engine.Scenes.LoadCount != _autoSceneLoads)
         {

@@ -22,7 +22,7 @@ namespace HouseholdHero.Desktop.Rendering;
 public sealed class WorldRenderer
 {
     // The blob shadows' disc stays last (the frame-time benchmark's replay relies on it).
-    private enum Batch { Box, Sphere, Cylinder, Cone, Plane, SmallSphere, Disc }
+    internal enum Batch { Box, Sphere, Cylinder, Cone, Plane, SmallSphere, Disc }
 
     private const int BatchCount = 7;
 
@@ -32,6 +32,7 @@ public sealed class WorldRenderer
     private readonly Engine _engine;
     private readonly UiPainter _ui;
     private readonly WorldLabelPainter _labels;
+    private readonly CornerMapPainter _map;
     private readonly InstanceList[] _opaque = new InstanceList[BatchCount];
     private readonly InstanceList[] _transparent = new InstanceList[BatchCount];
     private readonly InstanceList _shadows = new();
@@ -50,17 +51,20 @@ public sealed class WorldRenderer
     private LitShader? _lit;
     private RenderQuality _loadedQuality;
     private bool _loaded;
+    private float _pixelsPerUnit = 1;
     private (Matrix4x4 View, Matrix4x4 Projection, Matrix4x4 LightView, Matrix4x4 LightProjection, bool Shadows, LitUniforms Uniforms, Color Zenith, Color Horizon) _last;
 
-    private static readonly Matrix4x4 CylinderLocal = Matrix4x4.CreateTranslation(0, -0.5f, 0);
-    private static readonly Matrix4x4 CapsuleTop = Matrix4x4.CreateTranslation(0, 0.5f, 0);
-    private static readonly Matrix4x4 CapsuleBottom = Matrix4x4.CreateTranslation(0, -0.5f, 0);
+    internal static readonly Matrix4x4 CylinderLocal = Matrix4x4.CreateTranslation(0, -0.5f, 0);
+    internal static readonly Matrix4x4 CapsuleTop = Matrix4x4.CreateTranslation(0, 0.5f, 0);
+    internal static readonly Matrix4x4 CapsuleBottom = Matrix4x4.CreateTranslation(0, -0.5f, 0);
+    private readonly OutlinePass _outline = new();
 
     public WorldRenderer(Engine engine, UiPainter ui)
     {
         _engine = engine;
         _ui = ui;
         _labels = new WorldLabelPainter(engine, ui);
+        _map = new CornerMapPainter(engine);
         for (int i = 0; i < BatchCount; i++) { _opaque[i] = new InstanceList(); _transparent[i] = new InstanceList(); _casters[i] = new InstanceList(); _stillCasters[i] = new InstanceList(); }
     }
 
@@ -69,6 +73,9 @@ public sealed class WorldRenderer
 
     /// <summary>How far from the camera the sun casts shadows, in metres; they fade out towards it.</summary>
     public float ShadowDistance { get; set; } = 40f;
+
+    /// <summary>Whether outlined shapes get their dark outline (at the medium and high qualities).</summary>
+    public bool Outlines { get; set; } = true;
 
     /// <summary>Whether the sun casts shadows (a shadow-map pass before the main pass).</summary>
     public bool Shadows { get; set; } = true;
@@ -111,6 +118,8 @@ public sealed class WorldRenderer
         if (!_loaded) return;
         foreach (var m in _meshes) Raylib.UnloadMesh(m);
         _lit?.Unload();
+        _map.Unload();
+        _outline.Unload();
         _shadowMap?.Unload();
         if (_hasScaled) Raylib.UnloadRenderTexture(_scaled);
         _hasScaled = false;
@@ -168,6 +177,7 @@ public sealed class WorldRenderer
             new Vector2(Math.Min(25f, camera.Far * 0.3f), Math.Min(120f, camera.Far)), eye, sun.View * sun.Projection,
             // One metre of depth is 1 / depthRange in the map; the bias is a texel's worth of depth.
             sun.Texel * 1.2f, shadows ? new Vector4(1f / ShadowMap.Size, 1, sun.Texel / sun.DepthRange, distance) : Vector4.Zero);
+        if (Quality == RenderQuality.Low && IndoorLight.Covered(_engine, eye)) uniforms = IndoorLight.Apply(uniforms);
         _last = (view, proj, sun.View, sun.Projection, shadows, uniforms, UiPainter.ToColor(zenith), UiPainter.ToColor(horizon));
 
         int calls = 0;
@@ -185,6 +195,7 @@ public sealed class WorldRenderer
         Rlgl.SetCullFace(0);
         if (shadows) lit.BindShadowMap(_shadowMap!.Target.Depth.Id);
         for (int i = 0; i < BatchCount; i++) calls += DrawList(i, _opaque[i]);
+        calls += _outline.Draw(_meshes, eye, _pixelsPerUnit);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -273,6 +284,9 @@ public sealed class WorldRenderer
         for (int i = 0; i < BatchCount; i++) { _opaque[i].Clear(eye); _transparent[i].Clear(eye); _casters[i].Clear(eye); _stillCasters[i].Clear(eye); }
         _still.BeginFrame();
         _shadows.Clear(eye);
+        _outline.Clear(eye);
+        _pixelsPerUnit = pixelsPerUnit;
+        bool outlines = Outlines && Quality != RenderQuality.Low;
         var frustum = Frustum.From(ViewProjection);
         foreach (var mr in _engine.Components<MeshRenderer>())
         {
@@ -304,6 +318,7 @@ public sealed class WorldRenderer
                     Add(lists, ends, CapsuleBottom * world, color, mode, casts, casters, Batch.SmallSphere);
                     break;
             }
+            if (outlines && mr.Outlined && lists == _opaque) _outline.Add(mr.Shape, world, color);
         }
         foreach (var blob in _engine.Components<BlobShadow>())
         {
@@ -317,6 +332,7 @@ public sealed class WorldRenderer
             var m = Matrix4x4.CreateScale(size, 1, size) * Matrix4x4.CreateTranslation(p.X, floor + 0.02f, p.Z);
             _shadows.Add(m, new Rgba(0, 0, 0).WithAlpha(0.5f * fade), 2);
         }
+        ContactShadows.Collect(_engine, _shadows);
         // Nearest first, so the depth test throws away hidden pixels before they are shaded.
         foreach (var list in _opaque) list.SortFrontToBack();
     }
@@ -368,7 +384,8 @@ public sealed class WorldRenderer
             float fill = Math.Clamp(bar.Fill, 0, 1);
             if (fill > 0) UiPainter.FillRounded(x, y, bw * fill, bh, bh / 2, bar.Color);
         }
-        _labels.Draw(w, h, ViewProjection);
+        var map = _map.Draw();
+        _labels.Draw(w, h, ViewProjection, map);
     }
 
     /// <summary>Projects a world point to window pixels; false when it is behind the camera or far off screen.</summary>

@@ -21,7 +21,7 @@ public static class StoryScene
     public static void Build(Scene scene)
     {
         // Started here directly, the level still has its music; coming from the menu, this copy removes itself.
-        HouseholdHero.Game.Audio.SoundManagerPrefab.Create(scene, withMenuMusic: false);
+        Prefabs.SoundManagerPrefab.Create(scene, withMenuMusic: false);
         HouseholdHero.Game.Audio.CombatSounds.Create(scene);
         Prefabs.Build.Sun(scene, 0.42f);
         Neighbourhood.Build(scene);
@@ -35,7 +35,6 @@ public static class StoryScene
         var player = StoryPlayer.Create(scene, Neighbourhood.FrontLawn);
         controller.Player = player.Rig;
         controller.PlayerCamera = player.Camera;
-        controller.meleeController = player.Rig;
         player.Died.Add(() => controller.levelFail_CompleteStatusEvent(false), "levelFail_CompleteStatusEvent(false)");
 
         // Only the level the controller shows is built, when it first shows it.

@@ -26,7 +26,7 @@ public static class CharacterBuilder
         var model = root.AddChild("Model");
         model.Transform.LocalPosition = new Vector3(0, torsoY, 0);
         model.Transform.LocalScale = new Vector3(0.46f * s * b, 0.31f * s, 0.3f * s * b);
-        var modelRenderer = model.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Capsule, Color = look.Shirt });
+        var modelRenderer = model.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Capsule, Color = look.Shirt, Outlined = true });
 
         var skeleton = root.AddChild("Skeleton");
         var parts = new List<MeshRenderer>();
@@ -36,7 +36,8 @@ public static class CharacterBuilder
             var go = parent.AddChild(name);
             go.Transform.LocalPosition = at;
             go.Transform.LocalScale = size;
-            parts.Add(go.AddComponent(new MeshRenderer { Shape = shape, Color = color, Unlit = unlit, CastsShadow = !unlit }));
+            // The face's marks are drawn on the head and need no outline of their own.
+            parts.Add(go.AddComponent(new MeshRenderer { Shape = shape, Color = color, Unlit = unlit, CastsShadow = !unlit, Outlined = !unlit }));
             return go;
         }
 
@@ -62,7 +63,9 @@ public static class CharacterBuilder
         }
         else
         {
-            Part(head, "Hair", PrimitiveShape.Sphere, new Vector3(0, 0.28f * s, -0.06f * s), new Vector3(0.43f * s, 0.34f * s, 0.41f * s), look.Hair);
+            // Hair hugs the head: barely wider than the face and only a little behind it, so from above it
+            // reads as the top of the head and not a cap stuck on.
+            Part(head, "Hair", PrimitiveShape.Sphere, new Vector3(0, 0.27f * s, -0.035f * s), new Vector3(0.41f * s, 0.34f * s, 0.37f * s), look.Hair);
         }
         if (look.LongHair)
             Part(head, "HairBack", PrimitiveShape.Sphere, new Vector3(0, 0.1f * s, -0.11f * s), new Vector3(0.4f * s, 0.5f * s, 0.2f * s), look.Hair);

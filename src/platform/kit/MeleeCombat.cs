@@ -37,6 +37,9 @@ public sealed class MeleeCombat : Component
     /// <summary>How much further than the punch's range the rig turns towards an opponent.</summary>
     public float AimReach { get; set; } = 1.2f;
 
+    /// <summary>The real time a landed hard punch all but stops the game for (0 for none).</summary>
+    public float HitStopSeconds { get; set; } = 0.07f;
+
     /// <summary>Whether this rig reads the keyboard and controls (a shooter leaves Space to its fists too).</summary>
     public bool InputEnabled { get; set; } = true;
 
@@ -71,7 +74,7 @@ public sealed class MeleeCombat : Component
             _impactIn -= dt;
             if (_impactIn < 0) Impact(_pendingHard);
         }
-        if (!InputEnabled) return;
+        if (!InputEnabled || PlayFocus.Covered(Engine)) return;
         var input = Engine.Input;
         bool hardOffered = KitInput.Offered(Engine, KitActions.HardPunch);
         bool hard = hardOffered && (input.GetAction(GameAction.HardPunch) || KitInput.Pressed(Engine, KitActions.HardPunch) || KitInput.Held(Engine, KitActions.HardPunch));
@@ -93,6 +96,13 @@ public sealed class MeleeCombat : Component
         var target = _aimed != null && InReach(_aimed, range, arc / 2) ? _aimed : Nearest(own, range, arc / 2);
         _aimed = null;
         int hits = target != null && target.TakeDamage(hard ? HardPunchDamage : PunchDamage, pos, hard ? HardPunchKnockback : PunchKnockback) ? 1 : 0;
+        // A hard blow that lands by the player's hand stops the action for a few frames and jolts the view.
+        if (hard && hits > 0 && own == Team.Player)
+        {
+            Engine.Time.HitStop(HitStopSeconds);
+            foreach (var camera in Engine.Components<FollowCamera>())
+                if (camera.Target == GameObject) camera.Shake(0.1f);
+        }
         Landed?.Invoke(hard, hits);
     }
 

@@ -1,7 +1,6 @@
 namespace HouseholdHero.Tests.Game.Scenes;
 
 /// <summary>The menu's pages drawn in the real window under a virtual X display.</summary>
-[Collection(WindowCollection.Name)]
 [Trait(TestCategory.Name, TestCategory.Window)]
 public class MenuWindowTests
 {
@@ -20,7 +19,7 @@ public class MenuWindowTests
             "click Back", "click Back", "click Weapons", "wait 0.5", $"screenshot \"{Shot("weapons")}\"",
             "click BackButton", "click Contracts", "wait 1.5", "click OpenContracts", "wait 0.2", $"screenshot \"{Shot("contract")}\"",
             ""));
-        var result = ProgramRunner.Run(["--data-dir", dir, "--script", script], TimeSpan.FromSeconds(120), "xvfb-run", ["-a", "-s", "-screen 0 1280x720x24"]);
+        var result = ProgramRunner.RunInWindow(["--data-dir", dir, "--script", script], TimeSpan.FromSeconds(120));
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
 
         foreach (var name in new[] { "main", "grid", "weapons", "contract" })
@@ -32,11 +31,11 @@ public class MenuWindowTests
 
         // The orange Play button on the left of the main page.
         var main = PngImage.Read(Shot("main"));
-        Assert.True(main.CountNear(150, 250, 510, 295, 245, 146, 38) > 8000);
+        Assert.True(main.CountNear(150, 250, 510, 295, 214, 127, 28) > 8000);
         // Story level 1 open (orange), level 2 under its padlock veil.
         var grid = PngImage.Read(Shot("grid"));
-        Assert.True(grid.CountNear(140, 280, 255, 395, 245, 146, 38) > 5000);
-        Assert.True(grid.CountNear(285, 280, 400, 395, 245, 146, 38) < 500);
+        Assert.True(grid.CountNear(140, 280, 255, 395, 214, 127, 28) > 5000);
+        Assert.True(grid.CountNear(285, 280, 400, 395, 214, 127, 28) < 500);
         // The contract page's purple title bar.
         var contract = PngImage.Read(Shot("contract"));
         Assert.True(contract.CountNear(180, 80, 1100, 145, 142, 88, 200) > 20000);

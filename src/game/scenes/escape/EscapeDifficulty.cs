@@ -6,7 +6,10 @@ namespace HouseholdHero.Game.Scenes.Escape;
 /// How hard the enemies of an escape level fight. Level 1 is a first fight a newcomer wins: its
 /// guards go down in a few punches, hit softly and wind up slowly enough to be seen coming. Each
 /// level after it is a step tougher, up to level 10, whose crowd is a little tougher than the kit's
-/// standard enemies. The practice yard (level 0) fights like level 1.
+/// standard enemies. Every enemy of a level comes for the player and keeps at it; on levels 1 to 3
+/// they take turns, one blow at a time, so standing and punching wins there, while from level 4 two
+/// wind up at once, and from level 6 a player who doesn't step out of their blows loses. The practice
+/// yard (level 0) fights like level 1.
 /// </summary>
 public static class EscapeDifficulty
 {

@@ -126,7 +126,8 @@ public static class FrameTimeBenchmark
                 Directory.CreateDirectory(_framesTo);
                 WorldFrameFile.Save(frame, Path.Combine(_framesTo, level.Replace(':', '-') + ".frame"));
             }
-            var bare = new BareWorldLoop(frame, ShadowMap.Load(engine.Log), quality);
+            var profile = QualityProfile.For(quality);
+            var bare = new BareWorldLoop(frame, profile.SunShadows ? ShadowMap.Load(engine.Log, profile.ShadowMapSize) : null, quality);
             var world = new double[frames];
             var worldCpu = new double[frames];
             var bareTimes = new double[frames];

@@ -14,16 +14,14 @@ namespace HouseholdHero.Desktop.Rendering;
 /// </summary>
 public sealed class ShadowMap
 {
-    /// <summary>Side of the square map in texels.</summary>
-    public const int Size = 1024;
-
     private readonly Shader _depthShader;
     private readonly Material _depthMaterial;
     private RenderTexture2D? _layer;
 
-    private ShadowMap(RenderTexture2D target, bool compare)
+    private ShadowMap(RenderTexture2D target, int size, bool compare)
     {
         Target = target;
+        Size = size;
         HardwareCompare = compare;
         _depthShader = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         unsafe
@@ -36,13 +34,16 @@ public sealed class ShadowMap
 
     public RenderTexture2D Target { get; }
 
+    /// <summary>Side of the square map in texels.</summary>
+    public int Size { get; }
+
     /// <summary>Whether the map is sampled with depth compare and linear filtering (soft edges per tap).</summary>
     public bool HardwareCompare { get; }
 
-    /// <summary>The map, or null (with a warning) when this driver can't make one.</summary>
-    public static ShadowMap? Load(PlatformLog log)
+    /// <summary>A map <paramref name="size"/> texels square, or null (with a warning) when this driver can't make one.</summary>
+    public static ShadowMap? Load(PlatformLog log, int size)
     {
-        var target = LoadDepthTarget();
+        var target = LoadDepthTarget(size);
         if (target == null)
         {
             log.Warn("The shadow map could not be made on this graphics driver; drawing without sun shadows.");
@@ -50,19 +51,19 @@ public sealed class ShadowMap
         }
         bool compare = GlShadowCompare.Enable(target.Value.Depth.Id);
         if (!compare) log.Info("Shadow maps are sampled without depth compare on this driver; shadow edges are harder.");
-        return new ShadowMap(target.Value, compare);
+        return new ShadowMap(target.Value, size, compare);
     }
 
-    private static RenderTexture2D? LoadDepthTarget()
+    private static RenderTexture2D? LoadDepthTarget(int size)
     {
         var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         if (target.Id == 0) return null;
-        target.Texture.Width = Size;
-        target.Texture.Height = Size;
+        target.Texture.Width = size;
+        target.Texture.Height = size;
         Rlgl.EnableFramebuffer(target.Id);
-        target.Depth.Id = Rlgl.LoadTextureDepth(Size, Size, false);
-        target.Depth.Width = Size;
-        target.Depth.Height = Size;
+        target.Depth.Id = Rlgl.LoadTextureDepth(size, size, false);
+        target.Depth.Width = size;
+        target.Depth.Height = size;
         target.Depth.Format = (PixelFormat)19;
         target.Depth.Mipmaps = 1;
         Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
@@ -82,7 +83,7 @@ public sealed class ShadowMap
     /// grows to keep the view inside it), so the map stays the same while the camera moves within one.
     /// </summary>
     public static (Matrix4x4 View, Matrix4x4 Projection, float Texel, float DepthRange) Fit(
-        Vector3 eye, Vector3 forward, Vector3 sunDirection, float fovYDegrees, float aspect, float distance, float step = 0)
+        Vector3 eye, Vector3 forward, Vector3 sunDirection, float fovYDegrees, float aspect, float distance, int size, float step = 0)
     {
         float halfH = distance * MathF.Tan(fovYDegrees * MathF.PI / 360f), halfW = halfH * aspect;
         float side2 = halfW * halfW + halfH * halfH;
@@ -91,7 +92,7 @@ public sealed class ShadowMap
         var focus = eye + forward * z0;
         var rot = Matrix4x4.CreateLookAt(Vector3.Zero, sunDirection, MapUp(sunDirection));
         var c = Vector3.Transform(focus, rot);
-        float texel = 2 * radius / Size;
+        float texel = 2 * radius / size;
         float snap = step > 0 ? MathF.Round(step / texel) * texel : texel;
         c.X = MathF.Round(c.X / snap) * snap;
         c.Y = MathF.Round(c.Y / snap) * snap;
@@ -135,7 +136,7 @@ public sealed class ShadowMap
     {
         calls = 0;
         if (!GlDepthCopy.Available) return false;
-        _layer ??= LoadDepthTarget();
+        _layer ??= LoadDepthTarget(Size);
         if (_layer == null) return false;
         calls = Render(_layer.Value, clear: true, view, projection, meshes, casters, counts);
         return true;

@@ -47,6 +47,7 @@ public sealed class WorldRenderer
     private bool _layered = true;
     private Mesh[] _meshes = [];
     private ShadowMap? _shadowMap;
+    private bool _shadowMapFailed;
     private RenderTexture2D _scaled;
     private bool _hasScaled;
     private LitShader? _lit;
@@ -103,7 +104,22 @@ public sealed class WorldRenderer
     {
         _loaded = true;
         _meshes = GenMeshes();
-        _shadowMap = ShadowMap.Load(_engine.Log);
+    }
+
+    /// <summary>
+    /// The shadow map at the size the quality asks for, made when first wanted and again only when a
+    /// quality with sun shadows wants another size (a quality without them keeps the one there is, so
+    /// stepping back and forth makes nothing new). Null when the driver can't make one.
+    /// </summary>
+    private ShadowMap? ShadowMapFor(QualityProfile profile)
+    {
+        if (!profile.SunShadows || profile.ShadowMapSize <= 0 || _shadowMapFailed) return _shadowMap;
+        if (_shadowMap?.Size == profile.ShadowMapSize) return _shadowMap;
+        _shadowMap?.Unload();
+        _shadowMap = ShadowMap.Load(_engine.Log, profile.ShadowMapSize);
+        _shadowMapFailed = _shadowMap == null;
+        _still.Reset();
+        return _shadowMap;
     }
 
     public void Unload()
@@ -118,6 +134,8 @@ public sealed class WorldRenderer
         _map.Unload();
         _outline.Unload();
         _shadowMap?.Unload();
+        _shadowMap = null;
+        _shadowMapFailed = false;
         if (_hasScaled) Raylib.UnloadRenderTexture(_scaled);
         _hasScaled = false;
         _loaded = false;
@@ -135,7 +153,9 @@ public sealed class WorldRenderer
     public void Draw()
     {
         if (!_loaded) Load();
-        var lit = _lit = _litByQuality[(int)Quality] ??= new LitShader(_shadowMap?.HardwareCompare ?? false, QualityProfile.For(Quality));
+        var profile = QualityProfile.For(Quality);
+        var shadowMap = ShadowMapFor(profile);
+        var lit = _lit = _litByQuality[(int)Quality] ??= new LitShader(shadowMap?.HardwareCompare ?? false, profile);
         int w = Math.Max(1, _engine.Screen.Width), h = Math.Max(1, _engine.Screen.Height);
         var camera = Camera.Current(_engine);
         if (camera == null)
@@ -160,15 +180,14 @@ public sealed class WorldRenderer
         var dir = light?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
         if (dir.LengthSquared() < 1e-8f) dir = -Vector3.UnitY;
         dir = Vector3.Normalize(dir);
-        var profile = QualityProfile.For(Quality);
-        bool shadows = profile.SunShadows && _shadowMap != null && light != null;
+        bool shadows = profile.SunShadows && shadowMap != null && light != null;
         float distance = Math.Clamp(profile.ShadowDistance, 1, Math.Max(1, camera.Far));
-        var sun = ShadowMap.Fit(eye, camera.Transform.Forward, dir, camera.FieldOfView, (float)w / h, distance, _layered ? ShadowStep : 0);
+        var sun = ShadowMap.Fit(eye, camera.Transform.Forward, dir, camera.FieldOfView, (float)w / h, distance, Math.Max(1, shadowMap?.Size ?? profile.ShadowMapSize), _layered ? ShadowStep : 0);
         var uniforms = new LitUniforms(dir, ToVec3(light?.Color ?? new Rgba(255, 246, 230)), light?.Ambient ?? 0.38f,
             ToVec3(light?.Sky ?? bg.Lerp(Rgba.White, 0.35f)), ToVec3(light?.Ground ?? new Rgba(120, 105, 90)), ToVec3(horizon),
             new Vector2(Math.Min(25f, camera.Far * 0.3f), Math.Min(120f, camera.Far)), eye, sun.View * sun.Projection,
             // One metre of depth is 1 / depthRange in the map; the bias is a texel's worth of depth.
-            sun.Texel * 1.2f, shadows ? new Vector4(1f / ShadowMap.Size, 1, sun.Texel / sun.DepthRange, distance) : Vector4.Zero);
+            sun.Texel * 1.2f, shadows ? new Vector4(1f / shadowMap!.Size, 1, sun.Texel / sun.DepthRange, distance) : Vector4.Zero);
         if (profile.IndoorLight && IndoorLight.Covered(_engine, eye)) uniforms = IndoorLight.Apply(uniforms);
         _last = (view, proj, sun.View, sun.Projection, shadows, uniforms, UiPainter.ToColor(zenith), UiPainter.ToColor(horizon));
 

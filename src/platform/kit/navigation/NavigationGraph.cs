@@ -251,24 +251,41 @@ public sealed class NavigationGraph
     {
         int cx = (int)MathF.Floor((p.X - _minX) / CellSize), cz = (int)MathF.Floor((p.Z - _minZ) / CellSize);
         const int Reach = 10;
-        int? best = null;
+        int best = -1;
         float bestScore = float.MaxValue;
-        for (int iz = cz - Reach; iz <= cz + Reach; iz++)
-            for (int ix = cx - Reach; ix <= cx + Reach; ix++)
+        // Square rings of cells outwards from the point's own: every node of ring r + 1 and beyond is more
+        // than r cells away across the floor, and its score at least that distance squared, so once the
+        // best so far is no worse than that the search is done. Ties go to the lower-numbered node, as
+        // they would in a scan of the whole square.
+        for (int r = 0; r <= Reach; r++)
+        {
+            for (int iz = cz - r; iz <= cz + r; iz++)
             {
-                if (ix < 0 || iz < 0 || ix >= _width || iz >= _depth) continue;
-                int cell = iz * _width + ix;
-                for (int n = _cellStart[cell]; n < _cellStart[cell + 1]; n++)
+                if (iz < 0 || iz >= _depth) continue;
+                bool edgeRow = iz == cz - r || iz == cz + r;
+                for (int ix = cx - r; ix <= cx + r; ix += edgeRow ? 1 : 2 * r)
                 {
-                    if (island >= 0 && _island[n] != island) continue;
-                    var d = _nodes[n] - p;
-                    // A floor far above or below counts for much more than one beside: the storey matters.
-                    float score = d.X * d.X + d.Z * d.Z + (d.Y > 0.5f ? 16 : 4) * d.Y * d.Y;
-                    if (LinkCount(n) == 0) score += 4;
-                    if (score < bestScore) { bestScore = score; best = n; }
+                    if (ix >= 0 && ix < _width) ScoreCell(iz * _width + ix, p, island, ref best, ref bestScore);
+                    if (r == 0) break;
                 }
             }
-        return best;
+            float reach = r * CellSize;
+            if (best >= 0 && bestScore <= reach * reach) break;
+        }
+        return best >= 0 ? best : null;
+    }
+
+    private void ScoreCell(int cell, Vector3 p, int island, ref int best, ref float bestScore)
+    {
+        for (int n = _cellStart[cell]; n < _cellStart[cell + 1]; n++)
+        {
+            if (island >= 0 && _island[n] != island) continue;
+            var d = _nodes[n] - p;
+            // A floor far above or below counts for much more than one beside: the storey matters.
+            float score = d.X * d.X + d.Z * d.Z + (d.Y > 0.5f ? 16 : 4) * d.Y * d.Y;
+            if (LinkCount(n) == 0) score += 4;
+            if (score < bestScore || (score == bestScore && n < best)) { bestScore = score; best = n; }
+        }
     }
 
     private List<int>? Search(int start, int goal)

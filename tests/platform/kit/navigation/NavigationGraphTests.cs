@@ -93,4 +93,50 @@ public class NavigationGraphTests
                 Assert.False(sofa.Contains(new Vector2(p.X, p.Z), 0.05f), $"the route runs through the sofa at {p}");
             }
     }
+
+    // The nearest floor point must be the best-scored node within reach, wherever the point is: over
+    // open ground, over the stairs and landing, between storeys, off the graph's edge and out of reach.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1.4f)]
+    [InlineData(2.9f)]
+    [InlineData(4.5f)]
+    public void TheNearestFloorPointIsTheBestWithinReach(float height)
+    {
+        var boxes = new List<NavigationBox> { Box(-0.25f, 2.78f, 5.1f, 5.5f, 0.2f, 3) };
+        for (int i = 0; i < 9; i++)
+        {
+            float top = 0.32f * (i + 1);
+            boxes.Add(Box(-2.2f, top / 2, 0.4f * (i + 0.5f), 1.6f, top, 0.4f));
+        }
+        var graph = NavigationGraph.Build(boxes);
+        var nodes = graph.Nodes;
+        float minX = nodes.Min(n => n.X), maxX = nodes.Max(n => n.X), minZ = nodes.Min(n => n.Z), maxZ = nodes.Max(n => n.Z);
+        for (float x = minX - 5; x <= maxX + 5; x += 0.73f)
+            for (float z = minZ - 5; z <= maxZ + 5; z += 0.61f)
+            {
+                var p = new Vector3(x, height, z);
+                Assert.Equal(ScanForNearest(graph, p), graph.NearestWalkable(p));
+            }
+    }
+
+    /// <summary>Every node in the square of cells the graph looks through, scored as the graph scores them.</summary>
+    private static Vector3? ScanForNearest(NavigationGraph graph, Vector3 p)
+    {
+        const float Reach = 10 * NavigationGraph.CellSize;
+        var nodes = graph.Nodes;
+        float gridX = nodes.Min(n => n.X) - NavigationGraph.CellSize / 2, gridZ = nodes.Min(n => n.Z) - NavigationGraph.CellSize / 2;
+        int cx = (int)MathF.Floor((p.X - gridX) / NavigationGraph.CellSize), cz = (int)MathF.Floor((p.Z - gridZ) / NavigationGraph.CellSize);
+        Vector3? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var n in nodes)
+        {
+            int nx = (int)MathF.Floor((n.X - gridX) / NavigationGraph.CellSize), nz = (int)MathF.Floor((n.Z - gridZ) / NavigationGraph.CellSize);
+            if (Math.Abs(nx - cx) > Reach / NavigationGraph.CellSize + 0.5f || Math.Abs(nz - cz) > Reach / NavigationGraph.CellSize + 0.5f) continue;
+            var d = n - p;
+            float score = d.X * d.X + d.Z * d.Z + (d.Y > 0.5f ? 16 : 4) * d.Y * d.Y;
+            if (score < bestScore) { bestScore = score; best = n; }
+        }
+        return best;
+    }
 }

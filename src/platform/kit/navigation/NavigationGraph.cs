@@ -288,11 +288,34 @@ public sealed class NavigationGraph
         }
     }
 
+    // A search's scratch, kept between searches (the guide asks for a walk a few times a second): a node's
+    // cost and the node it was reached from count only where its stamp is this search's.
+    private float[] _cost = [];
+    private int[] _came = [];
+    private int[] _stamp = [];
+    private int _search;
+    private readonly PriorityQueue<int, float> _open = new();
+
     private List<int>? Search(int start, int goal)
     {
-        var came = new Dictionary<int, int>();
-        var cost = new Dictionary<int, float> { [start] = 0 };
-        var open = new PriorityQueue<int, float>();
+        if (_stamp.Length != _nodes.Length)
+        {
+            _cost = new float[_nodes.Length];
+            _came = new int[_nodes.Length];
+            _stamp = new int[_nodes.Length];
+            _search = 0;
+        }
+        if (++_search == int.MaxValue)
+        {
+            Array.Clear(_stamp);
+            _search = 1;
+        }
+        int search = _search;
+        var open = _open;
+        open.Clear();
+        _stamp[start] = search;
+        _cost[start] = 0;
+        _came[start] = -1;
         open.Enqueue(start, 0);
         var target = _nodes[goal];
         while (open.TryDequeue(out int n, out _))
@@ -300,18 +323,20 @@ public sealed class NavigationGraph
             if (n == goal)
             {
                 var route = new List<int> { n };
-                while (came.TryGetValue(n, out int prev)) { n = prev; route.Add(n); }
+                while (_came[n] >= 0) { n = _came[n]; route.Add(n); }
                 route.Reverse();
+                open.Clear();
                 return route;
             }
-            float here = cost[n];
+            float here = _cost[n];
             for (int l = _linkStart[n]; l < _linkStart[n + 1]; l++)
             {
                 int m = _linkTo[l];
                 float next = here + Vector3.Distance(_nodes[n], _nodes[m]);
-                if (cost.TryGetValue(m, out float known) && known <= next) continue;
-                cost[m] = next;
-                came[m] = n;
+                if (_stamp[m] == search && _cost[m] <= next) continue;
+                _stamp[m] = search;
+                _cost[m] = next;
+                _came[m] = n;
                 open.Enqueue(m, next + Vector3.Distance(_nodes[m], target));
             }
         }

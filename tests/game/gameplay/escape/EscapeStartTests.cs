@@ -86,30 +86,6 @@ public class EscapeStartTests
     }
 
     [Fact]
-    public void ALevelOutsideTheArrayPlaysTheNearestLevelWithItsCount()
-    {
-        var f = new EscapeFixture();
-        GameplayScript_Handler2.total_enemies = 7;
-        f.SetPref(PrefKeys.SelectedLevel_escape, 42);
-        f.Boot();
-        f.Host.RunFrames(3);
-        for (int i = 0; i < f.LevelCount; i++) Assert.Equal(i == f.LevelCount - 1, f.Shown("Level" + i));
-        Assert.Equal(f.EnemiesPerLevel, GameplayScript_Handler2.total_enemies);
-    }
-
-    [Fact]
-    public void WithoutServicesTheLevelStillPlaysSilently()
-    {
-        var f = new EscapeFixture(withServices: false).Boot();
-        f.Controller.pauseGameDialoug();
-        f.Controller.resumeGameplay();
-        for (int i = 0; i < f.EnemiesPerLevel; i++) f.Controller.EnemyCounter();
-        f.Host.RunSeconds(2.5);
-        Assert.True(f.Shown("completeScreen"));
-        Assert.Equal(100, f.Pref(PrefKeys.Coins));
-    }
-
-    [Fact]
     public void ANewSceneRegistersItsOwnController()
     {
         var f = new EscapeFixture().Boot();

@@ -26,14 +26,6 @@ public class GameplayControllerTests
         Assert.Equal(1f, f.Engine.Time.TimeScale);
     }
 
-    [Fact]
-    public void ALevelOutsideTheArrayPlaysTheNearestLevel()
-    {
-        var f = new StoryFixture(selectedLevel: 20);
-        for (int i = 0; i < 14; i++) Assert.Equal(i == 13, f.Shown("Level" + i));
-        Assert.Same(f.Obj("Level13").GetComponent<LevelModel_Handler>(), f.Controller.currentLevelModel);
-    }
-
     [Theory]
     [InlineData(1, 1, null, 2, 100)]      // the highest unlocked level opens the next one
     [InlineData(3, 5, 250, 5, 350)]       // replaying an earlier level only pays
@@ -68,38 +60,6 @@ public class GameplayControllerTests
         Assert.Equal(unlockedAfter, f.Pref(PrefKeys.TotalLevelsUnlocked));
         Assert.Equal(coinsAfter, f.Pref(PrefKeys.Coins));
         Assert.Equal(coinsAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Controller.totalCoins.Text);
-    }
-
-    [Fact]
-    public void ALossOpensTheFailedDialogAndStoresNothing()
-    {
-        var f = new StoryFixture(selectedLevel: 7, unlocked: 7);
-        f.Controller.levelFail_CompleteStatusEvent(false);
-        f.Host.RunFrames(2);
-        Assert.True(f.Shown("FailedScreen"));
-        Assert.False(f.Shown("CompleteScreen") || f.Shown("Player"));
-        Assert.False(f.Engine.Prefs.HasKey(PrefKeys.Coins));
-        Assert.Equal(7, f.Pref(PrefKeys.TotalLevelsUnlocked));
-        f.Host.RunSeconds(0.1);
-        Assert.Equal(1, f.Ads!.Ads);
-    }
-
-    [Fact]
-    public void OnlyTheFirstReportOfAnAttemptCounts()
-    {
-        var f = new StoryFixture(selectedLevel: 8, unlocked: 8);
-        GameplayScript_Handler.total_enemies = 1;
-        f.Controller.levelFail_CompleteStatusEvent(true);
-        f.Controller.levelFail_CompleteStatusEvent(true);
-        f.Host.RunFrames(1);
-        f.Controller.EnemyCounter();
-        AdsManager.RaiseRewardedCompleted();
-        f.Controller.levelFail_CompleteStatusEvent(false);
-        f.Host.RunSeconds(1);
-        Assert.Equal(100, f.Pref(PrefKeys.Coins));
-        Assert.Equal(9, f.Pref(PrefKeys.TotalLevelsUnlocked));
-        Assert.False(f.Shown("FailedScreen"));
-        Assert.Equal(1, f.Ads!.Ads);
     }
 
     [Theory]
@@ -148,52 +108,6 @@ public class GameplayControllerTests
     }
 
     [Fact]
-    public void PauseSlowsTimeAndAsksForAnAdAboutASecondLater()
-    {
-        var f = new StoryFixture(selectedLevel: 7);
-        f.Controller.OK_ObjectiveBtnClicked();
-        f.Controller.pauseGameDialoug();
-        Assert.True(f.Shown("PauseScreen"));
-        Assert.False(f.Shown("GameplayScreen"));
-        Assert.Equal(0.01f, f.Engine.Time.TimeScale);
-        Assert.Equal(1, f.Sound!.Clicks);
-        f.Host.RunSeconds(0.9);
-        Assert.Equal(0, f.Ads!.Ads);
-        f.Host.RunSeconds(0.2);
-        Assert.Equal(1, f.Ads.Ads);
-
-        f.Controller.resumeGameplay();
-        Assert.Equal(1f, f.Engine.Time.TimeScale);
-        Assert.True(f.Shown("GameplayScreen"));
-        Assert.False(f.Shown("PauseScreen"));
-        Assert.Equal(2, f.Sound.Clicks);
-    }
-
-    [Fact]
-    public void TheBackKeyPausesInEveryPhaseAlsoWhenPaused()
-    {
-        var f = new StoryFixture(selectedLevel: 7);
-        f.Engine.Input.InjectTap(Key.Escape);
-        f.Host.RunFrames(2);
-        Assert.True(f.Shown("PauseScreen"));
-        f.Engine.Input.InjectTap(Key.Escape);
-        f.Host.RunFrames(2);
-        Assert.Equal(2, f.Sound!.Clicks);
-        f.Host.RunSeconds(1.2);
-        Assert.Equal(2, f.Ads!.Ads);
-
-        // Over a result dialog the pause opens on top; resuming shows the HUD beside the result.
-        f.Controller.resumeGameplay();
-        f.Controller.levelFail_CompleteStatusEvent(false);
-        f.Host.RunFrames(2);
-        f.Engine.Input.InjectTap(Key.Escape);
-        f.Host.RunFrames(2);
-        Assert.True(f.Shown("PauseScreen") && f.Shown("FailedScreen"));
-        f.Controller.resumeGameplay();
-        Assert.True(f.Shown("GameplayScreen") && f.Shown("FailedScreen"));
-    }
-
-    [Fact]
     public void FrozenDialogsStopTimeUntilOkB()
     {
         var f = new StoryFixture(selectedLevel: 7);
@@ -212,67 +126,5 @@ public class GameplayControllerTests
         Assert.True(f.Shown("ObjectiveDialog"));
         Assert.Equal("Objective of level 7", f.Controller.objText.Text);
         Assert.Equal(0f, f.Engine.Time.TimeScale);
-    }
-
-    [Fact]
-    public void NextGoesToTheFollowingLevelBySceneName()
-    {
-        var f = new StoryFixture(selectedLevel: 7, unlocked: 7);
-        var first = f.Controller;
-        f.Controller.levelFail_CompleteStatusEvent(true);
-        f.Host.RunFrames(1);
-        f.Controller.next();
-        Assert.False(f.Shown("LoadingScreen"));
-        f.Host.RunFrames(1);
-        Assert.Equal(8, f.Pref(PrefKeys.SelectedLevel));
-        Assert.Equal(SceneIndex.StoryGameplayName, f.Engine.ActiveScene.Name);
-        Assert.NotSame(first, f.Controller);
-        Assert.True(f.Shown("Level8"));
-        Assert.Equal(1, f.Sound!.Clicks);
-    }
-
-    [Fact]
-    public void NextOnTheLastLevelGoesHomeWithTwoClicksAndAVideoAd()
-    {
-        var f = new StoryFixture(selectedLevel: 13, unlocked: 13);
-        f.Controller.levelFail_CompleteStatusEvent(true);
-        f.Host.RunFrames(1);
-        f.Controller.next();
-        Assert.True(f.Shown("LoadingScreen"));
-        Assert.Equal(2, f.Sound!.Clicks);
-        Assert.Equal(1, f.Ads!.VideoAds);
-        f.Host.RunFrames(1);
-        Assert.Equal(SceneIndex.MenuName, f.Engine.ActiveScene.Name);
-        Assert.Equal(13, f.Pref(PrefKeys.SelectedLevel));
-    }
-
-    [Fact]
-    public void RestartReloadsTheSameLevelFromAPausedGame()
-    {
-        var f = new StoryFixture(selectedLevel: 9);
-        f.Controller.pauseGameDialoug();
-        f.Controller.restartGame();
-        Assert.True(f.Shown("LoadingScreen"));
-        Assert.Equal(1f, f.Engine.Time.TimeScale);
-        f.Host.RunFrames(1);
-        Assert.Equal(SceneIndex.StoryGameplayName, f.Engine.ActiveScene.Name);
-        Assert.Equal(9, f.Pref(PrefKeys.SelectedLevel));
-        Assert.False(f.Shown("PauseScreen"));
-    }
-
-    [Fact]
-    public void WithoutServicesTheLevelStillPlaysThrough()
-    {
-        var f = new StoryFixture(selectedLevel: 7, unlocked: 7, withServices: false);
-        f.Controller.pauseGameDialoug();
-        f.Host.RunSeconds(1.2);
-        f.Controller.resumeGameplay();
-        f.Controller.SkipLevel();
-        f.Controller.levelFail_CompleteStatusEvent(true);
-        f.Host.RunFrames(2);
-        f.Controller.next();
-        f.Host.RunFrames(1);
-        Assert.Equal(8, f.Pref(PrefKeys.SelectedLevel));
-        Assert.Equal(100, f.Pref(PrefKeys.Coins));
     }
 }

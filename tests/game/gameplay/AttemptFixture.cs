@@ -31,17 +31,18 @@ public sealed class AttemptFixture
     }
 
     /// <summary>Boots <paramref name="mode"/>'s scene on <paramref name="level"/>, each level holding <paramref name="enemies"/> enemies.</summary>
-    public static AttemptFixture Boot(Mode mode, int level, int? unlocked = null, int enemies = 1, bool withServices = true)
+    public static AttemptFixture Boot(Mode mode, int level, int? unlocked = null, int enemies = 1, bool withServices = true, int? coins = null)
     {
         if (mode == Mode.Story)
         {
-            var story = new StoryFixture(level, unlocked ?? 1, withServices: withServices,
+            var story = new StoryFixture(level, unlocked ?? 1, coins, withServices,
                 customize: (_, c) => { foreach (var l in c.Levels) l.GetComponent<LevelModel_Handler>()!.enemies_counter = enemies; });
             return new AttemptFixture(mode, story.Host, story.Sound, story.Ads, story.LevelCount);
         }
         var escape = new EscapeFixture(enemiesPerLevel: enemies, withServices: withServices);
         escape.SetPref(PrefKeys.SelectedLevel_escape, level);
         if (unlocked is { } u) escape.SetPref(PrefKeys.TotalLevelsUnlocked_escape, u);
+        if (coins is { } m) escape.SetPref(PrefKeys.Coins, m);
         escape.Boot();
         return new AttemptFixture(mode, escape.Host, withServices ? escape.Sound : null, withServices ? escape.Ads : null, escape.LevelCount);
     }
@@ -67,13 +68,14 @@ public sealed class AttemptFixture
     /// <summary>Runs up to just past the result's opening, checking it is still closed shortly before.</summary>
     public void AwaitResult(GameObject result)
     {
+        Assert.False(result.ActiveInHierarchy, "the result opened with the report");
         if (ResultDelay > 0)
         {
             Host.RunSeconds(ResultDelay - 0.1);
             Assert.False(result.ActiveInHierarchy, "the result opened before its time");
             Host.RunSeconds(0.2);
         }
-        else Host.RunFrames(2);
+        else Host.RunFrames(1);
         Assert.True(result.ActiveInHierarchy, "the result did not open");
     }
 

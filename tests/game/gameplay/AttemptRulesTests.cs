@@ -12,6 +12,64 @@ namespace HouseholdHero.Tests.Game.Gameplay;
 [Collection(GameStateCollection.Name)]
 public class AttemptRulesTests
 {
+    /// <summary>Start shows the stored level alone and logs it and the progress (an absent count with its default).</summary>
+    [Theory]
+    [InlineData(Mode.Story, 7, 9, "SelectedLevel: 7", "TotalUnlockedLevel: 9")]
+    [InlineData(Mode.Escape, 4, null, "SelectedLevel_escape: 4", "TotalLevelsUnlocked_escape: 1")]
+    public void StartShowsOnlyTheSelectedLevelAndLogsItsProgress(Mode mode, int level, int? unlocked, string levelLine, string unlockedLine)
+    {
+        var f = AttemptFixture.Boot(mode, level, unlocked, enemies: 3);
+        var c = f.Controller;
+        for (int i = 0; i < f.LevelCount; i++) Assert.Equal(i == level, c.Levels[i].ActiveInHierarchy);
+        Assert.Equal(level, c.selectedLevel);
+        Assert.Same(c.Levels[level].GetComponent<HouseholdHero.Game.Gameplay.LevelModel_Handler>(), c.currentLevelModel);
+        Assert.Equal(3, mode == Mode.Story ? GameplayScript_Handler.total_enemies : GameplayScript_Handler2.total_enemies);
+        Assert.Equal(1, f.Host.Pref(PrefKeys.ComingFromGP));
+        Assert.Equal([0.15f], f.Sound!.GameplayMusic);
+        Assert.Equal(1f, f.Engine.Time.TimeScale);
+        var log = f.Engine.Log.RecentLines.ToList();
+        int at = log.IndexOf(levelLine);
+        Assert.True(at >= 0, string.Join("\n", log));
+        Assert.Equal(unlockedLine, log[at + 1]);
+
+        if (c is GameplayScript_Handler story)
+        {
+            // No opening on level 7: the player is shown at once, the briefing opens, the controls stay hidden.
+            Assert.True(story.Player.ActiveInHierarchy && story.PlayerCamera.ActiveInHierarchy && c.objDialoug.ActiveInHierarchy);
+            Assert.DoesNotContain(c.gpButtons, b => b.ActiveInHierarchy);
+        }
+        else Assert.Equal(0, ((GameplayScript_Handler2)c).unlockedLevel);   // progress absent: the copy is 0
+    }
+
+    /// <summary>A win pays the reward and opens the next level only from the highest one unlocked, never past the last.</summary>
+    [Theory]
+    [InlineData(Mode.Story, 1, 1, null, 2, 100, 1, 0)]      // the highest unlocked level opens the next one
+    [InlineData(Mode.Story, 3, 5, 250, 5, 350, 1, 0)]       // replaying an earlier level only pays
+    [InlineData(Mode.Story, 12, 12, 0, 13, 100, 1, 0)]      // unlocking the last level
+    [InlineData(Mode.Story, 13, 13, 40, 13, 140, 1, 0)]     // the last level unlocks nothing beyond the array
+    [InlineData(Mode.Escape, 1, 1, null, 2, 100, 0, 1)]     // an escape win asks for a video ad instead
+    [InlineData(Mode.Escape, 2, 5, 250, 5, 350, 0, 1)]
+    [InlineData(Mode.Escape, 9, 9, 0, 10, 100, 0, 1)]
+    [InlineData(Mode.Escape, 10, 10, 40, 10, 140, 0, 1)]
+    public void AWinPaysAndUnlocksByTheRules(Mode mode, int level, int unlocked, int? coins, int unlockedAfter, int coinsAfter, int ads, int videoAds)
+    {
+        var f = AttemptFixture.Boot(mode, level, unlocked, enemies: 1, coins: coins);
+        var c = f.Controller;
+        c.levelFail_CompleteStatusEvent(true);
+        if (mode == Mode.Story) Assert.False(c.GameplayScreen.ActiveInHierarchy);   // the story hides its HUD at the report
+        f.AwaitResult(c.completeScreen);
+        Assert.False(c.GameplayScreen.ActiveInHierarchy);
+        Assert.Equal(unlockedAfter, f.Host.Pref(f.UnlockedKey));
+        Assert.Equal(coinsAfter, f.Host.Pref(PrefKeys.Coins));
+        Assert.Equal(coinsAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), c.totalCoins.Text);
+        Assert.Equal("+100", c.totalCoinsEarned.Text);
+        if (c is GameplayScript_Handler2 escape) Assert.Equal(unlockedAfter, escape.unlockedLevel);
+        f.Host.RunSeconds(5);
+        if (c is GameplayScript_Handler story) Assert.False(story.Player.ActiveInHierarchy);
+        Assert.Equal(ads, f.Ads!.Ads);
+        Assert.Equal(videoAds, f.Ads.VideoAds);
+    }
+
     [Theory]
     [InlineData(Mode.Story, 20, 13)]
     [InlineData(Mode.Escape, 42, 10)]

@@ -49,20 +49,4 @@ public class EscapeEndOfLevelTests
         f.Host.RunSeconds(2.1);
         Assert.True(f.Shown("completeScreen"));
     }
-
-    [Fact]
-    public void WinningBelowTheHighestUnlockedLevelPaysButUnlocksNothing()
-    {
-        var f = new EscapeFixture(enemiesPerLevel: 1);
-        f.SetPref(PrefKeys.SelectedLevel_escape, 2);
-        f.SetPref(PrefKeys.TotalLevelsUnlocked_escape, 5);
-        f.SetPref(PrefKeys.Coins, 250);
-        f.Boot();
-        f.Controller.EnemyCounter();
-        f.Host.RunSeconds(2.1);
-        Assert.Equal(5, f.Pref(PrefKeys.TotalLevelsUnlocked_escape));
-        Assert.Equal(5, f.Controller.unlockedLevel);
-        Assert.Equal(350, f.Pref(PrefKeys.Coins));
-        Assert.Equal("350", f.Obj("totalCoins").GetComponent<HouseholdHero.Platform.UI.UIText>()!.Text);
-    }
 }

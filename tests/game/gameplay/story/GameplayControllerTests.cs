@@ -10,44 +10,6 @@ namespace HouseholdHero.Tests.Game.Gameplay.Story;
 [Collection(GameStateCollection.Name)]
 public class GameplayControllerTests
 {
-    [Fact]
-    public void StartShowsOnlyTheSelectedLevelAndWritesItsDiagnostics()
-    {
-        var f = new StoryFixture(selectedLevel: 7, unlocked: 9);
-        for (int i = 0; i < 14; i++) Assert.Equal(i == 7, f.Shown("Level" + i));
-        Assert.Same(f.Obj("Level7").GetComponent<LevelModel_Handler>(), f.Controller.currentLevelModel);
-        Assert.True(f.Engine.Log.Contains("SelectedLevel: 7"));
-        Assert.True(f.Engine.Log.Contains("TotalUnlockedLevel: 9"));
-        Assert.Equal(1, f.Pref(PrefKeys.ComingFromGP));
-        Assert.Equal([0.15f], f.Sound!.GameplayMusic);
-        // No opening on level 7: the player is shown at once, the briefing opens, the controls stay hidden.
-        Assert.True(f.Shown("Player") && f.Shown("PlayerCamera") && f.Shown("ObjectiveDialog"));
-        Assert.False(f.Shown("Joystick") || f.Shown("PunchButton"));
-        Assert.Equal(1f, f.Engine.Time.TimeScale);
-    }
-
-    [Theory]
-    [InlineData(1, 1, null, 2, 100)]      // the highest unlocked level opens the next one
-    [InlineData(3, 5, 250, 5, 350)]       // replaying an earlier level only pays
-    [InlineData(12, 12, 0, 13, 100)]      // unlocking the last level
-    [InlineData(13, 13, 40, 13, 140)]     // the last level unlocks nothing beyond the array
-    public void AWinPaysAndUnlocksByTheRules(int level, int unlocked, int? coins, int unlockedAfter, int coinsAfter)
-    {
-        var f = new StoryFixture(level, unlocked, coins);
-        f.Controller.levelFail_CompleteStatusEvent(true);
-        Assert.False(f.Shown("GameplayScreen"));
-        Assert.False(f.Shown("CompleteScreen"));     // the dialog opens one frame after the report
-        f.Host.RunFrames(1);
-        Assert.True(f.Shown("CompleteScreen"));
-        Assert.Equal(unlockedAfter, f.Pref(PrefKeys.TotalLevelsUnlocked));
-        Assert.Equal(coinsAfter, f.Pref(PrefKeys.Coins));
-        Assert.Equal(coinsAfter.ToString(CultureInfo.InvariantCulture), f.Obj("TotalCoins").GetComponent<HouseholdHero.Platform.UI.UIText>()!.Text);
-        Assert.Equal("+100", f.Obj("CoinsEarned").GetComponent<HouseholdHero.Platform.UI.UIText>()!.Text);
-        f.Host.RunSeconds(5);
-        Assert.False(f.Shown("Player"));
-        Assert.Equal(1, f.Ads!.Ads);
-    }
-
     [Theory]
     [InlineData(1, -6, -40, 2, 100)]
     [InlineData(3, 3, int.MaxValue - 30, 4, int.MaxValue)]

@@ -112,6 +112,40 @@ public class AttemptRulesTests
         Assert.Equal(1, f.Ads.Ads);
     }
 
+    /// <summary>
+    /// The info button shows the level's objective and stops time until OkB; the secondary dialog then
+    /// opens with whatever text it holds, whatever number it is passed, and stops time too.
+    /// </summary>
+    [Theory]
+    [InlineData(Mode.Story)]
+    [InlineData(Mode.Escape)]
+    public void FrozenDialogsStopTimeUntilOkB(Mode mode)
+    {
+        var f = AttemptFixture.Boot(mode, 5, unlocked: 5);
+        var c = f.Controller;
+        var story = c as GameplayScript_Handler;
+        story?.OK_ObjectiveBtnClicked();
+        c.infoDialoug();
+        Assert.True(c.objDialoug.ActiveInHierarchy);
+        Assert.Equal(c.Levels[5].GetComponent<HouseholdHero.Game.Gameplay.LevelModel_Handler>()!.primaryObjective, c.objText.Text);
+        Assert.Equal(0f, f.Engine.Time.TimeScale);
+        c.OkB();
+        Assert.Equal(1f, f.Engine.Time.TimeScale);
+        Assert.True(c.objDialoug.ActiveInHierarchy);   // OkB only restores time; the dialog's own controls close it
+        if (story != null)
+        {
+            story.OK_ObjectiveBtnClicked();
+            Assert.False(c.objDialoug.ActiveInHierarchy);
+        }
+        else c.objDialoug.SetActive(false);
+
+        c.objText.Text = "keep going";   // not the objective, so a secondary dialog that wrote it would show
+        c.currentLevelModel!.showSecondaryObjectives(3);
+        Assert.True(c.objDialoug.ActiveInHierarchy);
+        Assert.Equal("keep going", c.objText.Text);
+        Assert.Equal(0f, f.Engine.Time.TimeScale);
+    }
+
     /// <summary>Pauses twice (a click and an ad each), then again over a result, which stays beside the HUD on resuming.</summary>
     [Theory]
     [InlineData(Mode.Story, false, false)]

@@ -44,16 +44,6 @@ public class EscapePauseTests
     }
 
     [Fact]
-    public void SecondaryObjectivesKeepsTheDialogTextAndFreezesTime()
-    {
-        var f = new EscapeFixture().Boot();
-        f.Controller.secondaryObjectives(3);
-        Assert.True(f.Shown("objDialoug"));
-        Assert.Equal("keep going", f.Controller.objText.Text);
-        Assert.Equal(0f, f.Engine.Time.TimeScale);
-    }
-
-    [Fact]
     public void ButtonSoundsAndInertOperations()
     {
         var f = new EscapeFixture().Boot();

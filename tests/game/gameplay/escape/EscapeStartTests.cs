@@ -1,4 +1,3 @@
-using HouseholdHero.Game.Gameplay;
 using HouseholdHero.Game.Gameplay.Escape;
 using HouseholdHero.Game.Menus;
 using HouseholdHero.Game.Progress;

@@ -1,9 +1,7 @@
 using HouseholdHero.Game.Gameplay;
-using System.Globalization;
 using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Monetization;
 using HouseholdHero.Game.Progress;
-using HouseholdHero.Platform.Input;
 
 namespace HouseholdHero.Tests.Game.Gameplay.Story;
 
@@ -67,26 +65,5 @@ public class GameplayControllerTests
         f.Host.RunFrames(1);
         Assert.Equal(0, AdsManager.rewardedCompleted.Count);
         AdsManager.RaiseRewardedCompleted();   // nobody left to call
-    }
-
-    [Fact]
-    public void FrozenDialogsStopTimeUntilOkB()
-    {
-        var f = new StoryFixture(selectedLevel: 7);
-        f.Controller.OK_ObjectiveBtnClicked();
-        f.Controller.infoDialoug();
-        Assert.True(f.Shown("ObjectiveDialog"));
-        Assert.Equal("Objective of level 7", f.Controller.objText.Text);
-        Assert.Equal(0f, f.Engine.Time.TimeScale);
-        f.Controller.OkB();
-        f.Controller.OK_ObjectiveBtnClicked();
-        Assert.Equal(1f, f.Engine.Time.TimeScale);
-        Assert.False(f.Shown("ObjectiveDialog"));
-
-        // The secondary dialog keeps whatever text it holds, whatever number it is passed.
-        f.Obj("Level7").GetComponent<LevelModel_Handler>()!.showSecondaryObjectives(3);
-        Assert.True(f.Shown("ObjectiveDialog"));
-        Assert.Equal("Objective of level 7", f.Controller.objText.Text);
-        Assert.Equal(0f, f.Engine.Time.TimeScale);
     }
 }

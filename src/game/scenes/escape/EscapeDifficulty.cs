@@ -19,12 +19,23 @@ public static class EscapeDifficulty
         return profile with
         {
             MaxHealth = MathF.Round(profile.MaxHealth * Lerp(0.55f, 1.1f, t)),
-            AttackDamage = MathF.Round(profile.AttackDamage * Lerp(0.5f, 1.1f, t)),
+            AttackDamage = MathF.Round(profile.AttackDamage * Lerp(0.35f, 1.1f, t)),
             AttackCooldown = profile.AttackCooldown * Lerp(1.5f, 0.9f, t),
-            AttackWindup = profile.AttackWindup * Lerp(1.3f, 1f, t),
+            // Every blow is wound up for at least half a second: long enough to see and step away from.
+            AttackWindup = Math.Max(MinWindup, profile.AttackWindup * Lerp(1.3f, 1f, t)),
             ChaseSpeed = profile.ChaseSpeed * Lerp(0.85f, 1.05f, t),
+            NeverGivesUp = true,
+            MaxAttackersAtOnce = AttackersAtOnce(level),
         };
     }
+
+    public const float MinWindup = 0.5f;
+
+    /// <summary>
+    /// How many enemies may wind up a blow at once: one at a time on the first levels, so a newcomer
+    /// can stand and trade punches; more later, so a crowd has to be walked round.
+    /// </summary>
+    public static int AttackersAtOnce(int level) => level <= 3 ? 1 : level <= 9 ? 2 : 3;
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 }

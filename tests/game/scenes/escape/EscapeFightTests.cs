@@ -1,4 +1,4 @@
-namespace HouseholdHero.Tests.Game.Scenes;
+namespace HouseholdHero.Tests.Game.Scenes.Escape;
 
 /// <summary>
 /// The escape levels ask more of the player as they go: standing still and tapping the punch key every

@@ -133,7 +133,7 @@ public sealed class FightBot : IDisposable
             Stand(rig, target);
             if (!ready) return;
             bool hardOffered = KitInput.Offered(engine, KitActions.HardPunch);
-            bool fresh = target.Profile.KindName == EnemyProfile.Brawler.KindName && target.Health.Fraction > 0.5f;
+            bool fresh = target.Health.Current > rig.Melee.PunchDamage;
             engine.Input.InjectTap(hardOffered && fresh ? Key.F : Key.Space);
             return;
         }

@@ -171,10 +171,6 @@ public sealed class Engine
     /// <summary>Finds a shown object by name in the active scene or among the objects kept across loads.</summary>
     public GameObject? Find(string name) => Scenes.FindShown(name);
 
-    private int _objectSerial;
-
-    internal int NextObjectSerial() => ++_objectSerial;
-
     internal void NotifyComponentAdded(Component c)
     {
         foreach (var (type, list) in _index)

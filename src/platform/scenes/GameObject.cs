@@ -24,8 +24,9 @@ public sealed class GameObject
     public int ChildCount => _children.Count;
 
     /// <summary>
-    /// The object's place in the order its engine made objects, from 1. The same frames made again give
-    /// the same numbers, so this (never a hash code, which differs from run to run) is what breaks ties.
+    /// The object's place in the order its scene made objects, from 1. The same scene built again gives
+    /// the same numbers, whatever ran before it, so this (never a hash code, which differs from run to
+    /// run) is what breaks ties.
     /// </summary>
     public int Serial { get; }
 
@@ -39,7 +40,7 @@ public sealed class GameObject
     {
         Name = name;
         Scene = scene;
-        Serial = scene.Engine.NextObjectSerial();
+        Serial = scene.NextObjectSerial();
         Transform = new Transform(this);
         if (parent != null) { Parent = parent; parent._children.Add(this); }
         else scene.AddRoot(this);

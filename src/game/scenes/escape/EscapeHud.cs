@@ -116,6 +116,8 @@ public sealed class EscapeHud
         B.Text(loading, "LoadingText", UIRect.Centered(0, 0, 600, 80), "Loading...", 44, Rgba.White);
         loading.SetActive(false);
 
+        // The result cards grow in as they show.
+        foreach (var result in new[] { failed, complete }) result.GetChild(1).AddComponent(new PopIn());
         // A result or pause dialog takes the screen: the tip underneath goes away.
         foreach (var dialog in new[] { paused, failed, complete })
             dialog.AddComponent(new HideOnShow { Target = guide });

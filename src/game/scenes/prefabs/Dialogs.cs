@@ -107,6 +107,8 @@ public static class Dialogs
         earned.Bold = true;
         var total = Build.Text(card, "TotalCoins", UIRect.At(0.5f, 0, 140, 250, 260, 44), "0", 30, Ink, TextAlign.Left);
         Build.Text(card, "TotalLabel", UIRect.At(0.5f, 0, -110, 250, 200, 44), "Total coins:", 30, Ink, TextAlign.Right);
+        // Coins fly from the coin to the total when the card shows.
+        card.AddComponent(new CoinFlight { From = coin.GetComponent<UIRect>()!, To = total.GetComponent<UIRect>()! });
         var restart = Build.Button(card, "RestartButton", UIRect.At(0.5f, 1, -195, -72, 170, 76), "Restart", Orange, 28);
         var home = Build.Button(card, "HomeButton", UIRect.At(0.5f, 1, 0, -72, 170, 76), "Home", Blue, 28);
         var next = Build.Button(card, "NextButton", UIRect.At(0.5f, 1, 195, -72, 170, 76), "Next", Green, 30);

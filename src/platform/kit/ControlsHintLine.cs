@@ -31,7 +31,7 @@ public sealed class ControlsHintLine : Component
     public static string Compose(InputSystem input, bool shooter)
     {
         bool pad = input.LastDevice == InputDevice.Gamepad;
-        string Name(GameAction a) => pad ? ActionHint.PadName(KeyBindings.PadOf(a)) : KeyNames.Display(input.Bindings.KeyOf(a));
+        string Name(GameAction a) => ControlNames.Of(input, a);
         var sb = new StringBuilder();
         if (pad) sb.Append("Left stick move");
         else

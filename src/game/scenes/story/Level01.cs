@@ -17,7 +17,7 @@ public static class Level01
     {
         var c = kit.Controller;
         var level = kit.Level(1, "NoisyNeighbours", HallByLivingRoom, 180,
-            "Neighbours children are creating noise, go to the neighbour house and ask their mom to stop them.");
+            "Neighbours' children are making a noise. Go to the neighbours' house and ask their mom to stop them.");
         var root = level.Root;
 
         // The racket in the yard: two children jumping and shouting, and their kite circling overhead.

@@ -13,7 +13,7 @@ public static class Level04
     {
         var c = kit.Controller;
         var level = kit.Level(4, "WakeUpCall", KitchenDoorSide, 90,
-            "Children are getting late for school, go and wake them up.");
+            "The children are running late for school. Go and wake them up.");
         var root = level.Root;
         var model = level.Model;
         model.totalPickupsOfLevels = 2;
@@ -32,7 +32,7 @@ public static class Level04
         return level;
     }
 
-    private static void Wake(StoryLevelKit kit, Platform.Scenes.GameObject root, string who, PersonLook look, Vector3 bed, Vector3 bedside, Rgba blanket, Gameplay.Story.LevelModel_Handler model)
+    private static void Wake(StoryLevelKit kit, Platform.Scenes.GameObject root, string who, PersonLook look, Vector3 bed, Vector3 bedside, Rgba blanket, Gameplay.LevelModel_Handler model)
     {
         var asleep = People.Sleeper(root, who + "Asleep", bed, 90, look, blanket, label: "Zzz...");
         var awake = People.Person(root, who + "Awake", bedside + new Vector3(0, 0, 0.6f), 90, look, "I'm up!");

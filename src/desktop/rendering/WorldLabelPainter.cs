@@ -26,6 +26,9 @@ public sealed class WorldLabelPainter
         _ui = ui;
     }
 
+    /// <summary>The plate under a world label: dark enough that its light text keeps 4.5:1 over any background.</summary>
+    public static readonly Rgba LabelPlate = new(14, 18, 28, 200);
+
     public void Draw(int w, int h, Matrix4x4 viewProjection)
     {
         float s = _engine.Ui.Scale;
@@ -69,7 +72,13 @@ public sealed class WorldLabelPainter
         {
             var item = _items[i];
             if (item.Marker != null) DrawEdgeMarker(placed[i].Center, item.Way, placed[i].Width / 2, item.Marker.Color);
-            else _ui.DrawText(item.Label!.Text, placed[i], item.TextSize, item.Label.Color, TextAlign.Center, true, false, new Rgba(0, 0, 0, 170), false);
+            else
+            {
+                // On a dark plate, so a light label reads over a white wall or the sky as well as over a lawn.
+                var r = placed[i];
+                UiPainter.FillRounded(r.X, r.Y, r.Width, r.Height, Math.Min(r.Height / 2, 14 * s), LabelPlate);
+                _ui.DrawText(item.Label!.Text, r, item.TextSize, item.Label.Color, TextAlign.Center, true, false, new Rgba(0, 0, 0, 170), false);
+            }
         }
     }
 

@@ -1,4 +1,4 @@
-using System.Globalization;
+using HouseholdHero.Platform.Storage;
 
 namespace HouseholdHero.Desktop;
 
@@ -135,7 +135,7 @@ public sealed class DesktopOptions
                 case "--windowed":
                     NeedsValue("a size like 1280x720", out var size);
                     if (!TryParseSize(size, out int w, out int h))
-                        throw new OptionError($"--windowed: '{size}' is not a window size like 1280x720 (each side 100 to 16384 pixels)");
+                        throw new OptionError($"--windowed: '{size}' is not a window size like 1280x720 (each side at least {SettingRules.MinWindowSide} pixels)");
                     o.Width = w;
                     o.Height = h;
                     o.WindowGiven = true;
@@ -179,15 +179,9 @@ public sealed class DesktopOptions
         WindowGiven = true;
     }
 
-    public static bool TryParseSize(string text, out int width, out int height)
-    {
-        width = height = 0;
-        var parts = text.Trim().ToLowerInvariant().Split('x');
-        return parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 100 and <= 16384 && height is >= 100 and <= 16384;
-    }
+    /// <summary>A window size as the settings take it (<see cref="SettingRules.TryWindowSize"/>); here an X may be a capital.</summary>
+    public static bool TryParseSize(string text, out int width, out int height) =>
+        SettingRules.TryWindowSize(text.Trim().Replace('X', 'x'), out width, out height);
 
     /// <summary>The data folder: --data-dir, else $XDG_DATA_HOME/household-hero, else ~/.local/share/household-hero.</summary>
     public string ResolveDataDir(Func<string, string?>? env = null)

@@ -33,6 +33,7 @@ public sealed class WorldRenderer
     private readonly UiPainter _ui;
     private readonly WorldLabelPainter _labels;
     private readonly WorldBarPainter _bars;
+    private readonly CornerMapPainter _map;
     private readonly InstanceList[] _opaque = new InstanceList[BatchCount];
     private readonly InstanceList[] _transparent = new InstanceList[BatchCount];
     private readonly InstanceList _shadows = new();
@@ -65,6 +66,7 @@ public sealed class WorldRenderer
         _ui = ui;
         _labels = new WorldLabelPainter(engine, ui);
         _bars = new WorldBarPainter(engine);
+        _map = new CornerMapPainter(engine);
         for (int i = 0; i < BatchCount; i++) { _opaque[i] = new InstanceList(); _transparent[i] = new InstanceList(); _casters[i] = new InstanceList(); _stillCasters[i] = new InstanceList(); }
     }
 
@@ -118,6 +120,7 @@ public sealed class WorldRenderer
         if (!_loaded) return;
         foreach (var m in _meshes) Raylib.UnloadMesh(m);
         _lit?.Unload();
+        _map.Unload();
         _outline.Unload();
         _shadowMap?.Unload();
         if (_hasScaled) Raylib.UnloadRenderTexture(_scaled);
@@ -372,7 +375,8 @@ public sealed class WorldRenderer
     {
         float pixelsPerMeterAtOne = h / (2 * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
         _bars.Draw(w, h, ViewProjection, pixelsPerMeterAtOne);
-        _labels.Draw(w, h, ViewProjection);
+        var map = _map.Draw();
+        _labels.Draw(w, h, ViewProjection, map);
     }
 
     /// <summary>Projects a world point to window pixels; false when it is behind the camera or far off screen.</summary>

@@ -74,7 +74,7 @@ public sealed class MeleeCombat : Component
             _impactIn -= dt;
             if (_impactIn < 0) Impact(_pendingHard);
         }
-        if (!InputEnabled) return;
+        if (!InputEnabled || PlayFocus.Covered(Engine)) return;
         var input = Engine.Input;
         bool hardOffered = KitInput.Offered(Engine, KitActions.HardPunch);
         bool hard = hardOffered && (input.GetAction(GameAction.HardPunch) || KitInput.Pressed(Engine, KitActions.HardPunch) || KitInput.Held(Engine, KitActions.HardPunch));

@@ -1,5 +1,6 @@
 using HouseholdHero.Game.Monetization;
 using HouseholdHero.Game.Progress;
+using HouseholdHero.Game.Scenes.Prefabs;
 using HouseholdHero.Game.Scenes;
 using HouseholdHero.Platform.Ads;
 using HouseholdHero.Platform.Input;

@@ -25,6 +25,10 @@ public class StoryNavigationTests
         host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 13);
         host.Boot(SceneIndex.StoryGameplay.ToString(CultureInfo.InvariantCulture));
         host.RunUntil(() => GameplayScript_Handler.gsh!.Player.ActiveInHierarchy, 12, "the player shows");
+        // The level's guide popup covers the play until it is read.
+        host.Step();
+        if (host.Engine.Ui.FindButton("GuideOkButton") is { IsActiveAndEnabled: true } ok) ok.Click();
+        host.RunFrames(2);
         var rig = GameplayScript_Handler.gsh!.Player.GetComponent<PlayerRig>()!;
         var from = new Vector3(-13, 0, -6);
         rig.PlaceAt(from);

@@ -58,9 +58,9 @@ public sealed class PopIn : Component
     {
         float t = Math.Clamp(share, 0, 1);
         // Ease out with a small overshoot ("back" easing).
-        const float c = 1.4f;
+        const float Overshoot = 1.4f;
         float u = t - 1;
-        float e = 1 + (c + 1) * u * u * u + c * u * u;
+        float e = 1 + (Overshoot + 1) * u * u * u + Overshoot * u * u;
         return From + (1 - From) * e;
     }
 }

@@ -1,5 +1,4 @@
 using HouseholdHero.Game.Gameplay;
-using System.Globalization;
 using System.Numerics;
 using HouseholdHero.Game.Events;
 using HouseholdHero.Game.Gameplay.Story;
@@ -17,14 +16,7 @@ namespace HouseholdHero.Tests.Game.Scenes.Story;
 [Collection(GameStateCollection.Name)]
 public class StorySceneTests
 {
-    private static TestHost Start(int level, int unlocked = 13)
-    {
-        var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
-        host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, level);
-        host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, unlocked);
-        host.Boot(SceneIndex.StoryGameplay.ToString(CultureInfo.InvariantCulture));
-        return host;
-    }
+    private static TestHost Start(int level, int unlocked = 13) => StoryPlay.Start(level, unlocked);
 
     private static GameplayScript_Handler Controller => GameplayScript_Handler.gsh!;
 
@@ -104,6 +96,12 @@ public class StorySceneTests
         Assert.True(Controller.completeScreen.ActiveInHierarchy, $"level {number} was not won");
         Assert.Equal(100, host.Engine.Prefs.GetInt(PrefKeys.Coins));
         Assert.Equal(number + (number < 13 ? 1 : 0), host.Engine.Prefs.GetInt(PrefKeys.TotalLevelsUnlocked));
+        // The reward's coins fly to the total and are gone once they land.
+        var flight = Controller.completeScreen.GetComponentInChildren<HouseholdHero.Game.Events.CoinFlight>()!;
+        Assert.True(flight.Flying > 0);
+        host.RunUntil(() => flight.Flying == 0, 3, "the coins to land");
+        host.RunFrames(1);
+        Assert.Null(host.Engine.Scenes.FindAny("FlyingCoin"));
     }
 
     [Fact]

@@ -328,17 +328,30 @@ public sealed class FollowCamera : Component
     /// </summary>
     private float OutOfSolids(Vector3 pivot, Vector3 back, float distance)
     {
-        var boxes = new List<(Vector3 Center, Vector3 Half, float Yaw)>();
+        // Every frame: one list kept between frames, no closures.
+        var boxes = _boxes;
+        boxes.Clear();
         foreach (var c in Engine.Components<BoxCollider>())
             if (c.IsActiveAndEnabled && !IsPartOf(c.GameObject, Target!)) boxes.Add(c.WorldBox());
         if (boxes.Count == 0) return distance;
         for (float step = 0; step <= 1.6f; step += 0.1f)
         {
-            foreach (float d in new[] { distance + step, distance - step })
-                if (d >= MinDistance && d <= Distance + 1.6f && !boxes.Any(b => Inside(pivot + back * d, b, 0.12f))) return d;
+            if (Clear(distance + step)) return distance + step;
+            if (Clear(distance - step)) return distance - step;
         }
         return distance;
+
+        bool Clear(float d)
+        {
+            if (d < MinDistance || d > Distance + 1.6f) return false;
+            var lens = pivot + back * d;
+            foreach (var b in boxes)
+                if (Inside(lens, b, 0.12f)) return false;
+            return true;
+        }
     }
+
+    private readonly List<(Vector3 Center, Vector3 Half, float Yaw)> _boxes = new();
 
     private static bool Inside(Vector3 p, (Vector3 Center, Vector3 Half, float Yaw) box, float margin)
     {

@@ -363,7 +363,7 @@ public sealed class FollowCamera : Component
     /// further down the street) rather than something standing in it: tall and wider than a door jamb,
     /// or broad both ways. Posts, lamps, lintels, jambs and furniture are cut away instead.
     /// </summary>
-    internal static bool IsStructure(Vector3 half) =>
+    public static bool IsStructure(Vector3 half) =>
         (half.Y >= 1.0f && MathF.Max(half.X, half.Z) >= 0.6f) || MathF.Min(half.X, half.Z) >= 1.2f;
 
     /// <summary>

@@ -22,10 +22,11 @@ internal sealed class OutlinePass
     /// <summary>No outline is wider than this in the world (small parts up close stay small).</summary>
     public const float MaxWidth = 0.035f;
 
-    private const int BatchCount = 7;
+    private const int BatchCount = 9;
+    // The middle of each unit mesh, in the world pass's batch order (the cylinder and cone stand on y = 0).
     private static readonly Vector3[] MeshCentres =
     [
-        Vector3.Zero, Vector3.Zero, new(0, 0.5f, 0), new(0, 0.5f, 0), Vector3.Zero, Vector3.Zero, Vector3.Zero,
+        Vector3.Zero, Vector3.Zero, new(0, 0.5f, 0), new(0, 0.5f, 0), Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero,
     ];
 
     private readonly InstanceList[] _lists = new InstanceList[BatchCount];
@@ -56,11 +57,7 @@ internal sealed class OutlinePass
             case PrimitiveShape.Sphere: Add(WorldRenderer.Batch.SmallSphere, world, color); break;
             case PrimitiveShape.Cylinder: Add(WorldRenderer.Batch.Cylinder, WorldRenderer.CylinderLocal * world, color); break;
             case PrimitiveShape.Cone: Add(WorldRenderer.Batch.Cone, WorldRenderer.CylinderLocal * world, color); break;
-            case PrimitiveShape.Capsule:
-                Add(WorldRenderer.Batch.Cylinder, WorldRenderer.CylinderLocal * world, color);
-                Add(WorldRenderer.Batch.SmallSphere, WorldRenderer.CapsuleTop * world, color);
-                Add(WorldRenderer.Batch.SmallSphere, WorldRenderer.CapsuleBottom * world, color);
-                break;
+            case PrimitiveShape.Capsule: Add(WorldRenderer.Batch.SmallCapsule, world, color); break;
         }
     }
 

@@ -89,12 +89,13 @@ public static class Shaders
     /// <summary>
     /// The lit fragment shader. With <paramref name="hardwareShadowCompare"/> the shadow map is sampled as a
     /// depth-compare texture with linear filtering, so even one tap is a 2x2 filtered comparison with a
-    /// soft edge; <paramref name="high"/> takes four such taps and adds the per-pixel highlight and pattern.
+    /// soft edge; <paramref name="fourTaps"/> takes four such taps, and <paramref name="high"/> adds the
+    /// per-pixel highlight and pattern.
     /// </summary>
-    public static string LitFragment(bool hardwareShadowCompare, bool high) =>
+    public static string LitFragment(bool hardwareShadowCompare, bool high, bool fourTaps) =>
         (high ? "#version 330\n#define HIGH\n" : "#version 330\n") + LitFragmentTemplate
         .Replace("$SAMPLER", hardwareShadowCompare ? "sampler2DShadow" : "sampler2D")
-        .Replace("$TAPS", (hardwareShadowCompare, high) switch
+        .Replace("$TAPS", (hardwareShadowCompare, fourTaps) switch
         {
             (true, true) => CompareTaps,
             (true, false) => "lit = texture(shadowMap, p);",

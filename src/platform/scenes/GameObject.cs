@@ -13,6 +13,9 @@ public sealed class GameObject
     internal bool ActiveInHierarchyCached;
     internal bool MarkedForDestroy;
 
+    /// <summary>Box colliders on this object (the physics world is told when such an object moves).</summary>
+    internal int Solids;
+
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
     public Transform Transform { get; }

@@ -20,7 +20,12 @@ public partial class RunEndingTests
             Assert.Null(DataFolderLock.TryTake(temp.Path, out var problem));
             Assert.Contains("in use by another copy", problem);
         }
-        using var again = DataFolderLock.TryTake(temp.Path, out _);
+        // A program another test starts at that moment shares the descriptor until it has started, so
+        // the freed lock may take a moment to come back.
+        DataFolderLock? again = null;
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while ((again = DataFolderLock.TryTake(temp.Path, out _)) == null && DateTime.UtcNow < until) Thread.Sleep(10);
+        using var held = again;
         Assert.NotNull(again);
     }
 

@@ -7,7 +7,7 @@ using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Kit.Navigation;
 using HouseholdHero.Tests.Support;
 
-namespace HouseholdHero.Tests.Game.Scenes;
+namespace HouseholdHero.Tests.Game.Scenes.Story;
 
 /// <summary>The family house's navigation graph: its doors and both flights of stairs join every floor, and the player's own motor walks each route.</summary>
 [Collection(GameStateCollection.Name)]

@@ -8,7 +8,7 @@ using HouseholdHero.Platform.Kit;
 using HouseholdHero.Tests.Game.Gameplay.Story;
 using HouseholdHero.Tests.Support;
 
-namespace HouseholdHero.Tests.Game.Scenes;
+namespace HouseholdHero.Tests.Game.Scenes.Story;
 
 /// <summary>Every room of the family house can be left on foot: no furniture stands in a doorway.</summary>
 [Collection(GameStateCollection.Name)]

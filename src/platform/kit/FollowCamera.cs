@@ -343,7 +343,7 @@ public sealed class FollowCamera : Component
                 bool inside = hit.Distance < 0.05f;
                 float at = gone + hit.Distance;
                 if (!(i > 0 && inside && k == 0)) free = Math.Min(free, at - WallMargin);
-                if (hit.Collider != null && IsStructure(hit.Collider.WorldBox().Half) && !(inside && k == 0))
+                if (hit.Collider != null && IsStructure(hit.Collider.WorldBox(), pivot) && !(inside && k == 0))
                 {
                     limit = Math.Min(limit, at - WallMargin);
                     break;
@@ -359,12 +359,21 @@ public sealed class FollowCamera : Component
     }
 
     /// <summary>
-    /// Whether a solid box is part of the building (a wall, a floor, a ceiling, a roof, a whole house
-    /// further down the street) rather than something standing in it: tall and wider than a door jamb,
-    /// or broad both ways. Posts, lamps, lintels, jambs and furniture are cut away instead.
+    /// Whether a solid box is part of the building around the player (a wall, a whole house further
+    /// down the street: tall and wider than a door jamb; or the floor or ceiling of the storey the
+    /// player stands in: broad both ways, over or under the head) rather than something standing in it
+    /// or jutting out over it. Posts, lamps, lintels, jambs, furniture and an eave seen from outside are
+    /// cut away instead.
     /// </summary>
-    public static bool IsStructure(Vector3 half) =>
-        (half.Y >= 1.0f && MathF.Max(half.X, half.Z) >= 0.6f) || MathF.Min(half.X, half.Z) >= 1.2f;
+    public static bool IsStructure((Vector3 Center, Vector3 Half, float Yaw) box, Vector3 head)
+    {
+        var half = box.Half;
+        if (half.Y >= 1.0f && MathF.Max(half.X, half.Z) >= 0.6f) return true;
+        if (MathF.Min(half.X, half.Z) < 1.2f) return false;
+        var d = head - box.Center;
+        float c = MathF.Cos(-box.Yaw), s = MathF.Sin(-box.Yaw);
+        return MathF.Abs(d.X * c + d.Z * s) <= half.X && MathF.Abs(-d.X * s + d.Z * c) <= half.Z;
+    }
 
     /// <summary>
     /// The distance itself if the lens is clear of every solid box there, otherwise the nearest

@@ -54,7 +54,7 @@ public class CameraClearanceTests
         {
             if (!host.Engine.Physics.Raycast(from, dir, left, out var hit, ignore: rig.GameObject)) break;
             var box = hit.Collider!;
-            Assert.False(FollowCamera.IsStructure(box.WorldBox().Half), $"the lens {lens} is behind {box.GameObject.Name}");
+            Assert.False(FollowCamera.IsStructure(box.WorldBox(), head), $"the lens {lens} is behind {box.GameObject.Name}");
             if (box.GameObject.GetComponent<MeshRenderer>() is { } shown) Assert.False(shown.Enabled, $"{box.GameObject.Name} hides the player from {lens}");
             from += dir * (hit.Distance + 0.02f);
             left -= hit.Distance + 0.02f;

@@ -48,13 +48,11 @@ public sealed class FollowCamera : Component
     public float MinDistance { get; set; } = 2.1f;
 
     /// <summary>
-    /// How near the head the camera comes where a wall, floor or ceiling leaves it no more room; it
-    /// climbs to look down from nearly overhead before it comes nearer still.
+    /// How near the head the camera comes where a wall, floor or ceiling leaves it no more room (it
+    /// climbs to look down from nearly overhead first); with a wall nearer still, the camera stays
+    /// this far off and the wall is cut away, since a face filling the view shows nothing at all.
     /// </summary>
     public float NearestToWalls { get; set; } = 0.9f;
-
-    /// <summary>The nearest the lens ever comes to the head, with a wall right behind it: nearer is inside the head.</summary>
-    private const float NearestLens = 0.45f;
 
     /// <summary>Whether the view eases round behind the direction the player walks (off for a shooter, who aims with it).</summary>
     public bool FollowTravel { get; set; } = true;
@@ -272,7 +270,9 @@ public sealed class FollowCamera : Component
         if (_distance < 0 || dt <= 0) _distance = wanted;
         else _distance += (wanted - _distance) * Math.Min(1, dt * (wanted < _distance ? 6f : 2.5f));
         _distance = Math.Min(_distance, limit);
-        _distance = OutOfSolids(pivot, back, Math.Max(_distance, Math.Min(MinDistance, limit)), limit);
+        // A wall nearer than the nearest distance: the lens goes just through it (cut away) rather than stop inside it.
+        bool backedUp = limit <= NearestToWalls + 1e-3f;
+        _distance = OutOfSolids(pivot, back, Math.Max(_distance, Math.Min(MinDistance, limit)), backedUp ? NearestToWalls + 0.6f : limit);
         var pos = pivot + back * _distance;
         if (pos.Y < 0.25f) pos.Y = 0.25f;
         Transform.Position = pos + ShakeOffset(dt);
@@ -354,7 +354,7 @@ public sealed class FollowCamera : Component
                 left -= advance;
             }
         }
-        limit = Math.Max(limit, NearestLens);
+        limit = Math.Max(limit, NearestToWalls);
         return (Math.Min(Math.Clamp(free, nearest, Distance), limit), limit);
     }
 
@@ -386,8 +386,7 @@ public sealed class FollowCamera : Component
         foreach (var c in Engine.Components<BoxCollider>())
             if (c.IsActiveAndEnabled && !IsPartOf(c.GameObject, Target!)) boxes.Add(c.WorldBox());
         if (boxes.Count == 0) return distance;
-        // Short of room even at the nearest to walls, closer still beats a lens inside a wall.
-        float nearest = Math.Min(Math.Min(MinDistance, NearestToWalls), limit < NearestToWalls ? NearestLens : NearestToWalls);
+        float nearest = Math.Min(MinDistance, NearestToWalls);
         for (float step = 0; step <= 1.6f; step += 0.1f)
         {
             foreach (float d in new[] { distance + step, distance - step })

@@ -54,7 +54,9 @@ public class CameraClearanceTests
         {
             if (!host.Engine.Physics.Raycast(from, dir, left, out var hit, ignore: rig.GameObject)) break;
             var box = hit.Collider!;
-            Assert.False(FollowCamera.IsStructure(box.WorldBox(), head), $"the lens {lens} is behind {box.GameObject.Name}");
+            // Only a wall right at the player's back, nearer than the camera ever comes, is looked through.
+            if (FollowCamera.IsStructure(box.WorldBox(), head))
+                Assert.True(Vector3.Distance(hit.Point, head) < rig.FollowCamera.NearestToWalls, $"the lens {lens} is behind {box.GameObject.Name}");
             if (box.GameObject.GetComponent<MeshRenderer>() is { } shown) Assert.False(shown.Enabled, $"{box.GameObject.Name} hides the player from {lens}");
             from += dir * (hit.Distance + 0.02f);
             left -= hit.Distance + 0.02f;

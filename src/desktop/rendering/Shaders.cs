@@ -178,9 +178,11 @@ public static class Shaders
                 vec3 shine = vec3(0.0);
                 #endif
                 c = base * (fragAmbient + fragSun * sun) + shine + fragRim;
-                // A shoulder on the brightest channel instead of a hard clip: colours above the knee
-                // approach full brightness without reaching it, and all three channels are scaled
-                // alike so a hue (and a grey penumbra) keeps its balance.
+                // A little exposure, then a shoulder on the brightest channel instead of a hard clip:
+                // colours above the knee approach full brightness without reaching it (a sunlit white
+                // wall lands near 240), and all three channels are scaled alike so a hue (and a grey
+                // penumbra) keeps its balance.
+                c *= 1.12;
                 float peak = max(max(c.r, c.g), c.b);
                 if (peak > 0.85) c *= (0.85 + 0.15 * (1.0 - exp((0.85 - peak) / 0.15))) / peak;
             }

@@ -32,6 +32,7 @@ public sealed class WorldRenderer
     private readonly Engine _engine;
     private readonly UiPainter _ui;
     private readonly WorldLabelPainter _labels;
+    private readonly WorldBarPainter _bars;
     private readonly CornerMapPainter _map;
     private readonly InstanceList[] _opaque = new InstanceList[BatchCount];
     private readonly InstanceList[] _transparent = new InstanceList[BatchCount];
@@ -65,6 +66,7 @@ public sealed class WorldRenderer
         _engine = engine;
         _ui = ui;
         _labels = new WorldLabelPainter(engine, ui);
+        _bars = new WorldBarPainter(engine);
         _map = new CornerMapPainter(engine);
         for (int i = 0; i < BatchCount; i++) { _opaque[i] = new InstanceList(); _transparent[i] = new InstanceList(); _casters[i] = new InstanceList(); _stillCasters[i] = new InstanceList(); }
     }
@@ -400,18 +402,7 @@ public sealed class WorldRenderer
     private void DrawLabelsAndBars(int w, int h, Camera camera)
     {
         float pixelsPerMeterAtOne = h / (2 * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
-        float s = _engine.Ui.Scale;
-        foreach (var bar in _engine.Components<WorldBar>())
-        {
-            if (!bar.IsActiveAndEnabled) continue;
-            if (!Project(bar.Transform.Position + bar.Offset, w, h, out var screen, out float depth)) continue;
-            float ppm = pixelsPerMeterAtOne / depth;
-            float bw = Math.Clamp(bar.Width * ppm, 24 * s, 220 * s), bh = Math.Clamp(0.12f * ppm, 5 * s, 14 * s);
-            float x = screen.X - bw / 2, y = screen.Y - bh / 2;
-            UiPainter.FillRounded(x - 2, y - 2, bw + 4, bh + 4, bh / 2 + 2, bar.Background);
-            float fill = Math.Clamp(bar.Fill, 0, 1);
-            if (fill > 0) UiPainter.FillRounded(x, y, bw * fill, bh, bh / 2, bar.Color);
-        }
+        _bars.Draw(w, h, ViewProjection, pixelsPerMeterAtOne);
         var map = _map.Draw();
         _labels.Draw(w, h, ViewProjection, map);
     }

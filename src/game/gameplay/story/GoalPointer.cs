@@ -231,7 +231,7 @@ public sealed class GoalPointer : Component
     }
 
     /// <summary>
-    /// Puts "Upstairs" or "Downstairs" over the place the walk starts to climb (the foot of the stairs),
+    /// Puts "Upstairs" or "Downstairs" over the first treads of the stairs the walk takes,
     /// and over the player's head only when the graph has no walk to show it on.
     /// </summary>
     private void PlaceFloorHint(Vector3 me, float rise)
@@ -245,11 +245,31 @@ public sealed class GoalPointer : Component
             for (int i = leg; i + 1 < _route.Count; i++)
                 if (MathF.Abs(_route[i + 1].Y - _route[i].Y) > 0.5f)
                 {
-                    at = _route[i];
+                    at = OnTheFlight(_route[i], _route[i + 1]);
                     break;
                 }
         }
         FloorHint.Transform.Position = at + new Vector3(0, 2.3f, 0);
+    }
+
+    /// <summary>
+    /// A point on the first treads of the flight a climbing (or falling) stretch of the walk takes: the
+    /// stretch may start metres before the stairs, where a label would hang over whatever doorway
+    /// stands there instead of over the stairs it names.
+    /// </summary>
+    private Vector3 OnTheFlight(Vector3 from, Vector3 to)
+    {
+        var graph = LevelNavigation.For(Engine);
+        float length = Vector3.Distance(from, to);
+        for (float d = 0; d <= length; d += 0.2f)
+        {
+            var p = Vector3.Lerp(from, to, d / length);
+            if (graph.NearestWalkable(p) is not { } floor || MathF.Abs(floor.Y - from.Y) < 0.3f) continue;
+            // A step or two further on, so the words sit over the stairs rather than at their edge.
+            var on = Vector3.Lerp(from, to, Math.Min(1, (d + 0.6f) / length));
+            return graph.NearestWalkable(on) is { } tread ? new Vector3(on.X, tread.Y, on.Z) : floor;
+        }
+        return from;
     }
 
     /// <summary>Lays the ribbon's pieces along the next few metres of the walk, each from one ribbon point to the next.</summary>

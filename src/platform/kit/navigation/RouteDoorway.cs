@@ -14,8 +14,8 @@ public readonly record struct Doorway(Vector3 Threshold, Vector3 Across, float W
 public static class RouteDoorway
 {
     private const float Step = 0.2f;
-    /// <summary>How far to each side a jamb may stand: half the widest doorway (metres).</summary>
-    private const float HalfWidest = 0.9f;
+    /// <summary>The widest doorway (metres); the walk may pass it off centre, so either jamb may be nearly that far.</summary>
+    private const float Widest = 1.8f;
     /// <summary>How deep (along the walk) a doorway's jambs may be: a wall's thickness and a little.</summary>
     private const float DeepestJamb = 0.7f;
     /// <summary>How tall a jamb stands at least, above the floor the walk is on.</summary>
@@ -49,14 +49,28 @@ public static class RouteDoorway
         var d = new Vector3(q.X - p.X, 0, q.Z - p.Z);
         if (d.LengthSquared() < 1e-6f) return null;
         d = Vector3.Normalize(d);
-        var across = new Vector3(d.Z, 0, -d.X);
         var waist = p + new Vector3(0, 1.0f, 0);
-        if (!physics.Raycast(waist, across, HalfWidest, out var right) || !Tall(right, p.Y)) return null;
-        if (!physics.Raycast(waist, -across, HalfWidest, out var left) || !Tall(left, p.Y)) return null;
-        if (right.Distance < 0.05f || left.Distance < 0.05f) return null;
-        var mid = (right.Point + left.Point) / 2;
-        return new Doorway(new Vector3(mid.X, p.Y, mid.Z), across, right.Distance + left.Distance);
+        // The walk may cross the doorway at a slant: the line from jamb to jamb is the narrowest line
+        // through the walk's point among a few turned off the walk's own perpendicular.
+        Doorway? best = null;
+        foreach (float turn in Turns)
+        {
+            float c = MathF.Cos(turn), s = MathF.Sin(turn);
+            var across = new Vector3(d.Z * c - d.X * s, 0, -d.X * c - d.Z * s);
+            if (!physics.Raycast(waist, across, Widest, out var right) || !Tall(right, p.Y) || right.Distance < 0.05f) continue;
+            if (!physics.Raycast(waist, -across, Widest, out var left) || !Tall(left, p.Y) || left.Distance < 0.05f) continue;
+            float width = right.Distance + left.Distance;
+            if (width > Widest || (best is { } b && b.Width <= width)) continue;
+            var mid = (right.Point + left.Point) / 2;
+            // The jamb's face looks straight across the opening: square the threshold up with it.
+            var face = new Vector3(-right.Normal.X, 0, -right.Normal.Z);
+            if (face.LengthSquared() > 0.5f && Vector3.Dot(face, across) > 0.5f) across = Vector3.Normalize(face);
+            best = new Doorway(new Vector3(mid.X, p.Y, mid.Z), across, width);
+        }
+        return best;
     }
+
+    private static readonly float[] Turns = [0, -MathF.PI / 6, MathF.PI / 6, -MathF.PI / 3, MathF.PI / 3];
 
     private static bool Tall(RaycastHit hit, float floor)
     {

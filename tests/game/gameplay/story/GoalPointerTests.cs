@@ -214,6 +214,24 @@ public class GoalPointerTests
         for (int i = 1; i < ribbon.Count; i++) Assert.True(ribbon[i].Y >= ribbon[i - 1].Y - 0.05f, $"the ribbon dips on the way up at {ribbon[i]}");
     }
 
+    [Fact]
+    public void TheKitchenDoorwayTheWalkLeavesByIsLit()
+    {
+        // Level 4 starts in the kitchen; the walk leaves it through its doorway onto the hall, at a slant.
+        using var host = Start(4);
+        IntoPlay(host);
+        host.RunFrames(30);
+        var pointer = Controller.Player.GetComponent<GoalPointer>()!;
+        var door = pointer.NextDoorway;
+        Assert.True(door != null, "no doorway found on the walk out of the kitchen");
+        var me = Controller.Player.Transform.Position;
+        Assert.InRange(System.Numerics.Vector3.Distance(door!.Value.Threshold, me), 0.5f, 5f);
+        Assert.InRange(door.Value.Width, 0.7f, 1.9f);
+        Assert.True(pointer.DoorGlow.ActiveInHierarchy, "the doorway's glow is not shown");
+        var threshold = pointer.DoorGlow.Children[0].Transform.Position;
+        Assert.True(System.Numerics.Vector3.Distance(threshold, door.Value.Threshold) < 0.1f, $"the glow at {threshold} is not on the threshold {door.Value.Threshold}");
+    }
+
     private static float Along(IReadOnlyList<System.Numerics.Vector3> route, System.Numerics.Vector3 p)
     {
         var (leg, at) = HouseholdHero.Platform.Kit.Navigation.RouteAhead.Nearest(route, p);

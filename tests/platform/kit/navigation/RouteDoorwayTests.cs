@@ -26,17 +26,19 @@ public class RouteDoorwayTests
     };
 
     [Theory]
-    [InlineData("doorway", 0f, true)]
-    [InlineData("doorway", 2.5f, true)]     // nearly at it
-    [InlineData("doorway", 5f, false)]      // walked through: it is behind
-    [InlineData("passage", 0f, false)]      // narrow for metres: a corridor, not a door
-    [InlineData("low fence", 0f, false)]    // a gap in something knee-high is no doorway
-    [InlineData("open", 0f, false)]
-    public void TheNextDoorwayIsTheShortGapBetweenTallWallsTheWalkGoesThrough(string layout, float from, bool found)
+    [InlineData("doorway", 0f, 0f, true)]
+    [InlineData("doorway", 2.5f, 0f, true)]     // nearly at it
+    [InlineData("doorway", 0f, 3.3f, true)]     // crossing it at a slant, about 40 degrees off square
+    [InlineData("doorway", 5f, 0f, false)]      // walked through: it is behind
+    [InlineData("passage", 0f, 0f, false)]      // narrow for metres: a corridor, not a door
+    [InlineData("low fence", 0f, 0f, false)]    // a gap in something knee-high is no doorway
+    [InlineData("open", 0f, 0f, false)]
+    public void TheNextDoorwayIsTheShortGapBetweenTallWallsTheWalkGoesThrough(string layout, float from, float slant, bool found)
     {
         using var w = Place(layout).Boot();
         w.Host.Step();
-        var route = new List<Vector3> { new(0, 0, from), new(0, 0, 10) };
+        // The walk crosses z = 4 at x = 0, square on or from one side to the other.
+        var route = from < 4 ? new List<Vector3> { new(slant, 0, from), new(-slant, 0, 8 - from) } : new List<Vector3> { new(0, 0, from), new(0, 0, 10) };
         var door = RouteDoorway.Next(w.Engine.Physics, route, route[0], 12);
         Assert.Equal(found, door != null);
         if (door is not { } d) return;

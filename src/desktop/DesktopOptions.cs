@@ -1,4 +1,5 @@
 using System.Globalization;
+using HouseholdHero.Desktop.Hosting;
 
 namespace HouseholdHero.Desktop;
 
@@ -30,8 +31,10 @@ public sealed class DesktopOptions
 
         usage: HouseholdHero [options]
 
-          --data-dir DIR         where saves and logs live (default $XDG_DATA_HOME/household-hero,
-                                 else ~/.local/share/household-hero)
+          --data-dir DIR         where saves and logs live; by default
+                                   Linux    $XDG_DATA_HOME/household-hero, else ~/.local/share/household-hero
+                                   Windows  %LOCALAPPDATA%\HouseholdHero
+                                   macOS    ~/Library/Application Support/Household Hero
           --offline              start with the network switched off
           --headless             no window: fixed 60 Hz frames as fast as the machine runs
           --script FILE          run an automation script, then quit
@@ -189,15 +192,11 @@ public sealed class DesktopOptions
             && width is >= 100 and <= 16384 && height is >= 100 and <= 16384;
     }
 
-    /// <summary>The data folder: --data-dir, else $XDG_DATA_HOME/household-hero, else ~/.local/share/household-hero.</summary>
-    public string ResolveDataDir(Func<string, string?>? env = null)
+    /// <summary>The data folder: --data-dir, else where <paramref name="os"/> keeps a program's data (see <see cref="DesktopSystem.DefaultDataFolder"/>).</summary>
+    public string ResolveDataDir(Func<string, string?>? env = null, DesktopOs? os = null)
     {
-        env ??= Environment.GetEnvironmentVariable;
         if (!string.IsNullOrEmpty(DataDir)) return Path.GetFullPath(DataDir);
-        var xdg = env("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "household-hero");
-        var home = env("HOME");
-        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "household-hero");
+        return DesktopSystem.DefaultDataFolder(os ?? DesktopSystem.Current, env ?? Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
     }
 }

@@ -107,13 +107,15 @@ public static class Program
 
         if (!options.Headless)
         {
-            var missing = WindowHost.MissingDisplay();
+            var missing = WindowHost.MissingDisplay(DesktopSystem.Current);
             if (missing != null)
             {
                 Console.Error.WriteLine($"HouseholdHero: {missing}");
                 return ExitCodes.NoDisplay;
             }
         }
+
+        if (OperatingSystem.IsWindows()) WindowsConsoleQuit.Register();
 
         // Held until the process ends; the kernel drops it on a crash too.
         using var folderLock = DataFolderLock.TryTake(dataDir, out var inUse);

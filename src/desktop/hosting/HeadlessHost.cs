@@ -14,12 +14,13 @@ public sealed class HeadlessHost : IHostFrames
     public const double FrameSeconds = 1.0 / 60;
 
     private volatile bool _interrupted;
+    private Engine? _engine;
 
     public static int Run(DesktopOptions options, string dataDir, Script? script, ReplayPlayer? replay = null)
     {
         var engine = EngineFactory.Create(options, dataDir, new SilentAudioBackend("headless mode has no sound"), replay?.Source, new RecordingLinkLauncher(), "headless",
             replay == null ? null : new FixedReachabilitySource(replay.Replay.Network));
-        var host = new HeadlessHost();
+        var host = new HeadlessHost { _engine = engine };
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; host._interrupted = true; };
         Console.CancelKeyPress += onCancel;
         try
@@ -34,7 +35,7 @@ public sealed class HeadlessHost : IHostFrames
 
     public IScriptHost Scripts { get; } = new HeadlessScriptHost();
 
-    public bool StopRequested => _interrupted;
+    public bool StopRequested => _interrupted || WindowHost.SystemAskedToStop(_engine!);
 
     public void Booted(Engine engine) { }
 

@@ -36,9 +36,17 @@ public sealed class WindowHost : IHostFrames, IScriptHost
     private string? _screenshotError;
     private bool _screenshotDone;
 
-    /// <summary>Why no window can be opened here, or null when an X display answers.</summary>
-    public static string? MissingDisplay() =>
-        DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>
+    /// Why no window can be opened here, or null when it can be tried. Only where the window goes
+    /// through X11 is there a display to ask first; elsewhere the window library's own failure is
+    /// caught when the window opens.
+    /// </summary>
+    public static string? MissingDisplay(DesktopOs os, Func<string, string?>? env = null)
+    {
+        if (!DesktopSystem.UsesX11(os)) return null;
+        env ??= Environment.GetEnvironmentVariable;
+        return DisplayCheck.Problem(env("DISPLAY"), env("WAYLAND_DISPLAY"));
+    }
 
     public static int Run(DesktopOptions options, string dataDir, Script? script, ReplayPlayer? replay = null)
     {
@@ -57,12 +65,13 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         Raylib.SetWindowMinSize(320, 180);
 
         var audio = RaylibAudioBackend.Create();
-        using var buttons = X11ButtonWatcher.TryOpen(out string? noWatch);
+        using var buttons = OpenClickWatcher(DesktopSystem.Current, out string? noWatch);
         IInputSource input = replay == null ? new RaylibInputSource(buttons) : replay.Source;
         var engine = EngineFactory.Create(options, dataDir, audio, input, new ProcessLinkLauncher(),
             $"in a {width}x{height} window", replay == null ? null : new FixedReachabilitySource(replay.Replay.Network));
         if (audio.IsAvailable) engine.Log.Info("Sound device opened.");
         if (noWatch != null) engine.Log.Info($"Clicks quicker than a frame may be missed: {noWatch}.");
+        if (OperatingSystem.IsWindows() && buttons is WindowsWindowHooks hooks) hooks.SessionEnding = () => QuitAtSessionEnd(engine);
         var host = new WindowHost(engine, dataDir, fullscreen);
         try
         {
@@ -77,6 +86,24 @@ public sealed class WindowHost : IHostFrames, IScriptHost
             Raylib.CloseWindow();
             TryDelete(rawCaptures);
         }
+    }
+
+    /// <summary>The way this system shows clicks quicker than a frame, or null (with why) when it has none.</summary>
+    private static unsafe IQuickClickWatcher? OpenClickWatcher(DesktopOs os, out string? why)
+    {
+        if (DesktopSystem.UsesX11(os)) return X11ButtonWatcher.TryOpen(out why);
+        if (OperatingSystem.IsWindows()) return WindowsWindowHooks.TryInstall((nint)Raylib.GetWindowHandle(), out why);
+        if (OperatingSystem.IsMacOS()) return MacClickWatcher.TryInstall(out why);
+        why = "this system has no way to show them";
+        return null;
+    }
+
+    /// <summary>Logging off or shutting down on Windows: the game quits as on SIGTERM, and the process ends with it.</summary>
+    private static void QuitAtSessionEnd(Engine engine)
+    {
+        engine.Log.Info("Stopping on logoff or shutdown, as a quit.");
+        engine.Shutdown();
+        Environment.Exit(engine.Prefs.SaveProblem == null ? ExitCodes.Ok : ExitCodes.SaveFailed);
     }
 
     /// <summary>
@@ -127,14 +154,25 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         // The settings page changes the window at once; F11 is kept there too.
         engine.Settings.Changed += SettingChanged;
         _renderer = new GameRenderer(engine, dataDir);
-        _screenSleep = new ScreenSaverInhibitor(engine.Log);
+        _screenSleep = new ScreenSaverInhibitor(engine.Log, DesktopSystem.HasXdgScreensaver(DesktopSystem.Current));
         // Once per failure: the store retries on its own and says in the log when saving works again.
         engine.Prefs.SaveFailed += problem => _toast.Show($"Progress can't be saved: {problem}", 8);
     }
 
     IScriptHost IHostFrames.Scripts => this;
 
-    bool IHostFrames.StopRequested => Raylib.WindowShouldClose();
+    bool IHostFrames.StopRequested => Raylib.WindowShouldClose() || SystemAskedToStop(_engine);
+
+    /// <summary>On Windows, the console window closed (or the session ending without a window): a quit, logged once.</summary>
+    internal static bool SystemAskedToStop(Engine engine)
+    {
+        if (!OperatingSystem.IsWindows() || WindowsConsoleQuit.Requested is not { } why) return false;
+        if (!_stopLogged) engine.Log.Info($"Stopping because {why}, as a quit.");
+        _stopLogged = true;
+        return true;
+    }
+
+    private static bool _stopLogged;
 
     void IHostFrames.Booted(Engine engine)
     {

@@ -8,7 +8,7 @@ namespace HouseholdHero.Desktop.Input;
 /// left button is the finger, the right button turns the camera; Escape reaches the game as the
 /// phone's back key. A controller can come and go at any time; the first available one is read.
 /// </summary>
-public sealed class RaylibInputSource(X11ButtonWatcher? buttons = null) : IInputSource
+public sealed class RaylibInputSource(IQuickClickWatcher? buttons = null) : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Map = BuildMap();
 
@@ -53,8 +53,8 @@ public sealed class RaylibInputSource(X11ButtonWatcher? buttons = null) : IInput
         into.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         into.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         into.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        // A click that starts and ends between two of raylib's samples leaves nothing in it; the X
-        // server's raw events still show it. It goes on as a release with no press, which the input
+        // A click that starts and ends between two of raylib's samples leaves nothing in it; the
+        // window system's own events still show it. It goes on as a release with no press, which the input
         // layer makes a whole click. A click raylib did see is left to raylib.
         bool released = buttons?.TakeRelease() ?? false;
         if (released && !into.PointerHeld && !into.PointerPressed && !into.PointerReleased && Raylib.IsCursorOnScreen())

@@ -23,7 +23,9 @@ public sealed class DesktopOptions
     public bool WindowGiven { get; private set; }
     public bool Help { get; private set; }
     public bool HelpScript { get; private set; }
+    public bool ShowVersion { get; private set; }
     public string? WriteIconPath { get; private set; }
+    public int IconSize { get; private set; } = 256;
 
     public const string Usage =
         """
@@ -46,11 +48,20 @@ public sealed class DesktopOptions
           --windowed WxH         window size in pixels (default 1280x720)
           --fullscreen           start fullscreen
           --help                 show this text
+          --version              print the game's version
           --help-script          list the automation script commands
-          --write-icon FILE      save the game's icon (a 256x256 PNG) for a desktop entry, then quit
+          --write-icon FILE      save the game's icon, then quit: a PNG (256x256, or --icon-size N
+                                 pixels, 16 to 1024), or by the file's ending a Windows .ico or a
+                                 macOS .icns
 
-        Exit codes: 0 done, 1 no display, 2 bad option, 3 a script step failed or a replay does not
-        match this build.
+        Exit codes:
+          0  done: the script ended, the game quit, or it was stopped (Ctrl-C, SIGTERM, SIGHUP,
+             closing its console, logging off), each a normal quit with the save on quit
+          1  no window can be opened (no display, or the window library failed to start)
+          2  a bad option or an unusable --script file
+          3  a script step failed, or a replay can't be read or does not match this build
+          4  the data folder is in use by another copy of the game
+          5  the game ran, but its progress could not be saved when it quit
         """;
 
     /// <summary>Parses the arguments; on failure returns null and an error message for the player.</summary>
@@ -152,9 +163,19 @@ public sealed class DesktopOptions
                 case "-h":
                     o.Help = true;
                     break;
+                case "--version":
+                    Flag();
+                    o.ShowVersion = true;
+                    break;
                 case "--help-script":
                     Flag();
                     o.HelpScript = true;
+                    break;
+                case "--icon-size":
+                    NeedsValue("a size in pixels", out var side);
+                    if (!int.TryParse(side, NumberStyles.None, CultureInfo.InvariantCulture, out int pixels) || pixels is < 16 or > 1024)
+                        throw new OptionError($"--icon-size: '{side}' is not a size from 16 to 1024 pixels");
+                    o.IconSize = pixels;
                     break;
                 case "--write-icon":
                     NeedsValue("a file to write", out var icon);

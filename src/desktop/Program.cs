@@ -20,6 +20,11 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return ExitCodes.Ok;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Household Hero {HouseholdHero.Game.GameVersion.Text}");
+            return ExitCodes.Ok;
+        }
         if (options.HelpScript)
         {
             Console.WriteLine(ScriptCommands.HelpText());
@@ -27,7 +32,7 @@ public static class Program
         }
         if (options.WriteIconPath != null)
         {
-            if (HouseholdHero.Desktop.Rendering.GameIcon.Write(options.WriteIconPath, out var failure)) return ExitCodes.Ok;
+            if (HouseholdHero.Desktop.Rendering.GameIcon.Write(options.WriteIconPath, out var failure, options.IconSize)) return ExitCodes.Ok;
             return BadOption($"--write-icon: '{options.WriteIconPath}': {failure}");
         }
 

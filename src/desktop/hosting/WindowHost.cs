@@ -41,9 +41,9 @@ public sealed class WindowHost : IHostFrames, IScriptHost
     /// through X11 is there a display to ask first; elsewhere the window library's own failure is
     /// caught when the window opens.
     /// </summary>
-    public static string? MissingDisplay(DesktopOs os, Func<string, string?>? env = null)
+    public static string? MissingDisplay(DesktopOs? os = null, Func<string, string?>? env = null)
     {
-        if (!DesktopSystem.UsesX11(os)) return null;
+        if (!DesktopSystem.UsesX11(os ?? DesktopSystem.Current)) return null;
         env ??= Environment.GetEnvironmentVariable;
         return DisplayCheck.Problem(env("DISPLAY"), env("WAYLAND_DISPLAY"));
     }

@@ -16,7 +16,7 @@ if ! [[ $version =~ ^[0-9]+\.[0-9]+\.[0-9]+$ ]]; then
   echo "usage: tools/release.sh VERSION   (three numbers, like 1.1.0)" >&2
   exit 2
 fi
-for tool in dotnet zip tar python3; do
+for tool in dotnet zip tar; do
   command -v "$tool" >/dev/null || { echo "release.sh: $tool is needed" >&2; exit 1; }
 done
 
@@ -27,7 +27,7 @@ mkdir -p "$dist"
 
 # The bundle's name and identifier come from the build settings, as the game's own do.
 settings=src/game/monetization/build-settings.json
-setting() { python3 -c 'import json, sys; print(json.load(open(sys.argv[1]))[sys.argv[2]])' "$settings" "$1"; }
+setting() { sed -n "s/^ *\"$1\": *\"\([^\"]*\)\".*/\1/p" "$settings"; }
 product=$(setting productName)
 bundle_id=$(setting packageName)
 

@@ -13,6 +13,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (OperatingSystem.IsWindows()) WindowsConsole.AttachToParent();
         var options = DesktopOptions.Parse(args, out var error);
         if (options == null) return BadOption(error!);
         if (options.Help)
@@ -121,7 +122,7 @@ public static class Program
             }
         }
 
-        if (OperatingSystem.IsWindows()) WindowsConsoleQuit.Register();
+        if (OperatingSystem.IsWindows()) WindowsConsole.ListenForClose();
 
         // Held until the process ends; the kernel drops it on a crash too.
         using var folderLock = DataFolderLock.TryTake(dataDir, out var inUse);

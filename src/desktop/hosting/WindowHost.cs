@@ -56,7 +56,7 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         string rawCaptures = OpenWindowAway(width, height, dataDir);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("HouseholdHero: the window could not be opened (see the messages above).");
+            Console.Error.WriteLine("HouseholdHero: the window could not be opened: the window library found no display or OpenGL 3.3 driver it can use (its messages above say more); --headless runs without one.");
             TryDelete(rawCaptures);
             return ExitCodes.NoDisplay;
         }
@@ -166,7 +166,7 @@ public sealed class WindowHost : IHostFrames, IScriptHost
     /// <summary>On Windows, the console window closed (or the session ending without a window): a quit, logged once.</summary>
     internal static bool SystemAskedToStop(Engine engine)
     {
-        if (!OperatingSystem.IsWindows() || WindowsConsoleQuit.Requested is not { } why) return false;
+        if (!OperatingSystem.IsWindows() || WindowsConsole.Requested is not { } why) return false;
         if (!_stopLogged) engine.Log.Info($"Stopping because {why}, as a quit.");
         _stopLogged = true;
         return true;

@@ -1,0 +1,137 @@
+using HouseholdHero.Tests.Support;
+
+namespace HouseholdHero.Tests.Desktop;
+
+/// <summary>
+/// The Windows build, run under Wine as a player on Windows would run it: headless, in a window on a
+/// virtual X display, clicked with real X input, and ended by a logoff. The Windows build takes its
+/// own paths here: no X11 display check, the data folder in %LOCALAPPDATA%, clicks and the session's
+/// end seen through its window procedure.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class WindowsBuildTests
+{
+    private static readonly string[] Xvfb = ["-a", "-s", "-screen 0 1280x720x24"];
+    private static readonly Dictionary<string, string?> Quiet = new() { ["WINEDEBUG"] = "-all" };
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(4);
+
+    /// <summary>Runs <paramref name="program"/> (the Windows build by default) under Wine, in a virtual X display when <paramref name="window"/>.</summary>
+    private static ProgramRunner.Result Wine(IEnumerable<string> args, bool window = false, string? program = null, Dictionary<string, string?>? environment = null) =>
+        window
+            ? ProgramRunner.Run(args, Patience, "xvfb-run", [.. Xvfb, "wine"], environment ?? Quiet, executable: program ?? WindowsBuildFactAttribute.Program)
+            : ProgramRunner.Run(args, Patience, "wine", null, environment ?? Quiet, executable: program ?? WindowsBuildFactAttribute.Program);
+
+    [WindowsBuildFact]
+    public void AHeadlessScriptPlaysAndSavesInTheWindowsDataFolder()
+    {
+        var script = Path.Combine(TestEnvironment.RepoRoot, "tests", "scripts", "menu-to-story-level-1.script");
+        // No --data-dir: the save goes where Windows keeps a program's local data.
+        string folder = DefaultDataFolder();
+        string aside = folder + ".before-test";
+        if (Directory.Exists(folder)) Directory.Move(folder, aside);
+        try
+        {
+            var result = Wine(["--headless", "--script", WindowsBuildFactAttribute.WinePath(script)]);
+            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
+            Assert.Matches(@"data folder [A-Z]:\\users\\[^\\]+\\AppData\\Local\\HouseholdHero\.", result.Stderr);
+            Assert.Contains("\"TC_Consent\": 1", File.ReadAllText(Path.Combine(folder, "prefs.json")));
+            // The Windows build never asks for an X display or the Linux helpers, and says nothing of them.
+            Assert.DoesNotContain("X11", File.ReadAllText(Path.Combine(folder, "game.log")));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            if (Directory.Exists(aside)) Directory.Move(aside, folder);
+        }
+    }
+
+    /// <summary>%LOCALAPPDATA%\HouseholdHero of Wine's Windows user, as a Linux path.</summary>
+    private static string DefaultDataFolder()
+    {
+        var local = Wine(["/c", "echo", "%LOCALAPPDATA%"], program: "cmd").Stdout.Trim();
+        Assert.Matches(@"^[A-Z]:\\", local);
+        var unix = ProgramRunner.Run([local + @"\HouseholdHero"], Patience, environment: Quiet, executable: "winepath").Stdout.Trim();
+        Assert.StartsWith("/", unix);
+        return unix;
+    }
+
+    private const string WindowScript = """
+        popup "Ok"
+        expect-shown MainMenu
+        wait 1
+        screenshot SHOTS\menu.png
+        click Play
+        click StoryModeButton
+        click StoryLevel1
+        expect-scene 1
+        expect-shown L1cam1
+        wait 2
+        screenshot SHOTS\story-1.png
+        key Escape
+        expect-shown PauseScreen
+        click HomeButton
+        frames 2
+        expect-scene Menu
+        """;
+
+    [WindowsBuildFact(window: true)]
+    public void InAWindowItGoesFromTheConsentIntoStoryLevel1AndBack()
+    {
+        using var temp = new TempDir();
+        string script = Path.Combine(temp.Path, "window.script");
+        File.WriteAllText(script, WindowScript.Replace("SHOTS", WindowsBuildFactAttribute.WinePath(temp.Path), StringComparison.Ordinal));
+        var result = Wine(["--data-dir", WindowsBuildFactAttribute.WinePath(Path.Combine(temp.Path, "data")), "--script", WindowsBuildFactAttribute.WinePath(script)],
+            window: true);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
+        foreach (var shot in new[] { "menu.png", "story-1.png" })
+        {
+            var png = PngImage.Read(Path.Combine(temp.Path, shot));
+            Assert.Equal((1280, 720), (png.Width, png.Height));
+            // A drawn scene, not a blank or single-colour window.
+            Assert.True(png.DistinctColours() > 200, $"{shot} has {png.DistinctColours()} colours");
+            Assert.True(png.LargestColourShare() < 0.6, $"{shot} is {png.LargestColourShare():P0} one colour");
+        }
+    }
+
+    // Starts the game, waits for its first save, taps the consent popup's OK once with a click whose press
+    // and release fall inside one frame, waits until the consent is saved, then ends Wine's session as a
+    // logoff does. The game's exit code is the driver's.
+    private const string Driver = """
+        set -u
+        wine "$EXE" --data-dir "$WINDATA" &
+        game=$!
+        for _ in $(seq 1 1200); do [ -f "$DATA/prefs.json" ] && break; sleep 0.1; done
+        win=""
+        for _ in $(seq 1 300); do win=$(xdotool search --name "^Household Hero$" | head -1); [ -n "$win" ] && break; sleep 0.1; done
+        xdotool mousemove --window "$win" 898 445
+        sleep 0.5
+        xdotool click 1
+        for _ in $(seq 1 300); do grep -q TC_Consent "$DATA/prefs.json" 2>/dev/null && break; sleep 0.1; done
+        wine wineboot --end-session
+        wait "$game"
+        """;
+
+    [WindowsBuildFact(window: true)]
+    public void AQuickClickCountsAndALogoffQuitsWithTheSave()
+    {
+        if (!TestEnvironment.HasProgram("xdotool")) return;
+        using var temp = new TempDir();
+        string data = Path.Combine(temp.Path, "data");
+        string driver = Path.Combine(temp.Path, "drive.sh");
+        File.WriteAllText(driver, Driver);
+        var environment = new Dictionary<string, string?>(Quiet)
+        {
+            ["EXE"] = WindowsBuildFactAttribute.Program,
+            ["DATA"] = data,
+            ["WINDATA"] = WindowsBuildFactAttribute.WinePath(data),
+        };
+
+        var result = ProgramRunner.Run([driver], Patience, "xvfb-run", Xvfb, environment, executable: "sh");
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
+        Assert.Contains("\"TC_Consent\": 1", File.ReadAllText(Path.Combine(data, "prefs.json")));
+        var log = File.ReadAllText(Path.Combine(data, "game.log"));
+        Assert.Contains("Stopping on logoff or shutdown, as a quit.", log);
+        Assert.DoesNotContain("Clicks quicker than a frame may be missed", log);
+    }
+}

@@ -92,8 +92,11 @@ public static class Program
         {
             if (replay != null && File.Exists(Path.Combine(dataDir, PreferenceStore.FileName)))
                 return BadOption($"--replay would overwrite the progress saved in '{dataDir}'; name an empty folder with --data-dir, or leave it out");
+            if (replay?.Replay.Settings != null && File.Exists(Path.Combine(dataDir, SettingsStore.FileName)))
+                return BadOption($"--replay would overwrite the settings saved in '{dataDir}'; name an empty folder with --data-dir, or leave it out");
             Directory.CreateDirectory(dataDir);
             if (replay?.Replay.Prefs is { } prefs) File.WriteAllText(Path.Combine(dataDir, PreferenceStore.FileName), prefs);
+            if (replay?.Replay.Settings is { } settings) File.WriteAllText(Path.Combine(dataDir, SettingsStore.FileName), settings);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

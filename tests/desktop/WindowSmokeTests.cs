@@ -1,12 +1,10 @@
 namespace HouseholdHero.Tests.Desktop;
 
 /// <summary>The real window under a virtual X display: it opens, draws the scene and its UI, and quits cleanly.</summary>
-[Collection(WindowCollection.Name)]
 public class WindowSmokeTests
 {
-    private static readonly string[] Xvfb = ["-a", "-s", "-screen 0 1280x720x24"];
-
     [XvfbFact]
+    [Trait(TestCategory.Name, TestCategory.Window)]
     public void TheWindowDrawsALitSceneWithUiAndTakesAScreenshot()
     {
         using var temp = new TempDir();
@@ -14,7 +12,7 @@ public class WindowSmokeTests
         var shot = Path.Combine(dir, "menu.png");
         var script = Path.Combine(dir, "shot.script");
         File.WriteAllText(script, $"scene 0\nwait 0.5\nscreenshot \"{shot}\"\nframes 2\n");
-        var result = ProgramRunner.Run(["--data-dir", dir, "--script", script], TimeSpan.FromSeconds(120), "xvfb-run", Xvfb);
+        var result = ProgramRunner.RunInWindow(["--data-dir", dir, "--script", script], TimeSpan.FromSeconds(120));
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
 
         var png = PngImage.Read(shot);

@@ -9,6 +9,7 @@ namespace HouseholdHero.Tests.Desktop;
 /// end seen through its window procedure.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public class WindowsBuildTests
 {
     private static readonly string[] Xvfb = ["-a", "-s", "-screen 0 1280x720x24"];

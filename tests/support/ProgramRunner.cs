@@ -42,6 +42,33 @@ public static class ProgramRunner
         return new Result(exited ? p.ExitCode : -1, stdout.Result, stderr.Result, !exited);
     }
 
+    /// <summary>How many windowed games run at once: each draws with every core the software rasteriser can get.</summary>
+    private static readonly SemaphoreSlim WindowSlots = new(Math.Max(2, Environment.ProcessorCount / 5));
+
+    /// <summary>
+    /// Runs the program in a window on a virtual display of its own (<see cref="VirtualDisplay"/>), so
+    /// window tests need no collection to keep their displays apart. A <paramref name="wrapper"/> (a
+    /// driver script) runs on that display too and is given the program's command line.
+    /// </summary>
+    public static Result RunInWindow(IEnumerable<string> args, TimeSpan? timeout = null, string screen = "1280x720x24",
+        IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null,
+        string? wrapper = null, IEnumerable<string>? wrapperArgs = null)
+    {
+        WindowSlots.Wait();
+        try
+        {
+            using var display = new VirtualDisplay(screen);
+            var env = new Dictionary<string, string?>(environment ?? new Dictionary<string, string?>())
+            {
+                ["DISPLAY"] = display.Name,
+                ["WAYLAND_DISPLAY"] = null,
+                ["XAUTHORITY"] = null,
+            };
+            return Run(args, timeout, wrapper, wrapperArgs, env, workingDirectory);
+        }
+        finally { WindowSlots.Release(); }
+    }
+
     /// <summary>Runs a script headlessly; without a data folder it gets a fresh one, removed afterwards.</summary>
     public static Result RunHeadlessScript(string scriptPath, string? dataDir = null)
     {

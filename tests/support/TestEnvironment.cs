@@ -21,7 +21,7 @@ public static class TestEnvironment
             .Any(dir => File.Exists(Path.Combine(dir, name)));
 
     public static string? MissingXvfb() =>
-        HasProgram("xvfb-run") ? null : "xvfb-run is not installed (apt-get install xvfb), so no virtual display can be opened";
+        HasProgram("Xvfb") ? null : "Xvfb is not installed (apt-get install xvfb), so no virtual display can be opened";
 
     public static string? MissingPulse()
     {

@@ -4,7 +4,7 @@ namespace HouseholdHero.Desktop.Automation;
 
 /// <summary>
 /// A recorded play-through, as <see cref="ReplayReader"/> reads it: the state the run started from
-/// and every frame after. The file format is described in README.md.
+/// and every frame after. The file format is described in docs/AUTOMATION.md.
 /// </summary>
 public sealed class Replay(string path)
 {
@@ -19,6 +19,12 @@ public sealed class Replay(string path)
 
     /// <summary>prefs.json as the run found it, or null when there was none.</summary>
     public string? Prefs { get; set; }
+
+    /// <summary>
+    /// The settings that change what input does (the key bindings, ...) as the run had them, as JSON;
+    /// null in a replay made before they were recorded, which then plays with the defaults.
+    /// </summary>
+    public string? Settings { get; set; }
 
     /// <summary>What happened after the first scene was built and before the first frame.</summary>
     public List<ScriptCommand> BeforeFirstFrame { get; } = new();

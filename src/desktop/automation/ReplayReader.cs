@@ -83,10 +83,13 @@ public static class ReplayReader
             case "prefs" when cmd.Args.Count == 1:
                 replay.Prefs = cmd.Arg(0);
                 break;
-            case "seed" or "scene" or "net" or "screen" or "prefs" or "frames":
+            case "settings" when cmd.Args.Count == 1:
+                replay.Settings = cmd.Arg(0);
+                break;
+            case "seed" or "scene" or "net" or "screen" or "prefs" or "settings" or "frames":
                 throw cmd.Fail($"{cmd.Name}: wrong number of arguments: {cmd}");
             default:
-                throw cmd.Fail($"'{cmd.Name}' is not a replay header line (seed, scene, net, screen, prefs, frames)");
+                throw cmd.Fail($"'{cmd.Name}' is not a replay header line (seed, scene, net, screen, prefs, settings, frames)");
         }
         return false;
     }
@@ -95,9 +98,9 @@ public static class ReplayReader
     {
         if (cmd.Name == "net" && cmd.Args.Count == 1) { NetworkAt(cmd); return; }
         if (cmd.Name == "screen" && cmd.Args.Count == 2) { ScreenAt(cmd); return; }
-        var definition = ReplayedCommands.Replayed.Contains(cmd.Name) ? ScriptCommands.Find(cmd.Name) : null;
-        if (definition == null)
-            throw cmd.Fail($"'{cmd.Name}' can't follow a frame in a replay (f, net, screen, {string.Join(", ", ReplayedCommands.Replayed)})");
+        var definition = ScriptCommands.Find(cmd.Name);
+        if (definition?.Replay != InReplay.AsWritten)
+            throw cmd.Fail($"'{cmd.Name}' can't follow a frame in a replay (f, net, screen, {string.Join(", ", ScriptCommands.WrittenIntoReplays)})");
         if (!definition.Arity.Accepts(cmd.Args.Count))
             throw cmd.Fail($"'{cmd.Name}' takes {definition.Arity.Wanted}, got {cmd.Args.Count}: {cmd}");
         definition.Check?.Invoke(cmd);

@@ -58,13 +58,14 @@ public sealed class ReplayRecorder : IDisposable
         }
         engine.Reseed(System.Random.Shared.Next());
         var recorder = new ReplayRecorder(path, writer, engine, scene);
-        writer.WriteLine("# Household Hero replay: play it with --replay FILE (format in README.md)");
+        writer.WriteLine("# Household Hero replay: play it with --replay FILE (format in docs/AUTOMATION.md)");
         writer.WriteLine($"replay {Replay.Version}");
         writer.WriteLine($"seed {engine.RandomSeed.ToString(CultureInfo.InvariantCulture)}");
         writer.WriteLine($"scene {Quote(scene)}");
         writer.WriteLine($"net {(int)recorder._network}");
         writer.WriteLine($"screen {recorder._screen.W} {recorder._screen.H}");
         writer.WriteLine($"prefs {Quote(PrefsJson(engine.Prefs))}");
+        writer.WriteLine($"settings {Quote(engine.Settings.Subset(SettingKeys.AffectingInput))}");
         writer.WriteLine("frames");
         return recorder;
     }
@@ -85,7 +86,7 @@ public sealed class ReplayRecorder : IDisposable
     /// <summary>A script step is starting; the ones that act on the game directly go into the file.</summary>
     public void Command(ScriptCommand command)
     {
-        if (ReplayedCommands.Replayed.Contains(command.Name)) _writer.WriteLine(command.ToString());
+        if (ScriptCommands.Find(command.Name)?.Replay == InReplay.AsWritten) _writer.WriteLine(command.ToString());
     }
 
     /// <summary>Notes what changed since the last frame that the input does not explain.</summary>

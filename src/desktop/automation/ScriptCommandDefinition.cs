@@ -5,7 +5,7 @@ namespace HouseholdHero.Desktop.Automation;
 /// <summary>
 /// One command scripts can use: its name, the arguments it takes (<see cref="Arity"/>, the
 /// <see cref="Shape"/> shown in the help and the <see cref="Check"/> run when the script is read),
-/// its help line, and what it does. <see cref="Run"/> plays the command: the engine steps a frame
+/// its help line, how a recording keeps it (<see cref="Replay"/>), and what it does. <see cref="Run"/> plays the command: the engine steps a frame
 /// at each element it yields, so a command that returns without yielding takes no time.
 /// </summary>
 public sealed record ScriptCommandDefinition(
@@ -13,6 +13,7 @@ public sealed record ScriptCommandDefinition(
     ScriptArity Arity,
     string Shape,
     string Help,
+    InReplay Replay,
     Func<ScriptContext, ScriptCommand, IEnumerable<object?>> Run)
 {
     /// <summary>Checks the arguments beyond their count before the script starts; throws <see cref="ScriptException"/>.</summary>

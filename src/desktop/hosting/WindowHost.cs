@@ -196,6 +196,9 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         _last = _now;
         _engine.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
         _engine.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+        int monitor = Raylib.GetCurrentMonitor();
+        _engine.Screen.MonitorWidth = Raylib.GetMonitorWidth(monitor);
+        _engine.Screen.MonitorHeight = Raylib.GetMonitorHeight(monitor);
         return dt;
     }
 

@@ -177,8 +177,11 @@ public static class Shaders
                 vec3 shine = vec3(0.0);
                 #endif
                 c = base * (fragAmbient + fragSun * sun) + shine + fragRim;
-                // Soft shoulder instead of a hard clip on bright colours.
-                c = c / (1.0 + max(c - 0.85, 0.0) * 1.2);
+                // A shoulder on the brightest channel instead of a hard clip: colours above the knee
+                // approach full brightness without reaching it, and all three channels are scaled
+                // alike so a hue (and a grey penumbra) keeps its balance.
+                float peak = max(max(c.r, c.g), c.b);
+                if (peak > 0.85) c *= (0.85 + 0.15 * (1.0 - exp((0.85 - peak) / 0.15))) / peak;
             }
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(c, fogColor, fog * fog * 0.85), alpha);

@@ -317,6 +317,7 @@ public sealed class WorldRenderer
             var m = Matrix4x4.CreateScale(size, 1, size) * Matrix4x4.CreateTranslation(p.X, floor + 0.02f, p.Z);
             _shadows.Add(m, new Rgba(0, 0, 0).WithAlpha(0.5f * fade), 2);
         }
+        ContactShadows.Collect(_engine, _shadows);
         // Nearest first, so the depth test throws away hidden pixels before they are shaded.
         foreach (var list in _opaque) list.SortFrontToBack();
     }

@@ -1,5 +1,6 @@
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Platform.Input;
+using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Popups;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.Storage;
@@ -51,12 +52,36 @@ public sealed class SettingsPanel : Component
     {
         MusicSlider.Value = Engine.Audio.MusicVolume;
         EffectsSlider.Value = Engine.Audio.EffectsVolume;
-        QualityText.Text = Quality;
-        FullscreenText.Text = Engine.Settings.GetBool(SettingKeys.Fullscreen, Engine.Screen.Fullscreen) ? "On" : "Off";
-        WindowSizeText.Text = WindowSize;
+        RefreshDisplay();
         var actions = Enum.GetValues<GameAction>();
         for (int i = 0; i < KeyTexts.Length && i < actions.Length; i++)
             KeyTexts[i].Text = i == _capturing ? "press a key..." : KeyNames.Display(Engine.Input.Bindings.KeyOf(actions[i]));
+    }
+
+    /// <summary>
+    /// The quality and the window as they are this frame: F8 and F11 change them while the page is
+    /// open, and the page never shows the state before.
+    /// </summary>
+    private void RefreshDisplay()
+    {
+        QualityText.Text = Quality;
+        FullscreenText.Text = Fullscreen ? "On" : "Off";
+        WindowSizeText.Text = WindowSize;
+    }
+
+    /// <summary>In a window the real state (also when the command line chose it for this run); headless, the setting.</summary>
+    private bool Fullscreen => Engine.Screen.MonitorWidth > 0
+        ? Engine.Screen.Fullscreen
+        : Engine.Settings.GetBool(SettingKeys.Fullscreen, Engine.Screen.Fullscreen);
+
+    /// <summary>The window sizes the page offers: those that fit on the monitor the window is on.</summary>
+    public string[] OfferedWindowSizes => WindowSizes.Where(Fits).ToArray();
+
+    private bool Fits(string size)
+    {
+        var parts = size.Split('x');
+        return Engine.Screen.Fits(int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture),
+            int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private string Quality => Engine.Settings.GetString(SettingKeys.Quality) is { } q && Qualities.Contains(q) ? q : "Auto";
@@ -85,14 +110,17 @@ public sealed class SettingsPanel : Component
 
     public void ToggleFullscreen()
     {
-        Engine.Settings.SetBool(SettingKeys.Fullscreen, FullscreenText.Text != "On");
+        Engine.Settings.SetBool(SettingKeys.Fullscreen, !Fullscreen);
         Refresh();
     }
 
+    /// <summary>Steps to the next size that fits on the monitor (a size off the screen would hide the page's OK).</summary>
     public void CycleWindowSize()
     {
-        int at = Array.IndexOf(WindowSizes, WindowSize);
-        Engine.Settings.SetString(SettingKeys.WindowSize, WindowSizes[(at + 1) % WindowSizes.Length]);
+        var offered = OfferedWindowSizes;
+        if (offered.Length == 0) return;
+        int at = Array.IndexOf(offered, WindowSize);
+        Engine.Settings.SetString(SettingKeys.WindowSize, offered[(at + 1) % offered.Length]);
         Refresh();
     }
 
@@ -122,6 +150,10 @@ public sealed class SettingsPanel : Component
             .AddButton("Reset", () =>
             {
                 ProgressReset.Apply(Engine.Prefs);
+                // The weapon chosen in this run may no longer be owned: start over as a fresh start
+                // does, with the brawler and the free pistol.
+                MenusHandler.inWeapons = false;
+                ItemManager.weapon_no = 0;
                 Engine.Log.Info("Progress was reset from the settings page.");
                 Engine.Scenes.LoadScene(SceneIndex.Menu);
             });
@@ -130,6 +162,7 @@ public sealed class SettingsPanel : Component
 
     protected override void OnUpdate()
     {
+        RefreshDisplay();
         if (_capturing < 0 || Engine.Time.FrameCount == _captureFrame) return;
         var input = Engine.Input;
         Key? pressed = null;

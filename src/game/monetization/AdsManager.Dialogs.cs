@@ -57,10 +57,10 @@ public partial class AdsManager
     {
         // The dialog outlives a duplicate manager that removes itself, so its actions hold the engine, not the manager's object.
         var engine = Engine;
-        string message = productName + " is Free to Play. Your use of " + productName
-            + " is subject to our Terms of Services and Privacy Policy which can be found here. Tap OK to accept our Terms and Privacy Policy.";
-        PopupService.For(engine).Show(new NativePopup("Terms and Condition", message)
-            .AddButton("Ok", () =>
+        string message = productName + " is free to play. Your use of " + productName
+            + " is subject to our Terms of Service and Privacy Policy, which can be found here. Click OK to accept our Terms and Privacy Policy.";
+        PopupService.For(engine).Show(new NativePopup("Terms and Conditions", message)
+            .AddButton("OK", () =>
             {
                 engine.Prefs.SetInt(PrefKeys.TC_Consent, 1);
                 if (engine.Reachability.IsReachable) AnalyticsService.For(engine).CustomEvent("User gave consent to Terms and Conditions");
@@ -76,7 +76,7 @@ public partial class AdsManager
     public void showRateUsDialoug()
     {
         var engine = Engine;
-        PopupService.For(engine).Show(new NativePopup("Rate Us", "If you like our game take a moment to rate it.")
+        PopupService.For(engine).Show(new NativePopup("Rate Us", "If you like our game, take a moment to rate it.")
             .AddButton("Yes", () =>
             {
                 engine.Log.Info("User Rated from Rate Us Dialoug");
@@ -94,7 +94,7 @@ public partial class AdsManager
     public void showExitMenu()
     {
         var engine = Engine;
-        PopupService.For(engine).Show(new NativePopup("Exit Game", "Do you really want to exit")
+        PopupService.For(engine).Show(new NativePopup("Exit Game", "Do you really want to exit?")
             .AddButton("Yes", () =>
             {
                 engine.Log.Info("User Exit from Menu.");

@@ -44,17 +44,28 @@ public static class AdsPrefab
     }
 
     /// <summary>
-    /// A rewards card on the settings page, right of the settings card: the two counters, a rewarded-ad
-    /// control and a log-recording control, served by a placement handler of the settings page's own.
+    /// The ad demo: a page of its own over the settings page, opened by a small "Ad demo" button in
+    /// the settings card's bottom corner, so settings read as settings. Its card holds the two
+    /// counters, a rewarded-ad control and a log-recording control, served by a placement handler of
+    /// its own; Back (or Escape) returns to settings.
     /// </summary>
-    public static CustomDemoScriptHandler SettingsPage(GameObject page)
+    public static CustomDemoScriptHandler DemoPage(GameObject canvas, GameObject settings)
     {
-        var card = Card(page, "RewardsCard", UIRect.At(1, 0.5f, -160, 0, 280, 360), "Rewards");
-        var reward = Body(card, "RewardCount", UIRect.At(0.5f, 0, 0, 104, 240, 34), "User Rewarded: 0", 22, Cream, TextAlign.Center);
-        var logs = Body(card, "LogCount", UIRect.At(0.5f, 0, 0, 144, 240, 34), "Logs Recorded: 0", 22, Cream, TextAlign.Center);
+        var page = Page(canvas, "AdDemo", shown: false);
+        Build.Panel(page, "Dim", UIRect.Stretch(), new Rgba(10, 14, 24, 150));
+        var card = Card(page, "RewardsCard", UIRect.Centered(0, 0, 340, 440), "Ad demo");
+        var reward = Body(card, "RewardCount", UIRect.At(0.5f, 0, 0, 104, 280, 34), "User Rewarded: 0", 22, Cream, TextAlign.Center);
+        var logs = Body(card, "LogCount", UIRect.At(0.5f, 0, 0, 144, 280, 34), "Logs Recorded: 0", 22, Cream, TextAlign.Center);
         var handler = card.AddComponent(new CustomDemoScriptHandler { rewardAds = reward, logsRecorded = logs });
-        Button(card, "WatchAdButton", UIRect.At(0.5f, 0, 0, 216, 230, 62), "Watch Ad", Orange, handler.showRewardedAd, nameof(CustomDemoScriptHandler.showRewardedAd), 26);
-        Button(card, "RecordLogButton", UIRect.At(0.5f, 0, 0, 294, 230, 62), "Record Log", Blue, handler.recordLogs, nameof(CustomDemoScriptHandler.recordLogs), 26);
+        Button(card, "WatchAdButton", UIRect.At(0.5f, 0, 0, 216, 250, 62), "Watch Ad", Orange, handler.showRewardedAd, nameof(CustomDemoScriptHandler.showRewardedAd), 26);
+        Button(card, "RecordLogButton", UIRect.At(0.5f, 0, 0, 294, 250, 62), "Record Log", Blue, handler.recordLogs, nameof(CustomDemoScriptHandler.recordLogs), 26);
+        var link = page.AddComponent(new AdDemoLink { Page = page });
+        var back = Button(card, "AdDemoBack", UIRect.At(0.5f, 1, 0, -40, 160, 50), "Back", Grey, link.Close, nameof(AdDemoLink.Close), 24);
+        page.AddComponent(new UIFocusGroup { Back = back });
+
+        var settingsCard = settings.FindDescendant("SettingsCard")!;
+        var open = Button(settingsCard, "AdDemoButton", UIRect.At(0, 1, 95, -40, 130, 36), "Ad demo", Grey, link.Open, nameof(AdDemoLink.Open), 18);
+        open.GetComponent<UIImage>()!.CornerRadius = 10;
         return handler;
     }
 }

@@ -4,13 +4,21 @@ namespace HouseholdHero.Game.Progress;
 
 /// <summary>
 /// The progress counts and the coin balance as the game reads them. A save edited by hand can hold any
-/// number; reading brings it into range so that a count never locks level 1 and a balance is never
+/// number; reading brings it into range so that a negative count never locks level 1 and a balance is never
 /// below 0 or past the largest number a save can hold.
 /// </summary>
 public static class SavedProgress
 {
-    /// <summary>A mode's unlocked count: level 1 is always open, whatever the save says.</summary>
-    public static int UnlockedCount(PreferenceStore prefs, string key) => Math.Max(1, prefs.GetInt(key));
+    /// <summary>
+    /// A mode's unlocked count. An absent count reads 0, as every read of it does (the menu stores 1 on
+    /// its first start); only a negative one, which a hand-edited save can hold, reads as 1 so that it
+    /// never locks level 1.
+    /// </summary>
+    public static int UnlockedCount(PreferenceStore prefs, string key)
+    {
+        int stored = prefs.GetInt(key);
+        return stored < 0 ? 1 : stored;
+    }
 
     /// <summary>The balance, read as 0 when the save holds a negative one.</summary>
     public static int Coins(PreferenceStore prefs, int whenAbsent = 0) => Math.Max(0, prefs.GetInt(PrefKeys.Coins, whenAbsent));

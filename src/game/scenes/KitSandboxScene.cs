@@ -65,9 +65,10 @@ public static class KitSandboxScene
         counter.Shadow = new Rgba(0, 0, 0, 170);
         var message = Prefabs.Build.Text(canvas, "PadMessage", UIRect.At(0.5f, 0, 0, 92, 900, 44), "", 26, Rgba.White);
         message.Shadow = new Rgba(0, 0, 0, 190);
-        var hint = Prefabs.Build.Text(canvas, "Hint", UIRect.At(0.5f, 1, 0, -24, 760, 28),
-            "WASD move  ·  Shift run  ·  Space punch  ·  F hard punch  ·  drag to look  ·  Tab switch rig", 17, new Rgba(255, 255, 255, 220));
+        const string ControlsLine = "{Move} move  ·  {Run} run  ·  {Punch} punch  ·  {HardPunch} hard punch  ·  drag to look  ·  Tab switch rig";
+        var hint = Prefabs.Build.Text(canvas, "Hint", UIRect.At(0.5f, 1, 0, -24, 760, 28), ControlsLine, 17, new Rgba(255, 255, 255, 220));
         hint.Shadow = new Rgba(0, 0, 0, 170);
+        hint.GameObject.AddComponent(new ControlHintText { Template = ControlsLine, Text = hint });
 
         var cleared = Prefabs.Build.Panel(canvas, "ClearedPanel", UIRect.Centered(0, -40, 520, 220), new Rgba(20, 30, 40, 215), 18);
         Prefabs.Build.Text(cleared, "Title", UIRect.At(0.5f, 0, 0, 60, 480, 60), "Yard cleared!", 44, new Rgba(255, 220, 90)).Bold = true;

@@ -36,7 +36,7 @@ public static class MenuScene
         HouseholdHero.Game.Monetization.AdsPrefab.MainPage(menus.MainMenuDialog);
 
         MainPages.Settings(canvas, menus);
-        HouseholdHero.Game.Monetization.AdsPrefab.SettingsPage(menus.SettingsDialog);
+        HouseholdHero.Game.Monetization.AdsPrefab.DemoPage(canvas, menus.SettingsDialog);
         MainPages.Shop(canvas, menus);
         MainPages.Modes(canvas, menus);
         MainPages.StoryGrid(canvas, menus);

@@ -15,21 +15,7 @@ public sealed class ActionHint : Component
 
     protected override void OnUpdate()
     {
-        var input = Engine.Input;
-        string hint = input.LastDevice == InputDevice.Gamepad
-            ? PadName(KeyBindings.PadOf(Action))
-            : KeyNames.Display(input.Bindings.KeyOf(Action));
+        string hint = ControlNames.Of(Engine.Input, Action);
         if (Text.Text != hint) Text.Text = hint;
     }
-
-    public static string PadName(PadButton button) => button switch
-    {
-        PadButton.LeftBumper => "LB",
-        PadButton.RightBumper => "RB",
-        PadButton.LeftTrigger => "LT",
-        PadButton.RightTrigger => "RT",
-        PadButton.LeftStick => "L3",
-        PadButton.RightStick => "R3",
-        _ => button.ToString(),
-    };
 }

@@ -62,7 +62,9 @@ public static class CharacterBuilder
         }
         else
         {
-            Part(head, "Hair", PrimitiveShape.Sphere, new Vector3(0, 0.28f * s, -0.06f * s), new Vector3(0.43f * s, 0.34f * s, 0.41f * s), look.Hair);
+            // Hair hugs the head: barely wider than the face and only a little behind it, so from above it
+            // reads as the top of the head and not a cap stuck on.
+            Part(head, "Hair", PrimitiveShape.Sphere, new Vector3(0, 0.27f * s, -0.035f * s), new Vector3(0.41f * s, 0.34f * s, 0.37f * s), look.Hair);
         }
         if (look.LongHair)
             Part(head, "HairBack", PrimitiveShape.Sphere, new Vector3(0, 0.1f * s, -0.11f * s), new Vector3(0.4f * s, 0.5f * s, 0.2f * s), look.Hair);

@@ -1,6 +1,6 @@
 namespace HouseholdHero.Platform.Services;
 
-/// <summary>The window's size in pixels and the screen sleep setting.</summary>
+/// <summary>The window's size in pixels, its monitor's size, and the screen sleep setting.</summary>
 public sealed class ScreenInfo
 {
     /// <summary>Sleep time-out value that keeps the screen awake.</summary>
@@ -16,4 +16,13 @@ public sealed class ScreenInfo
     public int SleepTimeout { get; set; } = SystemSetting;
 
     public bool Fullscreen { get; set; }
+
+    /// <summary>The size of the monitor the window is on, as the window host last saw it; 0 with no monitor (headless).</summary>
+    public int MonitorWidth { get; set; }
+
+    public int MonitorHeight { get; set; }
+
+    /// <summary>Whether a window of that size fits on the monitor; with no monitor known, every size does.</summary>
+    public bool Fits(int width, int height) =>
+        MonitorWidth <= 0 || MonitorHeight <= 0 || (width <= MonitorWidth && height <= MonitorHeight);
 }

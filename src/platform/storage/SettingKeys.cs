@@ -19,4 +19,10 @@ public static class SettingKeys
 
     /// <summary>A section: action name to key name ("Punch": "Space").</summary>
     public const string Keys = "keys";
+
+    /// <summary>
+    /// The settings that change what the player's input does. A replay carries them in its header, so
+    /// it plays with the keys (and the like) it was recorded with; a new one of that kind goes here.
+    /// </summary>
+    public static readonly string[] AffectingInput = [Keys];
 }

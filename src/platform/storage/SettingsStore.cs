@@ -54,6 +54,15 @@ public sealed class SettingsStore
         return result;
     }
 
+    /// <summary>The given settings that are set, as one line of JSON (for a replay's header).</summary>
+    public string Subset(IEnumerable<string> keys)
+    {
+        var o = new JsonObject();
+        foreach (var key in keys)
+            if (_root[key] is { } node) o[key] = node.DeepClone();
+        return o.ToJsonString();
+    }
+
     public void SetString(string key, string value) => Set(key, JsonValue.Create(value));
     public void SetFloat(string key, float value) => Set(key, JsonValue.Create(Math.Round((double)value, 4)));
     public void SetBool(string key, bool value) => Set(key, JsonValue.Create(value));

@@ -36,7 +36,7 @@ public sealed class UIFocus
         if (group == null) return;
         if (Focused != null && !buttons.Exists(b => b.Button == Focused)) Focused = buttons.Count > 0 ? buttons[0].Button : null;
 
-        if (input.RawBackDown && group.Back is { } back && back.IsActiveAndEnabled && back.Interactable)
+        if (input.RawBackDown && group.Back is { } back && back.IsActiveAndEnabled && back.Interactable && Reachable(items, back))
         {
             input.TakeBack();
             back.Click();
@@ -79,9 +79,23 @@ public sealed class UIFocus
             var (go, rect, _) = items[i];
             if (i > start && !IsUnder(go, group.GameObject)) break;
             var b = go.GetComponent<UIButton>();
-            if (b != null && b.IsActiveAndEnabled && b.Interactable) buttons.Add((b, rect));
+            if (b != null && b.IsActiveAndEnabled && b.Interactable && Reachable(items, b, rect)) buttons.Add((b, rect));
         }
         return (group, buttons);
+    }
+
+    /// <summary>
+    /// Whether a click at the button's centre would press it: a cover in front (a loading panel, a
+    /// backdrop) keeps the keys off it as it keeps the pointer off.
+    /// </summary>
+    private static bool Reachable(IReadOnlyList<UIDrawItem> items, UIButton button, UIRectangle? rect = null)
+    {
+        if (rect == null)
+        {
+            foreach (var item in items) if (item.Element == button.GameObject) { rect = item.Rect; break; }
+            if (rect == null) return false;
+        }
+        return UISystem.HitTest(items, rect.Value.Center).Button == button;
     }
 
     private static bool IsUnder(GameObject go, GameObject root)

@@ -70,9 +70,11 @@ public sealed class UISystem
     /// What the pointer hits at a reference point: the front-most element that is a button or a
     /// pointer-blocking image, and the interactable button it belongs to (if any).
     /// </summary>
-    public (GameObject? Hit, UIButton? Button) HitTest(Vector2 referencePoint)
+    public (GameObject? Hit, UIButton? Button) HitTest(Vector2 referencePoint) => HitTest(Layout(), referencePoint);
+
+    /// <summary>The same hit test over a layout already made this frame.</summary>
+    internal static (GameObject? Hit, UIButton? Button) HitTest(IReadOnlyList<UIDrawItem> items, Vector2 referencePoint)
     {
-        var items = Layout();
         for (int i = items.Count - 1; i >= 0; i--)
         {
             var (go, rect, _) = items[i];

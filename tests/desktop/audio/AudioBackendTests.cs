@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 using HouseholdHero.Desktop.Audio;
@@ -12,6 +11,7 @@ namespace HouseholdHero.Tests.Desktop.Audio;
 /// without gaps, the listener volume scales the output, and stopping makes it silent.
 /// </summary>
 [Collection(AudioCaptureCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.AudioCapture)]
 public class AudioBackendTests
 {
     private const int Rate = 48000;
@@ -20,47 +20,21 @@ public class AudioBackendTests
     public void ALoopPlaysGapFreeFollowsTheListenerVolumeAndStops()
     {
         // A sink of our own, so the window tests playing music at the same time don't mix into the recording.
-        string sink = $"hh_audio_test_{Environment.ProcessId}";
-        string module = Pactl("load-module", "module-null-sink", $"sink_name={sink}", $"rate={Rate}", "channels=2").Trim();
-        try
-        {
-            // libpulse reads PULSE_SINK from the native environment, which Environment.SetEnvironmentVariable doesn't touch.
-            Assert.Equal(0, setenv("PULSE_SINK", sink, 1));
-            Record(sink);
-        }
-        finally
-        {
-            Pactl("unload-module", module);
-        }
+        using var sink = new PulseSink();
+        // libpulse reads PULSE_SINK from the native environment, which Environment.SetEnvironmentVariable doesn't touch.
+        Assert.Equal(0, setenv("PULSE_SINK", sink.Name, 1));
+        Record(sink);
     }
 
     [DllImport("libc", SetLastError = true)]
     [SuppressMessage("Globalization", "CA2101", Justification = "libc reads UTF-8, which the parameters are marshalled as; the rule's wide-string advice is for Windows APIs.")]
     private static extern int setenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
 
-    private static string Pactl(params string[] args)
-    {
-        var psi = new ProcessStartInfo("pactl") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        string output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        Assert.True(p.ExitCode == 0, $"pactl {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
-        return output;
-    }
-
-    private static void Record(string sink)
+    private static void Record(PulseSink sink)
     {
         using var temp = new TempDir();
-        var raw = temp.File("rec.raw");
-        var psi = new ProcessStartInfo("parec") { UseShellExecute = false, RedirectStandardOutput = false };
-        foreach (var a in new[] { "-d", $"{sink}.monitor", "--format=s16le", $"--rate={Rate}", "--channels=2", "--raw", "--latency-msec=20", raw })
-            psi.ArgumentList.Add(a);
-        using var recorder = Process.Start(psi)!;
-        // Start playing only once the recorder is really recording, so the onset in the file is the real one.
-        var waited = Stopwatch.StartNew();
-        while ((!File.Exists(raw) || new FileInfo(raw).Length < Rate * 4 / 10) && waited.Elapsed.TotalSeconds < 20) Thread.Sleep(20);
-
+        // Playing starts only once the recorder is really recording, so the onset in the file is the real one.
+        using var recorder = new PulseRecorder(temp.File("rec.raw"), sink.Monitor);
         var backend = RaylibAudioBackend.Create();
         Assert.True(backend is RaylibAudioBackend, "the sound device did not open through PulseAudio");
         // A quarter second of 440 Hz is a whole number of cycles, so the loop itself has no click.
@@ -73,25 +47,23 @@ public class AudioBackendTests
         try
         {
             source!.Play();
-            RunFor(engine, 1.2);
+            RunFor(engine, recorder, 1.2);
             engine.Audio.ListenerVolume = 0.5f;
-            RunFor(engine, 0.8);
+            RunFor(engine, recorder, 0.8);
             source.Stop();
-            RunFor(engine, 0.6);
+            RunFor(engine, recorder, 0.6);
             // Not looping: the clip's quarter second once, through a sound rather than the stream.
             source.Loop = false;
             source.Play();
-            RunFor(engine, 0.6);
+            RunFor(engine, recorder, 0.6);
         }
         finally
         {
             engine.Shutdown();
-            Thread.Sleep(200);
-            recorder.Kill();
-            recorder.WaitForExit();
+            recorder.Dispose();
         }
 
-        var rms = WindowRms(File.ReadAllBytes(raw), Rate / 50);
+        var rms = WindowRms(File.ReadAllBytes(recorder.Path), Rate / 50);
         int onset = rms.FindIndex(v => v > 0.02);
         Assert.True(onset >= 0, "nothing was heard");
         const int PerSecond = 50;
@@ -110,17 +82,20 @@ public class AudioBackendTests
         Assert.InRange(heard, 10, 15);
     }
 
-    private static void RunFor(Engine engine, double seconds)
+    /// <summary>
+    /// Steps the engine (which feeds the stream) until the recording holds that many seconds more: the
+    /// sound server's own clock, which the analysis measures in too.
+    /// </summary>
+    private static void RunFor(Engine engine, PulseRecorder recorder, double seconds)
     {
-        var clock = Stopwatch.StartNew();
-        double last = 0;
-        while (clock.Elapsed.TotalSeconds < seconds)
+        double from = recorder.RecordedSeconds, last = from;
+        recorder.WaitUntil(() =>
         {
-            Thread.Sleep(10);
-            double now = clock.Elapsed.TotalSeconds;
+            double now = recorder.RecordedSeconds;
             engine.Step(now - last);
             last = now;
-        }
+            return now - from >= seconds;
+        }, $"the recording did not reach {seconds} s more");
     }
 
     private static List<double> WindowRms(byte[] pcm, int frames)

@@ -11,6 +11,8 @@ namespace HouseholdHero.Tests.Desktop.Audio;
 /// are told apart by their keys (pitch-class profiles against the clips themselves).
 /// </summary>
 [Collection(AudioCaptureCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.AudioCapture)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public class GameAudioCaptureTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     private const int Rate = PulseRecorder.Rate;
@@ -59,10 +61,12 @@ public class GameAudioCaptureTests(Xunit.Abstractions.ITestOutputHelper output)
         File.WriteAllText(script, Script);
         float[] rec;
         ProgramRunner.Result result;
-        using (var recorder = new PulseRecorder(Path.Combine(dir, "capture.raw")))
+        // A sink of its own, which nothing else plays into.
+        using (var sink = new PulseSink())
+        using (var recorder = new PulseRecorder(Path.Combine(dir, "capture.raw"), sink.Monitor))
         {
-            result = ProgramRunner.Run(["--data-dir", dir, "--script", script], TimeSpan.FromSeconds(120),
-                "xvfb-run", ["-a", "-s", "-screen 0 1280x720x24"]);
+            result = ProgramRunner.RunInWindow(["--data-dir", dir, "--script", script], TimeSpan.FromSeconds(120),
+                environment: new Dictionary<string, string?> { ["PULSE_SINK"] = sink.Name });
             rec = recorder.StopAndRead();
         }
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");

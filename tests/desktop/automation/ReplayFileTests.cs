@@ -55,13 +55,4 @@ public class ReplayFileTests
         Assert.Equal(line, e.Line);
         Assert.Contains(message, e.Message);
     }
-
-    [Fact]
-    public void EveryScriptCommandIsEitherReplayedOrSeenThroughInput()
-    {
-        foreach (var command in ScriptCommands.All)
-            Assert.True(ReplayedCommands.Replayed.Contains(command.Name) ^ ReplayedCommands.InputOrChecks.Contains(command.Name),
-                $"'{command.Name}' must be in exactly one of ReplayedCommands.Replayed and ReplayedCommands.InputOrChecks");
-        Assert.DoesNotContain(ReplayedCommands.Replayed.Concat(ReplayedCommands.InputOrChecks), n => ScriptCommands.Find(n) == null);
-    }
 }

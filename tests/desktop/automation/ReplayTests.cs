@@ -106,6 +106,30 @@ public class ReplayTests
         Assert.Contains("\"Coins\":7", end.Prefs);
     }
 
+    /// <summary>
+    /// A run made after Punch was moved to J: its replay punches with J too (the header carries the key
+    /// bindings). Replays written before have no settings line and still play (<see cref="Header"/>).
+    /// </summary>
+    [Fact]
+    public void AReplayPlaysWithTheKeysItWasRecordedWith()
+    {
+        using var temp = new TempDir();
+        string data = temp.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"), "{\"keys\": {\"Punch\": \"J\"}}");
+        string script = temp.File("j.script");
+        File.WriteAllText(script, File.ReadAllText(ScriptPath("escape-melee-win-level-1.script")).Replace("hold Space", "hold J", StringComparison.Ordinal));
+        string replay = temp.File("j.replay");
+        var recorded = ProgramRunner.Run(["--headless", "--data-dir", data, "--script", script, "--record", replay]);
+        Assert.True(recorded.ExitCode == 0, $"recording exited {recorded.ExitCode}:\n{recorded.Stderr}");
+        Assert.Contains("\"Coins\":350", EndState.Of(recorded.Stdout).Prefs);
+        Assert.Contains("settings \"{\\\"keys\\\":{", File.ReadAllText(replay));
+
+        var played = ProgramRunner.Run(["--headless", "--replay", replay]);
+        Assert.True(played.ExitCode == 0, $"replay exited {played.ExitCode}:\n{played.Stderr}");
+        EndState.Of(played.Stdout).AssertSameAs(EndState.Of(recorded.Stdout));
+    }
+
     public static string Header(string scene) =>
         $"replay 1\nseed 5\nscene {scene}\nnet 0\nscreen 1280 720\nprefs \"{{\\\"ints\\\":{{\\\"TC_Consent\\\":1}},\\\"floats\\\":{{}}}}\"\n# frames follow\nframes\n";
 

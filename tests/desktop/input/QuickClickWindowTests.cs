@@ -5,11 +5,9 @@ namespace HouseholdHero.Tests.Desktop.Input;
 /// <c>xdotool click 1</c>, a touchpad tap or a fast finger sends) still presses the button, and
 /// raylib's own F12 capture leaves nothing in the folder the game was started from.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public class QuickClickWindowTests
 {
-    private static readonly string[] Xvfb = ["-a", "-s", "-screen 0 1280x720x24"];
-
     // Starts the game, waits for its first save (the menu writes the first-run progress), then holds F12
     // and taps the consent popup's OK once, waits until the consent is saved and quits the game by SIGTERM.
     private const string Driver = """
@@ -39,9 +37,9 @@ public class QuickClickWindowTests
         string driver = Path.Combine(temp.Path, "drive.sh");
         File.WriteAllText(driver, Driver);
 
-        var result = ProgramRunner.Run(["--data-dir", data], TimeSpan.FromSeconds(120), "xvfb-run",
-            [.. Xvfb, "sh", driver], environment: new Dictionary<string, string?> { ["DATA"] = data },
-            workingDirectory: started);
+        var result = ProgramRunner.RunInWindow(["--data-dir", data], TimeSpan.FromSeconds(120),
+            environment: new Dictionary<string, string?> { ["DATA"] = data }, workingDirectory: started,
+            wrapper: "sh", wrapperArgs: [driver]);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
         Assert.Contains("\"TC_Consent\": 1", File.ReadAllText(Path.Combine(data, "prefs.json")));

@@ -143,4 +143,28 @@ public class LevelAttemptTests
         Assert.Same(won ? manager.levelComplete : manager.levelFailed, manager.levelFail_CompleteSource.Clip);
         Assert.True(manager.levelFail_CompleteSource.IsPlaying);
     }
+
+    /// <summary>
+    /// The unlock check reads an absent count as 0, as the rules say: winning level 0 stores 1 and winning
+    /// level 1 opens nothing. Only a negative count (a hand-edited save) is read as 1.
+    /// </summary>
+    [Theory]
+    [InlineData(SceneIndex.StoryGameplay, null, 0, 1)]
+    [InlineData(SceneIndex.StoryGameplay, null, 1, null)]
+    [InlineData(SceneIndex.EscapeGameplay, null, 0, 1)]
+    [InlineData(SceneIndex.EscapeGameplay, null, 1, null)]
+    [InlineData(SceneIndex.StoryGameplay, -3, 1, 2)]
+    [InlineData(SceneIndex.EscapeGameplay, -3, 2, -3)]
+    public void AnAbsentUnlockedCountIsZeroInTheUnlockCheck(int scene, int? stored, int won, int? after)
+    {
+        var (host, c) = Boot(scene, won);
+        using var _ = host;
+        string key = scene == SceneIndex.StoryGameplay ? PrefKeys.TotalLevelsUnlocked : PrefKeys.TotalLevelsUnlocked_escape;
+        host.Engine.Prefs.DeleteKey(key);
+        if (stored is { } value) host.Engine.Prefs.SetInt(key, value);
+        c.levelFail_CompleteStatusEvent(true);
+        host.RunUntil(() => c.completeScreen.ActiveInHierarchy, 5, "the complete dialog");
+        Assert.Equal(after.HasValue, host.Engine.Prefs.HasKey(key));
+        if (after is { } expected) Assert.Equal(expected, host.Engine.Prefs.GetInt(key));
+    }
 }

@@ -83,8 +83,8 @@ public class MainMenuScriptHandlerTests
         f.Pref(PrefKeys.TotalLevelsUnlocked, unlocked);
         f.Contracts.currentSelectedLevel = selected;
         f.Contracts.showLevelSelection();
-        // The copy is the count as read: level 1 is always open, whatever the save holds.
-        Assert.Equal(Math.Max(1, unlocked), f.Contracts.TotalLevelsUnlocked);
+        // The copy is the count as read: a negative one reads as 1 so that level 1 stays open.
+        Assert.Equal(unlocked < 0 ? 1 : unlocked, f.Contracts.TotalLevelsUnlocked);
         Assert.Equal(shown, f.Contracts.nextButton.ActiveSelf);
     }
 

@@ -85,6 +85,47 @@ public class SettingsPanelTests
     }
 
     [Fact]
+    public void TheOpenPageFollowsF8AndF11AndTheWindowItIsIn()
+    {
+        using var dir = new TempDir();
+        using var host = Menu(dir.Path);
+        // What the window's F8 and F11 write while the page is open.
+        host.Engine.Settings.SetString(SettingKeys.Quality, "High");
+        host.Engine.Settings.SetBool(SettingKeys.Fullscreen, true);
+        host.RunFrames(2);
+        Assert.Equal("High", Shown(host, "QualityButton"));
+        Assert.Equal("On", Shown(host, "FullscreenButton"));
+
+        // In a window the page shows the window as it is, also when the command line made it fullscreen.
+        host.Engine.Screen.MonitorWidth = 1366;
+        host.Engine.Screen.MonitorHeight = 768;
+        host.Engine.Screen.Fullscreen = false;
+        host.RunFrames(2);
+        Assert.Equal("Off", Shown(host, "FullscreenButton"));
+        host.Engine.Screen.Fullscreen = true;
+        host.RunFrames(2);
+        Assert.Equal("On", Shown(host, "FullscreenButton"));
+        Click(host, "FullscreenButton");
+        Assert.False(host.Engine.Settings.GetBool(SettingKeys.Fullscreen, true), "a press asks for the opposite of what is seen");
+    }
+
+    [Fact]
+    public void OnlyWindowSizesThatFitTheMonitorAreOffered()
+    {
+        using var dir = new TempDir();
+        using var host = Menu(dir.Path);
+        host.Engine.Screen.MonitorWidth = 1366;
+        host.Engine.Screen.MonitorHeight = 768;
+        var seen = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            Click(host, "WindowSizeButton");
+            seen.Add(Shown(host, "WindowSizeButton"));
+        }
+        Assert.Equal(["800x600", "1024x768", "1280x720", "800x600"], seen);
+    }
+
+    [Fact]
     public void PressingTheMusicTrackSetsTheVolumeUnderThePointer()
     {
         using var dir = new TempDir();
@@ -133,6 +174,9 @@ public class SettingsPanelTests
         prefs.SetInt(PrefKeys.Coins, 1250);
         prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 4);
         prefs.SetInt(PrefKeys.Weapon3, 1);
+        // The weapon bought and chosen in this run goes with the progress.
+        MenusHandler.inWeapons = true;
+        HouseholdHero.Platform.Kit.ItemManager.weapon_no = 3;
         host.Engine.Input.Bindings.TrySet(GameAction.Punch, Key.G, out _);
         var popups = PopupService.For(host.Engine);
 
@@ -142,6 +186,7 @@ public class SettingsPanelTests
         Assert.True(popups.Press("Cancel", out _));
         host.RunFrames(2);
         Assert.Equal(1250, prefs.GetInt(PrefKeys.Coins));
+        Assert.True(MenusHandler.inWeapons);
 
         Click(host, "ResetProgressButton");
         Assert.True(popups.Press("Reset", out _));
@@ -149,6 +194,8 @@ public class SettingsPanelTests
         Assert.Equal("100", host.Find("CoinText").GetComponent<UIText>()!.Text);
         Assert.Equal(1, prefs.GetInt(PrefKeys.TotalLevelsUnlocked));
         Assert.Equal(0, prefs.GetInt(PrefKeys.Weapon3));
+        Assert.False(MenusHandler.inWeapons, "escape starts with the brawler again");
+        Assert.Equal(0, HouseholdHero.Platform.Kit.ItemManager.weapon_no);
         Assert.Equal(1, prefs.GetInt(PrefKeys.TC_Consent));
         Assert.Equal(Key.G, host.Engine.Input.Bindings.KeyOf(GameAction.Punch));
     }

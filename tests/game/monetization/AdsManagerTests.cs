@@ -21,7 +21,7 @@ public class AdsManagerTests
         Assert.Same(rig.First, AdsManager.adsManager);
         Assert.True(rig.First.IsAlive);
         Assert.Equal(ScreenInfo.NeverSleep, rig.Engine.Screen.SleepTimeout);
-        Assert.Equal("Terms and Condition", rig.Popups.Current?.Title);
+        Assert.Equal("Terms and Conditions", rig.Popups.Current?.Title);
         rig.Host.Step();
         Assert.Single(rig.Engine.Components<AdsManager>());   // the duplicate is gone and never started
         Assert.Single(rig.Journal, r => r["event"]!.GetValue<string>() == "initialize" && r["network"]!.GetValue<string>() == "primary");

@@ -33,9 +33,9 @@ public class AdsScriptTests
         Assert.True(result.ExitCode == 0, result.Stderr);
         // Each game.log line starts with its time, then a space.
         var shown = log.Split('\n').Select(l => l[(l.IndexOf(' ', StringComparison.Ordinal) + 1)..])
-            .Where(l => l.StartsWith("Popup shown: \"Terms and Condition\"", StringComparison.Ordinal)).ToList();
+            .Where(l => l.StartsWith("Popup shown: \"Terms and Conditions\"", StringComparison.Ordinal)).ToList();
         var line = Assert.Single(shown);
-        Assert.Contains("\"Household Hero is Free to Play. Your use of Household Hero is subject to", line);
+        Assert.Contains("\"Household Hero is free to play. Your use of Household Hero is subject to", line);
         Assert.Equal(1, events.Count(e => e == "User gave consent to Terms and Conditions"));
     }
 

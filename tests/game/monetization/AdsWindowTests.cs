@@ -1,7 +1,7 @@
 namespace HouseholdHero.Tests.Game.Monetization;
 
 /// <summary>The consent dialog, a banner, a video, an interstitial and a rewarded ad as the window draws them.</summary>
-[Collection(WindowCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public class AdsWindowTests
 {
     [XvfbFact]
@@ -20,9 +20,9 @@ public class AdsWindowTests
             "click Settings", "wait 2", $"screenshot \"{Shot("video")}\"", "ad close", "frames 2",
             "offline", "wait 1.5", "online",
             "click OK", "click Settings", "wait 0.2", $"screenshot \"{Shot("interstitial")}\"", "ad close", "frames 2",
-            "click WatchAdButton", "wait 1.5", $"screenshot \"{Shot("rewarded")}\"", "ad earn", "frames 2",
+            "click AdDemoButton", "click WatchAdButton", "wait 1.5", $"screenshot \"{Shot("rewarded")}\"", "ad earn", "frames 2",
             ""));
-        var result = ProgramRunner.Run(["--data-dir", dir, "--script", script], TimeSpan.FromSeconds(120), "xvfb-run", ["-a", "-s", "-screen 0 1280x720x24"]);
+        var result = ProgramRunner.RunInWindow(["--data-dir", dir, "--script", script], TimeSpan.FromSeconds(120));
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
 
         // The dialog's white card in the middle of the dimmed menu.

@@ -7,7 +7,7 @@ namespace HouseholdHero.Tests.Game.Monetization;
 [Collection(GameStateCollection.Name)]
 public class ConsentAndLinksTests
 {
-    private const string Consent = "Household Hero is Free to Play. Your use of Household Hero is subject to our Terms of Services and Privacy Policy which can be found here. Tap OK to accept our Terms and Privacy Policy.";
+    private const string Consent = "Household Hero is free to play. Your use of Household Hero is subject to our Terms of Service and Privacy Policy, which can be found here. Click OK to accept our Terms and Privacy Policy.";
 
     private static readonly string[] Privacy = { "https://p0.example/", "https://p1.example/", "https://p2.example/", "https://p3.example/", "https://p4.example/", "https://p5.example/" };
     private static readonly string[] Stores = { "market://s0", "market://s1", "market://s2", "market://s3", "market://s4", "market://s5" };
@@ -17,9 +17,9 @@ public class ConsentAndLinksTests
     {
         using var rig = new AdsRig(consented: false);
         var popup = rig.Popups.Current!;
-        Assert.Equal("Terms and Condition", popup.Title);
+        Assert.Equal("Terms and Conditions", popup.Title);
         Assert.Equal(Consent, popup.Message);
-        Assert.Equal(new[] { "Ok", "Terms and Conditions" }, popup.Buttons.Select(b => b.Label));
+        Assert.Equal(new[] { "OK", "Terms and Conditions" }, popup.Buttons.Select(b => b.Label));
         Assert.True(rig.Popups.Press("Ok", out _));
         rig.Host.Step();
         Assert.Equal(1, rig.Engine.Prefs.GetInt(PrefKeys.TC_Consent));
@@ -41,7 +41,7 @@ public class ConsentAndLinksTests
         Assert.False(rig.Engine.Prefs.HasKey(PrefKeys.TC_Consent));
         rig.Engine.Scenes.LoadScene("Again");
         rig.Host.Step();
-        Assert.Equal("Terms and Condition", rig.Popups.Current?.Title);
+        Assert.Equal("Terms and Conditions", rig.Popups.Current?.Title);
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public class ConsentAndLinksTests
 
         rig.First.launch_AccountName = launchingAccountName.None;
         rig.First.CallTermsAndCondition("anywhere");
-        Assert.Equal("Terms and Condition", rig.Popups.Current?.Title);
+        Assert.Equal("Terms and Conditions", rig.Popups.Current?.Title);
         Assert.Equal(Privacy[3], rig.First.privacyLink);
 
         Assert.True(rig.Popups.Press("Ok", out _));
@@ -141,7 +141,7 @@ public class ConsentAndLinksTests
         using var rig = new AdsRig();
         rig.First.showRateUsDialoug();
         var popup = rig.Popups.Current!;
-        Assert.Equal(("Rate Us", "If you like our game take a moment to rate it."), (popup.Title, popup.Message));
+        Assert.Equal(("Rate Us", "If you like our game, take a moment to rate it."), (popup.Title, popup.Message));
         Assert.True(rig.Popups.Press("Yes", out _));
         rig.Host.Step();
         Assert.Equal("market://details?id=com.marrowind.householdhero", Assert.Single(rig.Opened).OriginalString);
@@ -175,7 +175,7 @@ public class ConsentAndLinksTests
         using var rig = new AdsRig(online: online);
         rig.First.showExitMenu();
         var popup = rig.Popups.Current!;
-        Assert.Equal(("Exit Game", "Do you really want to exit"), (popup.Title, popup.Message));
+        Assert.Equal(("Exit Game", "Do you really want to exit?"), (popup.Title, popup.Message));
         Assert.True(rig.Popups.Press("Yes", out _));
         rig.Host.Step();
         Assert.True(rig.Engine.Application.QuitRequested);

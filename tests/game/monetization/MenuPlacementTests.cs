@@ -56,7 +56,7 @@ public class MenuPlacementTests
     }
 
     [Fact]
-    public void TheSettingsPageAsksForAnAdAndCountsRewardsAndLogs()
+    public void TheAdDemoBehindSettingsAsksForAnAdAndCountsRewardsAndLogs()
     {
         using var host = Menu();
         host.RunSeconds(2);
@@ -65,6 +65,10 @@ public class MenuPlacementTests
         Assert.NotNull(screen.Current);   // the settings placement
         screen.Close();
         host.RunSeconds(1.5);
+        // Settings hold only settings: the demo is a page of its own behind a small button.
+        Assert.False(host.Find("RewardsCard").ActiveInHierarchy);
+        Click(host, "AdDemoButton");
+        Assert.True(host.Find("RewardsCard").ActiveInHierarchy);
         Click(host, "WatchAdButton");
         Assert.True(screen.Resolve("earn", out var error), error);
         host.RunFrames(2);
@@ -73,5 +77,10 @@ public class MenuPlacementTests
         Click(host, "RecordLogButton");
         Assert.Equal("Logs Recorded: 2", host.Find("RewardsCard").FindDescendant("LogCount")!.GetComponent<HouseholdHero.Platform.UI.UIText>()!.Text);
         Assert.Contains("Logs Recorded Number + 1", HouseholdHero.Platform.Analytics.AnalyticsService.For(host.Engine).EventNames);
+        // The back key leaves the demo for the settings page it came from.
+        host.Engine.Input.InjectTap(HouseholdHero.Platform.Input.Key.Escape);
+        host.RunFrames(2);
+        Assert.False(host.Find("RewardsCard").ActiveInHierarchy);
+        Assert.True(host.Find("ResetKeysButton").ActiveInHierarchy);
     }
 }

@@ -1,11 +1,9 @@
 namespace HouseholdHero.Tests.Game.Scenes;
 
 /// <summary>A fight in the escape scene, drawn in the real window, with each player rig.</summary>
-[Collection(WindowCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public class EscapeWindowTests
 {
-    private static readonly string[] Xvfb = ["-a", "-s", "-screen 0 1280x720x24"];
-
     private static PngImage Shoot(string name, string steps)
     {
         using var temp = new TempDir();
@@ -14,7 +12,7 @@ public class EscapeWindowTests
         var script = Path.Combine(dir, name + ".script");
         // The keyboard play puts the on-screen controls away; a tap on the stick, as a finger would, brings them back.
         File.WriteAllText(script, "popup \"Ok\"\n" + steps + $"click Stick\nscreenshot \"{shot}\"\nframes 2\n");
-        var result = ProgramRunner.Run(["--data-dir", dir, "--windowed", "1280x720", "--script", script], TimeSpan.FromSeconds(120), "xvfb-run", Xvfb);
+        var result = ProgramRunner.RunInWindow(["--data-dir", dir, "--windowed", "1280x720", "--script", script], TimeSpan.FromSeconds(120));
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
         var png = PngImage.Read(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));

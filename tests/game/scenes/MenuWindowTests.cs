@@ -1,7 +1,7 @@
 namespace HouseholdHero.Tests.Game.Scenes;
 
 /// <summary>The menu's pages drawn in the real window under a virtual X display.</summary>
-[Collection(WindowCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public class MenuWindowTests
 {
     [XvfbFact]
@@ -19,7 +19,7 @@ public class MenuWindowTests
             "click Back", "click Back", "click Weapons", "wait 0.5", $"screenshot \"{Shot("weapons")}\"",
             "click BackButton", "click Contracts", "wait 1.5", "click OpenContracts", "wait 0.2", $"screenshot \"{Shot("contract")}\"",
             ""));
-        var result = ProgramRunner.Run(["--data-dir", dir, "--script", script], TimeSpan.FromSeconds(120), "xvfb-run", ["-a", "-s", "-screen 0 1280x720x24"]);
+        var result = ProgramRunner.RunInWindow(["--data-dir", dir, "--script", script], TimeSpan.FromSeconds(120));
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
 
         foreach (var name in new[] { "main", "grid", "weapons", "contract" })

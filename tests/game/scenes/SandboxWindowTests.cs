@@ -1,11 +1,9 @@
 namespace HouseholdHero.Tests.Game.Scenes;
 
 /// <summary>The kit sandbox in the real window: a lit yard with the on-screen controls drawn over it.</summary>
-[Collection(WindowCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public class SandboxWindowTests
 {
-    private static readonly string[] Xvfb = ["-a", "-s", "-screen 0 1280x720x24"];
-
     [XvfbFact]
     public void TheSandboxDrawsALitYardWithTheControlsOnScreen()
     {
@@ -15,7 +13,7 @@ public class SandboxWindowTests
         var script = Path.Combine(dir, "shot.script");
         // The keyboard walk puts the on-screen controls away; a tap on the stick, as a finger would, brings them back.
         File.WriteAllText(script, $"wait 0.5\nhold W 0.5\nclick Stick\nscreenshot \"{shot}\"\nframes 2\n");
-        var result = ProgramRunner.Run(["--data-dir", dir, "--windowed", "1280x720", "--scene", "kit-sandbox", "--script", script], TimeSpan.FromSeconds(120), "xvfb-run", Xvfb);
+        var result = ProgramRunner.RunInWindow(["--data-dir", dir, "--windowed", "1280x720", "--scene", "kit-sandbox", "--script", script], TimeSpan.FromSeconds(120));
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
 
         var png = PngImage.Read(shot);

@@ -1,11 +1,9 @@
 namespace HouseholdHero.Tests.Game.Scenes;
 
 /// <summary>Story level 1 drawn in the real window: its opening shot, play with the HUD, the pause and complete dialogs.</summary>
-[Collection(WindowCollection.Name)]
+[Trait(TestCategory.Name, TestCategory.Window)]
 public class StoryWindowTests
 {
-    private static readonly string[] Xvfb = ["-a", "-s", "-screen 0 1280x720x24"];
-
     [XvfbFact]
     public void LevelOneLooksRightFromItsOpeningToItsReward()
     {
@@ -22,7 +20,7 @@ public class StoryWindowTests
             $"screenshot \"{Shot("pause")}\"",
             "click ResumeButton", "move-to NeighbourMomDoor", "wait-until-shown CompleteScreen 20", "wait 0.3",
             $"screenshot \"{Shot("complete")}\"", "frames 2", ""));
-        var result = ProgramRunner.Run(["--data-dir", dir, "--windowed", "1280x720", "--script", script], TimeSpan.FromSeconds(150), "xvfb-run", Xvfb);
+        var result = ProgramRunner.RunInWindow(["--data-dir", dir, "--windowed", "1280x720", "--script", script], TimeSpan.FromSeconds(150));
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
 
         PngImage Lit(string name)

@@ -10,34 +10,32 @@ using HouseholdHero.Tests.Support;
 
 namespace HouseholdHero.Tests.Game.Scenes;
 
-/// <summary>The on-screen controls step aside for the keyboard and for cutscenes, and come back for a touch-style drag.</summary>
+/// <summary>The on-screen controls stay hidden on a desktop (key hints instead) until a touch-style drag, and step aside for the keyboard and for cutscenes.</summary>
 [Collection(GameStateCollection.Name)]
 public class TouchControlsAutoHideTests
 {
     [Fact]
-    public void HiddenInTheOpeningAndWhileTheKeyboardPlaysBackOnADragOfTheStick()
+    public void HiddenWithKeyHintsUntilADragOfTheStickAndAgainWhenTheKeyboardPlays()
     {
         using var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
         host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, 1);
         host.Boot(SceneIndex.StoryGameplay.ToString(CultureInfo.InvariantCulture));
         var hide = host.Engine.Components<TouchControlsAutoHide>().Single();
         var stick = host.Find("Stick");
+        var hints = host.Find("ControlsHints");
         host.RunFrames(30);
         Assert.False(hide.Drawn, "the opening's cameras have the view");
+        Assert.False(hints.ActiveSelf, "no key hints over a cutscene");
         host.RunUntil(() => GameplayScript_Handler.gsh!.Player.ActiveInHierarchy, 15, "the player shows");
         Assert.True(host.Engine.Ui.FindButton("OkButton")!.Click());
         host.RunFrames(3);
-        Assert.True(hide.Drawn);
-        Assert.True(stick.GetComponent<UIImage>()!.Enabled);
+        Assert.False(hide.Drawn, "a desktop player starts with no on-screen controls");
+        Assert.False(stick.GetComponent<UIImage>()!.Enabled);
+        Assert.True(hints.ActiveInHierarchy);
+        Assert.Equal("WASD move  ·  Left Shift run  ·  Space punch  ·  F hard punch  ·  Esc pause", hints.FindDescendant("Text")!.GetComponent<UIText>()!.Text);
         // The punch button names its key under its label, and is still clicked by its label.
         Assert.Equal("PUNCH", host.Engine.Ui.FindButton("Punch")!.Label);
         Assert.Equal("Space", host.Find("Punch").FindDescendant("KeyHint")!.GetComponent<UIText>()!.Text);
-
-        host.Engine.Input.InjectHold(Key.W, true);
-        host.RunFrames(3);
-        host.Engine.Input.InjectHold(Key.W, false);
-        Assert.False(hide.Drawn);
-        Assert.False(stick.GetComponent<UIImage>()!.Enabled);
         // Only the drawing stops: the stick is still there to be grabbed.
         Assert.True(stick.ActiveInHierarchy);
 
@@ -45,9 +43,17 @@ public class TouchControlsAutoHideTests
         host.Engine.Input.InjectPointer(centre, true);
         host.Engine.Input.InjectPointer(centre + new Vector2(0, -40), true);
         host.RunFrames(3);
-        Assert.True(hide.Drawn, "a drag on the stick brings the controls back");
+        Assert.True(hide.Drawn, "a drag on the stick brings the controls");
         Assert.True(stick.GetComponent<UIImage>()!.Enabled);
+        Assert.False(hints.ActiveSelf);
         host.Engine.Input.InjectPointer(centre, false);
         host.RunFrames(2);
+
+        host.Engine.Input.InjectHold(Key.W, true);
+        host.RunFrames(3);
+        host.Engine.Input.InjectHold(Key.W, false);
+        Assert.False(hide.Drawn);
+        Assert.False(stick.GetComponent<UIImage>()!.Enabled);
+        Assert.True(hints.ActiveSelf);
     }
 }

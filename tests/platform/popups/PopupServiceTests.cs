@@ -13,7 +13,7 @@ public class PopupServiceTests
         var host = new TestHost().Boot();
         var popups = PopupService.For(host.Engine);
         var log = new List<string>();
-        var popup = new NativePopup("Exit Game", "Do you really want to exit")
+        var popup = new NativePopup("Exit Game", "Do you really want to exit?")
             .AddButton("Yes", () => log.Add("yes"))
             .AddButton("No", () => log.Add("no"))
             .SetDismissAction(() => log.Add("dismissed"));
@@ -99,7 +99,7 @@ public class PopupServiceTests
         Tap(layout.Buttons[0].Center);
         Assert.Equal(new[] { "yes" }, log);
 
-        popups.Show(new NativePopup("Rate Us", "If you like our game take a moment to rate it.").SetDismissAction(() => log.Add("dismissed")));
+        popups.Show(new NativePopup("Rate Us", "If you like our game, take a moment to rate it.").SetDismissAction(() => log.Add("dismissed")));
         Tap(new System.Numerics.Vector2(5, 5));
         Assert.Equal(new[] { "yes", "dismissed" }, log);
         Assert.Null(popups.Current);

@@ -137,4 +137,28 @@ public class UIFocusTests
         Assert.Equal(["B", "Back"], page.Clicks);
         Assert.Equal(0, page.BackSeenByPlay);
     }
+
+    [Fact]
+    public void TheFocusNeverReachesAButtonACoverHides()
+    {
+        var page = Build();
+        // A loading cover over the top row, with no buttons of its own (not a focus group).
+        var cover = page.Host.Find("Canvas").AddChild("Cover");
+        cover.AddComponent(UIRect.Centered(0, -100, 700, 160));
+        cover.AddComponent(new UIImage());
+        page.Host.Step();
+        Tap(page, Key.Enter);
+        Assert.Equal("C", Focused(page));
+        Tap(page, Key.Up, Key.Tab, Key.Tab, Key.Tab, Key.Enter);
+        Assert.Equal(["C"], page.Clicks);
+
+        // Over the whole page, nothing takes the focus or the back key.
+        cover.GetComponent<UIRect>()!.OffsetMin = new System.Numerics.Vector2(-2000, -2000);
+        cover.GetComponent<UIRect>()!.OffsetMax = new System.Numerics.Vector2(2000, 2000);
+        page.Host.Step();
+        Tap(page, Key.Enter, Key.Enter, Key.Escape);
+        Assert.Equal(["C"], page.Clicks);
+        Assert.Null(Focused(page));
+        Assert.Equal(1, page.BackSeenByPlay);
+    }
 }

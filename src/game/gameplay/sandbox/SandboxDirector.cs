@@ -38,7 +38,7 @@ public sealed class SandboxDirector : Component
     {
         if (!body.CompareTag("Player")) return;
         PadEntries++;
-        Show(PadEntries == 1 ? "Here they come! Space to punch, F for a hard punch." : "Back on the pad!", 3.5f);
+        Show(PadEntries == 1 ? "Here they come! {Punch} to punch, {HardPunch} for a hard punch." : "Back on the pad!", 3.5f);
         foreach (var e in Ambush) e.Alert(ActiveRig.Health);
     }
 
@@ -72,7 +72,7 @@ public sealed class SandboxDirector : Component
         else to.PlaceAt(pos, rot);
         to.FollowCamera.Yaw = yaw;
         to.FollowCamera.Pitch = pitch;
-        Show(to.Kind == RigKind.Shooter ? "Shooter: aim with the mouse, click or E to fire, R to reload, Q for the next gun." : "Brawler: Space to punch, F for a hard punch.", 4f);
+        Show(to.Kind == RigKind.Shooter ? "Shooter: aim with the mouse, click or {Fire} to fire, {Reload} to reload, Q for the next gun." : "Brawler: {Punch} to punch, {HardPunch} for a hard punch.", 4f);
     }
 
     public void NextGun()
@@ -90,7 +90,7 @@ public sealed class SandboxDirector : Component
 
     private void Show(string text, float seconds)
     {
-        Message.Text = text;
+        Message.Text = ControlNames.Expand(text, Engine.Input);
         _messageFor = seconds;
         Message.GameObject.SetActive(text.Length > 0);
     }

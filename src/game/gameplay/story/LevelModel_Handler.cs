@@ -1,4 +1,5 @@
 using HouseholdHero.Game.Gameplay.Escape;
+using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.UI;
 
@@ -43,7 +44,8 @@ public class LevelModel_Handler : Component
     {
         var popup = GuidePopUp;
         popup.SetActive(true);
-        popup.GetChild(2).RequireComponent<UIText>().Text = text;
+        // A hint that names a control names the key the player has bound (or the pad's button).
+        ControlHintText.Show(popup.GetChild(2).RequireComponent<UIText>(), text);
     }
 
     public void pickedUpLevelItems()

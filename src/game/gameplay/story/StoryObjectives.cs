@@ -7,16 +7,16 @@ public static class StoryObjectives
     {
         // The practice yard, which the contract menu's first contract opens, is briefed like any level.
         [0] = "Walk into the green circle.",
-        [1] = "Neighbours children are creating noise, go to the neighbour house and ask their mom to stop them.",
-        [2] = "Neighbour's child is playing with your pet, go and stop them.",
-        [3] = "Husband is discusing something important, but neighbour child is ringing bell, go to his house and complain with his mom",
-        [4] = "Children are getting late for school, go and wake them up.",
-        [5] = "Breakfast is ready, go and pick it from kitchen.",
-        [7] = "Children have done breakfast and waiting for school bus on main gate, go and say them good bye",
-        [8] = "Your pet is on roof and hungry, go and feed it.",
-        [9] = "Go to your house lawn and clean it.",
-        [11] = "Search the keys in drawing room and go to second floor to open the gaming room.",
-        [13] = "Children have come from school and waiting on main gate. Go and recieve them",
+        [1] = "Neighbours' children are making a noise. Go to the neighbours' house and ask their mom to stop them.",
+        [2] = "The neighbour's child is playing with your pet. Go and stop them.",
+        [3] = "Your husband is discussing something important, but the neighbour's child keeps ringing the bell. Go to his house and complain to his mom.",
+        [4] = "The children are running late for school. Go and wake them up.",
+        [5] = "Breakfast is ready. Go and pick it up from the kitchen.",
+        [7] = "The children have had breakfast and are waiting for the school bus at the main gate. Go and say goodbye to them.",
+        [8] = "Your pet is on the roof and hungry. Go and feed it.",
+        [9] = "Go out to your lawn and clean it.",
+        [11] = "Search the drawing room for the keys, then go to the second floor and open the gaming room.",
+        [13] = "The children have come home from school and are waiting at the main gate. Go and meet them.",
     };
 
     /// <summary>The level's briefing, or null when it has none.</summary>

@@ -82,7 +82,7 @@ public sealed class EscapeHud
         var ok = B.Button(obj.GetChild(1), "ObjectiveOk", UIRect.At(0.5f, 1, 0, -60, 220, 70), "OK", Green);
         ok.OnClick.Add(c.OkB, "GameplayScript_Handler2.OkB");
         ok.OnClick.Add(() => obj.SetActive(false), "objDialoug.SetActive(false)");
-        obj.GetComponent<UIFocusGroup>()!.Back = ok;
+        // The back key passes this dialog by and pauses, as it does in every phase.
         ok.OnClick.Add(c.playButtonSound, "GameplayScript_Handler2.playButtonSound");
 
         var paused = hud.PauseScreen = Modal(hud.Canvas, "pauseScreen", "Paused", 560, 205, Blue);

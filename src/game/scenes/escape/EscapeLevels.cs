@@ -33,7 +33,7 @@ public static class EscapeLevels
     private static EscapeLevelSet PracticeYard(GameObject root)
     {
         var l = new EscapeLevelSet(root, 0, "Practice yard", "Warm up: knock down the two sparring partners.")
-        { Hint = "Walk with WASD or the stick, punch with Space. Knock both of them down!" };
+        { Hint = "Walk with {Move}, punch with {Punch}. Knock both of them down!" };
         l.Floor("Grass", 0, 0, 30, 30, P.Grass);
         l.Floor("Sand", 0, 1, 12, 12, new Rgba(186, 166, 118), top: 0.02f, thickness: 0.02f);
         Fence(l, "Fence", 24, 24);
@@ -108,7 +108,7 @@ public static class EscapeLevels
     private static EscapeLevelSet Street(GameObject root)
     {
         var l = new EscapeLevelSet(root, 4, "Street", "A gang blocks the street. Five of them, two fast ones. Clear the way.")
-        { Hint = "Press F for a hard punch: slower, but it floors anyone." };
+        { Hint = "Press {HardPunch} for a hard punch: slower, but it floors anyone." };
         l.Floor("Road", 0, 0, 10, 60, P.Asphalt);
         for (int i = 0; i < 8; i++) l.Box("Marking" + i, new Vector3(0, 0.01f, -24 + i * 7), new Vector3(0.25f, 0.02f, 3), P.Paint, solid: false);
         foreach (var side in new[] { -1, 1 })
@@ -209,7 +209,7 @@ public static class EscapeLevels
 
     private static EscapeLevelSet BuildingSite(GameObject root)
     {
-        var l = new EscapeLevelSet(root, 8, "Building site", "A building site at night shift. Nine of them with hard hats and hard fists.");
+        var l = new EscapeLevelSet(root, 8, "Building site", "A building site on the night shift. Nine of them with hard hats and hard fists.");
         l.Floor("Dirt", 0, 0, 50, 50, P.Dirt);
         l.Floor("Foundation", 4, 4, 14, 10, P.Concrete, top: 0.3f, thickness: 0.3f);
         for (int i = 0; i < 4; i++)

@@ -67,8 +67,9 @@ public static class ContractPages
         }, "SetActive");
         home.GameObject.GetChild(0).GetComponent<UIRect>()!.OffsetMin = new Vector2(36, 0);
         Icon(home.GameObject, "Icon", UIRect.At(0, 0.5f, 32, 0, 34, 34), "home");
-        // The contract controller reads the back key on the hub itself, so the group leaves it alone.
-        hub.AddComponent(new UIFocusGroup());
+        // The back key leaves the contract menu from the hub as Home does, as it leaves every other page.
+        // (The controller's own back-key rule only brings the hub back, which is already in front here.)
+        hub.AddComponent(new UIFocusGroup { Back = home });
 
         var gear = RoundButton(hub, "ContractSettingsButton", UIRect.At(1, 0, -60, 56, 64, 64), "", Grey, () => c.settingsDialougStatus(true), "settingsDialougStatus(true)");
         gear.OnClick.Add(c.PlayButtonClickSound, nameof(MainMenuScriptHandler.PlayButtonClickSound));

@@ -105,7 +105,9 @@ public static class MenuBackdrop
         left.Transform.LocalEulerAngles = new Vector3(-35, 0, 0);
         var right = Prefabs.Build.Box(house, "RoofBack", new Vector3(0, 6.6f, 1.75f), new Vector3(10.8f, 0.3f, 4.4f), roof, solid: false);
         right.Transform.LocalEulerAngles = new Vector3(35, 0, 0);
-        Prefabs.Build.Box(house, "Gable", new Vector3(0, 6.2f, 0), new Vector3(9.9f, 1.6f, 3.6f), wall, solid: false);
+        // The gable in two steps that stay under the slabs' undersides (a box up to the ridge would poke through them).
+        Prefabs.Build.Box(house, "Gable", new Vector3(0, 6.17f, 0), new Vector3(9.9f, 1.14f, 2.4f), wall, solid: false);
+        Prefabs.Build.Box(house, "GableLow", new Vector3(0, 5.72f, 0), new Vector3(9.9f, 0.24f, 5.0f), wall, solid: false);
         Prefabs.Build.Box(house, "Chimney", new Vector3(3.2f, 7.6f, 1.2f), new Vector3(0.8f, 2.0f, 0.8f), new Rgba(150, 80, 64), solid: false);
 
         // Front door with a little porch roof and steps.
@@ -151,8 +153,10 @@ public static class MenuBackdrop
         }
         Prefabs.Build.Box(stand, "Workbench", new Vector3(-5.5f, 0.9f, 5.2f), new Vector3(4, 0.15f, 1.5f), new Rgba(130, 90, 56), solid: false);
         Prefabs.Build.Box(stand, "BenchLegs", new Vector3(-5.5f, 0.42f, 5.2f), new Vector3(3.6f, 0.84f, 1.2f), new Rgba(90, 62, 40), solid: false);
-        Prefabs.Build.Box(stand, "Crate", new Vector3(5.2f, 0.5f, 4.6f), new Vector3(1.2f, 1.0f, 1.2f), new Rgba(170, 128, 80), solid: false);
-        Prefabs.Build.Box(stand, "CrateSmall", new Vector3(6.1f, 0.35f, 3.5f), new Vector3(0.7f, 0.7f, 0.7f), new Rgba(150, 110, 70), solid: false);
+        Prefabs.Build.Box(stand, "Crate", new Vector3(5.2f, 0.5f, 4.6f), new Vector3(1.2f, 1.0f, 1.2f), new Rgba(170, 128, 80), solid: false)
+            .AddComponent(new ContactShadow { Size = new Vector2(1.2f, 1.2f), Drop = 0.5f });
+        Prefabs.Build.Box(stand, "CrateSmall", new Vector3(6.1f, 0.35f, 3.5f), new Vector3(0.7f, 0.7f, 0.7f), new Rgba(150, 110, 70), solid: false)
+            .AddComponent(new ContactShadow { Size = new Vector2(0.7f, 0.7f), Drop = 0.35f });
         Prefabs.Build.Shape(stand, "Pedestal", PrimitiveShape.Cylinder, new Vector3(0, 0.3f, 0), new Vector3(1.8f, 0.6f, 1.8f), new Rgba(56, 62, 82));
         Prefabs.Build.Shape(stand, "PedestalTop", PrimitiveShape.Cylinder, new Vector3(0, 0.63f, 0), new Vector3(1.7f, 0.06f, 1.7f), new Rgba(245, 146, 38));
         var glow = Prefabs.Build.Shape(stand, "Glow", PrimitiveShape.Cylinder, new Vector3(0, 0.67f, 0), new Vector3(1.4f, 0.02f, 1.4f), new Rgba(255, 222, 160));

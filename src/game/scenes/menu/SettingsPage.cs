@@ -11,8 +11,7 @@ namespace HouseholdHero.Game.Scenes.Menu;
 
 /// <summary>
 /// The settings page: sound, display and "reset progress" on the left, a key for every action on
-/// the right, OK at the bottom and a close button in the title bar. The card sits left of the
-/// middle so the rewards card beside it keeps its own room.
+/// the right, OK at the bottom and a close button in the title bar, in the middle of the screen.
 /// </summary>
 public static class SettingsPage
 {
@@ -23,7 +22,7 @@ public static class SettingsPage
         var page = Page(canvas, "Settings", shown: false);
         m.SettingsDialog = page;
         MainPages.Dim(page);
-        var card = Card(page, "SettingsCard", UIRect.At(0, 0.5f, 490, 26, 900, 620), "Settings");
+        var card = Card(page, "SettingsCard", UIRect.Centered(0, 26, 900, 620), "Settings");
         var panel = new SettingsPanel();
 
         Section(card, "SoundTitle", LeftLabel, 100, "Sound");
@@ -52,7 +51,7 @@ public static class SettingsPage
         panel.MessageText = Body(card, "SettingsMessage", UIRect.At(0.5f, 0, 0, 532, 840, 30), "", 20, Gold, TextAlign.Center);
         var ok = Button(card, "OkButton", UIRect.At(0.5f, 1, 0, -40, 200, 56), "OK", Green, m.SettingOK, nameof(MenusHandler.SettingOK), 28);
         page.AddComponent(new UIFocusGroup { Back = ok });
-        // The close button sits inside the title bar, clear of the rewards card beside the dialog.
+        // The close button sits inside the title bar.
         RoundButton(card, "CloseButton", UIRect.At(1, 0, -40, 35, 50, 50), "", Red, m.ok_settings, nameof(MenusHandler.ok_settings));
         Icon(card.FindDescendant("CloseButton")!, "Icon", UIRect.Stretch(12), "close");
         card.AddComponent(panel);

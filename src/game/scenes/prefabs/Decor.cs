@@ -34,7 +34,7 @@ public static class Decor
     public static GameObject Curtains(GameObject parent, string name, Vector3 at, float yaw, float width, float drop, Rgba cloth)
     {
         var c = Piece(parent, name, at, yaw);
-        Build.Shape(c, "Rail", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(width + 0.9f, 0.04f, 0.04f), House.DarkWood).Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        Build.Shape(c, "Rail", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.04f, width + 0.9f, 0.04f), House.DarkWood).Transform.LocalEulerAngles = new Vector3(0, 0, 90);
         foreach (var side in new[] { -1f, 1f })
             Build.Shape(c, side < 0 ? "Left" : "Right", PrimitiveShape.Box, new Vector3(side * (width / 2 + 0.18f), -drop / 2, 0.02f), new Vector3(0.42f, drop, 0.06f), cloth);
         return c;
@@ -60,8 +60,9 @@ public static class Decor
     public static GameObject CeilingLight(GameObject parent, string name, Vector3 at)
     {
         var l = Piece(parent, name, at, 0);
-        Build.Shape(l, "Cord", PrimitiveShape.Cylinder, new Vector3(0, -0.25f, 0), new Vector3(0.02f, 0.5f, 0.02f), new Rgba(60, 56, 52));
-        var shade = Build.Shape(l, "Shade", PrimitiveShape.Cone, new Vector3(0, -0.6f, 0), new Vector3(0.5f, 0.3f, 0.5f), new Rgba(250, 226, 170));
+        // Short and small, close under the ceiling: a low shade stands in the follow camera's view.
+        Build.Shape(l, "Cord", PrimitiveShape.Cylinder, new Vector3(0, -0.12f, 0), new Vector3(0.03f, 0.24f, 0.03f), new Rgba(60, 56, 52));
+        var shade = Build.Shape(l, "Shade", PrimitiveShape.Cone, new Vector3(0, -0.34f, 0), new Vector3(0.4f, 0.22f, 0.4f), new Rgba(250, 226, 170));
         shade.GetComponent<MeshRenderer>()!.Unlit = true;
         return l;
     }

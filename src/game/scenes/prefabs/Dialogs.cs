@@ -77,7 +77,7 @@ public static class Dialogs
         var (root, card) = Modal(canvas, name, 720, 380, title, accent);
         var text = Build.Text(card, name + "Text", Inset(48, 70, 48, 110), "", 30, Ink);
         var ok = Build.Button(card, "OkButton", UIRect.At(0.5f, 1, 0, -62, 220, 76), okLabel, Green, 32);
-        root.GetComponent<UIFocusGroup>()!.Back = ok;
+        // No back button: the back key goes on to the controller and pauses, as it does in every phase.
         root.AddComponent(new PlayCover());
         root.SetActive(false);
         return new MessageDialogParts(root, card.FindDescendant("Title")!.GetComponent<UIText>()!, text, ok);

@@ -111,16 +111,19 @@ public static class House
         Build.Box(bed, "Blanket", new(0, 0.58f, 0.25f), new(width + 0.04f, 0.06f, length * 0.66f), blanket, solid: false);
         Build.Box(bed, "Pillow", new(0, 0.62f, -length / 2 + 0.3f), new(width * 0.7f, 0.12f, 0.34f), Rgba.White, solid: false);
         Build.Box(bed, "Headboard", new(0, 0.7f, -length / 2 - 0.02f), new(width + 0.1f, 1.0f, 0.1f), DarkWood);
+        Ground(bed, width + 0.1f, length + 0.1f);
         return bed;
     }
 
     public static GameObject Sofa(GameObject parent, string name, Vector3 at, float yaw, Rgba color, float width = 2.2f)
     {
         var sofa = Piece(parent, name, at, yaw);
-        Build.Box(sofa, "Seat", new(0, 0.24f, 0), new(width, 0.48f, 0.9f), color);
-        Build.Box(sofa, "Back", new(0, 0.65f, -0.38f), new(width, 0.6f, 0.2f), color.Scale(0.9f));
-        Build.Box(sofa, "ArmL", new(-width / 2 + 0.1f, 0.45f, 0), new(0.2f, 0.5f, 0.9f), color.Scale(0.85f));
-        Build.Box(sofa, "ArmR", new(width / 2 - 0.1f, 0.45f, 0), new(0.2f, 0.5f, 0.9f), color.Scale(0.85f));
+        // The seat and the back sit between the arms and the arms stand a little proud of both, so no
+        // two faces share a plane (coplanar faces flicker as the camera moves).
+        Build.Box(sofa, "Seat", new(0, 0.24f, -0.01f), new(width - 0.36f, 0.48f, 0.88f), color);
+        Build.Box(sofa, "Back", new(0, 0.65f, -0.38f), new(width - 0.04f, 0.6f, 0.2f), color.Scale(0.9f));
+        Build.Box(sofa, "ArmL", new(-width / 2 + 0.1f, 0.35f, 0), new(0.2f, 0.7f, 0.94f), color.Scale(0.85f));
+        Build.Box(sofa, "ArmR", new(width / 2 - 0.1f, 0.35f, 0), new(0.2f, 0.7f, 0.94f), color.Scale(0.85f));
         // Soft cushions against the back, a lighter step of the cover.
         int cushions = width >= 1.7f ? 2 : 1;
         for (int i = 0; i < cushions; i++)
@@ -129,6 +132,7 @@ public static class House
             var cushion = Build.Box(sofa, $"Cushion{i}", new(x, 0.66f, -0.2f), new(0.5f, 0.36f, 0.16f), color.Lerp(Trim, 0.35f), solid: false);
             cushion.Transform.LocalEulerAngles = new Vector3(-12, i == 0 ? 8 : -8, 0);
         }
+        Ground(sofa, width, 0.94f);
         return sofa;
     }
 
@@ -141,6 +145,7 @@ public static class House
         // One block under the top keeps the player out of the table without fussing over legs.
         var block = Build.Child(table, "Solid", new(0, height / 2, 0));
         block.AddComponent(new BoxCollider { Size = new Vector3(width, height, depth) });
+        Ground(table, width, depth);
         return table;
     }
 
@@ -151,6 +156,7 @@ public static class House
         Build.Box(chair, "Seat", new(0, 0.45f, 0), new(0.45f, 0.06f, 0.45f), c);
         Build.Box(chair, "Back", new(0, 0.75f, -0.2f), new(0.45f, 0.55f, 0.05f), c);
         Build.Box(chair, "Legs", new(0, 0.21f, 0), new(0.4f, 0.42f, 0.4f), c.Scale(0.8f));
+        Ground(chair, 0.45f, 0.45f);
         return chair;
     }
 
@@ -162,6 +168,7 @@ public static class House
         Build.Box(counter, "Worktop", new(0, 0.89f, 0.02f), new(length + 0.04f, 0.06f, 0.64f), new Rgba(90, 90, 100), solid: false);
         for (int i = 0; i < (int)(length / 0.6f); i++)
             Build.Box(counter, $"Handle{i}", new(-length / 2 + 0.3f + i * 0.6f, 0.72f, 0.31f), new(0.2f, 0.03f, 0.03f), new Rgba(160, 160, 170), solid: false);
+        Ground(counter, length, 0.6f);
         return counter;
     }
 
@@ -171,6 +178,7 @@ public static class House
         Build.Box(fridge, "Body", new(0, 0.95f, 0), new(0.8f, 1.9f, 0.7f), new Rgba(230, 235, 240));
         Build.Box(fridge, "Split", new(0, 1.25f, 0.36f), new(0.78f, 0.02f, 0.02f), new Rgba(160, 160, 170), solid: false);
         Build.Box(fridge, "Handle", new(0.3f, 1.5f, 0.37f), new(0.04f, 0.4f, 0.04f), new Rgba(160, 160, 170), solid: false);
+        Ground(fridge, 0.8f, 0.7f);
         return fridge;
     }
 
@@ -180,6 +188,7 @@ public static class House
         Build.Box(stove, "Body", new(0, 0.45f, 0), new(0.7f, 0.9f, 0.62f), new Rgba(60, 60, 66));
         foreach (var (x, z) in new[] { (-0.16f, -0.14f), (0.16f, -0.14f), (-0.16f, 0.14f), (0.16f, 0.14f) })
             Build.Shape(stove, "Ring", PrimitiveShape.Cylinder, new(x, 0.91f, z), new(0.18f, 0.02f, 0.18f), new Rgba(30, 30, 30));
+        Ground(stove, 0.7f, 0.62f);
         return stove;
     }
 
@@ -190,6 +199,7 @@ public static class House
         Build.Box(tv, "Screen", new(0, 1.05f, 0), new(width, width * 0.56f, 0.06f), new Rgba(20, 20, 26), solid: false);
         var glow = Build.Box(tv, "Picture", new(0, 1.05f, 0.035f), new(width * 0.94f, width * 0.5f, 0.01f), new Rgba(90, 160, 220), solid: false);
         glow.GetComponent<MeshRenderer>()!.Unlit = true;
+        Ground(tv, width + 0.4f, 0.45f);
         return tv;
     }
 
@@ -202,6 +212,7 @@ public static class House
             for (int i = 0; i < 5; i++)
                 Build.Box(shelf, $"Book{row}{i}", new(-width / 2 + 0.2f + i * (width - 0.4f) / 4, 0.35f + row * height / 3.2f, 0.12f),
                     new(0.12f, 0.32f, 0.2f), colors[(row + i) % 4], solid: false);
+        Ground(shelf, width, 0.4f);
         return shelf;
     }
 
@@ -216,6 +227,7 @@ public static class House
             Build.Box(d, $"Front{i}", new(0, 0.2f + i * 0.3f, 0.255f), new(1.1f, 0.25f, 0.01f), c.Scale(1.1f), solid: false);
             Build.Box(d, $"Knob{i}", new(0, 0.2f + i * 0.3f, 0.27f), new(0.12f, 0.04f, 0.03f), new Rgba(220, 200, 120), solid: false);
         }
+        Ground(d, 1.2f, 0.5f);
         return d;
     }
 
@@ -225,6 +237,7 @@ public static class House
         var c = color ?? new Rgba(220, 200, 170);
         Build.Box(w, "Body", new(0, 1.05f, 0), new(1.6f, 2.1f, 0.6f), c);
         Build.Box(w, "Gap", new(0, 1.05f, 0.305f), new(0.02f, 2.0f, 0.01f), c.Scale(0.6f), solid: false);
+        Ground(w, 1.6f, 0.6f);
         return w;
     }
 
@@ -236,6 +249,7 @@ public static class House
         var p = Piece(parent, name, at);
         Build.Shape(p, "Pot", PrimitiveShape.Cylinder, new(0, 0.2f, 0), new(0.4f, 0.4f, 0.4f), new Rgba(180, 90, 60), solid: true);
         Build.Shape(p, "Leaves", PrimitiveShape.Sphere, new(0, 0.75f, 0), new(0.7f, 0.8f, 0.7f), new Rgba(60, 150, 70));
+        Ground(p, 0.5f, 0.5f);
         return p;
     }
 
@@ -280,8 +294,16 @@ public static class House
         return h;
     }
 
-    public static GameObject Bush(GameObject parent, string name, Vector3 at, float size = 1f) =>
-        Build.Shape(parent, name, PrimitiveShape.Sphere, at + new Vector3(0, 0.45f * size, 0), new Vector3(1.3f, 0.9f, 1.1f) * size, new Rgba(60, 130, 60), solid: true);
+    public static GameObject Bush(GameObject parent, string name, Vector3 at, float size = 1f)
+    {
+        var bush = Build.Shape(parent, name, PrimitiveShape.Sphere, at + new Vector3(0, 0.45f * size, 0), new Vector3(1.3f, 0.9f, 1.1f) * size, new Rgba(60, 130, 60), solid: true);
+        bush.AddComponent(new ContactShadow { Size = new Vector2(1.2f, 1.0f) * size, Drop = 0.45f * size });
+        return bush;
+    }
+
+    /// <summary>A soft contact shadow under a piece standing on the floor, <paramref name="width"/> by <paramref name="depth"/> metres.</summary>
+    public static void Ground(GameObject piece, float width, float depth) =>
+        piece.AddComponent(new ContactShadow { Size = new Vector2(width, depth) });
 
     /// <summary>A picket fence between two points, solid, with an optional gap.</summary>
     public static GameObject Fence(GameObject parent, string name, Vector2 a, Vector2 b, Rgba? color = null, params Opening[] gaps)
@@ -337,6 +359,7 @@ public static class House
         var c = color ?? new Rgba(60, 120, 70);
         Build.Box(b, "Body", new(0, 0.5f, 0), new(0.65f, 1.0f, 0.7f), c);
         Build.Box(b, "Lid", new(0, 1.04f, 0), new(0.7f, 0.08f, 0.75f), c.Scale(0.8f), solid: false);
+        Ground(b, 0.65f, 0.7f);
         return b;
     }
 

@@ -30,15 +30,28 @@ public static class People
         return root;
     }
 
-    /// <summary>A character lying on its back along its local Z (in bed), head towards -Z.</summary>
-    public static GameObject Sleeper(GameObject parent, string name, Vector3 at, float yaw, PersonLook look, string? label = null)
+    /// <summary>
+    /// A character lying on its back along its local Z (in bed), head towards -Z, under a cover of
+    /// <paramref name="covers"/> pulled up to the chest. <paramref name="at"/> is the top of the
+    /// mattress; the back of the head rests <paramref name="pillow"/> higher, on the pillow.
+    /// </summary>
+    public static GameObject Sleeper(GameObject parent, string name, Vector3 at, float yaw, PersonLook look, Rgba covers, float pillow = 0.12f, string? label = null)
     {
+        float s = look.Scale;
         var root = Build.Child(parent, name, at);
         root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180);
         var body = Build.Child(root, "Body");
         body.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
-        body.Transform.LocalPosition = new Vector3(0, 0.15f, 0.9f * look.Scale);
+        // Lying down, the figure's back is its underside: the head's back (about 0.22 of the scale
+        // behind its centre) on the pillow, the shoulders and legs sinking a little into the mattress.
+        body.Transform.LocalPosition = new Vector3(0, pillow + 0.22f * s, 0.9f * s);
         Figure(body, look);
+        // The cover from the chest down over the feet, rounded at the top like a body under a blanket.
+        float chest = 0.9f * s - 1.35f * s, feet = 0.9f * s + 0.08f;
+        float top = pillow + 0.44f * s;
+        var cover = Build.Box(root, "Covers", new Vector3(0, top / 2, (chest + feet) / 2),
+            new Vector3(0.9f * s + 0.08f, top, feet - chest), covers, solid: false);
+        cover.GetComponent<MeshRenderer>()!.CastsShadow = false;
         if (label != null) Label(root, label, 1.0f);
         return root;
     }

@@ -18,8 +18,15 @@ public static class TouchControls
 {
     public static TouchControlSet Build(GameObject canvas)
     {
-        // Out of the way while the keyboard plays and during cutscenes; back on a touch-style drag.
-        canvas.AddComponent(new TouchControlsAutoHide());
+        // Not drawn on a desktop (a line of key hints instead) until a touch-style drag, and out of the
+        // way during cutscenes.
+        var hints = Prefabs.Build.Child(canvas, "ControlsHints");
+        hints.AddComponent(UIRect.At(0.5f, 1, 0, -26, 900, 34));
+        hints.AddComponent(new UIImage { Color = new Rgba(16, 22, 34, 190), CornerRadius = 10, BlocksPointer = false });
+        var hintText = Prefabs.Build.Text(hints, "Text", UIRect.Stretch(), "", 18, Rgba.White);
+        hints.AddComponent(new ControlsHintLine { Text = hintText });
+        hints.SetActive(false);
+        canvas.AddComponent(new TouchControlsAutoHide { Hints = hints });
         // The stick: a translucent ring with a knob that follows the finger.
         var stick = Prefabs.Build.Child(canvas, "Stick");
         stick.AddComponent(UIRect.At(0, 1, 160, -160, 220, 220));

@@ -17,6 +17,9 @@ public static class HouseRooms
     private static readonly Rgba HoneyWood = new(206, 160, 108);
     private static readonly Rgba Cream = new(244, 234, 214);
 
+    /// <summary>The children's blankets, which their covers match when they sleep.</summary>
+    public static readonly Rgba SonBlanket = new(80, 140, 220), DaughterBlanket = new(240, 130, 170);
+
     public static void Furnish(GameObject house)
     {
         LivingRoom(house, Neighbourhood.GroundFloor);
@@ -52,7 +55,7 @@ public static class HouseRooms
     {
         Decor.Dado(house, "KitchenPaint", -20.875f, 4.09f, -15.09f, 9.875f, g + 0.04f, new Rgba(242, 216, 138), ('E', 7.3f, 8.7f));
         Fixtures.TiledFloor(house, "KitchenTiles", -20.875f, 4.09f, -15.09f, 9.875f, g + 0.04f, new Rgba(240, 228, 190), 0.8f);
-        House.Counter(house, "Counter", new Vector3(-18.5f, g, 9.55f), 180, 4.2f);
+        House.Counter(house, "Counter", new Vector3(-18.6f, g, 9.55f), 180, 4.0f);
         Fixtures.KitchenSink(house, "Sink", new Vector3(-19.3f, g + 0.92f, 9.5f), 180);
         Fixtures.WallCupboards(house, "WallCupboards", new Vector3(-18.7f, g + 1.5f, 9.69f), 180, 3.0f, new Rgba(250, 236, 190));
         House.Fridge(house, "Fridge", new Vector3(-20.45f, g, 8.4f), 90);
@@ -116,8 +119,8 @@ public static class HouseRooms
     private static void ChildrensRoom(GameObject house, float f)
     {
         Decor.Dado(house, "KidsPaint", -20.875f, -1.875f, -15.09f, 3.91f, f, new Rgba(160, 200, 234), ('E', -0.7f, 0.7f));
-        House.Bed(house, "BedSon", new Vector3(-20, f, 0.2f), 90, new Rgba(80, 140, 220), 1f, 1.9f);
-        House.Bed(house, "BedDaughter", new Vector3(-20, f, 2.6f), 90, new Rgba(240, 130, 170), 1f, 1.9f);
+        House.Bed(house, "BedSon", new Vector3(-20, f, 0.2f), 90, SonBlanket, 1f, 1.9f);
+        House.Bed(house, "BedDaughter", new Vector3(-20, f, 2.6f), 90, DaughterBlanket, 1f, 1.9f);
         House.Drawers(house, "ToyChest", new Vector3(-16.4f, f, -1.5f), 0, new Rgba(240, 190, 70));
         House.Wardrobe(house, "KidsWardrobe", new Vector3(-20.2f, f, -1.55f), 0, new Rgba(170, 206, 236));
         Decor.Rug(house, "KidsRug", new Vector3(-17.5f, f, 1.2f), 2.2f, 2.2f, new Rgba(250, 206, 90), new Rgba(120, 200, 200));

@@ -17,7 +17,7 @@ public static class Level01
     {
         var c = kit.Controller;
         var level = kit.Level(1, "NoisyNeighbours", HallByLivingRoom, 180,
-            "Neighbours children are creating noise, go to the neighbour house and ask their mom to stop them.");
+            "Neighbours' children are making a noise. Go to the neighbours' house and ask their mom to stop them.");
         var root = level.Root;
 
         // The racket in the yard: two children jumping and shouting, and their kite circling overhead.
@@ -61,13 +61,14 @@ public static class Level01
 
         // The opening: the racket next door, then the mother on her sofa with her ears covered.
         var cut = StoryLevelKit.Group(root, "cutScene1", shown: true);
-        People.Person(cut, "MotherOnSofa", new Vector3(-18, 0.15f, 2.7f), 180, People.PlayerMother, "So noisy...!");
+        // On the rug in front of her sofa (the figure has no sitting pose).
+        People.Person(cut, "MotherOnSofa", new Vector3(-18, 0.05f, 1.95f), 180, People.PlayerMother, "So noisy...!");
         StoryLevelKit.Shout(cut, "LA LA LA!", new Vector3(8.6f, 3.7f, -6.2f), new Rgba(120, 220, 255), 34, 0.7f);
         StoryLevelKit.Shout(cut, "BANG!", new Vector3(12.5f, 2.4f, -6.5f), new Rgba(255, 140, 60), 34, 2.1f);
         c.cutScene1 = cut;
         // From the far pavement, clear of the car parked along the street, gliding in on the racket next door.
         c.L1cam1 = StoryLevelKit.ShotCamera(root, "L1cam1", new Vector3(14.5f, 4.6f, -12.8f), new Vector3(13, 3.8f, -11.2f), new Vector3(11, 3, -4.5f), 6);
-        c.L1cam2 = StoryLevelKit.ShotCamera(root, "L1cam2", new Vector3(-15.8f, 2.4f, -1.2f), new Vector3(-16.6f, 2.0f, -0.4f), new Vector3(-18, 1.0f, 2.7f), 4);
+        c.L1cam2 = StoryLevelKit.ShotCamera(root, "L1cam2", new Vector3(-15.8f, 2.4f, -1.2f), new Vector3(-16.6f, 2.0f, -0.4f), new Vector3(-18, 1.0f, 2.1f), 4);
         return level;
     }
 

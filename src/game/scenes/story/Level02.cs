@@ -18,7 +18,7 @@ public static class Level02
     {
         var c = kit.Controller;
         var level = kit.Level(2, "PetOnTheLawn", HallByLivingRoom, 180,
-            "Neighbour's child is playing with your pet, go and stop them.");
+            "The neighbour's child is playing with your pet. Go and stop them.");
         var root = level.Root;
         var lawn = FrontLawn;
 

@@ -19,10 +19,10 @@ public static class Level03
     {
         var c = kit.Controller;
         var level = kit.Level(3, "DoorbellPrank", DrawingRoomDoorSide, 270,
-            "Husband is discusing something important, but neighbour child is ringing bell, go to his house and complain with his mom");
+            "Your husband is discussing something important, but the neighbour's child keeps ringing the bell. Go to his house and complain to his mom.");
         var root = level.Root;
 
-        People.Person(root, "Husband", new Vector3(-6.4f, 0, 2.4f), 220, People.Husband, "Yes sir, the contract...");
+        People.Person(root, "Husband", new Vector3(-6.4f, 0, 2.4f), 220, People.Husband, "Yes, sir, the contract...");
         // The prank at the gate: the boy and his ringing, both gone once his mother has been told.
         var ringer = People.Person(root, "BellRinger", OutsideGate + new Vector3(1.3f, 0, 0.1f), 0, People.NeighbourKid);
         ringer.AddComponent(new HopInPlace { Height = 0.15f, Speed = 8 });

@@ -15,7 +15,7 @@ public static class Level07
     public static StoryLevel Build(StoryLevelKit kit)
     {
         var level = kit.Level(7, "SchoolBus", DiningRoomDoorSide, 270,
-            "Children have done breakfast and waiting for school bus on main gate, go and say them good bye");
+            "The children have had breakfast and are waiting for the school bus at the main gate. Go and say goodbye to them.");
         var root = level.Root;
         House.SchoolBus(root, "SchoolBus", new Vector3(-19, 0, -12.4f), 90);
 

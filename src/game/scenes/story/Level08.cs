@@ -11,7 +11,7 @@ public static class Level08
     public static StoryLevel Build(StoryLevelKit kit)
     {
         var level = kit.Level(8, "PetOnTheRoof", KitchenDoorSide, 270,
-            "Your pet is on roof and hungry, go and feed it.");
+            "Your pet is on the roof and hungry. Go and feed it.");
         StoryLevelKit.Hint(level, "The food bowl is by the fridge. The stairs to the roof are in the study upstairs.");
         level.Model.ShowObj = false;
         var root = level.Root;

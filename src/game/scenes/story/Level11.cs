@@ -17,7 +17,7 @@ public static class Level11
     public static StoryLevel Build(StoryLevelKit kit)
     {
         var level = kit.Level(11, "GamingRoomKeys", new Vector3(-10.2f, GroundFloor, 0.2f), 90,
-            "Search the keys in drawing room and go to second floor to open the gaming room.");
+            "Search the drawing room for the keys, then go to the second floor and open the gaming room.");
         var root = level.Root;
 
         // The locked door, and the finish in front of it that only the keys can bring.

@@ -14,7 +14,7 @@ public static class Level13
     public static StoryLevel Build(StoryLevelKit kit)
     {
         var level = kit.Level(13, "WelcomeHome", HallByLivingRoom, 180,
-            "Children have come from school and waiting on main gate. Go and recieve them");
+            "The children have come home from school and are waiting at the main gate. Go and meet them.");
         var root = level.Root;
         House.SchoolBus(root, "SchoolBus", new Vector3(-4, 0, -12.4f), 90);
 

@@ -151,9 +151,29 @@ public static class Neighbourhood
         // Stairs: ground floor to first floor in the hall, first floor to the roof in the study.
         House.Stairs(house, "HallStairs", new Vector3(-14, g, 2), Vector3.UnitZ, 10, 0.32f, 0.4f, 1.6f, House.Wood);
         House.Stairs(house, "RoofStairs", new Vector3(-9.8f, f, 9.0f), Vector3.UnitX, 9, (Roof - f) / 9, 0.4f, 1.5f, new Rgba(180, 170, 160));
-        Prefabs.Build.Box(house, "StairRail", new Vector3(-13.1f, 1.9f, 4.2f), new Vector3(0.06f, 1.0f, 4.2f), House.DarkWood, solid: false);
+        StairRail(house, new Vector3(-13.15f, g, 2), 10, 0.32f, 0.4f);
 
         HouseRooms.Furnish(house);
+    }
+
+    /// <summary>
+    /// A banister up the open side of a flight climbing +Z from <paramref name="foot"/>: a slim rail
+    /// sloping with the steps on a few thin spindles, so the player on the stairs shows between them.
+    /// </summary>
+    private static void StairRail(GameObject house, Vector3 foot, int steps, float rise, float run)
+    {
+        const float Height = 0.9f;
+        var rail = Prefabs.Build.Child(house, "StairRail");
+        float length = steps * run, climb = steps * rise;
+        float slope = MathF.Atan2(climb, length);
+        var bar = Prefabs.Build.Box(rail, "Handrail", foot + new Vector3(0, Height + climb / 2, length / 2),
+            new Vector3(0.06f, 0.06f, MathF.Sqrt(length * length + climb * climb)), House.DarkWood, solid: false);
+        bar.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -slope);
+        for (int i = 1; i < steps; i += 2)
+        {
+            float z = (i + 0.5f) * run, bottom = (i + 1) * rise, top = Height + z / length * climb;
+            Prefabs.Build.Box(rail, "Spindle" + i, foot + new Vector3(0, (bottom + top) / 2, z), new Vector3(0.04f, top - bottom, 0.04f), House.DarkWood, solid: false);
+        }
     }
 
     private static void NeighbourHouse(GameObject world)

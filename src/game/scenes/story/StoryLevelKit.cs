@@ -32,6 +32,9 @@ public sealed class StoryLevelKit
 
     private readonly Dictionary<int, GameObject> _waitingRoots = [];
 
+    /// <summary>The place in the level list of the builder running now, or -1 between builders.</summary>
+    private int _building = -1;
+
     /// <summary>
     /// The root of a level whose content is built the first time the controller shows it: hidden and
     /// empty until then. Its builder fills this same root (see <see cref="Level"/>).
@@ -41,14 +44,26 @@ public sealed class StoryLevelKit
         var root = Scene.CreateObject($"Level{index:00}");
         root.SetActive(false);
         _waitingRoots[index] = root;
-        root.AddComponent(new DeferredContent(() => build(this)));
+        root.AddComponent(new DeferredContent(() =>
+        {
+            _building = index;
+            try { build(this); }
+            finally { _building = -1; }
+        }));
         return root;
     }
 
-    /// <summary>A level root with its model and spawn point; the objective is what the info dialog shows.</summary>
+    /// <summary>
+    /// A level root with its model and spawn point; the objective is what the info dialog shows. The
+    /// index is the builder's place in the level list: one that says another number would fill a root
+    /// the controller never shows, so it stops the build, saying which.
+    /// </summary>
     public StoryLevel Level(int index, string place, Vector3 spawn, float spawnYaw, string objective)
     {
         var name = $"Level{index:00}_{place}";
+        if (_building >= 0 && index != _building)
+            throw new InvalidOperationException(
+                $"The builder of '{name}' makes level {index}, but it stands at {_building} in the story's level list: give it {_building}, or move it to {index}.");
         if (_waitingRoots.Remove(index, out var root)) root.Name = name;
         else root = Scene.CreateObject(name);
         var spawnPoint = Build.Child(root, "SpawnPoint", spawn);

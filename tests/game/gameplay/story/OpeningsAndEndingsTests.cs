@@ -69,10 +69,10 @@ public class OpeningsAndEndingsTests
     }
 
     [Theory]
-    [InlineData(1, "Neighbours children are creating noise, go to the neighbour house and ask their mom to stop them.")]
-    [InlineData(3, "Husband is discusing something important, but neighbour child is ringing bell, go to his house and complain with his mom")]
-    [InlineData(7, "Children have done breakfast and waiting for school bus on main gate, go and say them good bye")]
-    [InlineData(13, "Children have come from school and waiting on main gate. Go and recieve them")]
+    [InlineData(1, "Neighbours' children are making a noise. Go to the neighbours' house and ask their mom to stop them.")]
+    [InlineData(3, "Your husband is discussing something important, but the neighbour's child keeps ringing the bell. Go to his house and complain to his mom.")]
+    [InlineData(7, "The children have had breakfast and are waiting for the school bus at the main gate. Go and say goodbye to them.")]
+    [InlineData(13, "The children have come home from school and are waiting at the main gate. Go and meet them.")]
     [InlineData(6, null)]
     [InlineData(10, null)]
     [InlineData(12, null)]

@@ -14,6 +14,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (OperatingSystem.IsWindows()) WindowsConsole.AttachToParent();
+        DesktopSystem.BindNativeLibraries(typeof(Program).Assembly);
         var options = DesktopOptions.Parse(args, out var error);
         if (options == null) return BadOption(error!);
         if (options.Help)

@@ -92,6 +92,8 @@ public class WindowsBuildTests
             Assert.True(png.DistinctColours() > 200, $"{shot} has {png.DistinctColours()} colours");
             Assert.True(png.LargestColourShare() < 0.6, $"{shot} is {png.LargestColourShare():P0} one colour");
         }
+        // The drawing's own OpenGL calls reach Windows' library, not a Linux file name.
+        Assert.DoesNotContain("without depth compare", File.ReadAllText(Path.Combine(temp.Path, "data", "game.log")));
     }
 
     // Starts the game, waits for its first save, taps the consent popup's OK once with a click whose press

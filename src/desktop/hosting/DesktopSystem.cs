@@ -31,6 +31,30 @@ public static class DesktopSystem
     /// <summary>The screensaver is kept awake by the freedesktop tool, which only the X11 desktops have.</summary>
     public static bool HasXdgScreensaver(DesktopOs os) => UsesX11(os);
 
+    /// <summary>The name the drawing code's few direct OpenGL calls are bound by (the X11 systems' library).</summary>
+    public const string OpenGlImportName = "libGL.so.1";
+
+    /// <summary>
+    /// The system's OpenGL library, where those calls are found: Windows' opengl32.dll exports the core
+    /// 1.1 calls only (the later ones then stay missing, and their callers do without them), macOS has
+    /// them all in its OpenGL framework.
+    /// </summary>
+    public static string OpenGlLibrary(DesktopOs os) => os switch
+    {
+        DesktopOs.Windows => "opengl32.dll",
+        DesktopOs.MacOS => "/System/Library/Frameworks/OpenGL.framework/OpenGL",
+        _ => OpenGlImportName,
+    };
+
+    /// <summary>Binds the desktop program's OpenGL calls to this system's library; elsewhere than on X11 that is another file.</summary>
+    public static void BindNativeLibraries(System.Reflection.Assembly program)
+    {
+        if (UsesX11(Current)) return;
+        string library = OpenGlLibrary(Current);
+        System.Runtime.InteropServices.NativeLibrary.SetDllImportResolver(program, (name, _, _) =>
+            name == OpenGlImportName && System.Runtime.InteropServices.NativeLibrary.TryLoad(library, out var handle) ? handle : 0);
+    }
+
     /// <summary>
     /// The default data folder on <paramref name="os"/>, read from its environment:
     /// Windows <c>%LOCALAPPDATA%\HouseholdHero</c>; macOS <c>~/Library/Application Support/Household Hero</c>;

@@ -46,6 +46,20 @@ public class WindowsBuildTests
         }
     }
 
+    [WindowsBuildFact]
+    public void WithNoDesktopTheWindowsBuildSaysSoInOneLineAndExits1()
+    {
+        using var temp = new TempDir();
+        // Windows has no DISPLAY to check: the window library itself fails here, and raylib then faults.
+        var env = new Dictionary<string, string?>(Quiet) { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var result = Wine(["--data-dir", WindowsBuildFactAttribute.WinePath(temp.Path)], environment: env);
+        Assert.Equal(1, result.ExitCode);
+        var ours = result.Stderr.Split('\n').Where(l => l.StartsWith("HouseholdHero:", StringComparison.Ordinal)).ToList();
+        Assert.StartsWith("HouseholdHero: the window could not be opened:", Assert.Single(ours), StringComparison.Ordinal);
+        Assert.DoesNotContain("Fatal error", result.Stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("DISPLAY", result.Stderr, StringComparison.Ordinal);
+    }
+
     /// <summary>%LOCALAPPDATA%\HouseholdHero of Wine's Windows user, as a Linux path.</summary>
     private static string DefaultDataFolder()
     {

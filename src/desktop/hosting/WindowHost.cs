@@ -56,7 +56,7 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         string rawCaptures = OpenWindowAway(width, height, dataDir);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("HouseholdHero: the window could not be opened: the window library found no display or OpenGL 3.3 driver it can use (its messages above say more); --headless runs without one.");
+            Console.Error.WriteLine($"HouseholdHero: {WindowFailed}");
             TryDelete(rawCaptures);
             return ExitCodes.NoDisplay;
         }
@@ -106,6 +106,9 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         Environment.Exit(engine.Prefs.SaveProblem == null ? ExitCodes.Ok : ExitCodes.SaveFailed);
     }
 
+    private const string WindowFailed =
+        "the window could not be opened: the window library found no desktop or OpenGL 3.3 driver it can use (its messages above say more); --headless runs without a window.";
+
     /// <summary>
     /// Opens the window from inside a folder of its own. raylib has a screen capture of its own on F12
     /// that writes screenshotNNN.png into the working directory the window was opened in; the game
@@ -121,7 +124,8 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         Directory.SetCurrentDirectory(captures);
         try
         {
-            Raylib.InitWindow(width, height, "Household Hero");
+            using (OperatingSystem.IsWindows() ? WindowsWindowStartGuard.Arm($"HouseholdHero: {WindowFailed}") : null)
+                Raylib.InitWindow(width, height, "Household Hero");
             var icon = GameIcon.Draw(64);
             Raylib.SetWindowIcon(icon);
             Raylib.UnloadImage(icon);

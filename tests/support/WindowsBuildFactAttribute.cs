@@ -10,7 +10,7 @@ public sealed class WindowsBuildFactAttribute : FactAttribute
     public WindowsBuildFactAttribute(bool window = false)
     {
         if (!TestEnvironment.HasProgram("wine")) Skip = "Wine is not installed (apt-get install wine wine64), so the Windows build can't run";
-        else if (!File.Exists(Program)) Skip = $"no Windows build at {Program} (dotnet publish src/desktop -c Release -r win-x64 --self-contained -o publish-win)";
+        else if (!File.Exists(Program)) Skip = $"no Windows build at {Program} (dotnet publish src/desktop -c Release -r win-x64 --self-contained -p:PublishTrimmed=true -p:PublishReadyToRun=true -o publish-win)";
         else if (window && TestEnvironment.MissingXvfb() is { } why) Skip = why;
     }
 

@@ -1,3 +1,5 @@
+using HouseholdHero.Platform.Scenes;
+
 namespace HouseholdHero.Desktop.Hosting;
 
 /// <summary>The desktop systems the game knows the places and helpers of.</summary>
@@ -13,8 +15,9 @@ public enum DesktopOs
 /// <summary>
 /// The one place that knows what differs between desktop systems: where saves live by default,
 /// whether the window goes through X11 (and so whether the X display check and the X11 helpers
-/// apply), and which quick-click watcher and screensaver tool exist there. Everything here is a pure
-/// function of the system and its environment, so each system's answer is tested on any of them.
+/// apply), which OpenGL library the drawing's direct calls reach, and the system's own ways of asking
+/// the game to stop. The answers are functions of the system and its environment, so each system's
+/// answer is tested on any of them.
 /// </summary>
 public static class DesktopSystem
 {
@@ -54,6 +57,17 @@ public static class DesktopSystem
         System.Runtime.InteropServices.NativeLibrary.SetDllImportResolver(program, (name, _, _) =>
             name == OpenGlImportName && System.Runtime.InteropServices.NativeLibrary.TryLoad(library, out var handle) ? handle : 0);
     }
+
+    /// <summary>Whether the system asked the game to stop in its own way (on Windows: the console closed, or the session ending without a window): a quit, logged once.</summary>
+    public static bool AskedToStop(Engine engine)
+    {
+        if (!OperatingSystem.IsWindows() || WindowsConsole.Requested is not { } why) return false;
+        if (!_stopLogged) engine.Log.Info($"Stopping because {why}, as a quit.");
+        _stopLogged = true;
+        return true;
+    }
+
+    private static bool _stopLogged;
 
     /// <summary>
     /// The default data folder on <paramref name="os"/>, read from its environment:

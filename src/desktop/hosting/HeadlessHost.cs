@@ -35,7 +35,7 @@ public sealed class HeadlessHost : IHostFrames
 
     public IScriptHost Scripts { get; } = new HeadlessScriptHost();
 
-    public bool StopRequested => _interrupted || WindowHost.SystemAskedToStop(_engine!);
+    public bool StopRequested => _interrupted || DesktopSystem.AskedToStop(_engine!);
 
     public void Booted(Engine engine) { }
 

@@ -165,18 +165,8 @@ public sealed class WindowHost : IHostFrames, IScriptHost
 
     IScriptHost IHostFrames.Scripts => this;
 
-    bool IHostFrames.StopRequested => Raylib.WindowShouldClose() || SystemAskedToStop(_engine);
+    bool IHostFrames.StopRequested => Raylib.WindowShouldClose() || DesktopSystem.AskedToStop(_engine);
 
-    /// <summary>On Windows, the console window closed (or the session ending without a window): a quit, logged once.</summary>
-    internal static bool SystemAskedToStop(Engine engine)
-    {
-        if (!OperatingSystem.IsWindows() || WindowsConsole.Requested is not { } why) return false;
-        if (!_stopLogged) engine.Log.Info($"Stopping because {why}, as a quit.");
-        _stopLogged = true;
-        return true;
-    }
-
-    private static bool _stopLogged;
 
     void IHostFrames.Booted(Engine engine)
     {

@@ -13,7 +13,14 @@ namespace HouseholdHero.Tests.Desktop;
 public class WindowsBuildTests
 {
     private static readonly string[] Xvfb = ["-a", "-s", "-screen 0 1280x720x24"];
-    private static readonly Dictionary<string, string?> Quiet = new() { ["WINEDEBUG"] = "-all" };
+    // Without sound: with Wine 8's PulseAudio driver the .NET runtime stops with an internal error a
+    // few seconds into play, with or without the game's window hook; not seen without sound.
+    private static readonly Dictionary<string, string?> Quiet = new()
+    {
+        ["WINEDEBUG"] = "-all",
+        ["WINEDLLOVERRIDES"] = "winepulse.drv=d",
+        ["PULSE_SERVER"] = null,
+    };
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(4);
 
     /// <summary>Runs <paramref name="program"/> (the Windows build by default) under Wine, in a virtual X display when <paramref name="window"/>.</summary>

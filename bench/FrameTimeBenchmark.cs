@@ -27,6 +27,7 @@ public static class FrameTimeBenchmark
 
     private static string? _shots;
     private static string? _framesTo;
+    private static bool _outlines = true;
 
     // The shop's equip number to carry into escape levels (the shooter rig), or null for the melee rig.
     private static int? _weapon;
@@ -47,6 +48,7 @@ public static class FrameTimeBenchmark
                 case "--shots": _shots = args[i + 1]; break;
                 case "--weapon" when int.TryParse(args[i + 1], out var wn) && wn is >= 0 and <= 6: _weapon = wn; break;
                 case "--frames-to": _framesTo = args[i + 1]; break;
+                case "--outlines": _outlines = args[i + 1] != "off"; break;
                 default: continue;
             }
             i++;
@@ -103,6 +105,7 @@ public static class FrameTimeBenchmark
             var renderer = new GameRenderer(engine);
             renderer.Settings.SetQuality((GraphicsQuality)(quality + 1));
             renderer.World.Quality = quality;
+            renderer.World.Outlines = _outlines;
             renderer.World.RenderScale = RenderScale.For(quality, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var load = Stopwatch.StartNew();
             engine.Boot(scene);

@@ -48,13 +48,10 @@ public sealed class ReplayInput
         r.RightStick = device.RightStick;
         r.Held.UnionWith(input.HeldKeys);
         r.Pressed.UnionWith(input.PressedKeys);
-        r.Held.Remove(RecordKey);
-        r.Pressed.Remove(RecordKey);
+        r.Held.Remove(HostKeys.Record);
+        r.Pressed.Remove(HostKeys.Record);
         return r;
     }
-
-    /// <summary>The key that starts and stops a recording.</summary>
-    public const Key RecordKey = Key.F10;
 
     /// <summary>Fills a device frame so the input layer ends up exactly where the recording was.</summary>
     public void CopyTo(InputFrame frame)

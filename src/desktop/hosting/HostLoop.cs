@@ -62,8 +62,8 @@ public static class HostLoop
                 recorder?.Frame(frameSeconds, engine);
                 // The host keys are read from the engine's input, so a script's "key F9" does what the
                 // player's does, and even while a popup holds the game's input.
-                if (engine.Input.RawKeyDown(Key.F9)) host.NetworkSwitched(ToggleNetwork(engine));
-                if (engine.Input.RawKeyDown(ReplayInput.RecordKey) && replay == null) recorder = SwitchRecording(engine, host, recorder);
+                if (engine.Input.RawKeyDown(HostKeys.Network)) host.NetworkSwitched(ToggleNetwork(engine));
+                if (engine.Input.RawKeyDown(HostKeys.Record) && replay == null) recorder = SwitchRecording(engine, host, recorder);
                 host.Draw(frameSeconds);
                 replay?.Stepped();
                 if (runner != null) status = runner.Advance();

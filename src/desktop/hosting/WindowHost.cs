@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using HouseholdHero.Desktop.Audio;
 using HouseholdHero.Desktop.Automation;
 using HouseholdHero.Desktop.Input;
@@ -14,27 +13,21 @@ namespace HouseholdHero.Desktop.Hosting;
 
 /// <summary>
 /// Runs the game in a Raylib window. Its frames are timed by the clock (vsync, 60 a second at most)
-/// and drawn after the engine steps: the scene, the UI and the overlays, then the F11 and F12 keys and
-/// any screenshot a script asked for. Escape is the game's back key, never a window close.
+/// and drawn after the engine steps: the scene, the UI and the overlays, then the fullscreen and
+/// screenshot keys (<see cref="HostKeys"/>) and any screenshot a script asked for (<see cref="Screenshots"/>);
+/// each scene's speed goes to the log (<see cref="FrameTimeLine"/>). Escape is the game's back key, never a window close.
 /// </summary>
 public sealed class WindowHost : IHostFrames, IScriptHost
 {
     private readonly Engine _engine;
-    private readonly string _dataDir;
     private readonly GameRenderer _renderer;
     private readonly Toast _toast = new();
     private readonly ScreenSaverInhibitor _screenSleep;
-    private readonly List<double> _frameTimes = new();
-    private int _timedSceneLoads = -1;
-    private long _timedSceneStart;
-    private const int FramesTimed = 300;
-    private const int SettleFrames = 120;
+    private readonly Screenshots _screenshots;
+    private readonly FrameTimeLine _frameTimes;
     private readonly Stopwatch _clock = new();
     private double _last, _now;
     private (int W, int H) _windowedSize = (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
-    private string? _screenshotPath;
-    private string? _screenshotError;
-    private bool _screenshotDone;
 
     /// <summary>
     /// Why no window can be opened here, or null when it can be tried. Only where the window goes
@@ -152,12 +145,13 @@ public sealed class WindowHost : IHostFrames, IScriptHost
     private WindowHost(Engine engine, string dataDir, bool fullscreen)
     {
         _engine = engine;
-        _dataDir = dataDir;
         // Fullscreen from the command line is for this run; the settings keep what the player chose.
         if (fullscreen) ToggleFullscreen(remember: false);
         // The settings page changes the window at once; F11 is kept there too.
         engine.Settings.Changed += SettingChanged;
         _renderer = new GameRenderer(engine, dataDir);
+        _screenshots = new Screenshots(engine, dataDir, _toast);
+        _frameTimes = new FrameTimeLine(engine, _renderer.World);
         _screenSleep = new ScreenSaverInhibitor(engine.Log, DesktopSystem.HasXdgScreensaver(DesktopSystem.Current));
         // Once per failure: the store retries on its own and says in the log when saving works again.
         engine.Prefs.SaveFailed += problem => _toast.Show($"Progress can't be saved: {problem}", 8);
@@ -203,57 +197,16 @@ public sealed class WindowHost : IHostFrames, IScriptHost
 
     void IHostFrames.Draw(double dt)
     {
-        if (_engine.Input.RawKeyDown(Key.F11)) ToggleFullscreen();
-        bool f12 = _engine.Input.RawKeyDown(Key.F12);
+        if (_engine.Input.RawKeyDown(HostKeys.Fullscreen)) ToggleFullscreen();
+        bool screenshot = _engine.Input.RawKeyDown(HostKeys.Screenshot);
         _screenSleep.Update(_engine.Screen.SleepTimeout == ScreenInfo.NeverSleep, _now);
 
         Raylib.BeginDrawing();
         _renderer.Draw();
         _toast.Draw(_renderer.Ui, dt);
-        if (_screenshotPath != null) CaptureRequested();
-        if (f12)
-        {
-            var path = ScreenshotPath(_dataDir, DateTime.Now);
-            var error = Capture(path);
-            _engine.Log.Info(error == null ? $"Screenshot saved to {path}." : $"Screenshot failed: {error}");
-            _toast.Show(error == null ? $"Screenshot saved: {Path.GetFileName(path)}" : "Screenshot failed");
-        }
+        _screenshots.TakeDue(screenshot);
         Raylib.EndDrawing();
-        CountFrameTime(dt);
-    }
-
-    /// <summary>
-    /// One line about speed for each scene played, which helps when someone reports a slow machine: the
-    /// median of 300 frames once the scene has settled (its first two seconds load it and let the
-    /// automatic quality find its level).
-    /// </summary>
-    private void CountFrameTime(double dt)
-    {
-        if (_engine.Scenes.LoadCount != _timedSceneLoads)
-        {
-            _timedSceneLoads = _engine.Scenes.LoadCount;
-            _timedSceneStart = _engine.Time.FrameCount;
-            _frameTimes.Clear();
-        }
-        if (_frameTimes.Count >= FramesTimed || _engine.Time.FrameCount - _timedSceneStart < SettleFrames) return;
-        _frameTimes.Add(dt);
-        if (_frameTimes.Count == FramesTimed)
-            _engine.Log.Info($"Frame time in {_engine.ActiveScene.Name}: median {Median(_frameTimes) * 1000:0.0} ms over {FramesTimed} frames at {_renderer.World.Quality} ({_renderer.World.LastInstances} shapes in {_renderer.World.LastDrawCalls} world draw calls).");
-    }
-
-    /// <summary>A screenshot file name no earlier one has taken: screenshot-20250101-120000.png, then -2, -3, ... in the same second.</summary>
-    public static string ScreenshotPath(string dataDir, DateTime now)
-    {
-        string stem = Path.Combine(dataDir, $"screenshot-{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}");
-        string path = stem + ".png";
-        for (int n = 2; File.Exists(path); n++) path = $"{stem}-{n}.png";
-        return path;
-    }
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.OrderBy(v => v).ToList();
-        return sorted[sorted.Count / 2];
+        _frameTimes.Count(dt);
     }
 
     private void SettingChanged(string key)
@@ -286,45 +239,9 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         if (remember) _engine.Settings.SetBool(SettingKeys.Fullscreen, _engine.Screen.Fullscreen);
     }
 
-    // Reads the frame just drawn; must run before EndDrawing swaps the buffers.
-    private static string? Capture(string path)
-    {
-        try
-        {
-            var dir = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            // Shapes and text wait in raylib's batch until the end of the frame; flush them first.
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            bool ok = Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            return ok ? null : $"the image could not be written to {path}";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return e.Message;
-        }
-    }
-
-    private void CaptureRequested()
-    {
-        _screenshotError = Capture(_screenshotPath!);
-        _screenshotPath = null;
-        _screenshotDone = true;
-    }
-
     bool IScriptHost.CanTakeScreenshots => true;
 
-    void IScriptHost.RequestScreenshot(string path)
-    {
-        _screenshotPath = path;
-        _screenshotDone = false;
-        _screenshotError = null;
-    }
+    void IScriptHost.RequestScreenshot(string path) => _screenshots.Request(path);
 
-    bool IScriptHost.TryGetScreenshotResult(out string? failure)
-    {
-        failure = _screenshotError;
-        return _screenshotDone;
-    }
+    bool IScriptHost.TryGetScreenshotResult(out string? failure) => _screenshots.TryGetResult(out failure);
 }

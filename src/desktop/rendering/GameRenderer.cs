@@ -52,7 +52,7 @@ public sealed class GameRenderer
         Ui.ScreenWidth = _engine.Screen.Width;
         Ui.ScreenHeight = _engine.Screen.Height;
         Ui.Scale = _engine.Ui.Scale;
-        if (_engine.Input.RawKeyDown(Key.F8)) StepQuality();
+        if (_engine.Input.RawKeyDown(HostKeys.Quality)) StepQuality();
         bool auto = Settings.Quality == GraphicsQuality.Auto;
         if (_engine.Scenes.LoadCount != _autoSceneLoads)
         {

@@ -22,7 +22,7 @@ namespace HouseholdHero.Desktop.Rendering;
 public sealed class WorldRenderer
 {
     // The blob shadows' disc stays last (the frame-time benchmark's replay relies on it).
-    private enum Batch { Box, Sphere, Cylinder, Cone, Plane, SmallSphere, Disc }
+    internal enum Batch { Box, Sphere, Cylinder, Cone, Plane, SmallSphere, Disc }
 
     private const int BatchCount = 7;
 
@@ -50,11 +50,13 @@ public sealed class WorldRenderer
     private LitShader? _lit;
     private RenderQuality _loadedQuality;
     private bool _loaded;
+    private float _pixelsPerUnit = 1;
     private (Matrix4x4 View, Matrix4x4 Projection, Matrix4x4 LightView, Matrix4x4 LightProjection, bool Shadows, LitUniforms Uniforms, Color Zenith, Color Horizon) _last;
 
-    private static readonly Matrix4x4 CylinderLocal = Matrix4x4.CreateTranslation(0, -0.5f, 0);
-    private static readonly Matrix4x4 CapsuleTop = Matrix4x4.CreateTranslation(0, 0.5f, 0);
-    private static readonly Matrix4x4 CapsuleBottom = Matrix4x4.CreateTranslation(0, -0.5f, 0);
+    internal static readonly Matrix4x4 CylinderLocal = Matrix4x4.CreateTranslation(0, -0.5f, 0);
+    internal static readonly Matrix4x4 CapsuleTop = Matrix4x4.CreateTranslation(0, 0.5f, 0);
+    internal static readonly Matrix4x4 CapsuleBottom = Matrix4x4.CreateTranslation(0, -0.5f, 0);
+    private readonly OutlinePass _outline = new();
 
     public WorldRenderer(Engine engine, UiPainter ui)
     {
@@ -69,6 +71,9 @@ public sealed class WorldRenderer
 
     /// <summary>How far from the camera the sun casts shadows, in metres; they fade out towards it.</summary>
     public float ShadowDistance { get; set; } = 40f;
+
+    /// <summary>Whether outlined shapes get their dark outline (at the medium and high qualities).</summary>
+    public bool Outlines { get; set; } = true;
 
     /// <summary>Whether the sun casts shadows (a shadow-map pass before the main pass).</summary>
     public bool Shadows { get; set; } = true;
@@ -111,6 +116,7 @@ public sealed class WorldRenderer
         if (!_loaded) return;
         foreach (var m in _meshes) Raylib.UnloadMesh(m);
         _lit?.Unload();
+        _outline.Unload();
         _shadowMap?.Unload();
         if (_hasScaled) Raylib.UnloadRenderTexture(_scaled);
         _hasScaled = false;
@@ -168,6 +174,7 @@ public sealed class WorldRenderer
             new Vector2(Math.Min(25f, camera.Far * 0.3f), Math.Min(120f, camera.Far)), eye, sun.View * sun.Projection,
             // One metre of depth is 1 / depthRange in the map; the bias is a texel's worth of depth.
             sun.Texel * 1.2f, shadows ? new Vector4(1f / ShadowMap.Size, 1, sun.Texel / sun.DepthRange, distance) : Vector4.Zero);
+        if (Quality == RenderQuality.Low && IndoorLight.Covered(_engine, eye)) uniforms = IndoorLight.Apply(uniforms);
         _last = (view, proj, sun.View, sun.Projection, shadows, uniforms, UiPainter.ToColor(zenith), UiPainter.ToColor(horizon));
 
         int calls = 0;
@@ -185,6 +192,7 @@ public sealed class WorldRenderer
         Rlgl.SetCullFace(0);
         if (shadows) lit.BindShadowMap(_shadowMap!.Target.Depth.Id);
         for (int i = 0; i < BatchCount; i++) calls += DrawList(i, _opaque[i]);
+        calls += _outline.Draw(_meshes, eye, _pixelsPerUnit);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -273,6 +281,9 @@ public sealed class WorldRenderer
         for (int i = 0; i < BatchCount; i++) { _opaque[i].Clear(eye); _transparent[i].Clear(eye); _casters[i].Clear(eye); _stillCasters[i].Clear(eye); }
         _still.BeginFrame();
         _shadows.Clear(eye);
+        _outline.Clear(eye);
+        _pixelsPerUnit = pixelsPerUnit;
+        bool outlines = Outlines && Quality != RenderQuality.Low;
         var frustum = Frustum.From(ViewProjection);
         foreach (var mr in _engine.Components<MeshRenderer>())
         {
@@ -304,6 +315,7 @@ public sealed class WorldRenderer
                     Add(lists, ends, CapsuleBottom * world, color, mode, casts, casters, Batch.SmallSphere);
                     break;
             }
+            if (outlines && mr.Outlined && lists == _opaque) _outline.Add(mr.Shape, world, color);
         }
         foreach (var blob in _engine.Components<BlobShadow>())
         {

@@ -118,7 +118,7 @@ public sealed class CutSceneHandler : Component
         if (CompleteLevel)
         {
             // The end-of-level sequence belongs to the controller, so hiding this object below doesn't stop it.
-            gsh.StartSequence(gsh.levelFail_CompleteStatus(true));
+            gsh.levelFail_CompleteStatusEvent(true);
         }
         else
         {

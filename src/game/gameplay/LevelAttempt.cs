@@ -1,6 +1,5 @@
 using System.Globalization;
 using HouseholdHero.Game.Audio;
-using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Monetization;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Platform.Kit;
@@ -15,6 +14,9 @@ namespace HouseholdHero.Game.Gameplay;
 /// back key, the frozen dialogs, the result dialogs with the coin reward and the unlock, and the ways out
 /// (restart, next, home). Each mode's controller derives from this and adds only what its mode does its own
 /// way: its preference keys, what happens when it starts, its ad requests and its end-of-level sequence.
+/// The end of a level is the core's: <see cref="levelFail_CompleteStatusEvent"/> lets the first report
+/// of an attempt through, celebrates a win and then starts the mode's own sequence
+/// (<see cref="levelFail_CompleteStatus"/>), so no mode can pay or unlock twice.
 /// </summary>
 /// <remarks>
 /// <para>
@@ -85,8 +87,23 @@ public abstract class LevelAttempt : Component
     /// <summary>The full-screen ad request made when the failed dialog opens.</summary>
     protected abstract void RequestLossAd();
 
-    /// <summary>Reports the end of the level: true for a win, false for a loss.</summary>
-    public abstract void levelFail_CompleteStatusEvent(bool temp);
+    /// <summary>
+    /// Reports the end of the level: true for a win, false for a loss. The first report of the attempt
+    /// claims it, a win is celebrated at once, and the mode's end-of-level sequence starts on this
+    /// controller; every later report is ignored.
+    /// </summary>
+    public void levelFail_CompleteStatusEvent(bool temp)
+    {
+        if (!TryFinish()) return;
+        Celebrate(temp);
+        StartSequence(levelFail_CompleteStatus(temp));
+    }
+
+    /// <summary>
+    /// This mode's end-of-level sequence (a timed sequence; true is a win), which opens the result with
+    /// <see cref="ShowResult"/>. Started once per attempt, by <see cref="levelFail_CompleteStatusEvent"/> only.
+    /// </summary>
+    protected abstract IEnumerator<object?> levelFail_CompleteStatus(bool temp);
 
     /// <summary>Called after a win raised the stored progress to <paramref name="unlocked"/>.</summary>
     protected virtual void OnUnlocked(int unlocked) { }
@@ -130,18 +147,33 @@ public abstract class LevelAttempt : Component
     }
 
     /// <summary>
+    /// The two lines the log gets when a level starts, alike in both modes: the level played (under this
+    /// mode's selected-level key) and the progress unlocked (under <paramref name="unlockedLabel"/>).
+    /// </summary>
+    protected void LogStart(string unlockedLabel, int unlockedIfUnset)
+    {
+        Engine.Log.Info($"{SelectedLevelKey}: {Decimal(selectedLevel)}");
+        Engine.Log.Info($"{unlockedLabel}: {Decimal(Prefs.GetInt(UnlockedLevelsKey, unlockedIfUnset))}");
+    }
+
+    /// <summary>
     /// Shows the entry of <see cref="Levels"/> for <see cref="selectedLevel"/> and hides the others. Returns the
     /// shown entry's model, or null when the index is outside the array or the entry carries none.
     /// </summary>
     protected LevelModel_Handler? ShowSelectedLevel()
     {
+        bool inRange = selectedLevel >= 0 && selectedLevel < Levels.Length;
         // A level whose content waits to be built is built now, while still hidden.
-        if (selectedLevel >= 0 && selectedLevel < Levels.Length) DeferredContent.EnsureBuilt(Levels[selectedLevel]);
+        if (inRange) DeferredContent.EnsureBuilt(Levels[selectedLevel]);
+        var model = inRange ? Levels[selectedLevel].GetComponent<LevelModel_Handler>() : null;
+        // Before it shows, so the model hands its enemy count to this attempt when it starts.
+        if (model != null) model.ShownBy = this;
         for (int i = 0; i < Levels.Length; i++) Levels[i].SetActive(i == selectedLevel);
-        return selectedLevel >= 0 && selectedLevel < Levels.Length
-            ? Levels[selectedLevel].GetComponent<LevelModel_Handler>()
-            : null;
+        return model;
     }
+
+    /// <summary>The shown level's model says how many enemies it has when it starts.</summary>
+    internal void SetEnemiesLeft(int count) => EnemiesLeft = count;
 
     /// <summary>One enemy is down; the last one wins the level.</summary>
     public void EnemyCounter()
@@ -193,11 +225,8 @@ public abstract class LevelAttempt : Component
 
     // ---- Result ----
 
-    /// <summary>
-    /// Claims the end of the level for the calling report. False when an earlier report of this attempt
-    /// already has it; each controller decides where its report checks this.
-    /// </summary>
-    protected bool TryFinish()
+    /// <summary>Claims the end of the level for the calling report. False when an earlier report of this attempt already has it.</summary>
+    private bool TryFinish()
     {
         if (LevelFinished) return false;
         LevelFinished = true;
@@ -205,7 +234,7 @@ public abstract class LevelAttempt : Component
     }
 
     /// <summary>A win shows at once: the player cheers under confetti (the result dialog follows in its own time).</summary>
-    protected void Celebrate(bool won)
+    private void Celebrate(bool won)
     {
         if (!won) return;
         foreach (var animator in Engine.Components<CharacterAnimator>())

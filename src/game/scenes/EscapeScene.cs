@@ -1,6 +1,6 @@
+using HouseholdHero.Game.Gameplay;
 using HouseholdHero.Game.Audio;
 using HouseholdHero.Game.Gameplay.Escape;
-using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Scenes.Escape;
 using HouseholdHero.Game.Scenes.Prefabs;
 using HouseholdHero.Platform.Kit;

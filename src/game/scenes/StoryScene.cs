@@ -35,7 +35,6 @@ public static class StoryScene
         var player = StoryPlayer.Create(scene, Neighbourhood.FrontLawn);
         controller.Player = player.Rig;
         controller.PlayerCamera = player.Camera;
-        controller.meleeController = player.Rig;
         player.Died.Add(() => controller.levelFail_CompleteStatusEvent(false), "levelFail_CompleteStatusEvent(false)");
 
         // Only the level the controller shows is built, when it first shows it.

@@ -23,7 +23,7 @@ public sealed class KeyBindings
     private static readonly HashSet<Key> Reserved =
     [
         Key.None, Key.Escape, Key.Enter, Key.Tab, Key.Up, Key.Down, Key.Left, Key.Right,
-        Key.F8, Key.F9, Key.F10, Key.F11, Key.F12,
+        .. HostKeys.All,
     ];
 
     private readonly Dictionary<GameAction, Key> _keys = new(DefaultKeys);

@@ -24,15 +24,22 @@ public sealed class Burst : Component
 
     public static Burst Hit(Scene scene, Vector3 at, bool hard)
     {
-        var b = Create(scene, "HitBurst", at, hard ? 0.45f : 0.32f, 1.8f, 0f);
-        // The pop: a bright flash in the middle, then a ring of soft grey-white puffs.
-        b.Piece(Vector3.Zero, hard ? 0.55f : 0.38f, new Rgba(255, 236, 140, 230));
-        int n = hard ? 7 : 5;
+        var b = Create(scene, "HitBurst", at, hard ? 0.5f : 0.34f, hard ? 2.1f : 1.9f, 0f);
+        // The pop: a bright flash in the middle, a ring of soft grey-white puffs, and on a hard blow a
+        // second, wider ring of small hot sparks.
+        b.Piece(Vector3.Zero, hard ? 0.75f : 0.46f, new Rgba(255, 236, 140, 235));
+        int n = hard ? 9 : 6;
         for (int i = 0; i < n; i++)
         {
             float a = i * MathF.Tau / n + 0.4f;
-            b.Piece(new Vector3(MathF.Cos(a), 0.6f + 0.4f * MathF.Sin(a * 2), MathF.Sin(a)) * (hard ? 2.2f : 1.6f), 0.22f, new Rgba(245, 242, 235, 200));
+            b.Piece(new Vector3(MathF.Cos(a), 0.6f + 0.4f * MathF.Sin(a * 2), MathF.Sin(a)) * (hard ? 2.8f : 1.9f), hard ? 0.28f : 0.24f, new Rgba(245, 242, 235, 210));
         }
+        if (hard)
+            for (int i = 0; i < 8; i++)
+            {
+                float a = i * MathF.Tau / 8 + 0.1f;
+                b.Piece(new Vector3(MathF.Cos(a) * 4.2f, 1.2f + (i % 3) * 0.9f, MathF.Sin(a) * 4.2f), 0.1f, new Rgba(255, 190, 70, 240));
+            }
         return b;
     }
 
@@ -50,13 +57,15 @@ public sealed class Burst : Component
 
     public static Burst Confetti(Scene scene, Vector3 at)
     {
-        var b = Create(scene, "Confetti", at, 1.6f, 1f, 5f);
-        Rgba[] colors = [new(240, 80, 110), new(255, 200, 60), new(80, 190, 240), new(120, 210, 110), new(180, 120, 230)];
-        for (int i = 0; i < 20; i++)
+        var b = Create(scene, "Confetti", at, 2.0f, 1f, 5f);
+        Rgba[] colors = [new(240, 80, 110), new(255, 200, 60), new(80, 190, 240), new(120, 210, 110), new(180, 120, 230), new(255, 140, 60)];
+        // A fuller shower: two rings of bits thrown up at different speeds and sizes, so they spread
+        // and fall at different times.
+        for (int i = 0; i < 44; i++)
         {
             float a = i * 2.4f;
-            float r = 1f + (i % 4) * 0.45f;
-            b.Piece(new Vector3(MathF.Cos(a) * r, 4.5f + (i % 5) * 0.6f, MathF.Sin(a) * r), 0.1f, colors[i % colors.Length]);
+            float r = 0.8f + (i % 5) * 0.5f;
+            b.Piece(new Vector3(MathF.Cos(a) * r, 4.2f + (i % 7) * 0.55f, MathF.Sin(a) * r), 0.07f + (i % 3) * 0.03f, colors[i % colors.Length]);
         }
         return b;
     }

@@ -26,7 +26,7 @@ public static class CharacterBuilder
         var model = root.AddChild("Model");
         model.Transform.LocalPosition = new Vector3(0, torsoY, 0);
         model.Transform.LocalScale = new Vector3(0.46f * s * b, 0.31f * s, 0.3f * s * b);
-        var modelRenderer = model.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Capsule, Color = look.Shirt });
+        var modelRenderer = model.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Capsule, Color = look.Shirt, Outlined = true });
 
         var skeleton = root.AddChild("Skeleton");
         var parts = new List<MeshRenderer>();
@@ -36,7 +36,8 @@ public static class CharacterBuilder
             var go = parent.AddChild(name);
             go.Transform.LocalPosition = at;
             go.Transform.LocalScale = size;
-            parts.Add(go.AddComponent(new MeshRenderer { Shape = shape, Color = color, Unlit = unlit, CastsShadow = !unlit }));
+            // The face's marks are drawn on the head and need no outline of their own.
+            parts.Add(go.AddComponent(new MeshRenderer { Shape = shape, Color = color, Unlit = unlit, CastsShadow = !unlit, Outlined = !unlit }));
             return go;
         }
 

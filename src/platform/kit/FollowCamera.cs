@@ -127,6 +127,29 @@ public sealed class FollowCamera : Component
 
     protected override void OnDestroyed() => _cutter.RestoreAll();
 
+    private float _shake, _shakeClock;
+
+    /// <summary>A short, small shake of the view (a hard blow landing): <paramref name="strength"/> metres at its start, dying away in a quarter second.</summary>
+    public void Shake(float strength)
+    {
+        if (float.IsFinite(strength)) _shake = Math.Max(_shake, Math.Clamp(strength, 0, 0.2f));
+    }
+
+    /// <summary>Whether the view is shaking now.</summary>
+    public bool Shaking => _shake > 0;
+
+    // A wobble of two unrelated frequencies per axis, fading out; the lens moves, the aim stays on the player.
+    private Vector3 ShakeOffset(float dt)
+    {
+        if (_shake <= 0) return Vector3.Zero;
+        _shakeClock += dt;
+        float c = _shakeClock * 60f;
+        var offset = new Vector3(MathF.Sin(c * 1.3f) + 0.5f * MathF.Sin(c * 2.9f), MathF.Sin(c * 1.7f + 1f), MathF.Sin(c * 1.1f + 2f)) * (_shake * 0.6f);
+        _shake = Math.Max(0, _shake - dt * 0.6f);
+        if (_shake <= 0) _shakeClock = 0;
+        return offset;
+    }
+
     protected override void OnLateUpdate()
     {
         if (Target == null) return;
@@ -209,7 +232,7 @@ public sealed class FollowCamera : Component
         _distance = OutOfSolids(pivot, back, Math.Max(_distance, MinDistance));
         var pos = pivot + back * _distance;
         if (pos.Y < 0.25f) pos.Y = 0.25f;
-        Transform.Position = pos;
+        Transform.Position = pos + ShakeOffset(dt);
         Transform.Rotation = Transform.LookRotation(pivot - pos);
         WidenWhenCrowded();
     }

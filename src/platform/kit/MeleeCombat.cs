@@ -29,6 +29,9 @@ public sealed class MeleeCombat : Component
     public float HardPunchCooldown { get; set; } = 1.1f;
     public float HardPunchKnockback { get; set; } = 8f;
 
+    /// <summary>The real time a landed hard punch all but stops the game for (0 for none).</summary>
+    public float HitStopSeconds { get; set; } = 0.07f;
+
     /// <summary>Whether this rig reads the keyboard and controls (a shooter leaves Space to its fists too).</summary>
     public bool InputEnabled { get; set; } = true;
 
@@ -97,6 +100,13 @@ public sealed class MeleeCombat : Component
             if (Targets.AngleTo(pos, fwd, t.Transform.Position) > arc / 2) continue;
             if (MathF.Abs(t.Transform.Position.Y - pos.Y) > 1.2f) continue;
             if (t.TakeDamage(hard ? HardPunchDamage : PunchDamage, pos, hard ? HardPunchKnockback : PunchKnockback)) hits++;
+        }
+        // A hard blow that lands by the player's hand stops the action for a few frames and jolts the view.
+        if (hard && hits > 0 && own == Team.Player)
+        {
+            Engine.Time.HitStop(HitStopSeconds);
+            foreach (var camera in Engine.Components<FollowCamera>())
+                if (camera.Target == GameObject) camera.Shake(0.1f);
         }
         Landed?.Invoke(hard, hits);
     }

@@ -17,6 +17,9 @@ public sealed class MeshRenderer : Component
 
     public bool CastsShadow { get; set; } = true;
 
+    /// <summary>Drawn with a dark outline round it where the quality allows (characters, things to find).</summary>
+    public bool Outlined { get; set; }
+
     /// <summary>Flashes towards this colour while <see cref="FlashAmount"/> is above 0 (hit feedback).</summary>
     public Rgba FlashColor { get; set; } = new(255, 60, 60);
     public float FlashAmount { get; set; }

@@ -27,6 +27,23 @@ public sealed class GameTime
     /// </summary>
     public bool IsHeld => _holds.Count > 0;
 
+    /// <summary>How much of the frame's time passes during a hit-stop.</summary>
+    public const float HitStopRate = 0.08f;
+
+    private float _hitStop;
+
+    /// <summary>
+    /// A hit-stop: for the next <paramref name="seconds"/> of real time, scaled time all but stands
+    /// still, so a hard blow lands with weight. A longer one already running is kept.
+    /// </summary>
+    public void HitStop(float seconds)
+    {
+        if (float.IsFinite(seconds)) _hitStop = Math.Max(_hitStop, Math.Min(seconds, 0.25f));
+    }
+
+    /// <summary>Whether a hit-stop is slowing the game (this frame, or from the next one).</summary>
+    public bool InHitStop => _hitStop > 0;
+
     /// <summary>Stops scaled time until every holder has released it.</summary>
     public void Hold(object holder) => _holds.Add(holder);
 
@@ -50,7 +67,9 @@ public sealed class GameTime
     {
         float dt = (float)Math.Clamp(double.IsFinite(realSeconds) ? realSeconds : 0, 0, MaxFrameDuration);
         UnscaledDeltaTime = dt;
-        DeltaTime = IsHeld ? 0 : dt * _timeScale;
+        bool stopped = _hitStop > 0;
+        DeltaTime = IsHeld ? 0 : dt * _timeScale * (stopped ? HitStopRate : 1);
+        if (stopped) _hitStop = Math.Max(0, _hitStop - dt);
         UnscaledTime += dt;
         ScaledTime += DeltaTime;
         FrameCount++;

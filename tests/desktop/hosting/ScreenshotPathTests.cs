@@ -12,7 +12,7 @@ public class ScreenshotPathTests
         var taken = new List<string>();
         for (int i = 0; i < 3; i++)
         {
-            var path = WindowHost.ScreenshotPath(temp.Path, now);
+            var path = Screenshots.PathFor(temp.Path, now);
             File.WriteAllText(path, "png");
             taken.Add(Path.GetFileName(path));
         }

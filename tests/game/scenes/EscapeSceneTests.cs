@@ -1,7 +1,7 @@
+using HouseholdHero.Game.Gameplay;
 using System.Globalization;
 using System.Numerics;
 using HouseholdHero.Game.Gameplay.Escape;
-using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Menus;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Game.Scenes;

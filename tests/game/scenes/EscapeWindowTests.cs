@@ -39,7 +39,7 @@ public class EscapeWindowTests
     {
         var png = Shoot("melee", "pref SelectedLevel_escape 5\nscene 2\nwait 0.4\nmove-to Near_L5_Brawler1\nhold Space 1.5\n");
         Assert.True(RedShirts(png) > 800, $"only {RedShirts(png)} red shirt pixels: no brawlers in the fight");
-        Assert.True(png.CountNear(1080, 520, 1230, 670, 240, 150, 45) > 3000, "no punch button bottom right");
+        Assert.True(png.CountNear(1080, 520, 1230, 670, 214, 128, 30) > 3000, "no punch button bottom right");
         Assert.True(png.CountNear(40, 30, 340, 60, 90, 210, 90) > 1000, "no health bar top left");
     }
 

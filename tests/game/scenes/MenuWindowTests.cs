@@ -31,11 +31,11 @@ public class MenuWindowTests
 
         // The orange Play button on the left of the main page.
         var main = PngImage.Read(Shot("main"));
-        Assert.True(main.CountNear(150, 250, 510, 295, 245, 146, 38) > 8000);
+        Assert.True(main.CountNear(150, 250, 510, 295, 214, 127, 28) > 8000);
         // Story level 1 open (orange), level 2 under its padlock veil.
         var grid = PngImage.Read(Shot("grid"));
-        Assert.True(grid.CountNear(140, 280, 255, 395, 245, 146, 38) > 5000);
-        Assert.True(grid.CountNear(285, 280, 400, 395, 245, 146, 38) < 500);
+        Assert.True(grid.CountNear(140, 280, 255, 395, 214, 127, 28) > 5000);
+        Assert.True(grid.CountNear(285, 280, 400, 395, 214, 127, 28) < 500);
         // The contract page's purple title bar.
         var contract = PngImage.Read(Shot("contract"));
         Assert.True(contract.CountNear(180, 80, 1100, 145, 142, 88, 200) > 20000);

@@ -21,7 +21,7 @@ public class SandboxWindowTests
         Assert.True(png.DistinctColours() > 300, $"only {png.DistinctColours()} colours: the yard isn't lit");
         Assert.True(png.LargestColourShare() < 0.5, $"one colour covers {png.LargestColourShare():P0}");
         // The orange punch button bottom right, the stick bottom left, the green health bar top left.
-        Assert.True(png.CountNear(1080, 520, 1230, 670, 240, 150, 45) > 3000, "no punch button bottom right");
+        Assert.True(png.CountNear(1080, 520, 1230, 670, 214, 128, 30) > 3000, "no punch button bottom right");
         Assert.True(png.CountNear(40, 30, 340, 60, 90, 210, 90) > 2000, "no health bar top left");
     }
 }

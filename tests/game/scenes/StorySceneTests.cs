@@ -1,3 +1,4 @@
+using HouseholdHero.Game.Gameplay;
 using System.Globalization;
 using System.Numerics;
 using HouseholdHero.Game.Events;

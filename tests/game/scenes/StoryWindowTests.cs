@@ -38,14 +38,15 @@ public class StoryWindowTests
         Assert.True(opening.CountNear(PauseX0, PauseY0, PauseX1, PauseY1, 60, 130, 210) < 200, "the HUD shows during the opening");
         var play = Lit("play");
         Assert.True(play.CountNear(PauseX0, PauseY0, PauseX1, PauseY1, 60, 130, 210) > 1500, "no pause control top right in play");
-        Assert.True(play.CountNear(1080, 520, 1230, 670, 240, 150, 40) > 3000, "no punch control bottom right in play");
+        // A desktop player sees no phone punch control until they drag the stick.
+        Assert.True(play.CountNear(1080, 520, 1230, 670, 214, 128, 30) < 300, "the touch punch control shows on a desktop");
 
         // Dialogs: a cream card under a coloured title banner, the game dimmed around it.
         var pause = Lit("pause");
         Assert.True(pause.CountNear(470, 105, 810, 165, 60, 130, 210) > 8000, "no blue 'Paused' banner");
         Assert.True(pause.CountNear(400, 200, 880, 580, 250, 246, 236) > 30000, "no pause card");
         var complete = Lit("complete");
-        Assert.True(complete.CountNear(430, 90, 850, 150, 70, 170, 90) > 8000, "no green 'Level Complete!' banner");
+        Assert.True(complete.CountNear(430, 90, 850, 150, 56, 152, 82) > 8000, "no green 'Level Complete!' banner");
         Assert.True(complete.CountNear(480, 250, 560, 330, 250, 196, 40) > 2000, "no gold coin on the complete card");
     }
 }

@@ -173,6 +173,27 @@ public class EnemyTests
         Assert.False(melee.Punch(hard: false)); // still recovering
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void OnlyALandedHardPunchStopsTheActionBrieflyAndShakesTheView(bool hard, bool stops)
+    {
+        using var w = new KitWorld().WithRig().WithEnemy("Big", EnemyProfile.Brawler, new Vector3(0, 0, 1.6f)).Boot();
+        var big = w.Enemies["Big"];
+        var rig = w.Rig!;
+        w.Host.Step();
+        Assert.True(rig.Melee.Punch(hard));
+        w.Host.RunUntil(() => big.Health.Current < big.Health.MaxHealth, 1, "the punch lands");
+        w.Host.Step();
+        Assert.Equal(stops, w.Engine.Time.InHitStop);
+        Assert.Equal(stops, rig.FollowCamera.Shaking);
+        if (stops) Assert.True(w.Engine.Time.DeltaTime < w.Engine.Time.UnscaledDeltaTime * 0.2f, "scaled time all but stands still");
+        // Over within a moment, and play runs at full speed again.
+        w.Host.RunUntil(() => !w.Engine.Time.InHitStop && !rig.FollowCamera.Shaking, 1, "the stop and the shake end");
+        w.Host.Step();
+        Assert.Equal(w.Engine.Time.UnscaledDeltaTime, w.Engine.Time.DeltaTime, 4);
+    }
+
     [Fact]
     public void APunchMissesWhatIsOutOfReachOrBehind()
     {

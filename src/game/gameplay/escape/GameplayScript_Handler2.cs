@@ -18,8 +18,8 @@ namespace HouseholdHero.Game.Gameplay.Escape;
 /// begins as soon as the component starts (no opening, no briefing), with the rig the weapon choice asks
 /// for; ads are asked for at once (<c>ShowAd</c> at pause and at a loss, <c>ShowVideoAd</c> at a win); and any
 /// report of the level's end hides the gameplay controls, waits <see cref="ResultDelay"/> of scaled time and
-/// opens the result dialog. Only the first report counts: the guard stands in
-/// <see cref="levelFail_CompleteStatusEvent"/>.
+/// opens the result dialog. Only the first report counts: the core's
+/// <see cref="LevelAttempt.levelFail_CompleteStatusEvent"/> guards it.
 /// </remarks>
 [HasClassWideState]
 public class GameplayScript_Handler2 : LevelAttempt
@@ -65,8 +65,7 @@ public class GameplayScript_Handler2 : LevelAttempt
         initLevel();
         EnterGameplay();
 
-        Engine.Log.Info("SelectedLevel_escape: " + Decimal(Prefs.GetInt(PrefKeys.SelectedLevel_escape, 0)));
-        Engine.Log.Info("TotalLevelsUnlocked_escape: " + Decimal(Prefs.GetInt(PrefKeys.TotalLevelsUnlocked_escape, 1)));
+        LogStart(PrefKeys.TotalLevelsUnlocked_escape, unlockedIfUnset: 1);
 
         if (MenusHandler.inWeapons)
         {
@@ -75,8 +74,7 @@ public class GameplayScript_Handler2 : LevelAttempt
         }
         else meleeController.SetActive(true);
 
-        int level = Prefs.GetInt(PrefKeys.SelectedLevel_escape);
-        hard_punch.SetActive(level is not (1 or 2 or 3));
+        hard_punch.SetActive(selectedLevel is not (1 or 2 or 3));
     }
 
     /// <summary>Once the shooter's items are set up, one log line names the weapon it carries, as the shop shows it.</summary>
@@ -92,16 +90,8 @@ public class GameplayScript_Handler2 : LevelAttempt
         if (ShowSelectedLevel() is { } model) currentLevelModel = model;
     }
 
-    /// <summary>Reports the end of the level: true for a win, false for a loss. Only the first report counts.</summary>
-    public override void levelFail_CompleteStatusEvent(bool temp)
-    {
-        if (!TryFinish()) return;
-        Celebrate(temp);
-        StartSequence(levelFail_CompleteStatus(temp));
-    }
-
     /// <summary>The end of the level: controls away, a 2 s pause in scaled time, then the result dialog once.</summary>
-    IEnumerator<object?> levelFail_CompleteStatus(bool temp)
+    protected override IEnumerator<object?> levelFail_CompleteStatus(bool temp)
     {
         hideButtons();
         yield return Wait.Seconds(ResultDelay);

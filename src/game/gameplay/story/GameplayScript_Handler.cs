@@ -16,8 +16,7 @@ namespace HouseholdHero.Game.Gameplay.Story;
 /// What the story does its own way: the "SelectedLevel" and "TotalLevelsUnlocked" keys; openings on levels 1
 /// to 5 and a briefing; a rewarded ad that wins the level; every full-screen ad asked for a moment later
 /// (<see cref="AdShow"/>); and an end-of-level sequence that opens the result on the next frame and plays
-/// the level's ending behind it. Only the first report of an attempt counts: the guard stands at the top of
-/// <see cref="levelFail_CompleteStatus"/>, which other components also start directly.
+/// the level's ending behind it. The level it plays is <see cref="LevelAttempt.selectedLevel"/>, read once at start.
 /// </remarks>
 [HasClassWideState]
 public partial class GameplayScript_Handler : LevelAttempt
@@ -32,11 +31,6 @@ public partial class GameplayScript_Handler : LevelAttempt
     public GameObject FadeOut = null!;
     public GameObject Player = null!;
     public GameObject PlayerCamera = null!;
-
-    /// <summary>The kit's rigs and the hard-punch control; the escape controller switches them, this one never does.</summary>
-    [SceneOptional] public GameObject? meleeController;
-    [SceneOptional] public GameObject? ShooterController;
-    [SceneOptional] public GameObject? hard_punch;
 
     /// <summary>The HUD's objective line, so the errand stays in view while playing. Optional.</summary>
     [SceneOptional] public UIText? HudObjective;
@@ -64,11 +58,10 @@ public partial class GameplayScript_Handler : LevelAttempt
         selectedLevel = ReadSelectedLevel();
         EnterGameplay();
         initLevel();
-        Engine.Log.Info("SelectedLevel: " + Prefs.GetInt(PrefKeys.SelectedLevel, 0));
-        Engine.Log.Info("TotalUnlockedLevel: " + Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, 0));
+        LogStart("TotalUnlockedLevel", unlockedIfUnset: 0);
         ShowHudObjective();
 
-        var opening = OpeningFor(Prefs.GetInt(PrefKeys.SelectedLevel, 0));
+        var opening = OpeningFor(selectedLevel);
         if (opening != null)
         {
             StartSequence(opening);
@@ -95,7 +88,7 @@ public partial class GameplayScript_Handler : LevelAttempt
     /// <summary>Opens the briefing of the selected level; a level without a text opens nothing.</summary>
     public void ObjectiveBtnClicked()
     {
-        var text = StoryObjectives.For(Prefs.GetInt(PrefKeys.SelectedLevel, 0));
+        var text = StoryObjectives.For(selectedLevel);
         if (text == null) return;
         objDialoug.SetActive(true);
         objText.Text = text;
@@ -109,30 +102,23 @@ public partial class GameplayScript_Handler : LevelAttempt
 
     // ---- Reports ----
 
-    /// <summary>Reports the end of the level: true for a win, false for a loss.</summary>
-    public override void levelFail_CompleteStatusEvent(bool temp) => StartSequence(levelFail_CompleteStatus(temp));
-
+    /// <summary>The skip button: a rewarded video, whose reward wins the level.</summary>
     public void SkipLevel() => AdsManager.Live?.ShowRewardedVideoAd();
 
     /// <summary>A rewarded ad earned its reward, whoever asked for it: the level is won.</summary>
-    private void HandleonRewardedVideoViewedSuccessfull() => StartSequence(levelFail_CompleteStatus(true));
+    private void HandleonRewardedVideoViewedSuccessfull() => levelFail_CompleteStatusEvent(true);
 
-    /// <summary>
-    /// The end-of-level sequence. Start it on this controller (<c>StartSequence</c>); only the first one of an
-    /// attempt runs, so a level never pays twice.
-    /// </summary>
-    public IEnumerator<object?> levelFail_CompleteStatus(bool temp)
+    /// <summary>The end-of-level sequence: the result dialog after a frame, then the level's ending if it has one.</summary>
+    protected override IEnumerator<object?> levelFail_CompleteStatus(bool temp)
     {
-        if (!TryFinish()) yield break;
         LevelWon = temp;
-        Celebrate(temp);
 
         GameplayScreen.SetActive(false);
         yield return Wait.NextFrame;
 
         ShowResult(temp);
 
-        var ending = EndingFor(Prefs.GetInt(PrefKeys.SelectedLevel, 0));
+        var ending = EndingFor(selectedLevel);
         if (ending != null) yield return ending;
 
         Player.SetActive(false);

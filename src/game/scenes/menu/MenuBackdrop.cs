@@ -15,6 +15,9 @@ public static class MenuBackdrop
     /// <summary>Where the weapon stand is; the weapons page's camera looks at it.</summary>
     public static readonly Vector3 StandPosition = new(120, 0, 0);
 
+    /// <summary>The height of the weapon stand's glowing top over its floor.</summary>
+    public const float StandTop = 0.68f;
+
     public static void Build(Scene scene)
     {
         // Morning sun from behind the camera's shoulder, so the house front and the weapon stand are lit.

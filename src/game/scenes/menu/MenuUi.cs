@@ -13,13 +13,14 @@ public static class MenuUi
     public static readonly Rgba Ink = new(28, 34, 52);
     public static readonly Rgba CardColor = new(32, 42, 68);
     public static readonly Rgba CardLight = new(52, 66, 102, 240);
-    public static readonly Rgba Orange = new(245, 146, 38);
-    public static readonly Rgba Green = new(76, 175, 80);
+    // Button faces keep at least 3:1 against their white bold labels.
+    public static readonly Rgba Orange = new(214, 127, 28);
+    public static readonly Rgba Green = new(56, 150, 72);
     public static readonly Rgba Blue = new(52, 138, 230);
-    public static readonly Rgba Teal = new(38, 166, 154);
+    public static readonly Rgba Teal = new(30, 146, 136);
     public static readonly Rgba Purple = new(142, 88, 200);
     public static readonly Rgba Red = new(222, 72, 64);
-    public static readonly Rgba Grey = new(112, 120, 138);
+    public static readonly Rgba Grey = new(100, 108, 126);
     public static readonly Rgba Gold = new(255, 204, 64);
     public static readonly Rgba Cream = new(255, 244, 224);
     public static readonly Rgba Shadow = new(0, 0, 0, 150);

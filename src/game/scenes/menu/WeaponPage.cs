@@ -76,6 +76,22 @@ public static class WeaponPage
         Body(page, "Hint", UIRect.At(0, 1, 200, -60, 340, 60), "Pick an owned weapon, then Select to carry it into escape mode.", 18, new Rgba(255, 255, 255, 200));
     }
 
+    /// <summary>How far over the stand's top a weapon's lowest point turns.</summary>
+    public const float RestGap = 0.03f;
+
+    /// <summary>The lowest corner of the built parts under <paramref name="gun"/>, in the turntable's space (a turn about the upright leaves it alone).</summary>
+    private static float LowestPoint(GameObject turn, GameObject gun)
+    {
+        Matrix4x4.Invert(turn.Transform.WorldMatrix, out var toTurn);
+        float lowest = float.MaxValue;
+        foreach (var part in gun.GetComponentsInChildren<MeshRenderer>(includeHidden: true))
+            foreach (var x in new[] { -0.5f, 0.5f })
+                foreach (var y in new[] { -0.5f, 0.5f })
+                    foreach (var z in new[] { -0.5f, 0.5f })
+                        lowest = Math.Min(lowest, Vector3.Transform(part.Transform.TransformPoint(new Vector3(x, y, z)), toTurn).Y);
+        return lowest;
+    }
+
     /// <summary>One weapon display: its turning model on the stand, its name, its blurb and three strength bars.</summary>
     private static GameObject Display(GameObject page, int index, WeaponInfo w, Vector3 stand)
     {
@@ -83,7 +99,6 @@ public static class WeaponPage
         display.AddComponent(UIRect.Stretch());
 
         var turn = Prefabs.Build.Child(display, "Model");
-        turn.Transform.Position = stand + new Vector3(0, 1.45f, 0);
         turn.AddComponent(new Turntable { Speed = 40 });
         // Every weapon at one scale, so the sniper rifle stands three pistols long; each turns about its middle.
         var gun = Prefabs.Build.Child(turn, "Gun");
@@ -91,6 +106,11 @@ public static class WeaponPage
         gun.Transform.LocalEulerAngles = new Vector3(0, 0, 6);
         gun.Transform.LocalPosition = Vector3.Transform(-w.Model.Center * ModelScale, gun.Transform.LocalRotation);
         w.Model.Build(gun);
+        // Its lowest point just over the stand's glowing top, whatever its height, with a soft shadow
+        // under it that turns with it: it rests on the stand rather than hanging over it.
+        float lowest = LowestPoint(turn, gun);
+        turn.Transform.Position = stand + new Vector3(0, MenuBackdrop.StandTop + RestGap - lowest, 0);
+        turn.AddComponent(new ContactShadow { Size = new Vector2(w.Model.Length * ModelScale * 0.8f, 0.35f), Drop = RestGap - lowest, Strength = 0.45f });
 
         var info = Card(display, "Info", UIRect.At(0.5f, 0, 0, 176, 560, 120));
         Heading(info, "Name", UIRect.At(0.5f, 0, 0, 34, 520, 50), w.Name, 40, Rgba.White);

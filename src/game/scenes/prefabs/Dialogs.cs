@@ -16,8 +16,9 @@ public static class Dialogs
     public static readonly Rgba Backdrop = new(10, 14, 24, 170);
     public static readonly Rgba Card = new(250, 246, 236);
     public static readonly Rgba Ink = new(44, 40, 52);
-    public static readonly Rgba Green = new(70, 170, 90);
-    public static readonly Rgba Orange = new(240, 150, 40);
+    // Faces keep at least 3:1 against their white bold labels.
+    public static readonly Rgba Green = new(56, 152, 82);
+    public static readonly Rgba Orange = new(214, 128, 30);
     public static readonly Rgba Blue = new(60, 130, 210);
     public static readonly Rgba Red = new(210, 70, 60);
     public static readonly Rgba Gold = new(250, 196, 40);

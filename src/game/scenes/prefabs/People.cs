@@ -46,11 +46,12 @@ public static class People
         // behind its centre) on the pillow, the shoulders and legs sinking a little into the mattress.
         body.Transform.LocalPosition = new Vector3(0, pillow + 0.22f * s, 0.9f * s);
         Figure(body, look);
-        // The cover from the chest down over the feet, rounded at the top like a body under a blanket.
-        float chest = 0.9f * s - 1.35f * s, feet = 0.9f * s + 0.08f;
-        float top = pillow + 0.44f * s;
-        var cover = Build.Box(root, "Covers", new Vector3(0, top / 2, (chest + feet) / 2),
-            new Vector3(0.9f * s + 0.08f, top, feet - chest), covers, solid: false);
+        // The cover from the chest down over the feet: a low dome whose lower half is in the mattress,
+        // rounded like a blanket over a body.
+        float chest = 0.9f * s - 1.3f * s, feet = 0.9f * s + 0.2f;
+        float top = pillow + 0.5f * s;
+        var cover = Build.Shape(root, "Covers", PrimitiveShape.Sphere, new Vector3(0, 0, (chest + feet) / 2),
+            new Vector3(s + 0.12f, top * 2, (feet - chest) * 1.1f), covers);
         cover.GetComponent<MeshRenderer>()!.CastsShadow = false;
         if (label != null) Label(root, label, 1.0f);
         return root;

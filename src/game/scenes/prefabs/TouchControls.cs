@@ -37,7 +37,7 @@ public static class TouchControls
         knob.AddComponent(new UIImage { Color = new Rgba(255, 255, 255, 170), CornerRadius = 48, BlocksPointer = false });
         var stickControl = TouchStick.AddTo(stickButton, knobRect);
 
-        var punch = ActionButton(canvas, "Punch", UIRect.At(1, 1, -125, -125, 160, 160), "PUNCH", new Rgba(245, 150, 40, 220), KitActions.Punch, 30, "Space");
+        var punch = ActionButton(canvas, "Punch", UIRect.At(1, 1, -125, -125, 160, 160), "PUNCH", new Rgba(214, 128, 30, 235), KitActions.Punch, 30, "Space");
         var hard = ActionButton(canvas, "hard_punch", UIRect.At(1, 1, -300, -90, 116, 116), "HARD", new Rgba(220, 60, 50, 220), KitActions.HardPunch, 24, "F");
 
         var shooter = Prefabs.Build.Child(canvas, "ShooterControls");
@@ -53,13 +53,16 @@ public static class TouchControls
 
         var bar = Prefabs.Build.Child(canvas, "PlayerHealth");
         bar.AddComponent(UIRect.At(0, 0, 190, 46, 320, 30));
-        bar.AddComponent(new UIImage { Color = new Rgba(20, 20, 24, 170), CornerRadius = 8, BlocksPointer = false });
+        bar.AddComponent(new UIImage { Color = new Rgba(20, 20, 24, 225), CornerRadius = 8, BlocksPointer = false });
         bar.AddComponent(new LabelKeepOut());
-        var fill = Prefabs.Build.Child(bar, "Fill");
-        var fillRect = fill.AddComponent(new UIRect { OffsetMin = new Vector2(4, 4), OffsetMax = new Vector2(-4, -4) });
-        fill.AddComponent(new UIImage { Color = new Rgba(90, 210, 90), CornerRadius = 6, BlocksPointer = false });
-        var heart = Prefabs.Build.Text(bar, "Label", UIRect.Stretch(), "HEALTH", 18, Rgba.White);
+        // The label on the bar's own dark end, never on the green: white on near-black reads at any size.
+        var heart = Prefabs.Build.Text(bar, "Label", new UIRect { AnchorMax = new Vector2(0, 1), OffsetMax = new Vector2(92, 0) }, "HEALTH", 19, Rgba.White);
         heart.Bold = true;
+        var track = Prefabs.Build.Child(bar, "Track");
+        track.AddComponent(new UIRect { OffsetMin = new Vector2(92, 4), OffsetMax = new Vector2(-4, -4) });
+        var fill = Prefabs.Build.Child(track, "Fill");
+        var fillRect = fill.AddComponent(UIRect.Stretch());
+        fill.AddComponent(new UIImage { Color = new Rgba(90, 210, 90), CornerRadius = 6, BlocksPointer = false });
         var ammo = Prefabs.Build.Text(shooter, "Rounds", UIRect.At(1, 1, -220, -410, 360, 40), "", 24, Rgba.White, TextAlign.Right);
         ammo.Shadow = new Rgba(0, 0, 0, 180);
         bar.AddComponent(new PlayerHealthDisplay { Fill = fillRect, WeaponText = ammo });

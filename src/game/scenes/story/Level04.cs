@@ -32,7 +32,7 @@ public static class Level04
         return level;
     }
 
-    private static void Wake(StoryLevelKit kit, Platform.Scenes.GameObject root, string who, PersonLook look, Vector3 bed, Vector3 bedside, Rgba blanket, Gameplay.Story.LevelModel_Handler model)
+    private static void Wake(StoryLevelKit kit, Platform.Scenes.GameObject root, string who, PersonLook look, Vector3 bed, Vector3 bedside, Rgba blanket, Gameplay.LevelModel_Handler model)
     {
         var asleep = People.Sleeper(root, who + "Asleep", bed, 90, look, blanket, label: "Zzz...");
         var awake = People.Person(root, who + "Awake", bedside + new Vector3(0, 0, 0.6f), 90, look, "I'm up!");

@@ -16,7 +16,6 @@ public static class StoryHud
 
         var controls = TouchControls.Build(canvas);
         c.gpButtons = controls.All;
-        c.hard_punch = controls.HardPunch;
 
         var hud = Dialogs.Hud(canvas);
         // The HUD opens with play; the opening and the briefing run without it.

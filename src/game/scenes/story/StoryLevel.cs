@@ -1,4 +1,4 @@
-using HouseholdHero.Game.Gameplay.Story;
+using HouseholdHero.Game.Gameplay;
 using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Game.Scenes.Story;

@@ -1,3 +1,4 @@
+using HouseholdHero.Game.Gameplay;
 using System.Numerics;
 using HouseholdHero.Game.Events;
 using HouseholdHero.Game.Gameplay.Story;

@@ -1,8 +1,8 @@
+using HouseholdHero.Game.Gameplay;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using HouseholdHero.Game.Gameplay.Escape;
-using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Scenes;

@@ -1,3 +1,4 @@
+using HouseholdHero.Game.Gameplay;
 using HouseholdHero.Game.Gameplay.Escape;
 using HouseholdHero.Game.Menus;
 using HouseholdHero.Game.Progress;
@@ -17,7 +18,7 @@ public class EscapeStartTests
         for (int i = 0; i < f.LevelCount; i++) Assert.Equal(i == 4, f.Shown("Level" + i));
         Assert.Equal(4, f.Controller.selectedLevel);
         Assert.Equal(f.EnemiesPerLevel, GameplayScript_Handler2.total_enemies);
-        Assert.Same(f.Obj("Level4").GetComponent<HouseholdHero.Game.Gameplay.Story.LevelModel_Handler>(), f.Controller.currentLevelModel);
+        Assert.Same(f.Obj("Level4").GetComponent<HouseholdHero.Game.Gameplay.LevelModel_Handler>(), f.Controller.currentLevelModel);
         Assert.Equal(1, f.Pref(PrefKeys.ComingFromGP));
         Assert.Equal([0.15f], f.Sound.GameplayMusic);
         Assert.Equal(1f, f.Engine.Time.TimeScale);

@@ -1,3 +1,4 @@
+using HouseholdHero.Game.Gameplay;
 using System.Globalization;
 using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Monetization;

@@ -1,3 +1,4 @@
+using HouseholdHero.Game.Gameplay;
 using System.Numerics;
 using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Platform.Physics;
@@ -32,8 +33,9 @@ public class LevelModelTests
         Assert.True(f.Shown("GuidePopUp"));
         Assert.Equal("The bowl is on the roof.", f.Obj("Hint").GetComponent<UIText>()!.Text);
         Assert.Equal("Guide", f.Obj("Title").GetComponent<UIText>()!.Text);
+        // The count goes to the attempt that shows the level, and to no other mode's.
         Assert.Equal(4, GameplayScript_Handler.total_enemies);
-        Assert.Equal(4, HouseholdHero.Game.Gameplay.Escape.GameplayScript_Handler2.total_enemies);
+        Assert.Equal(0, HouseholdHero.Game.Gameplay.Escape.GameplayScript_Handler2.total_enemies);
     }
 
     [Theory]

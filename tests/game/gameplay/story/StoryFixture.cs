@@ -1,3 +1,4 @@
+using HouseholdHero.Game.Gameplay;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using HouseholdHero.Game.Audio;

@@ -75,3 +75,33 @@ public class WeaponModelsTests
         });
     }
 }
+
+/// <summary>Each weapon on the shop's stand, in the scene as built.</summary>
+[Collection(GameStateCollection.Name)]
+public class WeaponStandTests
+{
+    [Fact]
+    public void EveryWeaponRestsJustOverTheStandWhateverItsShapeAndTurn()
+    {
+        using var host = new HouseholdHero.Tests.Support.TestHost(HouseholdHero.Game.Scenes.GameScenes.CreateTable(), freshGameState: true);
+        host.Boot();
+        for (int i = 0; i < WeaponModels.All.Count; i++)
+        {
+            var gun = host.Find("Weapon" + i).FindDescendant("Gun")!;
+            // Every corner of every part, at a quarter turn and at the start, stays between the stand's
+            // top and a hand's breadth over it at the bottom.
+            foreach (float turn in new[] { 0f, 90f, 200f })
+            {
+                gun.Parent!.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180);
+                float lowest = float.MaxValue;
+                foreach (var part in gun.GetComponentsInChildren<MeshRenderer>(includeHidden: true))
+                    foreach (var x in new[] { -0.5f, 0.5f })
+                        foreach (var y in new[] { -0.5f, 0.5f })
+                            foreach (var z in new[] { -0.5f, 0.5f })
+                                lowest = Math.Min(lowest, part.Transform.TransformPoint(new Vector3(x, y, z)).Y);
+                float over = lowest - (MenuBackdrop.StandPosition.Y + MenuBackdrop.StandTop);
+                Assert.True(over is > -0.01f and < 0.12f, $"{WeaponModels.All[i].Name} at {turn} degrees: lowest point {over:0.00} m over the stand");
+            }
+        }
+    }
+}

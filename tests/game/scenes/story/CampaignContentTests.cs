@@ -1,3 +1,4 @@
+using HouseholdHero.Game.Gameplay;
 using HouseholdHero.Game.Events;
 using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Scenes;

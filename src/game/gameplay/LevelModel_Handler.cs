@@ -1,14 +1,14 @@
-using HouseholdHero.Game.Gameplay.Escape;
 using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.UI;
 
-namespace HouseholdHero.Game.Gameplay.Story;
+namespace HouseholdHero.Game.Gameplay;
 
 /// <summary>
-/// The model of one level, on the level's root object. It starts the first time its level is shown:
-/// it hands the level's enemy count to the controllers, puts the player on the spawn point and may open
-/// the guide popup. During play it counts pickups and forwards reports to the story controller.
+/// The model of one level of either mode, on the level's root object. It starts the first time its
+/// level is shown: it hands the level's enemy count to the attempt that shows it, puts the player on the
+/// spawn point and may open the guide popup. During play it counts pickups and forwards reports to
+/// that attempt.
 /// </summary>
 public class LevelModel_Handler : Component
 {
@@ -29,12 +29,16 @@ public class LevelModel_Handler : Component
     /// <summary>Side objectives of the level, for the level designer's notes; the dialog doesn't read them.</summary>
     public string[] secondaryObjectives = [];
 
+    /// <summary>The level attempt that shows this level; it says so before the level starts.</summary>
+    public LevelAttempt? ShownBy { get; internal set; }
+
+    private LevelAttempt Attempt => ShownBy
+        ?? throw new InvalidOperationException($"The level model on '{GameObject.Name}' was not shown by a level controller.");
+
     protected override void OnStarted()
     {
         if (ShowObj) ObjShow();
-        // Both controllers' counts are written, whichever scene the level belongs to.
-        GameplayScript_Handler.total_enemies = enemies_counter;
-        GameplayScript_Handler2.total_enemies = enemies_counter;
+        ShownBy?.SetEnemiesLeft(enemies_counter);
         MeleePlayer.Transform.Position = playerSpawnPoint.Position;
         MeleePlayer.Transform.Rotation = playerSpawnPoint.Rotation;
     }
@@ -54,7 +58,8 @@ public class LevelModel_Handler : Component
         if (totalPickupsOfLevels <= 0 && isOnTotalPickUps) levelItemsPickedUp.Invoke();
     }
 
-    public void showSecondaryObjectives(int temp) => GameplayScript_Handler.gsh!.secondaryObjectives(temp);
+    public void showSecondaryObjectives(int temp) => Attempt.secondaryObjectives(temp);
 
-    public void levelCompleteEvent() => GameplayScript_Handler.gsh!.levelFail_CompleteStatusEvent(true);
+    /// <summary>The level is won (bound to <see cref="levelItemsPickedUp"/> where the last pickup wins).</summary>
+    public void levelCompleteEvent() => Attempt.levelFail_CompleteStatusEvent(true);
 }

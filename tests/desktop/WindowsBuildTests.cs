@@ -23,11 +23,35 @@ public class WindowsBuildTests
     };
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(4);
 
+    /// <summary>
+    /// Each test starts a Wine session of its own: a session keeps the display it began with for its
+    /// Windows programs, so one begun with no X display (or a display since closed) would leave the
+    /// next test's window nowhere to open.
+    /// </summary>
+    public WindowsBuildTests()
+    {
+        if (TestEnvironment.HasProgram("wineserver")) Detached(["wineserver", "-k"]);
+    }
+
     /// <summary>Runs <paramref name="program"/> (the Windows build by default) under Wine, in a virtual X display when <paramref name="window"/>.</summary>
-    private static ProgramRunner.Result Wine(IEnumerable<string> args, bool window = false, string? program = null, Dictionary<string, string?>? environment = null) =>
-        window
-            ? ProgramRunner.Run(args, Patience, "xvfb-run", [.. Xvfb, "wine"], environment ?? Quiet, executable: program ?? WindowsBuildFactAttribute.Program)
-            : ProgramRunner.Run(args, Patience, "wine", null, environment ?? Quiet, executable: program ?? WindowsBuildFactAttribute.Program);
+    private static ProgramRunner.Result Wine(IEnumerable<string> args, bool window = false, string? program = null, Dictionary<string, string?>? environment = null)
+    {
+        string[] command = window ? ["xvfb-run", .. Xvfb, "wine"] : ["wine"];
+        return Detached([.. command, program ?? WindowsBuildFactAttribute.Program, .. args], environment);
+    }
+
+    /// <summary>
+    /// Runs a command with its output in files. Wine leaves its server and services running a while,
+    /// holding the output they were started with; a pipe held so would never reach its end.
+    /// </summary>
+    private static ProgramRunner.Result Detached(IEnumerable<string> command, Dictionary<string, string?>? environment = null)
+    {
+        using var logs = new TempDir();
+        string stdout = Path.Combine(logs.Path, "stdout"), stderr = Path.Combine(logs.Path, "stderr");
+        var result = ProgramRunner.Run(["-c", "out=$1 err=$2; shift 2; exec \"$@\" >\"$out\" 2>\"$err\" </dev/null", "sh", stdout, stderr, .. command],
+            Patience, environment: environment ?? Quiet, executable: "sh");
+        return result with { Stdout = File.ReadAllText(stdout), Stderr = File.ReadAllText(stderr) };
+    }
 
     [WindowsBuildFact]
     public void AHeadlessScriptPlaysAndSavesInTheWindowsDataFolder()
@@ -72,7 +96,7 @@ public class WindowsBuildTests
     {
         var local = Wine(["/c", "echo", "%LOCALAPPDATA%"], program: "cmd").Stdout.Trim();
         Assert.Matches(@"^[A-Z]:\\", local);
-        var unix = ProgramRunner.Run([local + @"\HouseholdHero"], Patience, environment: Quiet, executable: "winepath").Stdout.Trim();
+        var unix = Detached(["winepath", "-u", local + @"\HouseholdHero"]).Stdout.Trim();
         Assert.StartsWith("/", unix);
         return unix;
     }
@@ -122,7 +146,7 @@ public class WindowsBuildTests
     // logoff does. The game's exit code is the driver's.
     private const string Driver = """
         set -u
-        wine "$EXE" --data-dir "$WINDATA" &
+        wine "$EXE" --data-dir "$WINDATA" >"$LOGS/game.out" 2>&1 </dev/null &
         game=$!
         for _ in $(seq 1 1200); do [ -f "$DATA/prefs.json" ] && break; sleep 0.1; done
         win=""
@@ -131,7 +155,7 @@ public class WindowsBuildTests
         sleep 0.5
         xdotool click 1
         for _ in $(seq 1 300); do grep -q TC_Consent "$DATA/prefs.json" 2>/dev/null && break; sleep 0.1; done
-        wine wineboot --end-session
+        wine wineboot --end-session >/dev/null 2>&1 </dev/null
         wait "$game"
         """;
 
@@ -148,11 +172,12 @@ public class WindowsBuildTests
             ["EXE"] = WindowsBuildFactAttribute.Program,
             ["DATA"] = data,
             ["WINDATA"] = WindowsBuildFactAttribute.WinePath(data),
+            ["LOGS"] = temp.Path,
         };
 
-        var result = ProgramRunner.Run([driver], Patience, "xvfb-run", Xvfb, environment, executable: "sh");
+        var result = Detached(["xvfb-run", .. Xvfb, "sh", driver], environment);
 
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{File.ReadAllText(Path.Combine(temp.Path, "game.out"))}");
         Assert.Contains("\"TC_Consent\": 1", File.ReadAllText(Path.Combine(data, "prefs.json")));
         var log = File.ReadAllText(Path.Combine(data, "game.log"));
         Assert.Contains("Stopping on logoff or shutdown, as a quit.", log);

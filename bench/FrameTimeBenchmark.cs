@@ -8,6 +8,7 @@ using HouseholdHero.Platform.Audio;
 using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Scenes;
 using Raylib_cs;
+using HouseholdHero.Platform.Storage;
 
 namespace HouseholdHero.Bench;
 

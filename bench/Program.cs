@@ -18,6 +18,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "frametime") return FrameTimeBenchmark.Run(args.Skip(1).ToArray());
         if (args.Length > 0 && args[0] == "bare") return BareMemoryRun.Run(args.Skip(1).ToArray());
         if (args.Length > 0 && args[0] == "sprites") return SpriteSheet.Run(args.Skip(1).ToArray());
+        if (args.Length > 0 && args[0] == "ads-session") return AdSession.Run(args.Skip(1).ToArray());
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using HouseholdHero.Desktop.Hosting;
+using HouseholdHero.Platform.Storage;
 
 namespace HouseholdHero.Desktop;
 
@@ -149,7 +150,7 @@ public sealed class DesktopOptions
                 case "--windowed":
                     NeedsValue("a size like 1280x720", out var size);
                     if (!TryParseSize(size, out int w, out int h))
-                        throw new OptionError($"--windowed: '{size}' is not a window size like 1280x720 (each side 100 to 16384 pixels)");
+                        throw new OptionError($"--windowed: '{size}' is not a window size like 1280x720 (each side at least {SettingRules.MinWindowSide} pixels)");
                     o.Width = w;
                     o.Height = h;
                     o.WindowGiven = true;
@@ -203,15 +204,9 @@ public sealed class DesktopOptions
         WindowGiven = true;
     }
 
-    public static bool TryParseSize(string text, out int width, out int height)
-    {
-        width = height = 0;
-        var parts = text.Trim().ToLowerInvariant().Split('x');
-        return parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 100 and <= 16384 && height is >= 100 and <= 16384;
-    }
+    /// <summary>A window size as the settings take it (<see cref="SettingRules.TryWindowSize"/>); here an X may be a capital.</summary>
+    public static bool TryParseSize(string text, out int width, out int height) =>
+        SettingRules.TryWindowSize(text.Trim().Replace('X', 'x'), out width, out height);
 
     /// <summary>The data folder: --data-dir, else where <paramref name="os"/> keeps a program's data (see <see cref="DesktopSystem.DefaultDataFolder"/>).</summary>
     public string ResolveDataDir(Func<string, string?>? env = null, DesktopOs? os = null)

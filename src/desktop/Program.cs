@@ -13,6 +13,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // From the first line: Ctrl-C or SIGTERM while the game starts is a quiet quit, never a crash.
+        QuitSignals.Listen();
         if (OperatingSystem.IsWindows()) WindowsConsole.AttachToParent();
         DesktopSystem.BindNativeLibraries(typeof(Program).Assembly);
         var options = DesktopOptions.Parse(args, out var error);
@@ -53,10 +55,10 @@ public static class Program
             }
             catch (ScriptException e)
             {
-                Console.Error.WriteLine($"script {options.ScriptPath} line {e.Line}: {e.Message}");
+                Console.Error.WriteLine($"script {options.ScriptPath} line {e.Line}: {HouseholdHero.Platform.Services.LogText.Cut(e.Message, 400)}");
                 return ExitCodes.ScriptFailed;
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 return BadOption($"--script: '{options.ScriptPath}' can't be read: {e.Message}");
             }
@@ -65,7 +67,7 @@ public static class Program
         ReplayPlayer? replay = null;
         if (options.ReplayPath != null)
         {
-            var problem = FileProblem(options.ReplayPath, "replay", MaxReplayBytes);
+            var problem = FileProblem(options.ReplayPath, "replay", ReplayReader.MaxFileBytes);
             if (problem != null) return BadOption($"--replay: '{options.ReplayPath}' {problem}");
             try
             {
@@ -73,10 +75,10 @@ public static class Program
             }
             catch (ScriptException e)
             {
-                Console.Error.WriteLine($"replay {options.ReplayPath} line {e.Line}: {e.Message}");
+                Console.Error.WriteLine($"replay {options.ReplayPath} line {e.Line}: {HouseholdHero.Platform.Services.LogText.Cut(e.Message, 400)}");
                 return ExitCodes.ScriptFailed;
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 return BadOption($"--replay: '{options.ReplayPath}' can't be read: {e.Message}");
             }
@@ -85,9 +87,8 @@ public static class Program
 
         // A replay starts from the progress it recorded, so it plays in a folder of its own: a fresh
         // one it removes afterwards, or an empty one the player names; never over saved progress.
-        string? scratch = replay != null && options.DataDir == null
-            ? Path.Combine(Path.GetTempPath(), $"household-hero-replay-{Environment.ProcessId}-{Guid.NewGuid():N}")
-            : null;
+        ScratchFolders.RemoveStale();
+        string? scratch = replay != null && options.DataDir == null ? ScratchFolders.NewReplayPath() : null;
         string dataDir = scratch ?? options.ResolveDataDir();
         try
         {
@@ -96,12 +97,14 @@ public static class Program
             if (replay?.Replay.Settings != null && File.Exists(Path.Combine(dataDir, SettingsStore.FileName)))
                 return BadOption($"--replay would overwrite the settings saved in '{dataDir}'; name an empty folder with --data-dir, or leave it out");
             Directory.CreateDirectory(dataDir);
-            if (replay?.Replay.Prefs is { } prefs) File.WriteAllText(Path.Combine(dataDir, PreferenceStore.FileName), prefs);
-            if (replay?.Replay.Settings is { } settings) File.WriteAllText(Path.Combine(dataDir, SettingsStore.FileName), settings);
+            if (replay?.Replay.Prefs is { } prefs)
+                SafeFile.Replace(Path.Combine(dataDir, PreferenceStore.FileName), System.Text.Encoding.UTF8.GetBytes(prefs));
+            if (replay?.Replay.Settings is { } settings)
+                SafeFile.Replace(Path.Combine(dataDir, SettingsStore.FileName), System.Text.Encoding.UTF8.GetBytes(settings));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return BadOption($"the data folder '{dataDir}' can't be created: {e.Message}");
+            return BadOption($"the data folder '{dataDir}' can't be made ready: {e.Message}");
         }
         try
         {
@@ -135,6 +138,8 @@ public static class Program
             Console.Error.WriteLine($"HouseholdHero: {inUse}");
             return ExitCodes.DataFolderInUse;
         }
+        // Stopped while starting: nothing has been played, so nothing needs saving.
+        if (QuitSignals.Received != null) return ExitCodes.Ok;
         return options.Headless ? HeadlessHost.Run(options, dataDir, script, replay) : WindowHost.Run(options, dataDir, script, replay);
     }
 
@@ -160,14 +165,12 @@ public static class Program
         _ => null,
     };
 
-    private const long MaxScriptBytes = 1 << 20;
-
-    // An hour of frames at 60 a second, with room to spare.
-    private const long MaxReplayBytes = 256L << 20;
+    private const long MaxScriptBytes = ScriptParser.MaxFileBytes;
 
     private static int BadOption(string message)
     {
-        Console.Error.WriteLine($"HouseholdHero: {message}");
+        // An argument can be any length; the message shows enough of it to recognise.
+        Console.Error.WriteLine($"HouseholdHero: {HouseholdHero.Platform.Services.LogText.Cut(message, 400)}");
         Console.Error.WriteLine("Try 'HouseholdHero --help' for the list of options.");
         return ExitCodes.BadOption;
     }

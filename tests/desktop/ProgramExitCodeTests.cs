@@ -35,6 +35,7 @@ public class ProgramExitCodeTests
     [InlineData("device", "is a device or a pipe, not a script file")]
     [InlineData("2 MiB", "a script may be at most 1,048,576 bytes")]
     [InlineData("missing", "does not exist")]
+    [InlineData("not UTF-8", "it is not UTF-8 text (a bad byte at offset 6)")]
     public void AScriptThatIsNotASmallFileExits2SayingWhat(string kind, string message)
     {
         using var temp = new TempDir();
@@ -46,6 +47,7 @@ public class ProgramExitCodeTests
             _ => temp.File("big.script"),
         };
         if (kind == "2 MiB") File.WriteAllText(path, string.Concat(Enumerable.Repeat("frames 1\n", 300_000)));
+        if (kind == "not UTF-8") File.WriteAllBytes(path, [.. "frames"u8, 0xFF, .. " 1\n"u8]);
         var result = ProgramRunner.Run(["--headless", "--data-dir", temp.Path, "--script", path], TimeSpan.FromSeconds(60));
         Assert.Equal(2, result.ExitCode);
         Assert.Contains($"--script: '{path}' ", result.Stderr);

@@ -5,7 +5,7 @@ namespace HouseholdHero.Tests.Support;
 
 /// <summary>
 /// A keyboard and game controller a test holds: set what is held and the sticks, and every frame
-/// reports it. <see cref="Tap"/> holds a pad button for one frame.
+/// reports it. <see cref="Tap"/> holds a pad button for one frame; <see cref="Look"/> moves the held mouse once.
 /// </summary>
 public sealed class FakeInput : IInputSource
 {
@@ -16,6 +16,9 @@ public sealed class FakeInput : IInputSource
     public HashSet<Key> KeysHeld { get; } = new();
     public Vector2 LeftStick { get; set; }
     public Vector2 RightStick { get; set; }
+
+    /// <summary>Mouse movement under a held cursor, reported once in the next frame.</summary>
+    public Vector2 Look { get; set; }
 
     /// <summary>Presses and lets go of a pad button over the next two frames.</summary>
     public void Tap(PadButton button) => _taps.Add(button);
@@ -29,5 +32,7 @@ public sealed class FakeInput : IInputSource
         _taps.Clear();
         into.LeftStick = LeftStick;
         into.RightStick = RightStick;
+        into.LookDelta = Look;
+        Look = Vector2.Zero;
     }
 }

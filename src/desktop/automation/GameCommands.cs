@@ -11,6 +11,20 @@ internal static class GameCommands
     /// <summary>What <c>ad</c> can do with the full-screen ad being shown.</summary>
     internal static readonly IReadOnlyList<string> AdActions = ["close", "earn", "finish", "skip", "fail"];
 
+    internal static void CheckAdCaps(ScriptCommand c)
+    {
+        if (c.Args.Count == 1 && c.Arg(0) == "off") return;
+        if (c.Args.Count != 3) throw c.Fail("ad-caps: give 'off' or three numbers of seconds (between ads, at the start, after a rewarded ad)");
+        for (int i = 0; i < 3; i++) c.SecondsAt(i);
+    }
+
+    internal static void SetAdCaps(Engine engine, ScriptCommand c)
+    {
+        var cap = HouseholdHero.Platform.Ads.FrequencyCap.For(engine);
+        if (c.Arg(0) == "off") cap.Pin(0, 0, 0);
+        else cap.Pin(c.SecondsAt(0), c.SecondsAt(1), c.SecondsAt(2));
+    }
+
     internal static void CheckAdAction(ScriptCommand c)
     {
         if (!AdActions.Contains(c.Arg(0)))

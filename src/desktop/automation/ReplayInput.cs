@@ -16,6 +16,9 @@ public sealed class ReplayInput
     public bool PointerHeld { get; set; }
     public bool SecondaryHeld { get; set; }
     public Vector2 Delta { get; set; }
+
+    /// <summary>The mouse's movement while the cursor was held for mouse-look.</summary>
+    public Vector2 Look { get; set; }
     public float Scroll { get; set; }
 
     /// <summary>
@@ -39,6 +42,7 @@ public sealed class ReplayInput
             PointerHeld = input.PointerHeld,
             SecondaryHeld = input.SecondaryHeld,
             Delta = input.PointerDelta,
+            Look = input.DeviceFrame.LookDelta,
             Scroll = input.Scroll,
         };
         var device = input.DeviceFrame;
@@ -62,6 +66,7 @@ public sealed class ReplayInput
         frame.PointerHeld = PointerHeld;
         frame.SecondaryHeld = SecondaryHeld;
         frame.PointerDelta = Delta;
+        frame.LookDelta = Look;
         frame.Scroll = Scroll;
         frame.PadConnected = PadConnected;
         frame.PadHeld.UnionWith(PadHeld);
@@ -84,6 +89,7 @@ public sealed class ReplayInput
         if (PointerHeld != before.PointerHeld) parts.Add(PointerHeld ? "btn=1" : "btn=0");
         if (SecondaryHeld != before.SecondaryHeld) parts.Add(SecondaryHeld ? "sec=1" : "sec=0");
         if (Delta != Vector2.Zero) parts.Add("delta=" + Pair(Delta));
+        if (Look != Vector2.Zero) parts.Add("look=" + Pair(Look));
         if (Scroll != 0) parts.Add("wheel=" + Scroll.ToString("R", CultureInfo.InvariantCulture));
         if (Axes != before.Axes) parts.Add("axes=" + Pair(Axes));
         if (PadConnected != before.PadConnected) parts.Add(PadConnected ? "pad=1" : "pad=0");
@@ -116,6 +122,7 @@ public sealed class ReplayInput
                 "btn" => TryBit(value, out bool b) && Set(() => r.PointerHeld = b),
                 "sec" => TryBit(value, out bool s) && Set(() => r.SecondaryHeld = s),
                 "delta" => TryPair(value, out var d) && Set(() => r.Delta = d),
+                "look" => TryPair(value, out var look) && Set(() => r.Look = look),
                 "wheel" => TryFloat(value, out float w) && Set(() => r.Scroll = w),
                 "axes" => TryPair(value, out var a) && Set(() => r.Axes = a),
                 "pad" => TryBit(value, out bool pad) && Set(() => r.PadConnected = pad),
@@ -126,9 +133,9 @@ public sealed class ReplayInput
             };
             if (!ok)
             {
-                error = name is "held" or "press" or "ptr" or "btn" or "sec" or "delta" or "wheel" or "axes" or "pad" or "padheld" or "ls" or "rs"
+                error = name is "held" or "press" or "ptr" or "btn" or "sec" or "delta" or "look" or "wheel" or "axes" or "pad" or "padheld" or "ls" or "rs"
                     ? $"'{field}' can't be read"
-                    : $"'{name}' is not a frame field (held, press, ptr, btn, sec, delta, wheel, axes, pad, padheld, ls, rs)";
+                    : $"'{name}' is not a frame field (held, press, ptr, btn, sec, delta, look, wheel, axes, pad, padheld, ls, rs)";
                 return null;
             }
         }

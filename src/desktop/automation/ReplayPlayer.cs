@@ -13,6 +13,9 @@ namespace HouseholdHero.Desktop.Automation;
 public sealed class ReplayPlayer(Replay replay)
 {
     private int _next;
+    private IEnumerator<ReplayFrame>? _frames;
+    private ReplayFrame? _upcoming, _current;
+    private bool _ended;
     private (int W, int H) _screen = (replay.Width, replay.Height);
     private ScriptContext? _context;
 
@@ -25,7 +28,7 @@ public sealed class ReplayPlayer(Replay replay)
     public int Frame => _next;
 
     /// <summary>True once every recorded frame has played, or the replay has failed.</summary>
-    public bool Done => Failure != null || _next >= Replay.Frames.Count;
+    public bool Done => Failure != null || Upcoming() == null;
 
     /// <summary>"replay FILE frame N (line L): why", once the replay no longer matches the game.</summary>
     public string? Failure { get; private set; }
@@ -50,7 +53,9 @@ public sealed class ReplayPlayer(Replay replay)
     /// <summary>Sets up the next recorded frame and returns its length.</summary>
     public double NextFrame(Engine engine)
     {
-        var frame = Replay.Frames[_next];
+        var frame = Upcoming() ?? throw new InvalidOperationException("the replay has no more frames");
+        _upcoming = null;
+        _current = frame;
         Source.Current = frame.Input;
         engine.Input.SetVirtualAxis("Horizontal", frame.Input.Axes.X);
         engine.Input.SetVirtualAxis("Vertical", frame.Input.Axes.Y);
@@ -61,8 +66,28 @@ public sealed class ReplayPlayer(Replay replay)
     /// <summary>The frame has been stepped: does what the recording noted after it.</summary>
     public void Stepped()
     {
-        var frame = Replay.Frames[_next++];
+        var frame = _current!;
+        _next++;
         Run(frame.After);
+    }
+
+    /// <summary>The frame to play next, read from the file when first asked for; null at the end.</summary>
+    private ReplayFrame? Upcoming()
+    {
+        if (_upcoming != null || _ended) return _upcoming;
+        try
+        {
+            _frames ??= Replay.ReadFrames().GetEnumerator();
+            if (_frames.MoveNext()) return _upcoming = _frames.Current;
+        }
+        catch (Exception e) when (e is ScriptException or IOException)
+        {
+            int line = e is ScriptException s ? s.Line : 0;
+            Failure = $"replay {Replay.Path} frame {_next} (line {line}): {e.Message}";
+        }
+        _ended = true;
+        _frames?.Dispose();
+        return null;
     }
 
     private void Run(List<ScriptCommand> commands)

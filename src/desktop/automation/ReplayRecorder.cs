@@ -12,7 +12,8 @@ namespace HouseholdHero.Desktop.Automation;
 /// which it sets afresh, the prefs, the network, the screen, the scene to build), then the host hands
 /// it each frame's length and input, and the script steps that act on the game directly; after each
 /// frame it notes a change of network, screen size or scene. The file is flushed every second of
-/// frames, so a crash loses little of it.
+/// frames, so a crash loses little of it. A write that fails (a full disk) stops the recording:
+/// <see cref="Failure"/> says why, and nothing more is written.
 /// </summary>
 public sealed class ReplayRecorder : IDisposable
 {
@@ -26,6 +27,9 @@ public sealed class ReplayRecorder : IDisposable
 
     public string Path { get; }
     public int FrameCount { get; private set; }
+
+    /// <summary>Why the recording stopped writing, or null while it records.</summary>
+    public string? Failure { get; private set; }
 
     private ReplayRecorder(string path, StreamWriter writer, Engine engine, string scene)
     {
@@ -49,7 +53,8 @@ public sealed class ReplayRecorder : IDisposable
         {
             string? folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            writer = new StreamWriter(path, append: false, new UTF8Encoding(false));
+            // A plain file only: a FIFO or a device named here is refused at once, never waited on.
+            writer = new StreamWriter(NativeFiles.Open(path, NativeFiles.OpenFor.Replace, followLinks: true), new UTF8Encoding(false));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
@@ -58,15 +63,25 @@ public sealed class ReplayRecorder : IDisposable
         }
         engine.Reseed(System.Random.Shared.Next());
         var recorder = new ReplayRecorder(path, writer, engine, scene);
-        writer.WriteLine("# Household Hero replay: play it with --replay FILE (format in docs/AUTOMATION.md)");
-        writer.WriteLine($"replay {Replay.Version}");
-        writer.WriteLine($"seed {engine.RandomSeed.ToString(CultureInfo.InvariantCulture)}");
-        writer.WriteLine($"scene {Quote(scene)}");
-        writer.WriteLine($"net {(int)recorder._network}");
-        writer.WriteLine($"screen {recorder._screen.W} {recorder._screen.H}");
-        writer.WriteLine($"prefs {Quote(PrefsJson(engine.Prefs))}");
-        writer.WriteLine($"settings {Quote(engine.Settings.Subset(SettingKeys.AffectingInput))}");
-        writer.WriteLine("frames");
+        recorder.Write("# Household Hero replay: play it with --replay FILE (format in docs/AUTOMATION.md)");
+        recorder.Write($"replay {Replay.Version}");
+        recorder.Write($"seed {engine.RandomSeed.ToString(CultureInfo.InvariantCulture)}");
+        recorder.Write($"scene {Quote(scene)}");
+        recorder.Write($"net {(int)recorder._network}");
+        recorder.Write($"screen {recorder._screen.W} {recorder._screen.H}");
+        recorder.Write($"prefs {Quote(PrefsJson(engine.Prefs))}");
+        recorder.Write($"settings {Quote(engine.Settings.Subset(SettingKeys.AffectingInput))}");
+        recorder.Write("frames");
+        recorder.Guarded(writer.Flush);
+        if (recorder.Failure != null)
+        {
+            error = recorder.Failure;
+            recorder.Dispose();
+            // Not even the header fitted: an empty file is no recording.
+            try { if (new FileInfo(path).Length == 0) File.Delete(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            return null;
+        }
         return recorder;
     }
 
@@ -77,16 +92,16 @@ public sealed class ReplayRecorder : IDisposable
         input.Axes = _axes;
         string fields = input.Describe(_previous);
         _previous = input;
-        _writer.WriteLine(fields.Length == 0
+        Write(fields.Length == 0
             ? $"f {seconds.ToString("R", CultureInfo.InvariantCulture)}"
             : $"f {seconds.ToString("R", CultureInfo.InvariantCulture)} {fields}");
-        if (++FrameCount % 60 == 0) _writer.Flush();
+        if (++FrameCount % 60 == 0) Guarded(() => _writer.Flush());
     }
 
     /// <summary>A script step is starting; the ones that act on the game directly go into the file.</summary>
     public void Command(ScriptCommand command)
     {
-        if (ScriptCommands.Find(command.Name)?.Replay == InReplay.AsWritten) _writer.WriteLine(command.ToString());
+        if (ScriptCommands.Find(command.Name)?.Replay == InReplay.AsWritten) Write(command.ToString());
     }
 
     /// <summary>Notes what changed since the last frame that the input does not explain.</summary>
@@ -98,27 +113,47 @@ public sealed class ReplayRecorder : IDisposable
         if (network != _network)
         {
             _network = network;
-            _writer.WriteLine($"net {(int)network}");
+            Write($"net {(int)network}");
         }
         var screen = (engine.Screen.Width, engine.Screen.Height);
         if (screen != _screen)
         {
             _screen = screen;
-            _writer.WriteLine($"screen {screen.Width} {screen.Height}");
+            Write($"screen {screen.Width} {screen.Height}");
         }
         string scene = engine.ActiveScene.Name;
         if (!_sceneKnown || scene != _scene)
         {
             _sceneKnown = true;
             _scene = scene;
-            _writer.WriteLine($"expect-scene {Quote(scene)}");
+            Write($"expect-scene {Quote(scene)}");
         }
     }
 
     public void Dispose()
     {
-        _writer.WriteLine($"# end: {FrameCount} frames");
-        _writer.Dispose();
+        Write($"# end: {FrameCount} frames");
+        // Disposing closes the file even when its last flush fails (what it held is lost).
+        try { _writer.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Failure ??= e.Message; }
+    }
+
+    private void Write(string line)
+    {
+        if (Failure == null) Guarded(() => _writer.WriteLine(line));
+    }
+
+    private void Guarded(Action write)
+    {
+        if (Failure != null) return;
+        try
+        {
+            write();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            Failure = e.Message;
+        }
     }
 
     /// <summary>A file name in <paramref name="folder"/> no earlier recording has taken: replay-20250101-120000.replay, then -2, -3, ...</summary>

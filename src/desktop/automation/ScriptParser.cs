@@ -10,7 +10,10 @@ namespace HouseholdHero.Desktop.Automation;
 /// </summary>
 public static class ScriptParser
 {
-    public static Script ParseFile(string path) => Parse(path, File.ReadAllText(path));
+    public const long MaxFileBytes = 1 << 20;
+
+    /// <exception cref="IOException">Not a regular file of at most <see cref="MaxFileBytes"/> in UTF-8.</exception>
+    public static Script ParseFile(string path) => Parse(path, HouseholdHero.Platform.Storage.SafeFile.ReadText(path, MaxFileBytes, followLinks: true));
 
     public static Script Parse(string path, string text)
     {

@@ -27,6 +27,8 @@ public static class EngineFactory
             ScreenHeight = options.Height,
         });
         engine.Screen.Fullscreen = options.Fullscreen;
+        // Progress is only written into the folder this run holds the lock on.
+        if (DataFolderLock.Held is { } folderLock && folderLock.Folder == dataDir) engine.Prefs.Guard = folderLock.Check;
         engine.Log.Info($"Household Hero starting {where}; data folder {dataDir}.");
         return engine;
     }

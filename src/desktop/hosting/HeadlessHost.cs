@@ -13,29 +13,19 @@ public sealed class HeadlessHost : IHostFrames
 {
     public const double FrameSeconds = 1.0 / 60;
 
-    private volatile bool _interrupted;
     private Engine? _engine;
 
     public static int Run(DesktopOptions options, string dataDir, Script? script, ReplayPlayer? replay = null)
     {
         var engine = EngineFactory.Create(options, dataDir, new SilentAudioBackend("headless mode has no sound"), replay?.Source, new RecordingLinkLauncher(), "headless",
             replay == null ? null : new FixedReachabilitySource(replay.Replay.Network));
-        var host = new HeadlessHost { _engine = engine };
-        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; host._interrupted = true; };
-        Console.CancelKeyPress += onCancel;
-        try
-        {
-            return HostLoop.Run(engine, host, script, options.Scene, options.RecordPath, replay);
-        }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
-        }
+        // Ctrl-C is one of the quit signals the loop listens for.
+        return HostLoop.Run(engine, new HeadlessHost { _engine = engine }, script, options.Scene, options.RecordPath, replay);
     }
 
     public IScriptHost Scripts { get; } = new HeadlessScriptHost();
 
-    public bool StopRequested => _interrupted || DesktopSystem.AskedToStop(_engine!);
+    public bool StopRequested => DesktopSystem.AskedToStop(_engine!);
 
     public void Booted(Engine engine) { }
 

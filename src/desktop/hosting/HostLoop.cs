@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using HouseholdHero.Desktop.Automation;
 using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Scenes;
@@ -10,8 +9,8 @@ namespace HouseholdHero.Desktop.Hosting;
 /// The frame loop the window and headless hosts share. It boots the engine (after the network lines
 /// a script starts with), then each frame: the host times the frame, the engine steps, F9 switches
 /// the network, the host draws, and the script plays its next step. It stops when the script ends
-/// or fails, when the game quits, when the host is told to stop or on SIGTERM or SIGHUP (a normal quit:
-/// the save on quit included), shuts the engine down and returns the exit code. A failing script line
+/// or fails, when the game quits, when the host is told to stop or on Ctrl-C, SIGTERM or SIGHUP
+/// (<see cref="QuitSignals"/>; a normal quit: the save on quit included), shuts the engine down and returns the exit code. A failing script line
 /// is reported once, in the log (which the program echoes to stderr); a save that still fails when
 /// the game has shut down makes the exit code <see cref="ExitCodes.SaveFailed"/>.
 /// </summary>
@@ -19,14 +18,6 @@ public static class HostLoop
 {
     public static int Run(Engine engine, IHostFrames host, Script? script, string? scene, string? recordPath = null, ReplayPlayer? replay = null)
     {
-        string? signal = null;
-        void Stop(PosixSignalContext context)
-        {
-            context.Cancel = true;
-            signal = context.Signal.ToString();
-        }
-        using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
-        using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
         bool scriptFailed = false;
         ReplayRecorder? recorder = null;
         int frames = 0;
@@ -51,7 +42,7 @@ public static class HostLoop
             replay?.Booted(engine, host.Scripts);
             var status = runner?.Advance() ?? ScriptStatus.Running;
             recorder?.Sample(engine);
-            while (status == ScriptStatus.Running && !engine.Application.QuitRequested && !host.StopRequested && Volatile.Read(ref signal) == null
+            while (status == ScriptStatus.Running && !engine.Application.QuitRequested && !host.StopRequested && QuitSignals.Received == null
                 && replay?.Done != true)
             {
                 double frameSeconds = host.NextFrame();
@@ -60,6 +51,7 @@ public static class HostLoop
                 engine.Step(frameSeconds);
                 frames++;
                 recorder?.Frame(frameSeconds, engine);
+                if (recorder?.Failure != null) recorder = RecordingFailed(engine, host, recorder);
                 // The host keys are read from the engine's input, so a script's "key F9" does what the
                 // player's does, and even while a popup holds the game's input.
                 if (engine.Input.RawKeyDown(HostKeys.Network)) host.NetworkSwitched(ToggleNetwork(engine));
@@ -69,7 +61,7 @@ public static class HostLoop
                 if (runner != null) status = runner.Advance();
                 recorder?.Sample(engine);
             }
-            if (Volatile.Read(ref signal) != null) engine.Log.Info($"Stopping on {signal}, as a quit.");
+            if (QuitSignals.Received is { } signal) engine.Log.Info($"Stopping on {signal}, as a quit.");
             if (status == ScriptStatus.Failed)
             {
                 engine.Log.Info(runner!.FailureMessage!);
@@ -124,11 +116,22 @@ public static class HostLoop
         return started;
     }
 
+    /// <summary>A recording that can't be written (a full disk) stops; the game plays on.</summary>
+    private static ReplayRecorder? RecordingFailed(Engine engine, IHostFrames host, ReplayRecorder recorder)
+    {
+        int frames = recorder.FrameCount;
+        recorder.Dispose();
+        engine.Log.Error($"Recording to {recorder.Path} stopped after {frames} frames: {recorder.Failure?.TrimEnd('.')}. What was written before is kept.");
+        host.RecordingSwitched("Recording stopped: it can't be written");
+        return null;
+    }
+
     private static void StopRecording(Engine engine, ReplayRecorder recorder)
     {
         int frames = recorder.FrameCount;
         recorder.Dispose();
-        engine.Log.Info($"Recording saved to {recorder.Path} ({frames} frames).");
+        if (recorder.Failure != null) engine.Log.Error($"Recording to {recorder.Path} could not be finished: {recorder.Failure}");
+        else engine.Log.Info($"Recording saved to {recorder.Path} ({frames} frames).");
     }
 
     /// <summary>F9: the network off, or back on.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using HouseholdHero.Desktop.Rendering;
 using HouseholdHero.Platform.Scenes;
+using HouseholdHero.Platform.Storage;
 using Raylib_cs;
 
 namespace HouseholdHero.Desktop.Hosting;
@@ -63,6 +64,8 @@ public sealed class Screenshots(Engine engine, string dataDir, Toast toast)
         {
             var dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // raylib would open a FIFO or a device named here and wait on it; only a plain file is written.
+            if (NativeFiles.Probe(path, out _) is not (FileKind.Missing or FileKind.Regular) and var kind) return $"{path}: {NativeFiles.Refusal(kind)}";
             // Shapes and text wait in raylib's batch until the end of the frame; flush them first.
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();

@@ -22,6 +22,7 @@ public sealed class WindowHost : IHostFrames, IScriptHost
     private readonly Engine _engine;
     private readonly GameRenderer _renderer;
     private readonly Toast _toast = new();
+    private readonly CursorHold _cursor;
     private readonly ScreenSaverInhibitor _screenSleep;
     private readonly Screenshots _screenshots;
     private readonly FrameTimeLine _frameTimes;
@@ -46,7 +47,9 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var (width, height, fullscreen) = WindowSettings.Initial(options, WindowSettings.Peek(dataDir));
-        string rawCaptures = OpenWindowAway(width, height, dataDir);
+        // A window larger than full HD opens at that size and grows once the screens are known, so a
+        // size no screen has never costs the memory of its picture.
+        string rawCaptures = OpenWindowAway(Math.Min(width, 1920), Math.Min(height, 1080), dataDir);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine($"HouseholdHero: {WindowFailed}");
@@ -56,6 +59,8 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(320, 180);
+        string? fitted = FitToLargestScreen(ref width, ref height);
+        if (width > 1920 || height > 1080 || fitted != null) Raylib.SetWindowSize(width, height);
 
         var audio = RaylibAudioBackend.Create();
         using var buttons = OpenClickWatcher(DesktopSystem.Current, out string? noWatch);
@@ -63,9 +68,11 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         var engine = EngineFactory.Create(options, dataDir, audio, input, new ProcessLinkLauncher(),
             $"in a {width}x{height} window", replay == null ? null : new FixedReachabilitySource(replay.Replay.Network));
         if (audio.IsAvailable) engine.Log.Info("Sound device opened.");
+        if (fitted != null) engine.Log.Info(fitted);
         if (noWatch != null) engine.Log.Info($"Clicks quicker than a frame may be missed: {noWatch}.");
         if (OperatingSystem.IsWindows() && buttons is WindowsWindowHooks hooks) hooks.SessionEnding = () => QuitAtSessionEnd(engine);
-        var host = new WindowHost(engine, dataDir, fullscreen);
+        // Scripts and replays bring their own input: the real mouse never turns their camera.
+        var host = new WindowHost(engine, dataDir, fullscreen, script == null && replay == null ? input as RaylibInputSource : null);
         try
         {
             engine.Screen.Width = Raylib.GetScreenWidth();
@@ -74,6 +81,7 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         }
         finally
         {
+            host._cursor.Release();
             host._renderer.Unload();
             if (audio is RaylibAudioBackend device) device.Close();
             Raylib.CloseWindow();
@@ -113,7 +121,16 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         string captures = Path.Combine(dataDir, ".raylib-captures");
         string workingDirectory = Directory.GetCurrentDirectory();
         TryDelete(captures);
-        Directory.CreateDirectory(captures);
+        try
+        {
+            Directory.CreateDirectory(captures);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full or read-only data folder: the game plays all the same (its saves say why they fail).
+            captures = ScratchFolders.CapturesPath();
+            Directory.CreateDirectory(captures);
+        }
         Directory.SetCurrentDirectory(captures);
         try
         {
@@ -130,6 +147,24 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         return captures;
     }
 
+    /// <summary>
+    /// A window asked for larger than every screen (a hand-edited setting, a big --windowed) is made the
+    /// size of the largest one; says so, or null when it fits.
+    /// </summary>
+    private static string? FitToLargestScreen(ref int width, ref int height)
+    {
+        int maxW = 0, maxH = 0;
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            maxW = Math.Max(maxW, Raylib.GetMonitorWidth(i));
+            maxH = Math.Max(maxH, Raylib.GetMonitorHeight(i));
+        }
+        if (maxW <= 0 || maxH <= 0 || (width <= maxW && height <= maxH)) return null;
+        string asked = $"{width}x{height}";
+        (width, height) = (Math.Min(width, maxW), Math.Min(height, maxH));
+        return $"The window asked for ({asked}) is larger than the largest screen; it opens at {width}x{height}.";
+    }
+
     private static void TryDelete(string folder)
     {
         try
@@ -142,8 +177,9 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         }
     }
 
-    private WindowHost(Engine engine, string dataDir, bool fullscreen)
+    private WindowHost(Engine engine, string dataDir, bool fullscreen, RaylibInputSource? mouseLookSource)
     {
+        _cursor = new CursorHold(mouseLookSource);
         _engine = engine;
         // Fullscreen from the command line is for this run; the settings keep what the player chose.
         if (fullscreen) ToggleFullscreen(remember: false);
@@ -197,6 +233,7 @@ public sealed class WindowHost : IHostFrames, IScriptHost
 
     void IHostFrames.Draw(double dt)
     {
+        _cursor.Update(_engine);
         if (_engine.Input.RawKeyDown(HostKeys.Fullscreen)) ToggleFullscreen();
         bool screenshot = _engine.Input.RawKeyDown(HostKeys.Screenshot);
         _screenSleep.Update(_engine.Screen.SleepTimeout == ScreenInfo.NeverSleep, _now);
@@ -213,9 +250,9 @@ public sealed class WindowHost : IHostFrames, IScriptHost
     {
         if (key == SettingKeys.Fullscreen && _engine.Settings.GetBool(SettingKeys.Fullscreen, false) != Raylib.IsWindowFullscreen())
             ToggleFullscreen();
-        else if (key == SettingKeys.WindowSize && _engine.Settings.GetString(SettingKeys.WindowSize) is { } size
-            && DesktopOptions.TryParseSize(size, out int w, out int h))
+        else if (key == SettingKeys.WindowSize && _engine.Settings.WindowSize is var (w, h))
         {
+            FitToLargestScreen(ref w, ref h);
             if (Raylib.IsWindowFullscreen()) _windowedSize = (w, h);
             else Raylib.SetWindowSize(w, h);
         }

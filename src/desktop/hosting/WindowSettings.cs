@@ -15,8 +15,7 @@ public static class WindowSettings
     {
         if (options.WindowGiven) return (options.Width, options.Height, options.Fullscreen);
         int w = options.Width, h = options.Height;
-        if (settings.GetString(SettingKeys.WindowSize) is { } size && DesktopOptions.TryParseSize(size, out int sw, out int sh))
-            (w, h) = (sw, sh);
+        if (settings.WindowSize is { } size) (w, h) = size;
         return (w, h, settings.GetBool(SettingKeys.Fullscreen, false));
     }
 

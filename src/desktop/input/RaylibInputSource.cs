@@ -6,7 +6,8 @@ namespace HouseholdHero.Desktop.Input;
 /// <summary>
 /// The keyboard, mouse and the first game controller plugged in as the game's input devices. The
 /// left button is the finger, the right button turns the camera; Escape reaches the game as the
-/// phone's back key. A controller can come and go at any time; the first available one is read.
+/// phone's back key. While the cursor is held for mouse-look the mouse's movement goes to the look
+/// and the pointer is reported outside the window, so no on-screen control is under it. A controller can come and go at any time; the first available one is read.
 /// </summary>
 public sealed class RaylibInputSource(IQuickClickWatcher? buttons = null) : IInputSource
 {
@@ -28,11 +29,26 @@ public sealed class RaylibInputSource(IQuickClickWatcher? buttons = null) : IInp
         map.Add((Key.RightShift, KeyboardKey.RightShift));
         map.Add((Key.LeftControl, KeyboardKey.LeftControl));
         map.Add((Key.RightControl, KeyboardKey.RightControl));
+        map.Add((Key.LeftAlt, KeyboardKey.LeftAlt));
+        map.Add((Key.RightAlt, KeyboardKey.RightAlt));
         map.Add((Key.Up, KeyboardKey.Up));
         map.Add((Key.Down, KeyboardKey.Down));
         map.Add((Key.Left, KeyboardKey.Left));
         map.Add((Key.Right, KeyboardKey.Right));
         return map.ToArray();
+    }
+
+    private bool _cursorHeld, _freshHold;
+
+    /// <summary>Set by <see cref="CursorHold"/>: the cursor is hidden and kept in the window.</summary>
+    public bool CursorHeld
+    {
+        get => _cursorHeld;
+        set
+        {
+            _freshHold = value && !_cursorHeld;
+            _cursorHeld = value;
+        }
     }
 
     private static readonly Dictionary<int, Key> ByRaylib = Map.ToDictionary(m => (int)m.Raylib, m => m.Key);
@@ -61,6 +77,14 @@ public sealed class RaylibInputSource(IQuickClickWatcher? buttons = null) : IInp
             into.PointerReleased = true;
         into.SecondaryHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
         into.PointerDelta = Raylib.GetMouseDelta();
+        if (_cursorHeld)
+        {
+            // The first frame held carries the jump to the window's middle, not a movement.
+            into.LookDelta = _freshHold ? System.Numerics.Vector2.Zero : into.PointerDelta;
+            _freshHold = false;
+            into.PointerDelta = System.Numerics.Vector2.Zero;
+            into.PointerPosition = new System.Numerics.Vector2(-10000, -10000);
+        }
         into.Scroll = Raylib.GetMouseWheelMove();
         PollPad(into);
     }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Scenes;
 using Raylib_cs;
+using HouseholdHero.Platform.Storage;
 
 namespace HouseholdHero.Desktop.Rendering;
 
@@ -29,7 +30,7 @@ public sealed class GameRenderer
     public GameRenderer(Engine engine, string? dataDir = null)
     {
         _engine = engine;
-        Settings = GraphicsSettings.Over(engine.Settings, engine.Log);
+        Settings = GraphicsSettings.Over(engine.Settings);
         _font = UiFont.Load();
         engine.Log.Info(_font.Note);
         Ui = new UiPainter(_font);

@@ -7,9 +7,11 @@ using Raylib_cs;
 namespace HouseholdHero.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world's text labels over the 3D pass, and the screen-edge markers of places out of view,
-/// laid out by <see cref="ScreenLabelLayout"/>: on screen, under the HUD's top strip, never over each
-/// other (markers first, then the nearest labels).
+/// Draws the world's text labels over the 3D pass and the goal markers: a marker over its place in
+/// view, or on the screen's edge (slid along it, clear of the HUD's banner and buttons) with an arrow
+/// while the place is out of view, with its distance and an up or down sign for another floor. The
+/// labels are laid out by <see cref="ScreenLabelLayout"/>: on screen, under the HUD's top strip, clear
+/// of the markers, never over each other.
 /// </summary>
 public sealed class WorldLabelPainter
 {
@@ -19,6 +21,8 @@ public sealed class WorldLabelPainter
     private readonly List<UIRectangle> _wanted = new();
     private readonly List<UIRectangle> _keepOut = new();
     private readonly List<(UIRectangle, bool)> _keepOutFlags = new();
+    private int _w, _h;
+    private readonly List<(Vector2 At, Vector2 Way, float Radius, EdgeMarker Marker)> _markers = new();
 
     public WorldLabelPainter(Engine engine, UiPainter ui)
     {
@@ -26,29 +30,13 @@ public sealed class WorldLabelPainter
         _ui = ui;
     }
 
-    public void Draw(int w, int h, Matrix4x4 viewProjection)
+    /// <summary>Draws the labels and markers; <paramref name="keepClear"/> (the corner map) is kept clear like the HUD.</summary>
+    public void Draw(int w, int h, Matrix4x4 viewProjection, UIRectangle? keepClear = null)
     {
         float s = _engine.Ui.Scale;
         var size = new Vector2(w, h);
+        (_w, _h) = (w, h);
         _items.Clear();
-        foreach (var marker in _engine.Components<EdgeMarker>())
-        {
-            if (!marker.IsActiveAndEnabled) continue;
-            float r = marker.Size * s * 1.15f;
-            if (ScreenEdge.Locate(viewProjection, marker.Target, size, r + 10 * s, out var at, out var way)) continue;
-            _items.Add((new UIRectangle(at.X - r, at.Y - r, 2 * r, 2 * r), -1, null, 0, marker, way));
-        }
-        foreach (var label in _engine.Components<WorldLabel>())
-        {
-            if (!label.IsActiveAndEnabled || string.IsNullOrEmpty(label.Text)) continue;
-            if (!WorldRenderer.Project(viewProjection, label.Transform.Position + label.Offset, w, h, out var screen, out float depth)) continue;
-            float textSize = label.Size * s * Math.Clamp(8f / depth, 0.8f, 1.4f);
-            var m = _ui.Measure(label.Text, textSize);
-            _items.Add((new UIRectangle(screen.X - m.X / 2 - 8, screen.Y - m.Y / 2 - 4, m.X + 16, m.Y + 8), depth, label, textSize, null, default));
-        }
-        if (_items.Count == 0) return;
-        _items.Sort((a, b) => a.Depth.CompareTo(b.Depth));
-
         _keepOut.Clear();
         _keepOutFlags.Clear();
         foreach (var item in _engine.Ui.Layout())
@@ -59,18 +47,103 @@ public sealed class WorldLabelPainter
             _keepOut.Add(r);
             _keepOutFlags.Add((r, keep.KeepBelow));
         }
-        float gap = 4 * s;
-        var safe = ScreenLabelLayout.SafeArea(new UIRectangle(0, 0, w, h), 6 * s, _keepOutFlags, gap);
-        _wanted.Clear();
-        foreach (var item in _items) _wanted.Add(item.Rect);
-        var placed = ScreenLabelLayout.Place(_wanted, safe, _keepOut, gap);
-
-        for (int i = 0; i < _items.Count; i++)
+        if (keepClear is { } clear)
         {
-            var item = _items[i];
-            if (item.Marker != null) DrawEdgeMarker(placed[i].Center, item.Way, placed[i].Width / 2, item.Marker.Color);
-            else _ui.DrawText(item.Label!.Text, placed[i], item.TextSize, item.Label.Color, TextAlign.Center, true, false, new Rgba(0, 0, 0, 170), false);
+            _keepOut.Add(clear);
+            _keepOutFlags.Add((clear, false));
         }
+        // Markers first: each stays on the screen's edge (slid along it clear of the banner and the
+        // buttons) or over its place in view; the labels then keep clear of them.
+        _markers.Clear();
+        foreach (var marker in _engine.Components<EdgeMarker>())
+        {
+            if (!marker.IsActiveAndEnabled) continue;
+            float r = marker.Size * s * 1.15f;
+            float inset = r + 10 * s;
+            if (ScreenEdge.Locate(viewProjection, marker.Target, size, inset, out var at, out var way))
+            {
+                if (!marker.ShowOnScreen) continue;
+                // Over the place, clear of the ring on the floor.
+                if (!WorldRenderer.Project(viewProjection, marker.Target + new Vector3(0, 1.4f, 0), w, h, out at, out _)) continue;
+                way = Vector2.Zero;
+                // Under the banner or the map the ring on the floor says enough.
+                if (Overlaps(at, r, _keepOut)) continue;
+            }
+            else at = ScreenEdge.AlongBorder(at, r, size, inset, _keepOut);
+            _markers.Add((at, way, r, marker));
+        }
+        foreach (var (at, _, r, _) in _markers) _keepOut.Add(new UIRectangle(at.X - r * 2.2f, at.Y - r * 1.3f, r * 4.4f, r * 2.6f));
+
+        foreach (var label in _engine.Components<WorldLabel>())
+        {
+            if (!label.IsActiveAndEnabled || string.IsNullOrEmpty(label.Text)) continue;
+            if (!WorldRenderer.Project(viewProjection, label.Transform.Position + label.Offset, w, h, out var screen, out float depth)) continue;
+            float textSize = label.Size * s * Math.Clamp(8f / depth, 0.8f, 1.4f);
+            var m = _ui.Measure(label.Text, textSize);
+            _items.Add((new UIRectangle(screen.X - m.X / 2 - 8, screen.Y - m.Y / 2 - 4, m.X + 16, m.Y + 8), depth, label, textSize, null, default));
+        }
+        if (_items.Count > 0)
+        {
+            _items.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+            float gap = 4 * s;
+            var safe = ScreenLabelLayout.SafeArea(new UIRectangle(0, 0, w, h), 6 * s, _keepOutFlags, gap);
+            _wanted.Clear();
+            foreach (var item in _items) _wanted.Add(item.Rect);
+            var placed = ScreenLabelLayout.Place(_wanted, safe, _keepOut, gap);
+            for (int i = 0; i < _items.Count; i++)
+            {
+                var item = _items[i];
+                _ui.DrawText(item.Label!.Text, placed[i], item.TextSize, item.Label.Color, TextAlign.Center, true, false, new Rgba(0, 0, 0, 170), false);
+            }
+        }
+        foreach (var (at, way, r, marker) in _markers) DrawMarker(at, way, r, marker, s);
+    }
+
+    private static bool Overlaps(Vector2 p, float r, List<UIRectangle> rects)
+    {
+        foreach (var k in rects)
+            if (p.X + r > k.X && p.X - r < k.X + k.Width && p.Y + r > k.Y && p.Y - r < k.Y + k.Height) return true;
+        return false;
+    }
+
+    /// <summary>The disc (with an arrow the way to go when at the edge), the up or down sign and the distance under it.</summary>
+    private void DrawMarker(Vector2 at, Vector2 way, float r, EdgeMarker marker, float s)
+    {
+        if (way != Vector2.Zero) DrawEdgeMarker(at, way, r, marker.Color);
+        else
+        {
+            // In view: a ring-and-dot goal icon over the place.
+            Raylib.DrawCircleV(at, r * 0.8f, new Color(0, 0, 0, 140));
+            Raylib.DrawRing(at, r * 0.45f, r * 0.72f, 0, 360, 24, UiPainter.ToColor(marker.Color));
+            Raylib.DrawCircleV(at, r * 0.22f, UiPainter.ToColor(marker.Color));
+        }
+        if (marker.Floor != 0)
+        {
+            // A stacked chevron beside the disc: up for a floor above, down for one below.
+            // On the inner side of an edge marker, so it is never cut off by the screen's edge.
+            var side = way == Vector2.Zero ? new Vector2(1, 0) : (MathF.Abs(way.X) >= MathF.Abs(way.Y) ? new Vector2(-MathF.Sign(way.X), 0) : new Vector2(1, 0));
+            var c = at + side * r * 1.55f;
+            float d = marker.Floor > 0 ? -1 : 1;
+            var color = UiPainter.ToColor(marker.Color);
+            Raylib.DrawCircleV(c, r * 0.62f, new Color(0, 0, 0, 150));
+            var tip = c + new Vector2(0, d * r * 0.42f);
+            var a = c + new Vector2(-r * 0.4f, -d * r * 0.25f);
+            var b = c + new Vector2(r * 0.4f, -d * r * 0.25f);
+            // Drawn both windings: raylib culls the one that runs clockwise.
+            Raylib.DrawTriangle(tip, a, b, color);
+            Raylib.DrawTriangle(tip, b, a, color);
+        }
+        if (marker.Text.Length == 0) return;
+        float size = 18 * s;
+        var m = _ui.Measure(marker.Text, size);
+        // Under the disc, or above it at the bottom edge.
+        float y = at.Y + r + 2 * s;
+        if (y + m.Y > _h - 2) y = at.Y - r - m.Y - 2 * s;
+        var box = new UIRectangle(at.X - m.X / 2 - 6 * s, y, m.X + 12 * s, m.Y + 2 * s);
+        float x = Math.Clamp(box.X, 2, Math.Max(2, _w - box.Width - 2));
+        box = box with { X = x };
+        Raylib.DrawRectangleRounded(new Rectangle(box.X, box.Y, box.Width, box.Height), 0.5f, 6, new Color(0, 0, 0, 150));
+        _ui.DrawText(marker.Text, box, size, Rgba.White, TextAlign.Center, true, false, new Rgba(0, 0, 0, 170), false);
     }
 
     /// <summary>A dark disc with a bright triangle on it pointing the way.</summary>

@@ -32,6 +32,7 @@ public sealed class WorldRenderer
     private readonly Engine _engine;
     private readonly UiPainter _ui;
     private readonly WorldLabelPainter _labels;
+    private readonly CornerMapPainter _map;
     private readonly InstanceList[] _opaque = new InstanceList[BatchCount];
     private readonly InstanceList[] _transparent = new InstanceList[BatchCount];
     private readonly InstanceList _shadows = new();
@@ -63,6 +64,7 @@ public sealed class WorldRenderer
         _engine = engine;
         _ui = ui;
         _labels = new WorldLabelPainter(engine, ui);
+        _map = new CornerMapPainter(engine);
         for (int i = 0; i < BatchCount; i++) { _opaque[i] = new InstanceList(); _transparent[i] = new InstanceList(); _casters[i] = new InstanceList(); _stillCasters[i] = new InstanceList(); }
     }
 
@@ -116,6 +118,7 @@ public sealed class WorldRenderer
         if (!_loaded) return;
         foreach (var m in _meshes) Raylib.UnloadMesh(m);
         _lit?.Unload();
+        _map.Unload();
         _outline.Unload();
         _shadowMap?.Unload();
         if (_hasScaled) Raylib.UnloadRenderTexture(_scaled);
@@ -381,7 +384,8 @@ public sealed class WorldRenderer
             float fill = Math.Clamp(bar.Fill, 0, 1);
             if (fill > 0) UiPainter.FillRounded(x, y, bw * fill, bh, bh / 2, bar.Color);
         }
-        _labels.Draw(w, h, ViewProjection);
+        var map = _map.Draw();
+        _labels.Draw(w, h, ViewProjection, map);
     }
 
     /// <summary>Projects a world point to window pixels; false when it is behind the camera or far off screen.</summary>

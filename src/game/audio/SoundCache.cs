@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using HouseholdHero.Platform.Services;
+using HouseholdHero.Platform.Storage;
 
 namespace HouseholdHero.Game.Audio;
 
@@ -44,9 +45,11 @@ public sealed class SoundCache
     {
         try
         {
-            if (!File.Exists(path)) return null;
-            var bytes = File.ReadAllBytes(path);
-            if (bytes.Length != HeaderBytes + 2 * length) return null;
+            // Something that is not a plain file of the clip's size is made again and replaced.
+            long expected = HeaderBytes + 2L * length;
+            if (NativeFiles.Probe(path, followLinks: false, out long size) != FileKind.Regular || size != expected) return null;
+            var bytes = SafeFile.ReadBytes(path, expected, followLinks: false);
+            if (bytes.Length != expected) return null;
             var head = bytes.AsSpan();
             if (BinaryPrimitives.ReadInt32LittleEndian(head) != Magic) return null;
             if (new Guid(head.Slice(4, 16)) != _recipe) return null;
@@ -67,7 +70,6 @@ public sealed class SoundCache
 
     private void TryWrite(string path, int sampleRate, short[] samples)
     {
-        string temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(_dir);
@@ -78,13 +80,11 @@ public sealed class SoundCache
             BinaryPrimitives.WriteInt32LittleEndian(span[20..], sampleRate);
             BinaryPrimitives.WriteInt32LittleEndian(span[24..], samples.Length);
             for (int i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderBytes + 2 * i)..], samples[i]);
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, path, overwrite: true);
+            SafeFile.Replace(path, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log?.Warn($"Could not write the sound cache {path}: {e.Message}");
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
 }

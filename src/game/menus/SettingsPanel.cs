@@ -10,13 +10,14 @@ namespace HouseholdHero.Game.Menus;
 
 /// <summary>
 /// The player's settings on the menu's settings page: music and effects volume (applied at once),
-/// graphics quality, fullscreen and window size, a key for every action of play (a key another
+/// graphics quality, fullscreen and window size, the camera (mouse-look or drag, mouse sensitivity,
+/// invert Y) and the corner map, a key for every action of play (a key another
 /// action has, or one kept for menus and the window, is refused with a message), and "Reset
 /// progress" behind a popup that names what will be lost. Everything goes to settings.json at once.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
-    public static readonly string[] Qualities = ["Auto", "Low", "Medium", "High"];
+    public static string[] Qualities => SettingRules.Qualities;
     public static readonly string[] WindowSizes = ["1280x720", "1600x900", "1920x1080", "800x600", "1024x768"];
 
     public UISlider MusicSlider = null!;
@@ -24,6 +25,10 @@ public sealed class SettingsPanel : Component
     public UIText QualityText = null!;
     public UIText FullscreenText = null!;
     public UIText WindowSizeText = null!;
+    public UIText CameraModeText = null!;
+    public UISlider SensitivitySlider = null!;
+    public UIText InvertYText = null!;
+    public UIText CornerMapText = null!;
     /// <summary>One per action of play, in the order of <see cref="GameAction"/>.</summary>
     public UIText[] KeyTexts = [];
     public UIText MessageText = null!;
@@ -53,6 +58,11 @@ public sealed class SettingsPanel : Component
         MusicSlider.Value = Engine.Audio.MusicVolume;
         EffectsSlider.Value = Engine.Audio.EffectsVolume;
         RefreshDisplay();
+        var camera = CameraSettings.Read(Engine.Settings);
+        CameraModeText.Text = camera.MouseLook ? "Mouse-look" : "Drag";
+        SensitivitySlider.Value = (camera.Sensitivity - CameraSettings.MinSensitivity) / (CameraSettings.MaxSensitivity - CameraSettings.MinSensitivity);
+        InvertYText.Text = camera.InvertY ? "On" : "Off";
+        CornerMapText.Text = Engine.Settings.GetBool(SettingKeys.CornerMap, true) ? "On" : "Off";
         var actions = Enum.GetValues<GameAction>();
         for (int i = 0; i < KeyTexts.Length && i < actions.Length; i++)
             KeyTexts[i].Text = i == _capturing ? "press a key..." : KeyNames.Display(Engine.Input.Bindings.KeyOf(actions[i]));
@@ -84,7 +94,7 @@ public sealed class SettingsPanel : Component
             int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    private string Quality => Engine.Settings.GetString(SettingKeys.Quality) is { } q && Qualities.Contains(q) ? q : "Auto";
+    private string Quality => Engine.Settings.Quality;
 
     private string WindowSize => Engine.Settings.GetString(SettingKeys.WindowSize) is { } s && WindowSizes.Contains(s)
         ? s
@@ -121,6 +131,29 @@ public sealed class SettingsPanel : Component
         if (offered.Length == 0) return;
         int at = Array.IndexOf(offered, WindowSize);
         Engine.Settings.SetString(SettingKeys.WindowSize, offered[(at + 1) % offered.Length]);
+        Refresh();
+    }
+
+    public void CycleCameraMode()
+    {
+        bool mouseLook = CameraSettings.Read(Engine.Settings).MouseLook;
+        Engine.Settings.SetString(SettingKeys.CameraMode, mouseLook ? CameraSettings.DragMode : CameraSettings.MouseLookMode);
+        Refresh();
+    }
+
+    /// <summary>The slider's 0 to 1 spans the slowest to the fastest turn.</summary>
+    public void SensitivityChanged(float value) => Engine.Settings.SetFloat(SettingKeys.MouseSensitivity,
+        CameraSettings.MinSensitivity + Math.Clamp(value, 0, 1) * (CameraSettings.MaxSensitivity - CameraSettings.MinSensitivity));
+
+    public void ToggleInvertY()
+    {
+        Engine.Settings.SetBool(SettingKeys.InvertY, !CameraSettings.Read(Engine.Settings).InvertY);
+        Refresh();
+    }
+
+    public void ToggleCornerMap()
+    {
+        Engine.Settings.SetBool(SettingKeys.CornerMap, !Engine.Settings.GetBool(SettingKeys.CornerMap, true));
         Refresh();
     }
 

@@ -73,6 +73,17 @@ public partial class AdsManager : Component
     /// <summary>The build's app identifier with the social SDK.</summary>
     public string SocialAppId = "";
 
+    public const double DefaultCapMinSeconds = 90, DefaultCapSessionStartSeconds = 60, DefaultCapAfterRewardedSeconds = 30;
+
+    /// <summary>
+    /// Frequency capping the build sets on its networks (see <see cref="FrequencyCap"/>): at most one
+    /// interstitial or skippable video per this many seconds, none in a session's first seconds, none
+    /// soon after a rewarded ad. 0 turns a limit off.
+    /// </summary>
+    public double FullScreenCap_MinSeconds = DefaultCapMinSeconds;
+    public double FullScreenCap_SessionStartSeconds = DefaultCapSessionStartSeconds;
+    public double FullScreenCap_AfterRewardedSeconds = DefaultCapAfterRewardedSeconds;
+
     /// <summary>The registered ad manager, or null.</summary>
     public static AdsManager? adsManager;
 
@@ -135,6 +146,7 @@ public partial class AdsManager : Component
     protected override void OnStarted()
     {
         if (IsStandIn) return;
+        FrequencyCap.For(Engine).Configure(FullScreenCap_MinSeconds, FullScreenCap_SessionStartSeconds, FullScreenCap_AfterRewardedSeconds);
         initAdsIDs();
         initAds();
     }

@@ -26,6 +26,9 @@ public sealed class BuildSettings
     public string Primary_Banner_iOS { get; init; } = "";
     public string Primary_Rewarded_iOS { get; init; } = "";
     public string Video_ID_iOS { get; init; } = "";
+    public double FullScreenCap_MinSeconds { get; init; } = AdsManager.DefaultCapMinSeconds;
+    public double FullScreenCap_SessionStartSeconds { get; init; } = AdsManager.DefaultCapSessionStartSeconds;
+    public double FullScreenCap_AfterRewardedSeconds { get; init; } = AdsManager.DefaultCapAfterRewardedSeconds;
     public AdsManager.BannerPosition Banner_Position { get; init; }
     public AdsManager.BannerType Banner_Type { get; init; }
     public bool testingMode { get; init; }
@@ -118,5 +121,8 @@ public sealed class BuildSettings
         m.AppDetailsPage = AppDetailsPage;
         m.StoreScheme = StoreScheme;
         m.SocialAppId = SocialAppId;
+        m.FullScreenCap_MinSeconds = FullScreenCap_MinSeconds;
+        m.FullScreenCap_SessionStartSeconds = FullScreenCap_SessionStartSeconds;
+        m.FullScreenCap_AfterRewardedSeconds = FullScreenCap_AfterRewardedSeconds;
     }
 }

@@ -16,8 +16,8 @@ public static class MenuScene
         MenuBackdrop.Build(scene);
         // The services come before the menu controller, so they start first: the ad manager starts
         // the social SDK with its callbacks before the menu asks for it.
-        HouseholdHero.Game.Audio.SoundManagerPrefab.Create(scene);
-        HouseholdHero.Game.Monetization.AdsPrefab.Create(scene);
+        Prefabs.SoundManagerPrefab.Create(scene);
+        Prefabs.AdsPrefab.Create(scene);
 
         var canvas = Prefabs.Build.Canvas(scene, "MenuCanvas");
         var menus = new MenusHandler { PrivacyPolicyUrl = MenuLinks.PrivacyPolicy(Monetization.BuildSettings.LoadBuiltIn()) };
@@ -33,10 +33,10 @@ public static class MenuScene
             contracts.initTraining();
         });
         (contractMenu, contracts) = ContractPages.Build(canvas, menus.MainMenuDialog);
-        HouseholdHero.Game.Monetization.AdsPrefab.MainPage(menus.MainMenuDialog);
+        Prefabs.AdsPrefab.MainPage(menus.MainMenuDialog);
 
         MainPages.Settings(canvas, menus);
-        HouseholdHero.Game.Monetization.AdsPrefab.DemoPage(canvas, menus.SettingsDialog);
+        Prefabs.AdsPrefab.DemoPage(canvas, menus.SettingsDialog);
         MainPages.Shop(canvas, menus);
         MainPages.Modes(canvas, menus);
         MainPages.StoryGrid(canvas, menus);

@@ -21,7 +21,7 @@ public static class StoryScene
     public static void Build(Scene scene)
     {
         // Started here directly, the level still has its music; coming from the menu, this copy removes itself.
-        HouseholdHero.Game.Audio.SoundManagerPrefab.Create(scene, withMenuMusic: false);
+        Prefabs.SoundManagerPrefab.Create(scene, withMenuMusic: false);
         HouseholdHero.Game.Audio.CombatSounds.Create(scene);
         Prefabs.Build.Sun(scene, 0.42f);
         Neighbourhood.Build(scene);

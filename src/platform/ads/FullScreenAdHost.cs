@@ -56,6 +56,7 @@ public sealed class FullScreenAdHost : IInputInterceptor, IAdScriptDriver
         _engine.Time.Hold(this);
         _engine.Audio.Backend.SetListenerVolume(0);
         _engine.Log.Info($"Full-screen ad on screen: {ad}");
+        FrequencyCap.For(_engine).Opened(ad.Kind);
         return true;
     }
 

@@ -157,6 +157,13 @@ public sealed class PrimaryAdNetwork : IInputInterceptor
     internal void ShowInterstitial(InterstitialAd ad)
     {
         if (!CanShow(ad)) return;
+        if (FrequencyCap.For(Engine).Caps(Name, FullScreenAdKind.Interstitial, "adUnit", ad.AdUnitId))
+        {
+            // Answered as a request with no fill: this ad is spent and the game asks for a new one.
+            ad.State = AdState.FailedToLoad;
+            ad.RaiseFailedToLoad("No fill: the ad was capped.");
+            return;
+        }
         var screen = new FullScreenAd
         {
             Kind = FullScreenAdKind.Interstitial,

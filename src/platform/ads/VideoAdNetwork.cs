@@ -94,6 +94,12 @@ public sealed class VideoAdNetwork
             return;
         }
         bool rewarded = placementId == RewardedPlacement;
+        if (!rewarded && FrequencyCap.For(_engine).Caps(Name, FullScreenAdKind.Video, "placement", placementId))
+        {
+            // No fill for this show; the fetched video stays ready for a later one.
+            Result(ShowResult.Failed);
+            return;
+        }
         var screen = new FullScreenAd
         {
             Kind = rewarded ? FullScreenAdKind.RewardedVideo : FullScreenAdKind.Video,

@@ -66,8 +66,10 @@ public sealed class JsonLinesLog : IDisposable
         if (FilePath == null || _fileFailed) return;
         try
         {
+            bool opening = _file == null;
             _file ??= new RollingLogFile(FilePath, _maxFileBytes);
             _file.WriteLine(line);
+            if (opening && _file.Repaired is { } repaired) _log.Warn(repaired);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -17,6 +17,9 @@ public sealed class InputFrame
     public bool PointerReleased { get; set; }
     public bool SecondaryHeld { get; set; }
     public Vector2 PointerDelta { get; set; }
+
+    /// <summary>The mouse's own movement while the cursor is held for mouse-look (zero otherwise), in pixels.</summary>
+    public Vector2 LookDelta { get; set; }
     public float Scroll { get; set; }
     public bool PadConnected { get; set; }
     public HashSet<PadButton> PadHeld { get; } = new();
@@ -28,6 +31,7 @@ public sealed class InputFrame
         Held.Clear(); Pressed.Clear(); Released.Clear();
         PointerHeld = PointerPressed = PointerReleased = SecondaryHeld = false;
         PointerDelta = Vector2.Zero;
+        LookDelta = Vector2.Zero;
         Scroll = 0;
         PadConnected = false;
         PadHeld.Clear();

@@ -77,6 +77,18 @@ public sealed class InputSystem
     /// <summary>The action's key or its pad button went down in this frame.</summary>
     public bool GetActionDown(GameAction action) => GetKeyDown(Bindings.KeyOf(action)) || GetPadButtonDown(KeyBindings.PadOf(action));
 
+    /// <summary>The mouse's movement while the cursor is held for mouse-look, in pixels; zero while input is consumed.</summary>
+    public Vector2 LookDelta => Consumed ? Vector2.Zero : _device.LookDelta;
+
+    /// <summary>
+    /// Set during a frame by the camera while mouse-look has play's focus; the desktop holds the cursor
+    /// after such a frame and gives it back after one without. Cleared as each frame begins.
+    /// </summary>
+    public bool PointerHoldWanted { get; private set; }
+
+    /// <summary>Asks for the cursor to be held (hidden, kept in the window) for mouse-look after this frame.</summary>
+    public void WantPointerHold() => PointerHoldWanted = true;
+
     /// <summary>The right stick, past its dead zone: x right, y down. It turns the camera.</summary>
     public Vector2 LookStick => Consumed ? Vector2.Zero : _rightStick;
 
@@ -174,6 +186,7 @@ public sealed class InputSystem
     {
         var wasHeld = new HashSet<Key>(_held);
         bool pointerWasHeld = PointerHeld;
+        PointerHoldWanted = false;
         _device.Clear();
         _source?.Poll(_device);
 
@@ -241,7 +254,7 @@ public sealed class InputSystem
         SecondaryHeld = _device.SecondaryHeld;
         Scroll = _device.Scroll;
         ReadPad();
-        if (_pressed.Count > 0 || PointerPressed || _device.PointerDelta != Vector2.Zero) LastDevice = InputDevice.KeyboardMouse;
+        if (_pressed.Count > 0 || PointerPressed || _device.PointerDelta != Vector2.Zero || _device.LookDelta != Vector2.Zero) LastDevice = InputDevice.KeyboardMouse;
         _backTaken = _submitTaken = false;
         _takenKeys.Clear();
         _takenPad.Clear();

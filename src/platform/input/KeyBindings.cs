@@ -1,8 +1,11 @@
+using HouseholdHero.Platform.Services;
+using HouseholdHero.Platform.Storage;
+
 namespace HouseholdHero.Platform.Input;
 
 /// <summary>
 /// Which key does each <see cref="GameAction"/>. The arrow keys always move too, and the keys that
-/// work menus and the window (Escape, Enter, Tab, the arrows, F8 to F12) are never given to an action.
+/// work menus and the window (Escape, Enter, Tab, the arrows, F8 to F12, Alt, which frees the cursor) are never given to an action.
 /// A key belongs to one action at most; a change that would share one is refused.
 /// </summary>
 public sealed class KeyBindings
@@ -23,6 +26,7 @@ public sealed class KeyBindings
     private static readonly HashSet<Key> Reserved =
     [
         Key.None, Key.Escape, Key.Enter, Key.Tab, Key.Up, Key.Down, Key.Left, Key.Right,
+        Key.LeftAlt, Key.RightAlt,
         .. HostKeys.All,
     ];
 
@@ -94,17 +98,27 @@ public sealed class KeyBindings
         var wanted = new Dictionary<GameAction, Key>();
         foreach (var (name, keyName) in saved)
         {
-            if (!Enum.TryParse<GameAction>(name, ignoreCase: false, out var action) || !Enum.IsDefined(action)
-                || !KeyNames.TryParse(keyName, out var key) || Reserved.Contains(key))
+            string shown = $"{LogText.Cut(name, 32)}={LogText.Cut(keyName, 32)}";
+            if (!SettingRules.TryAction(name, out var action))
             {
-                skipped.Add($"{name}={keyName}");
+                skipped.Add($"{shown} (no action is called that)");
+                continue;
+            }
+            if (!SettingRules.TryKey(keyName, out var key))
+            {
+                skipped.Add($"{shown} (no key is called that; keys are written as the game writes them, such as Space, LeftShift, Alpha1)");
+                continue;
+            }
+            if (Reserved.Contains(key))
+            {
+                skipped.Add($"{shown} (that key is kept for menus and the window)");
                 continue;
             }
             wanted[action] = key;
         }
         // Two actions asking for one key: neither gets it.
         foreach (var group in wanted.GroupBy(w => w.Value).Where(g => g.Count() > 1).ToList())
-            foreach (var (action, key) in group.ToList()) { wanted.Remove(action); skipped.Add($"{action}={key}"); }
+            foreach (var (action, key) in group.ToList()) { wanted.Remove(action); skipped.Add($"{action}={key} (another action asks for the same key)"); }
         var result = new Dictionary<GameAction, Key>(DefaultKeys);
         foreach (var (action, key) in wanted) result[action] = key;
         // A default that a loaded key now shadows: that action keeps its default only if nobody took it.

@@ -8,12 +8,13 @@ public static class KeyNames
         key = Key.None;
         if (string.IsNullOrWhiteSpace(name)) return false;
         var n = name.Trim();
-        if (n.Length == 1 && char.IsDigit(n[0])) { key = Key.Alpha0 + (n[0] - '0'); return true; }
+        if (n.Length == 1 && char.IsAsciiDigit(n[0])) { key = Key.Alpha0 + (n[0] - '0'); return true; }
         switch (n.ToLowerInvariant())
         {
             case "shift": key = Key.LeftShift; return true;
             case "ctrl": case "control": key = Key.LeftControl; return true;
             case "esc": key = Key.Escape; return true;
+            case "alt": key = Key.LeftAlt; return true;
             case "return": key = Key.Enter; return true;
         }
         return Enum.TryParse(n, ignoreCase: true, out key) && key != Key.None && Enum.IsDefined(key);
@@ -27,6 +28,8 @@ public static class KeyNames
         Key.RightShift => "Right Shift",
         Key.LeftControl => "Left Ctrl",
         Key.RightControl => "Right Ctrl",
+        Key.LeftAlt => "Left Alt",
+        Key.RightAlt => "Right Alt",
         Key.None => "(none)",
         _ => key.ToString(),
     };

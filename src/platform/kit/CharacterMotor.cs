@@ -9,7 +9,7 @@ namespace HouseholdHero.Platform.Kit;
 /// <summary>
 /// Moves the player rig each frame from the movement axes (WASD, arrows or the on-screen stick),
 /// relative to the view of its follow camera: walk, or run with Shift (or the stick pushed to its
-/// rim). It slides along walls and furniture, climbs steps and stairs, keeps to the floor and falls
+/// rim); with mouse-look the keys strafe while the rig faces where the camera looks. It slides along walls and furniture, climbs steps and stairs, keeps to the floor and falls
 /// off edges. It reads the rig's position afresh every frame, so setting the rig's world position and
 /// rotation from outside (a spawn point, a cutscene) works at any time.
 /// </summary>
@@ -85,7 +85,7 @@ public sealed class CharacterMotor : Component
         bool alive = health == null || !health.IsDead;
         var input = Engine.Input;
         float h = 0, v = 0;
-        if (InputEnabled && alive)
+        if (InputEnabled && alive && !PlayFocus.Covered(Engine))
         {
             h = input.GetAxis("Horizontal");
             v = input.GetAxis("Vertical");
@@ -111,7 +111,10 @@ public sealed class CharacterMotor : Component
         _facingLock = Math.Max(0, _facingLock - dt);
         if (_facingLock > 0) return;
         float? targetYaw = null;
-        if (FaceCameraDirection && (dir.LengthSquared() > 0.01f || GetComponent<ShooterCombat>()?.IsFiring == true)) targetYaw = yaw;
+        // With mouse-look the keys strafe: A and D step sideways and W walks ahead, facing where the
+        // camera looks; only a walk back turns the rig round.
+        bool strafe = ViewCamera is { MouseLook: true } && v > -0.1f;
+        if ((FaceCameraDirection || strafe) && (dir.LengthSquared() > 0.01f || GetComponent<ShooterCombat>()?.IsFiring == true)) targetYaw = yaw;
         else if (dir.LengthSquared() > 0.01f) targetYaw = MathF.Atan2(dir.X, dir.Z);
         if (targetYaw is { } ty) TurnTowards(ty, dt);
     }

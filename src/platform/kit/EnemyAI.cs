@@ -9,8 +9,10 @@ namespace HouseholdHero.Platform.Kit;
 /// <summary>
 /// An enemy's behaviour, each frame: standing at its post (Idle) or walking its patrol points
 /// (Patrol) until a player comes within its notice radius with nothing solid in between, then
-/// running at them (Chase) and striking when in reach (Attack: a wind-up, then the blow, then a
-/// cooldown). A hit makes it notice its attacker at once and staggers it briefly. It gives up when
+/// running at them (Chase) and striking when in reach (Attack: a wind-up the player can see coming,
+/// "!" over its head and the arm drawn back, then the blow, which misses a player who stepped out of
+/// reach meanwhile, then a cooldown). Enemies take turns at one player as the profile says: no more
+/// of them wind up at once than it allows. A hit makes it notice its attacker at once and staggers it briefly. It gives up when
 /// the player gets far away or stays out of sight. At zero health it dies: its death scene event is
 /// raised once, it falls over, and a moment later its object is hidden. It walks the level's
 /// navigation route (round furniture, through doors, up stairs), planned a couple of times a second.
@@ -25,8 +27,12 @@ public sealed class EnemyAI : Component
     private float _pause, _windup = -1, _cooldown, _stagger, _unseen, _deadFor, _alert, _lookAround;
     private Health? _target;
     private float _stuckFor, _detourFor;
+    private double _blowAt = double.NegativeInfinity;
     private Vector3 _detour;
     private readonly RouteFollower _route = new();
+
+    /// <summary>How far past its reach a blow still lands: a player who steps back further during the wind-up is missed.</summary>
+    private const float BlowReachMargin = 0.4f;
 
     /// <summary>Beyond this, on the same floor, a chaser follows the route; nearer it closes in straight.</summary>
     private const float CloseIn = 1.5f;
@@ -58,6 +64,12 @@ public sealed class EnemyAI : Component
 
     /// <summary>The player being chased or attacked, if any.</summary>
     public Health? Target => _target;
+
+    /// <summary>A blow is being wound up: it lands (if the player is still in reach) when the wind-up ends.</summary>
+    public bool WindingUp => _windup >= 0;
+
+    /// <summary>Seconds until the blow being wound up falls; negative when none is.</summary>
+    public float WindupLeft => _windup;
 
     protected override void OnCreated()
     {
@@ -135,7 +147,7 @@ public sealed class EnemyAI : Component
         if (AlertLabel != null)
         {
             _alert = Math.Max(0, _alert - dt);
-            AlertLabel.Text = _alert > 0 ? "!" : "";
+            AlertLabel.Text = _alert > 0 || _windup >= 0 ? "!" : "";
         }
         if (State == EnemyState.Dead)
         {
@@ -215,9 +227,9 @@ public sealed class EnemyAI : Component
         var pos = Transform.Position;
         var d = Flat(_target.Transform.Position - pos);
         float dist = d.Length();
-        if (dist > Profile.GiveUpRadius) { GiveUp(); return Vector3.Zero; }
+        if (dist > Profile.GiveUpRadius && !Profile.NeverGivesUp) { GiveUp(); return Vector3.Zero; }
         _unseen = CanSee(_target) ? 0 : _unseen + dt;
-        if (_unseen > LoseSightSeconds) { GiveUp(); return Vector3.Zero; }
+        if (_unseen > LoseSightSeconds && !Profile.NeverGivesUp) { GiveUp(); return Vector3.Zero; }
         if (Targets.SurfaceDistance(pos, _target) <= Profile.AttackRange && SameLevel(_target))
         {
             SetState(EnemyState.Attack);
@@ -259,7 +271,7 @@ public sealed class EnemyAI : Component
         {
             // Pushed back out of reach (a knock-back): close in again rather than swing at the air.
             if (reach > Profile.AttackRange + 0.3f || !SameLevel(_target)) { SetState(EnemyState.Chase); return; }
-            if (_cooldown > 0 || _stagger > 0) return;
+            if (_cooldown > 0 || _stagger > 0 || !MyTurn()) return;
             _windup = Profile.AttackWindup;
             Animator.Punch(hard: Profile.AttackWindup > 0.5f, Profile.AttackWindup + 0.2f);
             return;
@@ -268,8 +280,28 @@ public sealed class EnemyAI : Component
         if (_windup > 0) return;
         _windup = -1;
         _cooldown = Profile.AttackCooldown;
-        if (reach <= Profile.AttackRange + 0.4f && SameLevel(_target) && Targets.AngleTo(pos, Transform.Forward, _target.Transform.Position) < 75f)
+        _blowAt = Engine.Time.ScaledTime;
+        if (reach <= Profile.AttackRange + BlowReachMargin && SameLevel(_target) && Targets.AngleTo(pos, Transform.Forward, _target.Transform.Position) < 75f)
             _target.TakeDamage(Profile.AttackDamage, pos, Profile.AttackKnockback);
+    }
+
+    /// <summary>
+    /// Whether this enemy may wind up now: fewer mates than the profile allows are winding up at the
+    /// same player, and while they take turns one at a time, the last mate's blow was a moment ago.
+    /// </summary>
+    private bool MyTurn()
+    {
+        int limit = Profile.MaxAttackersAtOnce;
+        if (limit <= 0) return true;
+        int busy = 0;
+        double now = Engine.Time.ScaledTime;
+        foreach (var mate in Engine.Components<EnemyAI>())
+        {
+            if (mate == this || !mate.IsActiveAndEnabled || mate._target != _target || mate.State != EnemyState.Attack) continue;
+            if (mate._windup >= 0) busy++;
+            else if (limit == 1 && now - mate._blowAt < Profile.TurnGap) return false;
+        }
+        return busy < limit;
     }
 
     /// <summary>Close enough in height to trade blows (not on a deck above or below).</summary>

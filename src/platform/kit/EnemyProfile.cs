@@ -17,6 +17,18 @@ public sealed record EnemyProfile
     public float AttackWindup { get; init; } = 0.4f;
     public float AttackKnockback { get; init; } = 3f;
 
+    /// <summary>Once it goes for a player it keeps at it however far or out of sight they are (a level's whole crowd).</summary>
+    public bool NeverGivesUp { get; init; }
+
+    /// <summary>
+    /// How many enemies may wind up a blow at the same player at once, this one included (0: no limit).
+    /// With 1 they take turns: each waits for the blow before it, and a moment after it.
+    /// </summary>
+    public int MaxAttackersAtOnce { get; init; }
+
+    /// <summary>Seconds an enemy waits after a mate's blow before winding up its own, while taking turns.</summary>
+    public float TurnGap { get; init; } = 0.35f;
+
     /// <summary>Seconds a landed hit stops it from attacking or moving.</summary>
     public float StaggerSeconds { get; init; } = 0.3f;
     public float KnockbackResistance { get; init; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Physics;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
@@ -7,9 +8,12 @@ namespace HouseholdHero.Platform.Kit;
 
 /// <summary>
 /// The camera behind a player rig. After the update pass it places itself behind and above its
-/// target; dragging the mouse (or a finger) anywhere that isn't a control orbits it, and so does a
-/// right-button drag. While the player walks and leaves the view alone, it eases round behind the
-/// direction of travel. Walls behind it draw it in smoothly, but never nearer than
+/// target. In mouse-look (the player's camera setting, the default) the mouse turns it without a
+/// button while play has the input: X turns, Y tilts, and the desktop holds the cursor meanwhile; in
+/// drag mode dragging the mouse (or a finger) anywhere that isn't a control orbits it. A right-button
+/// drag and the pad's right stick turn it in either mode. While the player walks and leaves the view
+/// alone it eases round behind the direction of travel: after a moment in drag mode, and in mouse-look
+/// only after the setting's few seconds without a turn, and never for a sidestep. Walls behind it draw it in smoothly, but never nearer than
 /// <see cref="MinDistance"/> to the head; where that is not enough room (a small room, a wall at the
 /// back) it climbs to look down over the player's head and widens its view a little, and whatever
 /// still stands between the lens and the player (a wall, furniture, another character) is cut away
@@ -27,6 +31,7 @@ public sealed class FollowCamera : Component
     private float _baseFieldOfView = -1;
     private Camera? _camera;
     private float _sinceOrbit = 99;
+    private CameraSettings _settings = new(true, CameraSettings.DefaultSensitivity, false, CameraSettings.DefaultRecentreSeconds);
     private readonly OccluderCutter _cutter = new();
 
     /// <summary>How far from walls (and the ceiling) the camera keeps its lens.</summary>
@@ -72,6 +77,9 @@ public sealed class FollowCamera : Component
 
     /// <summary>The extra tilt (degrees) the camera has climbed this frame because walls crowd it.</summary>
     public float CurrentLift => _lift;
+
+    /// <summary>Whether the mouse turns this camera without a button (the player's camera setting, read each frame).</summary>
+    public bool MouseLook => _settings.MouseLook;
 
     /// <summary>Degrees of orbit per window pixel dragged.</summary>
     public float Sensitivity { get; set; } = 0.3f;
@@ -179,7 +187,8 @@ public sealed class FollowCamera : Component
     private void FollowTheWalk(float dt)
     {
         _sinceOrbit += dt;
-        if (!FollowTravel || _sinceOrbit < 1.2f || dt <= 0 || Engine.Time.TimeScale <= 0) return;
+        float wait = MouseLook ? _settings.RecentreSeconds : 1.2f;
+        if (!FollowTravel || _sinceOrbit < wait || dt <= 0 || Engine.Time.TimeScale <= 0) return;
         var motor = Target!.GetComponent<CharacterMotor>();
         if (motor == null) return;
         var v = motor.DesiredVelocity;
@@ -188,7 +197,8 @@ public sealed class FollowCamera : Component
         float heading = MathF.Atan2(v.X, v.Z);
         float diff = MathF.IEEERemainder(heading - Yaw, MathF.Tau);
         float off = MathF.Abs(diff) / Deg;
-        float weight = off <= 50 ? 1 : off >= 135 ? 0 : (135 - off) / 85;
+        // In mouse-look A and D step sideways: only a walk ahead brings the view round.
+        float weight = off <= 50 ? 1 : off >= 135 || MouseLook ? 0 : (135 - off) / 85;
         float turn = diff * Math.Min(1, dt * 1.6f * weight * Math.Min(1.5f, speed / 3.4f));
         Yaw += turn;
         FollowTurn += turn;
@@ -197,22 +207,38 @@ public sealed class FollowCamera : Component
     private void Orbit()
     {
         var input = Engine.Input;
+        _settings = CameraSettings.Read(Engine.Settings);
         if (input.PointerPressed) _dragging = !Engine.Ui.PointerCaptured;
         if (!input.PointerHeld) _dragging = false;
-        if (!OrbitEnabled || input.Consumed || Engine.Time.TimeScale <= 0) return;
+        if (!OrbitEnabled || PlayFocus.Covered(Engine) || Engine.Time.TimeScale <= 0) return;
+        float tilt = _settings.InvertY ? -1 : 1;
         var stick = input.LookStick;
         if (stick != Vector2.Zero)
         {
             float dt = Engine.Time.UnscaledDeltaTime;
+            _sinceOrbit = 0;
             Yaw += stick.X * StickTurnSpeed * Deg * dt;
-            Pitch = Math.Clamp(Pitch + stick.Y * StickTurnSpeed * 0.6f * dt, MinPitch, MaxPitch);
+            Pitch = Math.Clamp(Pitch + tilt * stick.Y * StickTurnSpeed * 0.6f * dt, MinPitch, MaxPitch);
+        }
+        _camera ??= GameObject.GetComponent<Camera>();
+        if (MouseLook && _camera != null && Camera.Current(Engine) == _camera)
+        {
+            // Alt held gives the cursor back for a moment, to reach the on-screen buttons.
+            if (!input.GetKey(Key.LeftAlt) && !input.GetKey(Key.RightAlt)) input.WantPointerHold();
+            var look = input.LookDelta;
+            if (look != Vector2.Zero)
+            {
+                _sinceOrbit = 0;
+                Yaw += look.X * _settings.Sensitivity * Deg;
+                Pitch = Math.Clamp(Pitch + tilt * look.Y * _settings.Sensitivity, MinPitch, MaxPitch);
+            }
         }
         bool orbiting = (_dragging && input.PointerHeld) || input.SecondaryHeld;
         if (!orbiting) return;
         var d = input.PointerDelta;
         if (d != Vector2.Zero) _sinceOrbit = 0;
         Yaw += d.X * Sensitivity * Deg;
-        Pitch = Math.Clamp(Pitch + d.Y * Sensitivity, MinPitch, MaxPitch);
+        Pitch = Math.Clamp(Pitch + tilt * d.Y * Sensitivity, MinPitch, MaxPitch);
     }
 
     private void Place(float dt)

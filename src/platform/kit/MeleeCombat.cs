@@ -8,14 +8,16 @@ namespace HouseholdHero.Platform.Kit;
 /// The rig's fists. Space (or the punch control) throws a punch; holding it keeps punching as the
 /// cooldown allows. F (or the hard-punch control) throws a slower, stronger punch that knocks back
 /// further; it is offered only while the scene's hard-punch control is shown (or when the scene has
-/// none). A punch turns the rig towards the nearest opponent in reach, then hits every opponent
-/// within its range and arc a moment later.
+/// none). A punch picks the nearest opponent in front of the rig (within the aim arc, never one
+/// behind or beside), turns the rig towards it, and a moment later hits that one opponent if it is
+/// still within the punch's range and arc. The hard punch reaches further and wider.
 /// </summary>
 public sealed class MeleeCombat : Component
 {
     private float _cooldown;
     private float _impactIn = -1;
     private bool _pendingHard;
+    private Health? _aimed;
 
     public float PunchDamage { get; set; } = 20;
     public float PunchRange { get; set; } = 1.5f;
@@ -28,6 +30,12 @@ public sealed class MeleeCombat : Component
     public float HardPunchArc { get; set; } = 90f;
     public float HardPunchCooldown { get; set; } = 1.1f;
     public float HardPunchKnockback { get; set; } = 8f;
+
+    /// <summary>How far off the rig's facing (either side, degrees) a punch looks for its opponent.</summary>
+    public float AimArc { get; set; } = 60f;
+
+    /// <summary>How much further than the punch's range the rig turns towards an opponent.</summary>
+    public float AimReach { get; set; } = 1.2f;
 
     /// <summary>The real time a landed hard punch all but stops the game for (0 for none).</summary>
     public float HitStopSeconds { get; set; } = 0.07f;
@@ -50,16 +58,8 @@ public sealed class MeleeCombat : Component
         _cooldown = hard ? HardPunchCooldown : PunchCooldown;
         _impactIn = hard ? 0.22f : 0.1f;
         var own = health?.Team ?? Team.Player;
-        var pos = Transform.Position;
-        Health? nearest = null;
-        float best = float.MaxValue;
-        foreach (var t in Targets.Opponents(Engine, own))
-        {
-            float d = Targets.SurfaceDistance(pos, t);
-            if (d > (hard ? HardPunchRange : PunchRange) + 1.2f || Targets.AngleTo(pos, Transform.Forward, t.Transform.Position) > 150f) continue;
-            if (d < best) { best = d; nearest = t; }
-        }
-        if (nearest != null) GetComponent<CharacterMotor>()?.FaceTowards(nearest.Transform.Position, _impactIn + 0.15f);
+        _aimed = Nearest(own, (hard ? HardPunchRange : PunchRange) + AimReach, AimArc);
+        if (_aimed != null) GetComponent<CharacterMotor>()?.FaceTowards(_aimed.Transform.Position, _impactIn + 0.15f);
         GetComponent<CharacterAnimator>()?.Punch(hard, hard ? 0.5f : 0.28f);
         return true;
     }
@@ -74,7 +74,7 @@ public sealed class MeleeCombat : Component
             _impactIn -= dt;
             if (_impactIn < 0) Impact(_pendingHard);
         }
-        if (!InputEnabled) return;
+        if (!InputEnabled || PlayFocus.Covered(Engine)) return;
         var input = Engine.Input;
         bool hardOffered = KitInput.Offered(Engine, KitActions.HardPunch);
         bool hard = hardOffered && (input.GetAction(GameAction.HardPunch) || KitInput.Pressed(Engine, KitActions.HardPunch) || KitInput.Held(Engine, KitActions.HardPunch));
@@ -92,15 +92,10 @@ public sealed class MeleeCombat : Component
         float range = hard ? HardPunchRange : PunchRange;
         float arc = hard ? HardPunchArc : PunchArc;
         var pos = Transform.Position;
-        var fwd = Transform.Forward;
-        int hits = 0;
-        foreach (var t in Targets.Opponents(Engine, own).ToList())
-        {
-            if (Targets.SurfaceDistance(pos, t) > range) continue;
-            if (Targets.AngleTo(pos, fwd, t.Transform.Position) > arc / 2) continue;
-            if (MathF.Abs(t.Transform.Position.Y - pos.Y) > 1.2f) continue;
-            if (t.TakeDamage(hard ? HardPunchDamage : PunchDamage, pos, hard ? HardPunchKnockback : PunchKnockback)) hits++;
-        }
+        // The opponent aimed at, if it is still there to be hit; else whoever stepped in front since.
+        var target = _aimed != null && InReach(_aimed, range, arc / 2) ? _aimed : Nearest(own, range, arc / 2);
+        _aimed = null;
+        int hits = target != null && target.TakeDamage(hard ? HardPunchDamage : PunchDamage, pos, hard ? HardPunchKnockback : PunchKnockback) ? 1 : 0;
         // A hard blow that lands by the player's hand stops the action for a few frames and jolts the view.
         if (hard && hits > 0 && own == Team.Player)
         {
@@ -109,5 +104,28 @@ public sealed class MeleeCombat : Component
                 if (camera.Target == GameObject) camera.Shake(0.1f);
         }
         Landed?.Invoke(hard, hits);
+    }
+
+    /// <summary>The nearest living opponent within <paramref name="range"/> and <paramref name="halfArc"/> degrees of the facing.</summary>
+    private Health? Nearest(Team own, float range, float halfArc)
+    {
+        Health? nearest = null;
+        float best = float.MaxValue;
+        foreach (var t in Targets.Opponents(Engine, own))
+        {
+            if (!InReach(t, range, halfArc)) continue;
+            float d = Targets.SurfaceDistance(Transform.Position, t);
+            if (d < best) { best = d; nearest = t; }
+        }
+        return nearest;
+    }
+
+    private bool InReach(Health t, float range, float halfArc)
+    {
+        var pos = Transform.Position;
+        return !t.IsDead && t.IsActiveAndEnabled
+            && Targets.SurfaceDistance(pos, t) <= range
+            && Targets.AngleTo(pos, Transform.Forward, t.Transform.Position) <= halfArc
+            && MathF.Abs(t.Transform.Position.Y - pos.Y) <= 1.2f;
     }
 }

@@ -10,13 +10,17 @@ namespace HouseholdHero.Platform.Kit;
 /// never goes on behind a message the player has to close.
 /// Covering panels also take turns: when a second one opens while another is up, it stays shown (as
 /// far as the game and its scripts are concerned) but is neither drawn nor pressable until the ones
-/// opened before it have closed, so the player reads one message at a time.
+/// opened before it have closed, so the player reads one message at a time. A panel that must always
+/// be reachable (pause, a result) covers the play without taking turns.
 /// </summary>
 public sealed class PlayCover : Component
 {
     private static readonly ConditionalWeakTable<Engine, StrongBox<long>> Counters = new();
     private readonly List<Component> _held = new();
     private long _openedAs;
+
+    /// <summary>Whether this panel waits behind covering panels opened before it (off for pause and results).</summary>
+    public bool TakesTurns { get; set; } = true;
 
     /// <summary>Whether this panel is waiting for one opened before it to close.</summary>
     public bool Waiting { get; private set; }
@@ -41,8 +45,9 @@ public sealed class PlayCover : Component
 
     private bool Earlier()
     {
+        if (!TakesTurns) return false;
         foreach (var c in Engine.Components<PlayCover>())
-            if (c != this && c.IsActiveAndEnabled && !c.Waiting && c._openedAs < _openedAs) return true;
+            if (c != this && c.TakesTurns && c.IsActiveAndEnabled && !c.Waiting && c._openedAs < _openedAs) return true;
         return false;
     }
 

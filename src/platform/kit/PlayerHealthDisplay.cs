@@ -5,7 +5,8 @@ namespace HouseholdHero.Platform.Kit;
 
 /// <summary>
 /// Shows the shown player rig's health in a UI bar (the fill's right anchor follows the health) and,
-/// for a shooter, its weapon and rounds in a text.
+/// for a shooter, its weapon and rounds in a text. While no rig is shown (a win's ending hides it) the
+/// bar keeps what it last showed: a hidden player has not lost its health.
 /// </summary>
 public sealed class PlayerHealthDisplay : Component
 {
@@ -17,7 +18,7 @@ public sealed class PlayerHealthDisplay : Component
     protected override void OnUpdate()
     {
         var rig = Engine.Components<PlayerRig>().FirstOrDefault(r => r.IsActiveAndEnabled);
-        float target = rig?.Health.Fraction ?? 0;
+        float target = rig?.Health.Fraction ?? _shown;
         _shown += (target - _shown) * Math.Min(1, Engine.Time.UnscaledDeltaTime * 10);
         if (MathF.Abs(_shown - target) < 0.002f) _shown = target;
         if (Fill != null) Fill.AnchorMax = new System.Numerics.Vector2(_shown, Fill.AnchorMax.Y);

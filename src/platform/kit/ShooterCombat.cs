@@ -147,7 +147,7 @@ public sealed class ShooterCombat : Component
         }
         UpdateGunModel();
         UpdateEffects(dt);
-        if (!InputEnabled) return;
+        if (!InputEnabled || PlayFocus.Covered(Engine)) return;
 
         var input = Engine.Input;
         if (input.PointerPressed) _mouseTrigger = !Engine.Ui.PointerCaptured;

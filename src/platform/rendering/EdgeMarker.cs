@@ -5,7 +5,9 @@ namespace HouseholdHero.Platform.Rendering;
 
 /// <summary>
 /// Points at a place in the world from the edge of the screen while that place is off screen (behind
-/// the camera included); while it is in view nothing is drawn. The owner moves <see cref="Target"/>.
+/// the camera included), with an arrow and <see cref="Text"/> (the distance); with
+/// <see cref="ShowOnScreen"/> it also marks the place itself while it is in view. <see cref="Floor"/>
+/// adds an up or down sign for a place on another floor. The owner moves <see cref="Target"/>.
 /// </summary>
 public sealed class EdgeMarker : Component
 {
@@ -14,4 +16,13 @@ public sealed class EdgeMarker : Component
 
     /// <summary>The marker's radius in UI reference pixels.</summary>
     public float Size { get; set; } = 22;
+
+    /// <summary>A short text beside the marker ("12 m"); empty for none.</summary>
+    public string Text { get; set; } = "";
+
+    /// <summary>1: the place is on a floor above, -1: below, 0: this floor.</summary>
+    public int Floor { get; set; }
+
+    /// <summary>Whether the place in view gets a marker over it too (the goal's icon and distance).</summary>
+    public bool ShowOnScreen { get; set; }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HouseholdHero.Platform.UI;
 
 namespace HouseholdHero.Platform.Rendering;
 
@@ -42,5 +43,58 @@ public static class ScreenEdge
         float ty = MathF.Abs(direction.Y) > 1e-6f ? room.Y / MathF.Abs(direction.Y) : float.MaxValue;
         point = half + direction * MathF.Min(tx, ty);
         return false;
+    }
+
+    /// <summary>
+    /// Moves a marker of <paramref name="radius"/> whose centre is on the border of the screen shrunk by
+    /// <paramref name="inset"/> along that border, the shorter way round, until its square overlaps none
+    /// of <paramref name="keepOut"/> (the objective banner, the buttons): it stays on the edge, never
+    /// pushed in under the banner. When the whole border is covered the point is kept.
+    /// </summary>
+    public static Vector2 AlongBorder(Vector2 point, float radius, Vector2 size, float inset, IReadOnlyList<UIRectangle> keepOut)
+    {
+        float w = MathF.Max(size.X - 2 * inset, 1), h = MathF.Max(size.Y - 2 * inset, 1);
+        float perimeter = 2 * (w + h);
+        float at = ToBorder(point - new Vector2(inset), w, h);
+        const float Step = 4;
+        for (float moved = 0; moved <= perimeter / 2; moved += Step)
+        {
+            foreach (float t in moved == 0 ? [at] : new[] { at + moved, at - moved })
+            {
+                var p = FromBorder(((t % perimeter) + perimeter) % perimeter, w, h) + new Vector2(inset);
+                if (!Overlaps(p, radius, keepOut)) return p;
+            }
+        }
+        return point;
+    }
+
+    private static bool Overlaps(Vector2 p, float r, IReadOnlyList<UIRectangle> keepOut)
+    {
+        foreach (var k in keepOut)
+            if (p.X + r > k.X && p.X - r < k.X + k.Width && p.Y + r > k.Y && p.Y - r < k.Y + k.Height) return true;
+        return false;
+    }
+
+    // The border runs clockwise from the top-left corner: top, right side, bottom, left side.
+    private static float ToBorder(Vector2 p, float w, float h)
+    {
+        p = Vector2.Clamp(p, Vector2.Zero, new Vector2(w, h));
+        float top = p.Y, right = w - p.X, bottom = h - p.Y, left = p.X;
+        float nearest = MathF.Min(MathF.Min(top, bottom), MathF.Min(left, right));
+        if (nearest == top) return p.X;
+        if (nearest == right) return w + p.Y;
+        if (nearest == bottom) return w + h + (w - p.X);
+        return 2 * w + h + (h - p.Y);
+    }
+
+    private static Vector2 FromBorder(float t, float w, float h)
+    {
+        if (t < w) return new Vector2(t, 0);
+        t -= w;
+        if (t < h) return new Vector2(w, t);
+        t -= h;
+        if (t < w) return new Vector2(w - t, h);
+        t -= w;
+        return new Vector2(0, h - t);
     }
 }

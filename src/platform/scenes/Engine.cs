@@ -40,7 +40,7 @@ public sealed class Engine
         Application = new ApplicationService(this, options.ProductName);
         Dispatcher = new MainThreadDispatcher(this);
         Reseed(options.RandomSeed ?? System.Random.Shared.Next());
-        Settings = new SettingsStore(options.DataDir, Log);
+        Settings = new SettingsStore(options.DataDir, Log, () => Time.UnscaledTime);
         ApplySettings();
     }
 
@@ -49,10 +49,10 @@ public sealed class Engine
 
     private void ApplySettings()
     {
-        Audio.MusicVolume = Settings.GetFloat(SettingKeys.MusicVolume, 1);
-        Audio.EffectsVolume = Settings.GetFloat(SettingKeys.EffectsVolume, 1);
-        var skipped = Input.Bindings.Load(Settings.GetSection(SettingKeys.Keys));
-        if (skipped.Count > 0) Log.Warn($"Key settings passed over (the key stays as it was): {string.Join(", ", skipped)}");
+        Audio.MusicVolume = Settings.Volume(SettingKeys.MusicVolume);
+        Audio.EffectsVolume = Settings.Volume(SettingKeys.EffectsVolume);
+        foreach (var skipped in Input.Bindings.Load(Settings.GetSection(SettingKeys.Keys)))
+            Log.Warn($"Settings in {Settings.FilePath}: the key setting {skipped} is passed over.");
         Input.Bindings.Changed += () => Settings.SetSection(SettingKeys.Keys,
             Input.Bindings.All.Select(b => KeyValuePair.Create(b.Key.ToString(), b.Value.ToString())));
     }
@@ -142,6 +142,7 @@ public sealed class Engine
         Scenes.PerformPendingLoad();
         Audio.Update(Time.UnscaledDeltaTime);
         Prefs.SaveIfChanged();
+        Settings.SaveIfPending();
         ThrowFrameErrors();
     }
 

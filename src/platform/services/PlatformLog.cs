@@ -25,6 +25,7 @@ public sealed class PlatformLog : IDisposable
         try
         {
             _file.WriteLine(Stamp("Log opened."));
+            if (_file.Repaired is { } repaired) Write("Warning: " + repaired);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -46,6 +47,8 @@ public sealed class PlatformLog : IDisposable
 
     private void Write(string line)
     {
+        // A value from outside (a huge key, a long argument) can't make a line unreadable.
+        line = LogText.Line(line);
         lock (_gate)
         {
             _recent.Enqueue(line);

@@ -1,9 +1,12 @@
+using HouseholdHero.Platform.Storage;
+
 namespace HouseholdHero.Platform.Services;
 
 /// <summary>
 /// A log file that appends lines and, once it would pass its size cap, becomes NAME.1 (replacing the
 /// old one) and starts again empty: a long run of play keeps at most two caps' worth on disk.
-/// Errors are the caller's to handle.
+/// It writes to a plain file only: a folder, FIFO, device or link found at its name is moved aside
+/// first (<see cref="Repaired"/> says so), and it never waits to open. Errors are the caller's to handle.
 /// </summary>
 public sealed class RollingLogFile : IDisposable
 {
@@ -24,6 +27,9 @@ public sealed class RollingLogFile : IDisposable
 
     public string Path { get; }
 
+    /// <summary>What was moved out of the way before the file could be opened, for the caller to log; null when nothing was.</summary>
+    public string? Repaired { get; private set; }
+
     /// <exception cref="IOException">The file can't be opened or written.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder or the file is not writable.</exception>
     public void WriteLine(string line)
@@ -34,6 +40,7 @@ public sealed class RollingLogFile : IDisposable
         {
             _writer!.Dispose();
             _writer = null;
+            SafeFile.ClearStray(Path + OldSuffix, keepRegular: true);
             File.Move(Path, Path + OldSuffix, overwrite: true);
             Open();
         }
@@ -46,7 +53,15 @@ public sealed class RollingLogFile : IDisposable
     private void Open()
     {
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-        var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        var kind = NativeFiles.Probe(Path, followLinks: false, out _);
+        if (kind is not (FileKind.Missing or FileKind.Regular))
+        {
+            string aside = SafeFile.AsidePath(Path);
+            if (!NativeFiles.TryRename(Path, aside, out var problem))
+                throw new IOException($"'{Path}' can't be written ({NativeFiles.Refusal(kind)}) nor moved aside: {problem}");
+            Repaired = $"{System.IO.Path.GetFileName(Path)} was not a plain file ({NativeFiles.Refusal(kind)}); it is kept aside as {System.IO.Path.GetFileName(aside)} and a new one started";
+        }
+        var stream = NativeFiles.Open(Path, NativeFiles.OpenFor.Append, followLinks: false);
         _length = stream.Length;
         _writer = new StreamWriter(stream) { AutoFlush = true, NewLine = "\n" };
     }

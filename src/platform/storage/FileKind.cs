@@ -8,4 +8,6 @@ public enum FileKind
     Directory,
     /// <summary>A FIFO, a device or a socket: nothing a save can be read from.</summary>
     Special,
+    /// <summary>A symbolic link, when asked about the path itself rather than what it points to.</summary>
+    Link,
 }

@@ -77,7 +77,7 @@ public sealed class PreferenceStore
 
     public void SetInt(string key, int value)
     {
-        ArgumentNullException.ThrowIfNull(key);
+        if (!KeyIsSavable(key)) return;
         _floats.Remove(key);
         if (_ints.TryGetValue(key, out var old) && old == value) return;
         _ints[key] = value;
@@ -89,7 +89,7 @@ public sealed class PreferenceStore
     /// <summary>Writes a float; infinity and NaN can't be saved, so they are refused with a log line and the old value stays.</summary>
     public void SetFloat(string key, float value)
     {
-        ArgumentNullException.ThrowIfNull(key);
+        if (!KeyIsSavable(key)) return;
         if (!float.IsFinite(value))
         {
             _log.Warn($"Preference '{key}' can't be set to {value.ToString(CultureInfo.InvariantCulture)}: only finite numbers are saved; it keeps its value.");
@@ -100,6 +100,21 @@ public sealed class PreferenceStore
         _floats[key] = value;
         _changed = true;
     }
+
+    /// <summary>A key the store's own reader would drop at the next start is refused now, with a log line.</summary>
+    private bool KeyIsSavable(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (key.Length <= JsonFileReader.MaxKeyLength) return true;
+        _log.Warn($"Preference '{LogText.Cut(key)}' is not set: a key of {key.Length:N0} characters is longer than the {JsonFileReader.MaxKeyLength} a save keeps.");
+        return false;
+    }
+
+    /// <summary>
+    /// Asked before each save: null when the data folder is still this game's, else why saving must
+    /// stop (the folder was replaced and another copy of the game now holds it).
+    /// </summary>
+    public Func<string?>? Guard { get; set; }
 
     public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key);
 
@@ -123,25 +138,16 @@ public sealed class PreferenceStore
             ["floats"] = new JsonObject(_floats.OrderBy(k => k.Key, StringComparer.Ordinal).Select(k => KeyValuePair.Create(k.Key, (JsonNode?)JsonValue.Create(k.Value)))),
         };
         string target = SaveTarget(_path);
-        string tmp = target + ".tmp";
         try
         {
-            string folder = Path.GetDirectoryName(target)!;
-            Directory.CreateDirectory(folder);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
-                    root.WriteTo(writer);
-                fs.Flush(flushToDisk: true);
-            }
-            if (_targetIsGood && NativeFiles.Probe(target, out _) == FileKind.Regular)
-            {
-                // Copied, not moved: prefs.json is never missing, even for a moment.
-                File.Copy(target, tmp + BackupSuffix, overwrite: true);
-                File.Move(tmp + BackupSuffix, target + BackupSuffix, overwrite: true);
-            }
-            File.Move(tmp, target, overwrite: true);
-            NativeFiles.FlushFolder(folder);
+            if (Guard?.Invoke() is { } lost) throw new IOException(lost);
+            var bytes = new MemoryStream();
+            using (var writer = new Utf8JsonWriter(bytes, new JsonWriterOptions { Indented = true }))
+                root.WriteTo(writer);
+            // Never write what the next start would refuse to read.
+            if (bytes.Length > MaxFileBytes)
+                throw new IOException($"the save would be {bytes.Length:N0} bytes, more than the {MaxFileBytes:N0} a save may be");
+            SafeFile.Replace(target, bytes.GetBuffer().AsSpan(0, (int)bytes.Length), _targetIsGood ? target + BackupSuffix : null);
             _targetIsGood = true;
             SaveCount++;
             if (SaveProblem != null) _log.Info($"Saving preferences to {_path} works again.");
@@ -150,13 +156,12 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            try { File.Delete(tmp); } catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
             _changed = true;
             _retryPause = Math.Clamp(_retryPause * 2, 1, MaxRetrySeconds);
             _nextTry = _clock() + _retryPause;
             if (SaveProblem != null) return;
             SaveProblem = e.Message;
-            _log.Error($"Saving preferences to {_path} failed: {e.Message} The last good save is kept; trying again every {MaxRetrySeconds:0} s at most.");
+            _log.Error($"Saving preferences to {_path} failed: {Sentence(e.Message)} The last good save is kept; trying again every {MaxRetrySeconds:0} s at most.");
             SaveFailed?.Invoke(e.Message);
         }
     }
@@ -175,7 +180,9 @@ public sealed class PreferenceStore
     {
         try
         {
-            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
+            string? linked = File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName;
+            // A link to a folder (or a device) is no save: it is moved aside and prefs.json written in its place.
+            return linked != null && NativeFiles.Probe(linked, out _) is FileKind.Regular or FileKind.Missing ? linked : path;
         }
         catch (IOException)
         {
@@ -197,16 +204,15 @@ public sealed class PreferenceStore
 
         string? refusal = kind switch
         {
-            FileKind.Directory => "it is a folder, not a file",
-            FileKind.Special => "it is a device or a pipe, not a file",
-            _ when size > MaxFileBytes => $"it is {size:N0} bytes, far more than a save (at most {MaxFileBytes:N0})",
-            _ => null,
+            FileKind.Regular when size > MaxFileBytes => $"it is {size:N0} bytes, far more than a save (at most {MaxFileBytes:N0})",
+            FileKind.Regular => null,
+            _ => NativeFiles.Refusal(kind),
         };
         if (refusal != null)
         {
             // Not a file that can be read or replaced: move it out of the way so saving works again.
             string aside = MoveAside(path);
-            _log.Error($"Preferences in {path} can't be read ({refusal}); it is {aside}, {StartFromBackup(backup)}.");
+            _log.Error($"Preferences in {path} can't be read ({refusal}); {aside}, {StartFromBackup(backup)}.");
             _changed = true;
             return;
         }
@@ -214,7 +220,7 @@ public sealed class PreferenceStore
         PrefsFile file;
         try
         {
-            file = PrefsFile.Parse(ReadAtMost(path, MaxFileBytes));
+            file = PrefsFile.Parse(SafeFile.ReadBytes(path, MaxFileBytes, followLinks: true));
         }
         catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
         {
@@ -243,11 +249,12 @@ public sealed class PreferenceStore
     /// <summary>Loads the backup if it is sound; says what the game starts from.</summary>
     private string StartFromBackup(string backup)
     {
-        if (NativeFiles.Probe(backup, out long size) != FileKind.Regular || size > MaxFileBytes)
-            return "starting from defaults";
+        if (SafeFile.Problem(backup, MaxFileBytes, followLinks: false, out var kind) is { } problem)
+            return $"starting from defaults ({Path.GetFileName(backup)} can't be read either: {problem})";
+        if (kind == FileKind.Missing) return "starting from defaults";
         try
         {
-            var file = PrefsFile.Parse(ReadAtMost(backup, MaxFileBytes));
+            var file = PrefsFile.Parse(SafeFile.ReadBytes(backup, MaxFileBytes, followLinks: false));
             Take(file);
             return file.Dropped.Count == 0
                 ? $"starting from the previous save {Path.GetFileName(backup)}"
@@ -259,22 +266,7 @@ public sealed class PreferenceStore
         }
     }
 
-    private static byte[] ReadAtMost(string path, long limit)
-    {
-        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int n;
-        while ((n = fs.Read(chunk, 0, chunk.Length)) > 0)
-        {
-            buffer.Write(chunk, 0, n);
-            if (buffer.Length > limit) throw new FormatException($"it is more than {limit:N0} bytes");
-        }
-        return buffer.ToArray();
-    }
-
-    private static string AsidePath(string path) =>
-        path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssfff", CultureInfo.InvariantCulture);
+    private static string AsidePath(string path) => SafeFile.AsidePath(path);
 
     /// <summary>Copies the file's content aside (through a link, which stays); says where.</summary>
     private static string CopyAside(string path)
@@ -291,18 +283,14 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>Moves whatever is at the path (a folder, a pipe, a link to either) out of the way; says what became of it.</summary>
     private static string MoveAside(string path)
     {
         string aside = AsidePath(path);
-        try
-        {
-            if (Directory.Exists(path) && File.ResolveLinkTarget(path, false) == null) Directory.Move(path, aside);
-            else File.Move(path, aside);
-            return $"kept aside as {Path.GetFileName(aside)}";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"could not be moved aside ({e.Message})";
-        }
+        return NativeFiles.TryRename(path, aside, out var problem)
+            ? $"it is kept aside as {Path.GetFileName(aside)}"
+            : $"it could not be moved aside ({problem})";
     }
+
+    private static string Sentence(string message) => message.EndsWith('.') ? message : message + ".";
 }

@@ -1,12 +1,15 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Nodes;
+using HouseholdHero.Platform.Services;
 
 namespace HouseholdHero.Platform.Storage;
 
 /// <summary>
 /// The values read from one prefs.json: <c>{"ints": {...}, "floats": {...}}</c>. A value that is not
 /// what its section holds (a fraction or a text among the ints, a number past the 32-bit range, a
-/// float that isn't finite as a 32-bit float) or a key met a second time is left out and named in
+/// float that isn't finite as a 32-bit float), a key met a second time (the first is kept), a key
+/// too long to be one, a text that is not valid or a value nested too deep is left out and named in
 /// <see cref="Dropped"/>; everything else is kept. Only a file that is not JSON, or not an object,
 /// throws.
 /// </summary>
@@ -24,67 +27,53 @@ public sealed class PrefsFile
     /// <exception cref="FormatException">The top level is not an object.</exception>
     public static PrefsFile Parse(byte[] utf8)
     {
-        using var doc = JsonDocument.Parse(utf8, new JsonDocumentOptions { MaxDepth = 16 });
-        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
         var file = new PrefsFile();
-        var sections = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var section in doc.RootElement.EnumerateObject())
+        var root = JsonFileReader.ReadObject(utf8, file.Dropped);
+        foreach (var (name, section) in root)
         {
-            if (section.Name is not ("ints" or "floats"))
+            if (name is not ("ints" or "floats"))
             {
-                file.Dropped.Add($"the unknown section '{section.Name}'");
+                file.Dropped.Add($"the unknown section '{LogText.Cut(name)}'");
                 continue;
             }
-            if (!sections.Add(section.Name))
+            if (section == null) continue;
+            if (section is not JsonObject values)
             {
-                file.Dropped.Add($"a second '{section.Name}' section");
+                file.Dropped.Add($"'{name}' ({JsonFileReader.Shown(section)} is not an object of values)");
                 continue;
             }
-            if (section.Value.ValueKind == JsonValueKind.Null) continue;
-            if (section.Value.ValueKind != JsonValueKind.Object)
+            bool ints = name == "ints";
+            foreach (var (key, value) in values)
             {
-                file.Dropped.Add($"'{section.Name}' ({Shown(section.Value)} is not an object of values)");
-                continue;
-            }
-            bool ints = section.Name == "ints";
-            foreach (var entry in section.Value.EnumerateObject())
-            {
-                if (file.Ints.ContainsKey(entry.Name) && ints || file.Floats.ContainsKey(entry.Name) && !ints)
-                {
-                    file.Dropped.Add($"{entry.Name} (a second value {Shown(entry.Value)}; the first is kept)");
-                    continue;
-                }
-                string? why = ints ? file.TakeInt(entry) : file.TakeFloat(entry);
-                if (why != null) file.Dropped.Add($"{entry.Name} ({why})");
+                string? why = ints ? file.TakeInt(key, value) : file.TakeFloat(key, value);
+                if (why != null) file.Dropped.Add($"{LogText.Cut(key)} ({why})");
             }
         }
         return file;
     }
 
-    private string? TakeInt(JsonProperty entry)
+    private static bool IsNumber(JsonNode? v, out JsonElement number)
     {
-        var v = entry.Value;
-        if (v.ValueKind != JsonValueKind.Number) return $"{Shown(v)} is not a number";
-        string raw = v.GetRawText();
-        if (raw.AsSpan().IndexOfAny('.', 'e', 'E') >= 0) return $"{raw} is not a whole number";
-        if (!v.TryGetInt32(out int i)) return $"{raw} is outside the 32-bit range";
-        Ints[entry.Name] = i;
+        number = default;
+        return v is JsonValue value && value.TryGetValue(out number) && number.ValueKind == JsonValueKind.Number;
+    }
+
+    private string? TakeInt(string key, JsonNode? v)
+    {
+        if (!IsNumber(v, out var number)) return $"{JsonFileReader.Shown(v)} is not a number";
+        string raw = number.GetRawText();
+        if (raw.AsSpan().IndexOfAny('.', 'e', 'E') >= 0) return $"{LogText.Cut(raw, 24)} is not a whole number";
+        if (!number.TryGetInt32(out int i)) return $"{LogText.Cut(raw, 24)} is outside the 32-bit range";
+        Ints[key] = i;
         return null;
     }
 
-    private string? TakeFloat(JsonProperty entry)
+    private string? TakeFloat(string key, JsonNode? v)
     {
-        var v = entry.Value;
-        if (v.ValueKind != JsonValueKind.Number) return $"{Shown(v)} is not a number";
-        if (!v.TryGetDouble(out double d) || !float.IsFinite((float)d)) return $"{v.GetRawText()} is too large for a float";
-        Floats[entry.Name] = (float)d;
+        if (!IsNumber(v, out var number)) return $"{JsonFileReader.Shown(v)} is not a number";
+        if (!number.TryGetDouble(out double d) || !float.IsFinite((float)d)) return $"{LogText.Cut(number.GetRawText(), 24)} is too large for a float";
+        Floats[key] = (float)d;
         return null;
-    }
-
-    private static string Shown(JsonElement v)
-    {
-        string raw = v.GetRawText();
-        return raw.Length <= 24 ? raw : raw[..21] + "...";
     }
 
     public override string ToString() =>

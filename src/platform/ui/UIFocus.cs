@@ -31,10 +31,10 @@ public sealed class UIFocus
         if (group != _group)
         {
             _group = group;
-            Focused = _keyMode && buttons.Count > 0 ? buttons[0].Button : null;
+            Focused = _keyMode && group != null && buttons.Count > 0 ? Starting(group, buttons) : null;
         }
         if (group == null) return;
-        if (Focused != null && !buttons.Exists(b => b.Button == Focused)) Focused = buttons.Count > 0 ? buttons[0].Button : null;
+        if (Focused != null && !buttons.Exists(b => b.Button == Focused)) Focused = buttons.Count > 0 ? Starting(group, buttons) : null;
 
         if (input.RawBackDown && group.Back is { } back && back.IsActiveAndEnabled && back.Interactable && Reachable(items, back))
         {
@@ -52,13 +52,13 @@ public sealed class UIFocus
         else if (step != NavDirection.None)
         {
             _keyMode = true;
-            Focused = Focused == null ? buttons[0].Button : Step(buttons, Focused, step);
+            Focused = Focused == null ? Starting(group, buttons) : Step(buttons, Focused, step);
         }
         else if (input.RawSubmitDown)
         {
             _keyMode = true;
             input.TakeSubmit();
-            if (Focused == null) Focused = buttons[0].Button;
+            if (Focused == null) Focused = Starting(group, buttons);
             else Focused.Click();
         }
     }
@@ -83,6 +83,9 @@ public sealed class UIFocus
         }
         return (group, buttons);
     }
+
+    private static UIButton Starting(UIFocusGroup group, List<(UIButton Button, UIRectangle Rect)> buttons) =>
+        group.First is { } first && buttons.Exists(b => b.Button == first) ? first : buttons[0].Button;
 
     /// <summary>
     /// Whether a click at the button's centre would press it: a cover in front (a loading panel, a

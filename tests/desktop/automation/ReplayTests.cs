@@ -31,8 +31,8 @@ public class ReplayTests
     }
 
     /// <summary>
-    /// A real play-through in the window, recorded with F10: from the menu into escape level 1, the
-    /// guards knocked down with walking and punches. Played back headless it wins again.
+    /// A play-through in the window, recorded with F10: from the menu into escape level 1, a step in
+    /// and the punch held while the guards come one at a time. Played back headless it wins again.
     /// </summary>
     [Fact]
     public void AWindowPlayThroughRecordedWithF10WinsTheLevelItWon()

@@ -11,7 +11,8 @@ public class ReplayWindowTests
     [XvfbFact]
     public void ScriptedLevelsRecordedHeadlessEndTheSameInTheWindow()
     {
-        foreach (var script in new[] { "story-level09.script", "escape-shooter-win-level-1.script" })
+        // The two levels play side by side, each in a window of its own.
+        Parallel.ForEach(["story-level09.script", "escape-shooter-win-level-1.script"], script =>
         {
             using var temp = new TempDir();
             string replay = temp.File("run.replay");
@@ -21,6 +22,6 @@ public class ReplayWindowTests
             var played = ProgramRunner.RunInWindow(["--replay", replay], TimeSpan.FromSeconds(240));
             Assert.True(played.ExitCode == 0, $"{script}: window replay exited {played.ExitCode}:\n{played.Stderr}");
             ReplayTests.EndState.Of(played.Stdout).AssertSameAs(ReplayTests.EndState.Of(recorded.Stdout));
-        }
+        });
     }
 }

@@ -20,7 +20,12 @@ public partial class RunEndingTests
             Assert.Null(DataFolderLock.TryTake(temp.Path, out var problem));
             Assert.Contains("in use by another copy", problem);
         }
-        using var again = DataFolderLock.TryTake(temp.Path, out _);
+        // A program another test starts at that moment shares the descriptor until it has started, so
+        // the freed lock may take a moment to come back.
+        DataFolderLock? again = null;
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while ((again = DataFolderLock.TryTake(temp.Path, out _)) == null && DateTime.UtcNow < until) Thread.Sleep(10);
+        using var held = again;
         Assert.NotNull(again);
     }
 
@@ -42,17 +47,79 @@ public partial class RunEndingTests
     }
 
     [Fact]
-    public void ASaveThatCantBeWrittenIsLoggedOnceAndTheExitCodeSaysSo()
+    public async Task ASaveThatCantBeWrittenIsLoggedOnceAndTheExitCodeSaysSo()
     {
         using var temp = new TempDir();
-        // A folder in the way of the temporary file: every save fails, even for root.
-        Directory.CreateDirectory(temp.File("prefs.json.tmp"));
-        var script = temp.File("t.script");
-        File.WriteAllText(script, "pref Coins 5\nwait 3\npref Coins 6\nwait 1\n");
-        var result = ProgramRunner.RunHeadlessScript(script, temp.Path);
-        Assert.Equal(ExitCodes.SaveFailed, result.ExitCode);
-        Assert.Single(FailedLine().Matches(result.Stderr));
-        Assert.Contains("Quitting with progress unsaved", result.Stderr);
+        string data = temp.File("data");
+        using var p = StartIdle(data);
+        var stderr = p.StandardError.ReadToEndAsync();
+        try
+        {
+            WaitForFirstSave(p, data);
+            // The data folder is replaced under the running game and another copy takes the new one:
+            // no save may land there, even as root.
+            Directory.Move(data, temp.File("moved"));
+            Directory.CreateDirectory(data);
+            using var other = DataFolderLock.TryTake(data, out var problem);
+            Assert.True(other != null, problem);
+            Assert.Equal(0, kill(p.Id, 15));
+            Assert.True(p.WaitForExit(60_000), "the game did not stop");
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill(entireProcessTree: true);
+        }
+        string errors = await stderr;
+        Assert.Equal(ExitCodes.SaveFailed, p.ExitCode);
+        Assert.Single(FailedLine().Matches(errors));
+        Assert.Contains("another copy of Household Hero now uses it", errors);
+        Assert.Contains("Quitting with progress unsaved", errors);
+        Assert.False(File.Exists(Path.Combine(data, "prefs.json")));
+    }
+
+    [Fact]
+    public void ALockOnTheFolderCantBeSidesteppedByDeletingGameLock()
+    {
+        using var temp = new TempDir();
+        using var first = DataFolderLock.TryTake(temp.Path, out _);
+        Assert.NotNull(first);
+        File.Delete(temp.File(DataFolderLock.FileName));
+        Assert.Null(DataFolderLock.TryTake(temp.Path, out var problem));
+        Assert.Contains("in use by another copy", problem);
+        Assert.Null(first.Check());
+    }
+
+    [Fact]
+    public void AFolderReplacedWhileTheGameRunsIsLockedAgainWhenNobodyElseHasIt()
+    {
+        using var temp = new TempDir();
+        string data = temp.File("data");
+        Directory.CreateDirectory(data);
+        using var first = DataFolderLock.TryTake(data, out _);
+        Assert.NotNull(first);
+        Directory.Move(data, temp.File("old"));
+        Assert.Null(first.Check());
+        Assert.True(Directory.Exists(data));
+        // The new folder is now this run's: a second copy is kept out of it.
+        Assert.Null(DataFolderLock.TryTake(data, out var problem));
+        Assert.Contains("in use by another copy", problem);
+    }
+
+    private static Process StartIdle(string data)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { ProgramRunner.ProgramDll, "--headless", "--offline", "--data-dir", data }) psi.ArgumentList.Add(a);
+        var p = Process.Start(psi)!;
+        _ = p.StandardOutput.ReadToEndAsync();
+        return p;
+    }
+
+    /// <summary>The menu writes the first-run progress in its first frame, which saves it.</summary>
+    private static void WaitForFirstSave(Process p, string data)
+    {
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (!File.Exists(Path.Combine(data, "prefs.json")) && DateTime.UtcNow < until && !p.HasExited) Thread.Sleep(20);
+        Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "the game never saved");
     }
 
     [GeneratedRegex("Saving preferences to .* failed")]
@@ -61,6 +128,7 @@ public partial class RunEndingTests
     [Theory]
     [InlineData(15, "SIGTERM")]
     [InlineData(1, "SIGHUP")]
+    [InlineData(2, "SIGINT")]
     public async Task ASignalQuitsLikeAPlayerAndSaves(int signal, string name)
     {
         using var temp = new TempDir();

@@ -1,6 +1,7 @@
 using HouseholdHero.Desktop.Rendering;
 using HouseholdHero.Platform.Services;
 using HouseholdHero.Tests.Support;
+using HouseholdHero.Platform.Storage;
 
 namespace HouseholdHero.Tests.Desktop.Rendering;
 

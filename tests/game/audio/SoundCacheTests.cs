@@ -28,13 +28,15 @@ public class SoundCacheTests
         Assert.Equal(first, again);
     }
 
-    public enum Fault { OtherRecipe, CutShort, Garbage, OtherRate }
+    public enum Fault { OtherRecipe, CutShort, Garbage, OtherRate, Fifo, Folder }
 
     [Theory]
     [InlineData(Fault.OtherRecipe)]
     [InlineData(Fault.CutShort)]
     [InlineData(Fault.Garbage)]
     [InlineData(Fault.OtherRate)]
+    [InlineData(Fault.Fifo)]
+    [InlineData(Fault.Folder)]
     public void AFileThatDoesNotMatchIsMadeAgainAndRewritten(Fault fault)
     {
         using var dir = new TempDir();
@@ -44,6 +46,10 @@ public class SoundCacheTests
         string path = cache.PathOf("Tone");
         if (fault == Fault.CutShort) File.WriteAllBytes(path, File.ReadAllBytes(path)[..^2]);
         if (fault == Fault.Garbage) File.WriteAllText(path, "not a sound");
+        if (fault is Fault.Fifo or Fault.Folder) File.Delete(path);
+        if (fault == Fault.Folder) Directory.CreateDirectory(Path.Combine(path, "inside"));
+        if (fault == Fault.Fifo)
+            using (var mk = System.Diagnostics.Process.Start("mkfifo", path)) mk.WaitForExit();
 
         var reader = fault == Fault.OtherRecipe ? new SoundCache(dir.Path, recipe: Guid.NewGuid()) : cache;
         int rate = fault == Fault.OtherRate ? 48000 : 44100;

@@ -1,5 +1,6 @@
 using HouseholdHero.Game.Audio;
 using HouseholdHero.Game.Progress;
+using HouseholdHero.Game.Scenes.Prefabs;
 using HouseholdHero.Platform.Audio;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Tests.Support;

@@ -2,6 +2,7 @@ using HouseholdHero.Game.Menus;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Game.Scenes;
 using HouseholdHero.Platform.Input;
+using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Popups;
 using HouseholdHero.Platform.Storage;
 using HouseholdHero.Platform.UI;
@@ -39,7 +40,7 @@ public class SettingsPanelTests
     private static string Shown(TestHost host, string button) => host.Engine.Ui.FindButton(button)!.Label ?? "";
 
     // Each row: what the player does on the page, and what the next start must show.
-    public static TheoryData<string> Settings => ["music", "effects", "quality", "fullscreen", "window", "key"];
+    public static TheoryData<string> Settings => ["music", "effects", "quality", "fullscreen", "window", "key", "camera", "sensitivity", "invert", "map"];
 
     [Theory]
     [MemberData(nameof(Settings))]
@@ -69,6 +70,16 @@ public class SettingsPanelTests
                     Click(host, "KeyPunch");
                     Tap(host, Key.G);
                     break;
+                case "camera": Click(host, "CameraModeButton"); break;
+                case "invert": Click(host, "InvertYButton"); break;
+                case "map": Click(host, "CornerMapButton"); break;
+                case "sensitivity":
+                    var r = host.Engine.Ui.RectOf(host.Find("MouseSensitivity"))!.Value;
+                    var p = host.Engine.Ui.ToWindow(new System.Numerics.Vector2(r.X + r.Width * 0.75f, r.Y + r.Height / 2));
+                    host.Engine.Input.InjectPointer(p, true);
+                    host.Engine.Input.InjectPointer(p, false);
+                    host.RunFrames(3);
+                    break;
             }
         }
         using var again = Menu(dir.Path);
@@ -81,6 +92,14 @@ public class SettingsPanelTests
             case "fullscreen": Assert.Equal("On", Shown(again, "FullscreenButton")); Assert.True(s.GetBool(SettingKeys.Fullscreen, false)); break;
             case "window": Assert.Equal("1600x900", Shown(again, "WindowSizeButton")); break;
             case "key": Assert.Equal("G", Shown(again, "KeyPunch")); Assert.Equal(Key.G, again.Engine.Input.Bindings.KeyOf(GameAction.Punch)); break;
+            case "camera": Assert.Equal("Drag", Shown(again, "CameraModeButton")); Assert.False(CameraSettings.Read(s).MouseLook); break;
+            case "invert": Assert.Equal("On", Shown(again, "InvertYButton")); Assert.True(CameraSettings.Read(s).InvertY); break;
+            case "map": Assert.Equal("Off", Shown(again, "CornerMapButton")); Assert.False(s.GetBool(SettingKeys.CornerMap, true)); break;
+            case "sensitivity":
+                float expected = CameraSettings.MinSensitivity + 0.75f * (CameraSettings.MaxSensitivity - CameraSettings.MinSensitivity);
+                Assert.Equal(expected, CameraSettings.Read(s).Sensitivity, 2);
+                Assert.Equal(0.75f, again.Find("MouseSensitivity").GetComponent<UISlider>()!.Value, 2);
+                break;
         }
     }
 

@@ -15,7 +15,8 @@ namespace HouseholdHero.Tests.Game.Monetization;
 /// </summary>
 internal sealed class AdsRig : IDisposable
 {
-    public AdsRig(bool online = true, bool consented = true, Action<AdsManager>? configure = null, Action<Scene>? extra = null, bool withDataDir = false)
+    /// <param name="capped">Keep the build's frequency caps; without it every ad asked for comes at once.</param>
+    public AdsRig(bool online = true, bool consented = true, Action<AdsManager>? configure = null, Action<Scene>? extra = null, bool withDataDir = false, bool capped = false)
     {
         var table = new SceneTable()
             .Add("Menu", s => { Add(s, configure); extra?.Invoke(s); })
@@ -23,6 +24,7 @@ internal sealed class AdsRig : IDisposable
         Host = new TestHost(table, withDataDir: withDataDir,
             reachability: online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable, freshGameState: true);
         if (consented) Host.Engine.Prefs.SetInt(PrefKeys.TC_Consent, 1);
+        if (!capped) FrequencyCap.For(Host.Engine).Pin(0, 0, 0);
         Host.Boot();
         First = AdsManager.adsManager!;
     }

@@ -15,7 +15,7 @@ public class AdsWindowTests
         // moment after it, the video network's next fetch fails and waits to retry, so the next request
         // gets the interstitial and the settings page's Watch Ad button the primary rewarded ad.
         File.WriteAllText(script, string.Join('\n',
-            "online", "wait 0.3", $"screenshot \"{Shot("consent")}\"",
+            "online", "ad-caps off", "wait 0.3", $"screenshot \"{Shot("consent")}\"",
             "popup \"Ok\"", "wait 1.5", $"screenshot \"{Shot("banner")}\"",
             "click Settings", "wait 2", $"screenshot \"{Shot("video")}\"", "ad close", "frames 2",
             "offline", "wait 1.5", "online",

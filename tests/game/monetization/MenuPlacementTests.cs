@@ -1,5 +1,6 @@
 using HouseholdHero.Game.Monetization;
 using HouseholdHero.Game.Progress;
+using HouseholdHero.Game.Scenes.Prefabs;
 using HouseholdHero.Game.Scenes;
 using HouseholdHero.Platform.Ads;
 using HouseholdHero.Platform.Input;
@@ -16,6 +17,8 @@ public class MenuPlacementTests
     {
         var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
         host.Engine.Prefs.SetInt(PrefKeys.TC_Consent, 1);
+        // Each placement's ad comes when asked for, caps or not.
+        FrequencyCap.For(host.Engine).Pin(0, 0, 0);
         return host.Boot();
     }
 

@@ -41,6 +41,12 @@ public class GamepadPlayTests
         Assert.Equal(InputDevice.Gamepad, host.Engine.Input.LastDevice);
         Assert.Equal("A", host.Find("Punch").FindDescendant("KeyHint")!.GetComponent<UIText>()!.Text);
 
+        // The level's tip covers the play until it is read: the pad's A, already on its OK, closes it.
+        host.RunUntil(() => host.Shown("GuidePopUp"), 5, "the level's tip");
+        Assert.Equal("GuideOk", host.Engine.Ui.Focus.Focused?.GameObject.Name);
+        Press(PadButton.A);
+        Assert.False(host.Shown("GuidePopUp"));
+
         var rig = host.Engine.Components<PlayerRig>().First(r => r.IsActiveAndEnabled);
         var start = rig.Transform.Position;
         pad.LeftStick = new Vector2(0, -1);

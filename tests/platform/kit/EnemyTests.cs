@@ -207,6 +207,48 @@ public class EnemyTests
     }
 
     [Fact]
+    public void APunchHitsOnlyTheNearestOpponentInFrontNeverOneBehindOrBeside()
+    {
+        using var w = new KitWorld().WithRig()
+            .WithEnemy("Front", EnemyProfile.Brawler, new Vector3(0.3f, 0, 1.3f))
+            .WithEnemy("FrontFar", EnemyProfile.Brawler, new Vector3(-0.4f, 0, 1.8f))
+            .WithEnemy("Behind", EnemyProfile.Brawler, new Vector3(0, 0, -1.0f))
+            .WithEnemy("Beside", EnemyProfile.Brawler, new Vector3(1.1f, 0, 0))
+            .Boot();
+        w.Host.Step();
+        Assert.True(w.Rig!.Melee.Punch(false));
+        w.Host.RunSeconds(0.3);
+        var hurt = w.Enemies.Where(e => e.Value.Health.Current < e.Value.Health.MaxHealth).Select(e => e.Key);
+        Assert.Equal(["Front"], hurt);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void OnlyTheHardPunchReachesAStepFurther(bool hard, int hits)
+    {
+        using var w = new KitWorld().WithRig().WithEnemy("Big", EnemyProfile.Brawler, new Vector3(0, 0, 2.3f)).Boot();
+        int landed = -1;
+        w.Rig!.Melee.Landed += (_, n) => landed = n;
+        w.Host.Step();
+        Assert.True(w.Rig.Melee.Punch(hard));
+        w.Host.RunSeconds(0.4);
+        Assert.Equal(hits, landed);
+    }
+
+    [Fact]
+    public void APunchWithOnlyAnOpponentBehindNeitherTurnsRoundNorHits()
+    {
+        using var w = new KitWorld().WithRig().WithEnemy("Behind", EnemyProfile.Brawler, new Vector3(0.9f, 0, -1.0f)).Boot();
+        w.Host.Step();
+        var facing = w.Rig!.Transform.Forward;
+        Assert.True(w.Rig.Melee.Punch(false));
+        w.Host.RunSeconds(0.3);
+        Assert.True(Vector3.Dot(facing, w.Rig.Transform.Forward) > 0.95f, "the rig kept its facing");
+        Assert.Equal(w.Enemies["Behind"].Health.MaxHealth, w.Enemies["Behind"].Health.Current);
+    }
+
+    [Fact]
     public void AChaserWorksItsWayRoundACrateInTheWay()
     {
         using var w = new KitWorld().WithRig()

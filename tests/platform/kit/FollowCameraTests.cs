@@ -1,6 +1,7 @@
 using System.Numerics;
 using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Rendering;
+using HouseholdHero.Platform.Storage;
 
 namespace HouseholdHero.Tests.Platform.Kit;
 
@@ -111,6 +112,8 @@ public class FollowCameraTests
     public void HeldKeysKeepTheirHeadingWhileTheViewSettlesBehindTheWalk(float h, float v, bool melee, bool turns)
     {
         using var w = new KitWorld().WithRig(melee ? RigKind.Melee : RigKind.Shooter).Boot();
+        // The drag mode's follow: a sidestep swings the view round too.
+        w.Engine.Settings.SetString(SettingKeys.CameraMode, CameraSettings.DragMode);
         w.Host.RunSeconds(0.5);
         var follow = w.Rig!.FollowCamera;
         w.Engine.Input.SetVirtualAxis("Horizontal", h);
@@ -129,6 +132,7 @@ public class FollowCameraTests
     public void LettingGoOfTheSideKeyWalksOnWhereTheViewNowLooks()
     {
         using var w = new KitWorld().WithRig().Boot();
+        w.Engine.Settings.SetString(SettingKeys.CameraMode, CameraSettings.DragMode);
         w.Host.RunSeconds(0.5);
         w.Engine.Input.SetVirtualAxis("Horizontal", 1);
         w.Host.RunSeconds(5);

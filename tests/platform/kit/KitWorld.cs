@@ -20,6 +20,10 @@ public sealed class KitWorld : IDisposable
 
     public KitWorld() => Host = TestHost.WithScene(s => { foreach (var b in _build) b(s); }, freshGameState: true);
 
+    /// <summary>A world whose devices the test holds (keys, sticks, the mouse under mouse-look).</summary>
+    public KitWorld(IInputSource input) =>
+        Host = new TestHost(new SceneTable().Add("Test", s => { foreach (var b in _build) b(s); }), freshGameState: true, input: input);
+
     public KitWorld Box(string name, Vector3 center, Vector3 size)
     {
         _build.Add(s =>

@@ -46,3 +46,46 @@ public class ScreenEdgeTests
         Assert.InRange(at.Y, Inset - 0.01f, Screen.Y - Inset + 0.01f);
     }
 }
+
+/// <summary>A goal's edge marker slides along the screen's edge clear of the banner and the buttons, never in under them.</summary>
+public class ScreenEdgeBorderTests
+{
+    private static readonly Vector2 Screen = new(1280, 720);
+    private const float Inset = 30, Radius = 22;
+
+    // The objective banner across the top middle and the round buttons at the top right, as the HUD has them.
+    private static readonly HouseholdHero.Platform.UI.UIRectangle[] KeepOut =
+    [
+        new(260, 88, 760, 66),
+        new(1040, 14, 226, 76),
+    ];
+
+    private static readonly Matrix4x4 ViewProjection =
+        Matrix4x4.CreateLookAt(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY)
+        * Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 3, Screen.X / Screen.Y, 0.1f, 300f);
+
+    [Theory]
+    [InlineData(0, 40, -5)]     // straight up ahead: the top middle, where the banner is
+    [InlineData(1, 40, -5)]
+    [InlineData(12, 30, -5)]    // up and right: under the buttons
+    [InlineData(0, 0, 5)]       // behind
+    [InlineData(-40, 0, -5)]    // left
+    [InlineData(40, 9, -5)]     // right
+    [InlineData(0, 8, 5)]       // behind and above: another floor, behind the camera
+    public void TheMarkerStaysOnTheEdgeAndOutOfTheBanner(float x, float y, float z)
+    {
+        Assert.False(ScreenEdge.Locate(ViewProjection, new Vector3(x, y, z), Screen, Inset, out var edge, out _));
+        var at = ScreenEdge.AlongBorder(edge, Radius, Screen, Inset, KeepOut);
+        float fromBorder = MathF.Min(MathF.Min(MathF.Abs(at.X - Inset), MathF.Abs(at.X - (Screen.X - Inset))),
+            MathF.Min(MathF.Abs(at.Y - Inset), MathF.Abs(at.Y - (Screen.Y - Inset))));
+        Assert.True(fromBorder < 0.5f, $"the marker left the edge: {at}");
+        Assert.InRange(at.X, Inset - 0.5f, Screen.X - Inset + 0.5f);
+        Assert.InRange(at.Y, Inset - 0.5f, Screen.Y - Inset + 0.5f);
+        foreach (var k in KeepOut)
+            Assert.False(at.X + Radius > k.X && at.X - Radius < k.X + k.Width && at.Y + Radius > k.Y && at.Y - Radius < k.Y + k.Height,
+                $"the marker at {at} is under {k}");
+        // Slid only as far as it must: a free spot stays where it was put.
+        if (!KeepOut.Any(k => edge.X + Radius > k.X && edge.X - Radius < k.X + k.Width && edge.Y + Radius > k.Y && edge.Y - Radius < k.Y + k.Height))
+            Assert.True(Vector2.Distance(edge, at) < 0.01f, $"{edge} was moved to {at}");
+    }
+}

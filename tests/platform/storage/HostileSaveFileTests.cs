@@ -40,6 +40,12 @@ public sealed class HostileSaveFileTests : IDisposable
         { "huge floats", "{\"ints\": {" + Good + "}, \"floats\": {\"Vol\": 0.5, \"musicVol\": 1e39, \"SFXVol\": -1e39, \"X\": 1e400}}" },
         { "duplicates", "{\"ints\": {\"Coins\": 250, \"Coins\": 2, \"TotalLevelsUnlocked\": 4}, \"floats\": {\"Vol\": 0.5, \"Vol\": 0.9}, \"ints\": {\"Coins\": 9}}" },
         { "symlink", "{\"ints\": {" + Good + ", \"A\": 1.5}, \"floats\": {\"Vol\": 0.5}}" },
+        { "lone surrogate", "{\"ints\": {" + Good + ", \"\\ud800\": 1}, \"floats\": {\"Vol\": 0.5, \"W\": \"\\udfff\"}}" },
+        { "value nested too deep", "{\"ints\": {" + Good + ", \"Deep\": {\"a\": " + new string('[', 30) + new string(']', 30) + "}}, \"floats\": {\"Vol\": 0.5}}" },
+        { "value nested 100,000 deep", "{\"ints\": {" + Good + ", \"Deep\": " + new string('[', 100_000) + new string(']', 100_000) + "}, \"floats\": {\"Vol\": 0.5}}" },
+        { "key too long", "{\"ints\": {" + Good + ", \"" + new string('K', 5000) + "\": 1}, \"floats\": {\"Vol\": 0.5}}" },
+        { "link to a folder", "" },
+        { "link to a device", "" },
     };
 
     [Theory]
@@ -59,6 +65,13 @@ public sealed class HostileSaveFileTests : IDisposable
                 break;
             case "50 MB":
                 using (var fs = File.Create(PrefsPath)) fs.SetLength(50L << 20);
+                break;
+            case "link to a folder":
+                Directory.CreateDirectory(_temp.File("elsewhere"));
+                File.CreateSymbolicLink(PrefsPath, _temp.File("elsewhere"));
+                break;
+            case "link to a device":
+                File.CreateSymbolicLink(PrefsPath, "/dev/zero");
                 break;
             case "symlink":
                 Directory.CreateDirectory(_temp.File("real"));

@@ -153,8 +153,9 @@ public sealed class PreferenceStoreTests : IDisposable
         var reported = new List<string>();
         prefs.SaveFailed += reported.Add;
 
-        // A folder where the temporary file goes makes every save fail, even for root.
-        Directory.CreateDirectory(PrefsPath + ".tmp");
+        // A data folder that is no longer this game's makes every save fail, even for root.
+        string? problem = "the disk is full";
+        prefs.Guard = () => problem;
         prefs.SetInt("Coins", 200);
         for (int frame = 0; frame < 600; frame++) prefs.SaveIfChanged();
         Assert.Single(reported);
@@ -169,7 +170,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Single(reported);
         Assert.Single(log.RecentLines, l => l.Contains("failed"));
 
-        Directory.Delete(PrefsPath + ".tmp");
+        problem = null;
         now = 2.95; prefs.SaveIfChanged();
         Assert.True(prefs.HasChanges);
         now = 3.0; prefs.SaveIfChanged();

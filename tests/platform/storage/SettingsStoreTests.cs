@@ -63,3 +63,65 @@ public class SettingsStoreTests
         Assert.Equal(Key.F, second.Engine.Input.Bindings.KeyOf(GameAction.HardPunch));
     }
 }
+
+/// <summary>A value that can't be used reads as its default; every other value in the file still counts.</summary>
+public class SettingsStoreValueTests
+{
+    [Theory]
+    [InlineData("""{"quality": "Low", "musicVolume": "loud", "effectsVolume": 0.25}""", "Low", 1f, 0.25f)]
+    [InlineData("""{"quality": "Medium", "quality": "High", "musicVolume": 0.5}""", "Medium", 0.5f, 1f)]
+    [InlineData("""{"quality": "2", "musicVolume": -0.1, "effectsVolume": 1.5}""", "Auto", 1f, 1f)]
+    [InlineData("""{"quality": "High", "musicVolume": 0, "deep": [[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]}""", "High", 0f, 1f)]
+    public void GoodValuesAreKeptBesideBadOnes(string json, string quality, float music, float effects)
+    {
+        using var dir = new TempDir();
+        using var log = new PlatformLog(null, false);
+        File.WriteAllText(dir.File(SettingsStore.FileName), json);
+        var store = new SettingsStore(dir.Path, log);
+        Assert.Equal(quality, store.Quality);
+        Assert.Equal(music, store.Volume(SettingKeys.MusicVolume));
+        Assert.Equal(effects, store.Volume(SettingKeys.EffectsVolume));
+    }
+
+    [Theory]
+    [InlineData("1280x720", 1280, 720)]
+    [InlineData("16384x16384", SettingRules.MaxWindowWidth, SettingRules.MaxWindowHeight)]
+    [InlineData("0x0", 0, 0)]
+    [InlineData("1280X720", 0, 0)]
+    [InlineData("\u0661\u0662\u0668\u0660x720", 0, 0)]
+    [InlineData("+1280x720", 0, 0)]
+    [InlineData("99999999999x720", 0, 0)]
+    public void AWindowSizeIsTakenOnlyAsTheGameWritesItAndCutToTheLargestWindow(string text, int width, int height)
+    {
+        bool ok = SettingRules.TryWindowSize(text, out int w, out int h);
+        Assert.Equal(width != 0, ok);
+        if (ok) Assert.Equal((width, height), (w, h));
+    }
+
+    [Fact]
+    public void ASaveThatFailsIsSaidOnceAndTriedAgainLater()
+    {
+        using var dir = new TempDir();
+        using var log = new PlatformLog(null, false);
+        double now = 0;
+        string data = dir.File("data");
+        var store = new SettingsStore(data, log, () => now);
+        // A file where the data folder should be: no save can land, even for root.
+        File.WriteAllText(data, "in the way");
+        store.SetString(SettingKeys.Quality, "Low");
+        store.SetString(SettingKeys.Quality, "High");
+        Assert.NotNull(store.SaveProblem);
+        Assert.Single(log.RecentLines, l => l.Contains("Saving settings", StringComparison.Ordinal));
+        Assert.Equal("High", store.Quality);
+
+        File.Delete(data);
+        // Two failures so far: the next try comes 2 s after the last.
+        now = 1.5;
+        store.SaveIfPending();
+        Assert.NotNull(store.SaveProblem);
+        now = 2.5;
+        store.SaveIfPending();
+        Assert.Null(store.SaveProblem);
+        Assert.Equal("High", new SettingsStore(data, log).Quality);
+    }
+}

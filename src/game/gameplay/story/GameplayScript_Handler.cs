@@ -79,8 +79,27 @@ public partial class GameplayScript_Handler : LevelAttempt
     {
         if (HudObjective == null) return;
         var line = StoryObjectives.For(selectedLevel) ?? currentLevelModel?.primaryObjective;
-        HudObjective.Text = line ?? "";
+        // A level with no briefing keeps its guide's hint in the banner.
+        _objectiveLine = line ?? (currentLevelModel is { ShowObj: true } model ? model.text ?? "" : "");
+        HudObjective.Text = _objectiveLine;
         HudObjective.GameObject.SetActive(!string.IsNullOrEmpty(line));
+    }
+
+    private string _objectiveLine = "";
+    private GoalPointer? _guide;
+
+    /// <summary>
+    /// Each frame: the banner names the step the guide leads to now ("Next: Pat your dog"), and the
+    /// level's objective while the goal names no step of its own, so it never keeps an earlier step.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        if (HudObjective == null) return;
+        _guide ??= Player.GetComponent<GoalPointer>();
+        var line = _guide?.Current?.Step is { Length: > 0 } step ? "Next: " + step : _objectiveLine;
+        if (HudObjective.Text != line) HudObjective.Text = line;
+        bool shown = line.Length > 0;
+        if (HudObjective.GameObject.ActiveSelf != shown) HudObjective.GameObject.SetActive(shown);
     }
 
     // ---- Briefing ----

@@ -13,6 +13,9 @@ public sealed class GoalMarker : Component
     private MeshRenderer? _mesh;
     private bool _looked;
 
+    /// <summary>The step this goal stands for ("Pat your dog"), shown in the objective banner while the guide leads here; null for none.</summary>
+    public string? Step { get; set; }
+
     public bool IsLit
     {
         get

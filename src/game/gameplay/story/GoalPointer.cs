@@ -1,21 +1,24 @@
 using System.Numerics;
 using HouseholdHero.Game.Scenes.Prefabs;
 using HouseholdHero.Game.Scenes.Story;
+using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Kit.Navigation;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
+using HouseholdHero.Platform.Storage;
 
 namespace HouseholdHero.Game.Gameplay.Story;
 
 /// <summary>
-/// A small flat arrow floating over the player's head that shows the next leg of the walk to the
-/// nearest lit goal marker: through the door, up the stairs, out of the gate, so it can point to the
-/// side or behind the player; while the goal is out of view a marker at the screen's edge points at
-/// it. A faint trail of dots on the floor marks the next few metres of the way.
-/// "Nearest" is by the walk, not as the crow flies. It says "Upstairs" or "Downstairs" when the goal
-/// is on another floor, and it hides when the goal is close, when nothing is to be found, and whenever
-/// the player's own camera is not the one drawing (openings, cutscenes, handovers). The way is asked
-/// of the level's navigation graph a few times a second, not every frame.
+/// The one guide to the nearest lit goal marker, all of it drawn from the same walk: a ribbon on the
+/// floor along the next several metres of the walk (up the stairs with it, hidden by walls like any
+/// floor), a small flat arrow over the player's head pointing along the walk's next stretch, the goal's
+/// distance at the goal (at the screen's edge, with an arrow, while the goal is out of view, and with
+/// up or down when it is on another floor), and "Upstairs" or "Downstairs" over the foot of the stairs
+/// the walk climbs. "Nearest" is by the walk, not as the crow flies. It hides when the goal is close,
+/// when nothing is to be found, and whenever the player's own camera is not the one drawing
+/// (openings, cutscenes, handovers). The walk is asked of the level's navigation graph a few times a
+/// second, not every frame.
 /// </summary>
 public sealed class GoalPointer : Component
 {
@@ -23,13 +26,18 @@ public sealed class GoalPointer : Component
     public const float NearEnough = 2.5f;
     private const float FloorGap = 2f;
     private const float ReplanSeconds = 0.4f;
-    private const int TrailDots = 6;
-    private const float TrailSpacing = 0.75f;
+    private const int RibbonPieces = 18;
+    private const float RibbonSpacing = 0.45f;
     /// <summary>How far along the walk the arrow looks (metres): about a second of walking.</summary>
     private const float ArrowLookAhead = 1.8f;
 
     public GameObject Arrow { get; set; } = null!;
+
+    /// <summary>"Upstairs" or "Downstairs", over the foot of the stairs the walk takes next; empty otherwise.</summary>
     public WorldLabel FloorHint { get; set; } = null!;
+
+    /// <summary>What the corner map shows: the player, the goal and the walk, on the floor the player is on.</summary>
+    public GuideMap Map { get; set; } = null!;
 
     /// <summary>Points at the goal from the screen's edge while the goal itself is out of view; it hides with the arrow.</summary>
     public EdgeMarker Edge { get; set; } = null!;
@@ -40,8 +48,13 @@ public sealed class GoalPointer : Component
     private float _sincePlan = float.MaxValue;
     private IReadOnlyList<Vector3>? _route;
 
-    /// <summary>The dots of the floor trail, hidden with the arrow.</summary>
+    /// <summary>The pieces of the ribbon on the floor, hidden with the arrow.</summary>
     public GameObject[] Trail { get; set; } = [];
+
+    /// <summary>Where the ribbon's pieces run this frame: points on the floor along the walk, nearest first.</summary>
+    public IReadOnlyList<Vector3> RibbonPoints => _ribbon;
+
+    private readonly List<Vector3> _ribbon = new();
 
     /// <summary>The walk to the current goal as last asked for; null when the graph has no way there.</summary>
     public IReadOnlyList<Vector3>? Route => _route;
@@ -49,7 +62,7 @@ public sealed class GoalPointer : Component
     /// <summary>The nearest lit goal this frame, if any; the arrow shows only while it is not close.</summary>
     public GoalMarker? Current { get; private set; }
 
-    /// <summary>Builds the arrow under the player rig; it starts hidden.</summary>
+    /// <summary>Builds the guide under the player rig; it starts hidden.</summary>
     public static GoalPointer Create(GameObject rig, Camera playerCamera)
     {
         var arrow = Build.Child(rig, "GoalArrow", new Vector3(0, 2.15f, 0));
@@ -65,21 +78,25 @@ public sealed class GoalPointer : Component
             mesh.Unlit = true;
             mesh.CastsShadow = false;
         }
-        var hint = arrow.AddComponent(new WorldLabel { Text = "", Color = color, Size = 22, Offset = new Vector3(0, 0.3f, 0) });
-        var edge = arrow.AddComponent(new EdgeMarker { Color = color });
+        var edge = arrow.AddComponent(new EdgeMarker { Color = color, ShowOnScreen = true });
         arrow.SetActive(false);
+        var hintSpot = Build.Child(rig, "FloorHint");
+        var hint = hintSpot.AddComponent(new WorldLabel { Text = "", Color = color, Size = 24 });
         var trailRoot = Build.Child(rig, "GoalTrail");
-        var trail = new GameObject[TrailDots];
-        for (int i = 0; i < TrailDots; i++)
+        var trail = new GameObject[RibbonPieces];
+        for (int i = 0; i < RibbonPieces; i++)
         {
-            var dot = Build.Shape(trailRoot, $"Dot{i}", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.26f, 0.02f, 0.26f), color.WithAlpha((byte)(160 - i * 16)), solid: false);
-            var mesh = dot.GetComponent<MeshRenderer>()!;
+            // Dashes of a ribbon, fading with distance: near pieces bright, the far end faint.
+            var piece = Build.Box(trailRoot, $"Dot{i}", Vector3.Zero, new Vector3(0.3f, 0.02f, RibbonSpacing * 0.7f),
+                color.WithAlpha((byte)(200 - i * 8)), solid: false);
+            var mesh = piece.GetComponent<MeshRenderer>()!;
             mesh.Unlit = true;
             mesh.CastsShadow = false;
-            dot.SetActive(false);
-            trail[i] = dot;
+            piece.SetActive(false);
+            trail[i] = piece;
         }
-        return rig.AddComponent(new GoalPointer { Arrow = arrow, FloorHint = hint, Edge = edge, PlayerCamera = playerCamera, Trail = trail });
+        var map = rig.AddComponent(new GuideMap { Color = color });
+        return rig.AddComponent(new GoalPointer { Arrow = arrow, FloorHint = hint, Edge = edge, PlayerCamera = playerCamera, Trail = trail, Map = map });
     }
 
     protected override void OnLateUpdate()
@@ -91,12 +108,14 @@ public sealed class GoalPointer : Component
             _sincePlan = 0;
             (Current, _route) = Nearest(me);
         }
-        bool show = Current != null && Current.IsLit && !IsClose(Current.Transform.Position - me)
-            && PlayerCamera.IsActiveAndEnabled && Camera.Current(Engine) == PlayerCamera;
+        bool inPlay = PlayerCamera.IsActiveAndEnabled && Camera.Current(Engine) == PlayerCamera;
+        bool show = Current != null && Current.IsLit && !IsClose(Current.Transform.Position - me) && inPlay;
+        UpdateMap(me, inPlay);
         if (!show)
         {
             if (Arrow.ActiveSelf) Arrow.SetActive(false);
-            ShowTrail(me, false);
+            FloorHint.Text = "";
+            ShowRibbon(me, false);
             return;
         }
         var to = Current!.Transform.Position - me;
@@ -112,9 +131,30 @@ public sealed class GoalPointer : Component
         Arrow.Transform.Position = me + ahead * (0.9f * crowded) + new Vector3(0, Height - 0.7f * crowded + 0.08f * MathF.Sin(_t * 3f), 0);
         Arrow.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(ahead.X, ahead.Z));
         Arrow.Transform.LocalScale = Vector3.One * (1 - 0.4f * crowded);
-        Edge.Target = Current.Transform.Position;
-        FloorHint.Text = to.Y > FloorGap ? "Upstairs" : to.Y < -FloorGap ? "Downstairs" : "";
-        ShowTrail(me, true);
+        Edge.Floor = to.Y > FloorGap ? 1 : to.Y < -FloorGap ? -1 : 0;
+        // A goal on another floor can't be seen through the floors: the marker shows the way there,
+        // the head of the flight the walk climbs (or comes down) next, so a landing that turns back
+        // doesn't send the player on towards the goal as the crow flies.
+        Edge.Target = Edge.Floor != 0 && FloorChange(me) is { } stairs ? stairs : Current.Transform.Position;
+        float walk = _route != null ? Length(_route) : new Vector2(to.X, to.Z).Length();
+        Edge.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{MathF.Round(walk):0} m");
+        PlaceFloorHint(me, to.Y);
+        ShowRibbon(me, true);
+    }
+
+    /// <summary>The corner map follows the player in play while the settings have it on and nothing covers the game.</summary>
+    private void UpdateMap(Vector3 me, bool inPlay)
+    {
+        Map.Shown = inPlay && Engine.Settings.GetBool(SettingKeys.CornerMap, true) && !PlayFocus.Covered(Engine);
+        if (!Map.Shown) return;
+        var facing = Transform.Forward;
+        var view = PlayerCamera.Transform.Forward;
+        Map.Player = me;
+        Map.Facing = MathF.Atan2(facing.X, facing.Z);
+        Map.ViewYaw = MathF.Atan2(view.X, view.Z);
+        bool lit = Current is { IsLit: true };
+        Map.Goal = lit ? Current!.Transform.Position : null;
+        Map.Route = lit ? _route : null;
     }
 
     /// <summary>
@@ -122,71 +162,71 @@ public sealed class GoalPointer : Component
     /// turn shows only once the player is nearly at it (through the gate first, then along the
     /// pavement), or the goal itself without a walk.
     /// </summary>
-    private Vector3 NextLeg(Vector3 me)
+    private Vector3 NextLeg(Vector3 me) =>
+        _route == null || _route.Count < 2 ? Current!.Transform.Position : RouteAhead.PointAhead(_route, me, ArrowLookAhead);
+
+    /// <summary>The head of the next flight of stairs the walk takes (up or down); null when there is none ahead.</summary>
+    private Vector3? FloorChange(Vector3 me)
     {
-        if (_route == null || _route.Count < 2) return Current!.Transform.Position;
-        var (leg, at) = NearestLeg(_route, me);
-        float left = ArrowLookAhead;
-        var from = at;
-        for (int i = leg + 1; i < _route.Count; i++)
+        if (_route == null || _route.Count < 2) return null;
+        var (leg, _) = RouteAhead.Nearest(_route, me);
+        for (int i = leg; i + 1 < _route.Count; i++)
         {
-            float length = Vector3.Distance(from, _route[i]);
-            if (length >= left) return Vector3.Lerp(from, _route[i], left / length);
-            left -= length;
-            from = _route[i];
+            if (MathF.Abs(_route[i + 1].Y - _route[i].Y) <= 0.5f) continue;
+            // Follow the climb to its end: every leg that still rises or falls is part of it.
+            int end = i + 1;
+            while (end + 1 < _route.Count && MathF.Abs(_route[end + 1].Y - _route[end].Y) > 0.5f) end++;
+            // The head of the flight: where a climb arrives, or where a walk down starts.
+            return _route[end].Y > _route[i].Y ? _route[end] : _route[i];
         }
-        return _route[^1];
+        return null;
     }
 
-    /// <summary>The leg of the walk (its first corner's index) nearest the player, and the nearest point on it.</summary>
-    private static (int Leg, Vector3 At) NearestLeg(IReadOnlyList<Vector3> route, Vector3 me)
+    /// <summary>
+    /// Puts "Upstairs" or "Downstairs" over the place the walk starts to climb (the foot of the stairs),
+    /// and over the player's head only when the graph has no walk to show it on.
+    /// </summary>
+    private void PlaceFloorHint(Vector3 me, float rise)
     {
-        int best = 0;
-        var bestAt = route[0];
-        float bestDistance = float.MaxValue;
-        for (int i = 0; i + 1 < route.Count; i++)
+        FloorHint.Text = rise > FloorGap ? "Upstairs" : rise < -FloorGap ? "Downstairs" : "";
+        if (FloorHint.Text.Length == 0) return;
+        var at = me;
+        if (_route != null)
         {
-            var a = route[i];
-            var ab = route[i + 1] - a;
-            float span = ab.LengthSquared();
-            float t = span > 1e-8f ? Math.Clamp(Vector3.Dot(me - a, ab) / span, 0, 1) : 0;
-            var p = a + ab * t;
-            float d = Vector3.DistanceSquared(p, me);
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = i;
-                bestAt = p;
-            }
+            var (leg, _) = RouteAhead.Nearest(_route, me);
+            for (int i = leg; i + 1 < _route.Count; i++)
+                if (MathF.Abs(_route[i + 1].Y - _route[i].Y) > 0.5f)
+                {
+                    at = _route[i];
+                    break;
+                }
         }
-        return (best, bestAt);
+        FloorHint.Transform.Position = at + new Vector3(0, 2.3f, 0);
     }
 
-    /// <summary>Lays the dots along the next few metres of the walk, starting a little in front of the player.</summary>
-    private void ShowTrail(Vector3 me, bool show)
+    /// <summary>Lays the ribbon's pieces along the next few metres of the walk, each from one ribbon point to the next.</summary>
+    private void ShowRibbon(Vector3 me, bool show)
     {
+        _ribbon.Clear();
         int placed = 0;
         if (show && _route != null && _route.Count >= 2)
         {
-            // Start from the route's leg nearest the player, so a walk that has moved on since the last plan still lines up.
-            var (leg, at) = NearestLeg(_route, me);
-            var points = new List<Vector3>(_route.Count) { at };
-            for (int i = leg + 1; i < _route.Count; i++) points.Add(_route[i]);
-            float along = 0, next = 0.9f;
-            for (int i = 1; i < points.Count && placed < Trail.Length; i++)
+            var graph = LevelNavigation.For(Engine);
+            RouteAhead.Ribbon(_route, me, RibbonPieces * RibbonSpacing, RibbonSpacing, graph.NearestWalkable, _ribbon);
+            // The first piece starts a step ahead, clear of the player's feet.
+            for (int i = 1; i + 1 < _ribbon.Count && placed < Trail.Length; i++)
             {
-                var a = points[i - 1];
-                var b = points[i];
-                float length = Vector3.Distance(a, b);
-                while (placed < Trail.Length && next <= along + length)
-                {
-                    var p = Vector3.Lerp(a, b, (next - along) / MathF.Max(length, 1e-4f));
-                    var dot = Trail[placed++];
-                    if (!dot.ActiveSelf) dot.SetActive(true);
-                    dot.Transform.Position = p + new Vector3(0, 0.09f, 0);
-                    next += TrailSpacing;
-                }
-                along += length;
+                var a = _ribbon[i];
+                var b = _ribbon[i + 1];
+                var d = b - a;
+                float flat = new Vector2(d.X, d.Z).Length();
+                if (flat < 1e-3f && MathF.Abs(d.Y) < 1e-3f) continue;
+                var piece = Trail[placed++];
+                if (!piece.ActiveSelf) piece.SetActive(true);
+                piece.Transform.Position = (a + b) / 2 + new Vector3(0, 0.07f, 0);
+                piece.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(d.X, d.Z))
+                    * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.Atan2(d.Y, flat));
+                piece.Transform.LocalScale = new Vector3(0.3f, 0.02f, Math.Max(0.05f, d.Length() * 0.7f));
             }
         }
         for (int i = placed; i < Trail.Length; i++)

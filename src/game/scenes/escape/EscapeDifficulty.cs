@@ -6,7 +6,10 @@ namespace HouseholdHero.Game.Scenes.Escape;
 /// How hard the enemies of an escape level fight. Level 1 is a first fight a newcomer wins: its
 /// guards go down in a few punches, hit softly and wind up slowly enough to be seen coming. Each
 /// level after it is a step tougher, up to level 10, whose crowd is a little tougher than the kit's
-/// standard enemies. The practice yard (level 0) fights like level 1.
+/// standard enemies. Every enemy of a level comes for the player and keeps at it; on levels 1 to 3
+/// they take turns, one blow at a time, so standing and punching wins there, while from level 4 two
+/// wind up at once, and from level 6 a player who doesn't step out of their blows loses. The practice
+/// yard (level 0) fights like level 1.
 /// </summary>
 public static class EscapeDifficulty
 {
@@ -19,12 +22,23 @@ public static class EscapeDifficulty
         return profile with
         {
             MaxHealth = MathF.Round(profile.MaxHealth * Lerp(0.55f, 1.1f, t)),
-            AttackDamage = MathF.Round(profile.AttackDamage * Lerp(0.5f, 1.1f, t)),
-            AttackCooldown = profile.AttackCooldown * Lerp(1.5f, 0.9f, t),
-            AttackWindup = profile.AttackWindup * Lerp(1.3f, 1f, t),
+            AttackDamage = MathF.Round(profile.AttackDamage * Lerp(0.35f, 1f, t)),
+            AttackCooldown = profile.AttackCooldown * Lerp(1.5f, 1f, t),
+            // Every blow is wound up for at least half a second: long enough to see and step away from.
+            AttackWindup = Math.Max(MinWindup, profile.AttackWindup * Lerp(1.3f, 1f, t)),
             ChaseSpeed = profile.ChaseSpeed * Lerp(0.85f, 1.05f, t),
+            NeverGivesUp = true,
+            MaxAttackersAtOnce = AttackersAtOnce(level),
         };
     }
+
+    public const float MinWindup = 0.5f;
+
+    /// <summary>
+    /// How many enemies may wind up a blow at once: one at a time on the first levels, so a newcomer
+    /// can stand and trade punches; more later, so a crowd has to be walked round.
+    /// </summary>
+    public static int AttackersAtOnce(int level) => level <= 3 ? 1 : 2;
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 }

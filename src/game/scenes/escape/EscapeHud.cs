@@ -72,8 +72,9 @@ public sealed class EscapeHud
         var guideOk = B.Button(guide, "GuideOk", UIRect.At(1, 0.5f, -70, 20, 100, 60), "OK", Green, 26);
         guideOk.OnClick.Add(() => guide.SetActive(false), "GuidePopUp.SetActive(false)");
         guideOk.OnClick.Add(c.playButtonSound, "GameplayScript_Handler2.playButtonSound");
-        // The guards wait while the tip is read.
+        // The guards and the player wait while the tip is read; Enter, Space or the pad's A reach its OK.
         guide.AddComponent(new PlayCover());
+        guide.AddComponent(new UIFocusGroup());
         guide.SetActive(false);
 
         // Objective dialog (info and secondary objectives). Closing it lets time run again.
@@ -104,18 +105,24 @@ public sealed class EscapeHud
         hud.TotalCoinsEarned = B.Text(card, "totalCoinsEarned", UIRect.At(0.5f, 0, 110, 120, 200, 44), "", 32, new Rgba(255, 210, 70), TextAlign.Left);
         B.Text(card, "CoinsCaption", UIRect.At(0.5f, 0, -110, 170, 220, 44), "Coins", 26, Rgba.White, TextAlign.Right);
         hud.TotalCoins = B.Text(card, "totalCoins", UIRect.At(0.5f, 0, 110, 170, 200, 44), "", 32, new Rgba(255, 210, 70), TextAlign.Left);
+        // The same order as the story's result: Restart, Home, then Next on the right, focused first.
         Buttons(card, 250,
-            ("NextButton", "Next", Green, c.next, "next"),
             ("RestartButton", "Restart", Orange, c.restartGame, "restartGame"),
-            ("HomeButton", "Home", Blue, c.home, "home"));
+            ("HomeButton", "Home", Blue, c.home, "home"),
+            ("NextButton", "Next", Green, c.next, "next"));
+        complete.GetComponent<UIFocusGroup>()!.First = complete.FindDescendant("NextButton")!.GetComponent<UIButton>();
 
         var loading = hud.LoadingScreen = B.Panel(hud.Canvas, "loadingScreen", UIRect.Stretch(), new Rgba(20, 24, 34));
         B.Text(loading, "LoadingText", UIRect.Centered(0, 0, 600, 80), "Loading...", 44, Rgba.White);
         loading.SetActive(false);
 
-        // A result or pause dialog takes the screen: the tip underneath goes away.
+        // A result or pause dialog takes the screen: the tip underneath goes away, and nothing plays under it.
         foreach (var dialog in new[] { paused, failed, complete })
+        {
             dialog.AddComponent(new HideOnShow { Target = guide });
+            dialog.AddComponent(new PlayCover { TakesTurns = false });
+        }
+        obj.AddComponent(new PlayCover { TakesTurns = false });
         return hud;
     }
 

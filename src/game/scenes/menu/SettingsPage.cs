@@ -10,8 +10,9 @@ using static HouseholdHero.Game.Scenes.Menu.MenuUi;
 namespace HouseholdHero.Game.Scenes.Menu;
 
 /// <summary>
-/// The settings page: sound, display and "reset progress" on the left, a key for every action on
-/// the right, OK at the bottom and a close button in the title bar, in the middle of the screen.
+/// The settings page: sound, display, the camera and the corner map on the left, a key for every
+/// action and "reset progress" on the right, OK at the bottom and a close button in the title bar,
+/// in the middle of the screen.
 /// </summary>
 public static class SettingsPage
 {
@@ -22,17 +23,22 @@ public static class SettingsPage
         var page = Page(canvas, "Settings", shown: false);
         m.SettingsDialog = page;
         MainPages.Dim(page);
-        var card = Card(page, "SettingsCard", UIRect.Centered(0, 26, 900, 620), "Settings");
+        var card = Card(page, "SettingsCard", UIRect.Centered(0, 0, 900, 680), "Settings");
         var panel = new SettingsPanel();
 
-        Section(card, "SoundTitle", LeftLabel, 100, "Sound");
-        panel.MusicSlider = Slider(card, "MusicVolume", "Music", 145, panel.MusicChanged);
-        panel.EffectsSlider = Slider(card, "EffectsVolume", "Effects", 195, panel.EffectsChanged);
-        Section(card, "DisplayTitle", LeftLabel, 250, "Display");
-        panel.QualityText = Choice(card, "QualityButton", "Graphics quality", 295, panel.CycleQuality, nameof(SettingsPanel.CycleQuality));
-        panel.FullscreenText = Choice(card, "FullscreenButton", "Fullscreen", 350, panel.ToggleFullscreen, nameof(SettingsPanel.ToggleFullscreen));
-        panel.WindowSizeText = Choice(card, "WindowSizeButton", "Window size", 405, panel.CycleWindowSize, nameof(SettingsPanel.CycleWindowSize));
-        Button(card, "ResetProgressButton", UIRect.At(0, 0, 230, 480, 300, 50), "Reset progress", Red, panel.ResetProgress, nameof(SettingsPanel.ResetProgress), 24);
+        Section(card, "SoundTitle", LeftLabel, 92, "Sound");
+        panel.MusicSlider = Slider(card, "MusicVolume", "Music", 132, panel.MusicChanged);
+        panel.EffectsSlider = Slider(card, "EffectsVolume", "Effects", 172, panel.EffectsChanged);
+        Section(card, "DisplayTitle", LeftLabel, 214, "Display");
+        panel.QualityText = Choice(card, "QualityButton", "Graphics quality", 252, panel.CycleQuality, nameof(SettingsPanel.CycleQuality));
+        panel.FullscreenText = Choice(card, "FullscreenButton", "Fullscreen", 298, panel.ToggleFullscreen, nameof(SettingsPanel.ToggleFullscreen));
+        panel.WindowSizeText = Choice(card, "WindowSizeButton", "Window size", 344, panel.CycleWindowSize, nameof(SettingsPanel.CycleWindowSize));
+        Section(card, "CameraTitle", LeftLabel, 392, "Camera and guide");
+        panel.CameraModeText = Choice(card, "CameraModeButton", "Camera", 430, panel.CycleCameraMode, nameof(SettingsPanel.CycleCameraMode));
+        panel.SensitivitySlider = Slider(card, "MouseSensitivity", "Mouse speed", 478, panel.SensitivityChanged);
+        panel.InvertYText = Choice(card, "InvertYButton", "Invert Y", 518, panel.ToggleInvertY, nameof(SettingsPanel.ToggleInvertY));
+        panel.CornerMapText = Choice(card, "CornerMapButton", "Corner map", 564, panel.ToggleCornerMap, nameof(SettingsPanel.ToggleCornerMap));
+        Button(card, "ResetProgressButton", UIRect.At(0, 0, 670, 550, 260, 44), "Reset progress", Red, panel.ResetProgress, nameof(SettingsPanel.ResetProgress), 22);
 
         Section(card, "KeysTitle", RightLabel, 100, "Keys");
         var actions = Enum.GetValues<GameAction>();
@@ -48,7 +54,8 @@ public static class SettingsPage
         }
         Button(card, "ResetKeysButton", UIRect.At(0, 0, 670, 486, 260, 44), "Reset keys to defaults", Grey, panel.ResetKeys, nameof(SettingsPanel.ResetKeys), 21);
 
-        panel.MessageText = Body(card, "SettingsMessage", UIRect.At(0.5f, 0, 0, 532, 840, 30), "", 20, Gold, TextAlign.Center);
+        panel.MessageText = Body(card, "SettingsMessage", UIRect.At(0, 0, 685, 598, 420, 30), "", 20, Gold, TextAlign.Center);
+        panel.MessageText.MinFontSize = 13;
         var ok = Button(card, "OkButton", UIRect.At(0.5f, 1, 0, -40, 200, 56), "OK", Green, m.SettingOK, nameof(MenusHandler.SettingOK), 28);
         page.AddComponent(new UIFocusGroup { Back = ok });
         // The close button sits inside the title bar.

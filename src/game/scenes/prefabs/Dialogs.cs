@@ -91,6 +91,8 @@ public static class Dialogs
         var restart = Build.Button(card, "RestartButton", UIRect.At(0.5f, 0, 0, 250, 320, 76), "Restart", Orange, 32);
         var home = Build.Button(card, "HomeButton", UIRect.At(0.5f, 0, 0, 350, 320, 76), "Home", Blue, 32);
         root.GetComponent<UIFocusGroup>()!.Back = resume;
+        // Nothing plays under it; it never waits its turn, so Resume can always be reached.
+        root.AddComponent(new PlayCover { TakesTurns = false });
         root.SetActive(false);
         return new PauseDialogParts(root, resume, restart, home);
     }
@@ -108,6 +110,8 @@ public static class Dialogs
         var restart = Build.Button(card, "RestartButton", UIRect.At(0.5f, 1, -195, -72, 170, 76), "Restart", Orange, 28);
         var home = Build.Button(card, "HomeButton", UIRect.At(0.5f, 1, 0, -72, 170, 76), "Home", Blue, 28);
         var next = Build.Button(card, "NextButton", UIRect.At(0.5f, 1, 195, -72, 170, 76), "Next", Green, 30);
+        root.GetComponent<UIFocusGroup>()!.First = next;
+        root.AddComponent(new PlayCover { TakesTurns = false });
         root.SetActive(false);
         return new ResultDialogParts(root, next, restart, home, earned, total);
     }
@@ -118,6 +122,7 @@ public static class Dialogs
         Build.Text(card, "Text", UIRect.At(0.5f, 0, 0, 160, 460, 80), "Better luck next time!", 30, Ink);
         var restart = Build.Button(card, "RestartButton", UIRect.At(0.5f, 1, -110, -72, 190, 76), "Restart", Orange, 30);
         var home = Build.Button(card, "HomeButton", UIRect.At(0.5f, 1, 110, -72, 190, 76), "Home", Blue, 30);
+        root.AddComponent(new PlayCover { TakesTurns = false });
         root.SetActive(false);
         return new ResultDialogParts(root, null, restart, home, null, null);
     }
@@ -161,7 +166,9 @@ public static class Dialogs
         title.Bold = true;
         var text = Build.Text(root, "Text", Inset(150, 52, 150, 14), "", 24, Ink, TextAlign.Left);
         var ok = Build.Button(root, "GuideOkButton", UIRect.At(1, 0.5f, -74, 0, 110, 70), "OK", Green, 28);
+        // Nothing plays under it; Enter, Space or the pad's A reach its OK (the back key still pauses).
         root.AddComponent(new PlayCover());
+        root.AddComponent(new UIFocusGroup());
         root.SetActive(false);
         return new GuidePopupParts(root, text, ok);
     }

@@ -25,6 +25,8 @@ public static class TouchControls
         hints.AddComponent(new UIImage { Color = new Rgba(16, 22, 34, 190), CornerRadius = 10, BlocksPointer = false });
         var hintText = Prefabs.Build.Text(hints, "Text", UIRect.Stretch(), "", 18, Rgba.White);
         hints.AddComponent(new ControlsHintLine { Text = hintText });
+        // Goal markers on the screen's bottom edge slide past it instead of covering it.
+        hints.AddComponent(new LabelKeepOut());
         hints.SetActive(false);
         canvas.AddComponent(new TouchControlsAutoHide { Hints = hints });
         // The stick: a translucent ring with a knob that follows the finger.

@@ -109,7 +109,7 @@ public sealed class StoryLevelKit
         ring.GetComponent<MeshRenderer>()!.Unlit = true;
         ring.GetComponent<MeshRenderer>()!.CastsShadow = false;
         ring.AddComponent(new Pulse());
-        ring.AddComponent(new GoalMarker());
+        ring.AddComponent(new GoalMarker { Step = label });
         var arrow = Build.Shape(owner, "Arrow", PrimitiveShape.Cone, new Vector3(0, 2.6f, 0), new Vector3(0.45f, 0.6f, 0.45f), color);
         arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
         arrow.GetComponent<MeshRenderer>()!.Unlit = true;

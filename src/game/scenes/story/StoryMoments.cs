@@ -20,7 +20,7 @@ public static class StoryMoments
     public const string FindLabelName = "FindLabel";
 
     /// <summary>
-    /// A story moment: a glowing column of light (the visible marker, switched off on entry) over a
+    /// A story moment: a glowing ring on the floor (the visible marker, switched off on entry) under a
     /// trigger volume. The caller sets the flags and the objects it hands over. <paramref name="next"/>
     /// is the marker shown when the moment ends.
     /// </summary>
@@ -29,12 +29,14 @@ public static class StoryMoments
     {
         var go = Build.Child(parent, name, at);
         go.AddComponent(new TriggerVolume { Size = new Vector3(radius * 2, 2.4f, radius * 2), Center = new Vector3(0, 1.2f, 0) });
-        var beacon = Build.Shape(go, "Beacon", PrimitiveShape.Cylinder, new Vector3(0, 1.6f, 0), new Vector3(radius * 0.9f, 3.2f, radius * 0.9f),
-            MomentColor.WithAlpha((byte)80));
+        // A pulsing ring on the floor, like every other goal: a tall see-through column hid what stood behind it.
+        var beacon = Build.Shape(go, "Beacon", PrimitiveShape.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(radius * 2, 0.03f, radius * 2),
+            MomentColor.WithAlpha((byte)150));
         var mesh = beacon.GetComponent<MeshRenderer>()!;
         mesh.Unlit = true;
         mesh.CastsShadow = false;
-        beacon.AddComponent(new GoalMarker());
+        beacon.AddComponent(new Pulse());
+        beacon.AddComponent(new GoalMarker { Step = label });
         if (label != null) People.Label(go, label, 3.3f, MomentColor, 22).GameObject.AddComponent(new LabelFollowsMarker { Marker = mesh });
         var handler = go.AddComponent(new CutSceneHandler
         {

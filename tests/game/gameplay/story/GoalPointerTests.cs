@@ -134,4 +134,107 @@ public class GoalPointerTests
         var forward = pointer.Arrow.Transform.Forward;
         Assert.True(forward.Z < -0.5f, $"at z {z} the arrow should point out through the gate (-z): {forward}");
     }
+
+    public static IEnumerable<object[]> FirstLevels() => Enumerable.Range(1, 7).Select(i => new object[] { i });
+
+    /// <summary>
+    /// Wherever the player stands on the walk, the ribbon lies on walkable floor, runs in the walk's
+    /// order away from the player, and near the goal ends at it; the floor hint sits where the walk climbs.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(FirstLevels))]
+    public void TheRibbonKeepsToTheWalkOnTheFloorAndEndsAtTheGoal(int number)
+    {
+        using var host = Start(number);
+        IntoPlay(host);
+        host.RunFrames(30);
+        var pointer = Controller.Player.GetComponent<GoalPointer>()!;
+        if (pointer.Route is not { } route || !pointer.Arrow.ActiveInHierarchy) return; // the goal is in plain sight
+        var graph = HouseholdHero.Platform.Kit.Navigation.LevelNavigation.For(host.Engine);
+        // Stand at a few places along the walk, the last a few metres short of the goal (closer, the ring is in plain sight).
+        float total = 0;
+        for (int i = 1; i < route.Count; i++) total += System.Numerics.Vector3.Distance(route[i - 1], route[i]);
+        int checkedStands = 0;
+        foreach (float along in new[] { 0.5f, 0.35f, 0.7f, MathF.Max(0, total - 5f) }.Select(f => f <= 1 ? f * total : f))
+        {
+            var stand = HouseholdHero.Platform.Kit.Navigation.RouteAhead.PointAhead(route, route[0], along);
+            Controller.Player.GetComponent<HouseholdHero.Platform.Kit.CharacterMotor>()!.Place(stand);
+            // The walk is asked for afresh a few times a second: from here it may lead to another lit goal.
+            host.RunSeconds(0.5);
+            if (!pointer.Arrow.ActiveInHierarchy || pointer.Route is not { } walk) continue; // a short walk: here the goal is already close
+            checkedStands++;
+            var ribbon = pointer.RibbonPoints;
+            Assert.True(ribbon.Count >= 2, $"level {number}: no ribbon at {stand}");
+            float last = -1;
+            for (int i = 0; i < ribbon.Count; i++)
+            {
+                var p = ribbon[i];
+                bool end = i == ribbon.Count - 1 && System.Numerics.Vector3.Distance(p, walk[^1]) < 0.01f;
+                if (!end)
+                {
+                    var floor = graph.NearestWalkable(p);
+                    Assert.True(floor is { } f && new System.Numerics.Vector2(f.X - p.X, f.Z - p.Z).Length() < 0.45f && MathF.Abs(f.Y - p.Y) < 0.5f,
+                        $"level {number}: ribbon point {p} is off the walkable floor (nearest {floor})");
+                }
+                float at = Along(walk, p);
+                Assert.True(at > last - 0.05f, $"level {number}: ribbon point {i} at {at:0.00} m goes back along the walk (from {last:0.00} m)");
+                last = at;
+            }
+            float left = 0;
+            for (int i = 1; i < walk.Count; i++) left += System.Numerics.Vector3.Distance(walk[i - 1], walk[i]);
+            if (left < 6f) Assert.True(System.Numerics.Vector3.Distance(ribbon[^1], walk[^1]) < 0.01f, $"level {number}: near the goal the ribbon ends at {ribbon[^1]}, not the goal {walk[^1]}");
+        }
+        Assert.True(checkedStands > 0, $"level {number}: the ribbon was never shown along a {total:0.0} m walk");
+    }
+
+    [Fact]
+    public void OnTheStairsTheRibbonClimbsAndTheHintSitsAtTheirFoot()
+    {
+        // Level 4: the children sleep upstairs; the walk climbs the stairs in the hall.
+        using var host = Start(4);
+        IntoPlay(host);
+        host.RunFrames(30);
+        var pointer = Controller.Player.GetComponent<GoalPointer>()!;
+        var route = pointer.Route!;
+        int climb = Enumerable.Range(0, route.Count - 1).First(i => route[i + 1].Y - route[i].Y > 0.5f);
+        Assert.Equal("Upstairs", pointer.FloorHint.Text);
+        var hint = pointer.FloorHint.Transform.Position;
+        Assert.True(new System.Numerics.Vector2(hint.X - route[climb].X, hint.Z - route[climb].Z).Length() < 0.01f, $"the hint at {hint} is not over the stairs' foot {route[climb]}");
+        // The goal is a floor up: the edge marker says so and shows the head of the stairs, not the goal through the ceiling.
+        Assert.Equal(1, pointer.Edge.Floor);
+        Assert.True(pointer.Edge.Target.Y > route[climb].Y + 2f && route.Contains(pointer.Edge.Target) && pointer.Edge.Target != route[^1],
+            $"the edge marker shows {pointer.Edge.Target}, not the head of the stairs");
+        Controller.Player.GetComponent<HouseholdHero.Platform.Kit.CharacterMotor>()!.Place(route[climb]);
+        host.RunFrames(2);
+        var ribbon = pointer.RibbonPoints;
+        Assert.True(ribbon[^1].Y > ribbon[0].Y + 1f, $"the ribbon does not climb: {ribbon[0]} .. {ribbon[^1]}");
+        for (int i = 1; i < ribbon.Count; i++) Assert.True(ribbon[i].Y >= ribbon[i - 1].Y - 0.05f, $"the ribbon dips on the way up at {ribbon[i]}");
+    }
+
+    private static float Along(IReadOnlyList<System.Numerics.Vector3> route, System.Numerics.Vector3 p)
+    {
+        var (leg, at) = HouseholdHero.Platform.Kit.Navigation.RouteAhead.Nearest(route, p);
+        float d = 0;
+        for (int i = 1; i <= leg; i++) d += System.Numerics.Vector3.Distance(route[i - 1], route[i]);
+        return d + System.Numerics.Vector3.Distance(route[leg], at);
+    }
+
+    /// <summary>A script's walk-to the place the guide leads to takes the very walk the guide shows.</summary>
+    [Theory]
+    [MemberData(nameof(FirstLevels))]
+    public void WalkToTakesTheWalkTheGuideShows(int number)
+    {
+        using var host = Start(number);
+        IntoPlay(host);
+        host.RunFrames(30);
+        var pointer = Controller.Player.GetComponent<GoalPointer>()!;
+        if (pointer.Route is not { } shown || pointer.Current is not { } goal) return;
+        var walker = new HouseholdHero.Platform.Kit.Navigation.PathWalker(host.Engine, goal.GameObject.Parent!);
+        walker.Step();
+        var walked = walker.Route!;
+        walker.Release();
+        Assert.Equal(shown.Count, walked.Count);
+        for (int i = 0; i < shown.Count; i++)
+            Assert.True(System.Numerics.Vector3.Distance(shown[i], walked[i]) < 0.1f, $"level {number}: corner {i} of the walk is {walked[i]}, the guide shows {shown[i]}");
+    }
 }

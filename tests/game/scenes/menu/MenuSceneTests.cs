@@ -8,7 +8,7 @@ using HouseholdHero.Platform.UI;
 using HouseholdHero.Tests.Game.Menus;
 using HouseholdHero.Tests.Support;
 
-namespace HouseholdHero.Tests.Game.Scenes;
+namespace HouseholdHero.Tests.Game.Scenes.Menu;
 
 /// <summary>The real menu scene, driven through its buttons as a player would.</summary>
 [Collection(GameStateCollection.Name)]

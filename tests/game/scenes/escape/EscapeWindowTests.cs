@@ -1,4 +1,4 @@
-namespace HouseholdHero.Tests.Game.Scenes;
+namespace HouseholdHero.Tests.Game.Scenes.Escape;
 
 /// <summary>A fight in the escape scene, drawn in the real window, with each player rig.</summary>
 [Trait(TestCategory.Name, TestCategory.Window)]

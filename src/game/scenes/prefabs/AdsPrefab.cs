@@ -1,10 +1,10 @@
-using HouseholdHero.Game.Scenes.Prefabs;
+using HouseholdHero.Game.Monetization;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.UI;
 using static HouseholdHero.Game.Scenes.Menu.MenuUi;
 
-namespace HouseholdHero.Game.Monetization;
+namespace HouseholdHero.Game.Scenes.Prefabs;
 
 /// <summary>
 /// The ad manager's object as the menu scene holds it, with the build's settings filled in, and the

@@ -1,7 +1,8 @@
+using HouseholdHero.Game.Audio;
 using HouseholdHero.Platform.Audio;
 using HouseholdHero.Platform.Scenes;
 
-namespace HouseholdHero.Game.Audio;
+namespace HouseholdHero.Game.Scenes.Prefabs;
 
 /// <summary>
 /// The sound manager's object as the menu scene holds it: the manager and the listener on the object,

@@ -5,7 +5,7 @@ using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.UI;
 using HouseholdHero.Tests.Support;
 
-namespace HouseholdHero.Tests.Game.Scenes;
+namespace HouseholdHero.Tests.Game.Scenes.Escape;
 
 /// <summary>The level tips name the key the player has bound, and the pad's button once the pad is used.</summary>
 [Collection(GameStateCollection.Name)]

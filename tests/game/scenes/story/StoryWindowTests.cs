@@ -1,4 +1,4 @@
-namespace HouseholdHero.Tests.Game.Scenes;
+namespace HouseholdHero.Tests.Game.Scenes.Story;
 
 /// <summary>Story level 1 drawn in the real window: its opening shot, play with the HUD, the pause and complete dialogs.</summary>
 [Trait(TestCategory.Name, TestCategory.Window)]

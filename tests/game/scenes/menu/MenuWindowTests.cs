@@ -1,4 +1,4 @@
-namespace HouseholdHero.Tests.Game.Scenes;
+namespace HouseholdHero.Tests.Game.Scenes.Menu;
 
 /// <summary>The menu's pages drawn in the real window under a virtual X display.</summary>
 [Trait(TestCategory.Name, TestCategory.Window)]

@@ -7,7 +7,7 @@ using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.UI;
 using HouseholdHero.Tests.Support;
 
-namespace HouseholdHero.Tests.Game.Scenes;
+namespace HouseholdHero.Tests.Game.Gameplay;
 
 /// <summary>
 /// The back key pauses in every phase, over the briefing and the info dialogs too; Enter and the pad's

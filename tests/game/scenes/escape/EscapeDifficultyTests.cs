@@ -9,7 +9,7 @@ using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Kit.Navigation;
 using HouseholdHero.Tests.Support;
 
-namespace HouseholdHero.Tests.Game.Scenes;
+namespace HouseholdHero.Tests.Game.Scenes.Escape;
 
 /// <summary>The escape levels begin with a fight a newcomer wins and grow harder up to level 10.</summary>
 [Collection(GameStateCollection.Name)]

@@ -10,7 +10,7 @@ using HouseholdHero.Platform.Kit;
 using HouseholdHero.Tests.Game.Gameplay.Escape;
 using HouseholdHero.Tests.Support;
 
-namespace HouseholdHero.Tests.Game.Scenes;
+namespace HouseholdHero.Tests.Game.Scenes.Escape;
 
 [Collection(GameStateCollection.Name)]
 public class EscapeSceneTests

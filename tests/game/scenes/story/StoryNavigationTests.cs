@@ -7,7 +7,7 @@ using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Kit.Navigation;
 using HouseholdHero.Tests.Support;
 
-namespace HouseholdHero.Tests.Game.Scenes;
+namespace HouseholdHero.Tests.Game.Scenes.Story;
 
 /// <summary>The family house's navigation graph: its doors and both flights of stairs join every floor, and the player's own motor walks each route.</summary>
 [Collection(GameStateCollection.Name)]
@@ -25,6 +25,10 @@ public class StoryNavigationTests
         host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 13);
         host.Boot(SceneIndex.StoryGameplay.ToString(CultureInfo.InvariantCulture));
         host.RunUntil(() => GameplayScript_Handler.gsh!.Player.ActiveInHierarchy, 12, "the player shows");
+        // The level's guide popup covers the play until it is read.
+        host.Step();
+        if (host.Engine.Ui.FindButton("GuideOkButton") is { IsActiveAndEnabled: true } ok) ok.Click();
+        host.RunFrames(2);
         var rig = GameplayScript_Handler.gsh!.Player.GetComponent<PlayerRig>()!;
         var from = new Vector3(-13, 0, -6);
         rig.PlaceAt(from);

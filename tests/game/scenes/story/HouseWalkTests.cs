@@ -8,7 +8,7 @@ using HouseholdHero.Platform.Kit;
 using HouseholdHero.Tests.Game.Gameplay.Story;
 using HouseholdHero.Tests.Support;
 
-namespace HouseholdHero.Tests.Game.Scenes;
+namespace HouseholdHero.Tests.Game.Scenes.Story;
 
 /// <summary>Every room of the family house can be left on foot: no furniture stands in a doorway.</summary>
 [Collection(GameStateCollection.Name)]
@@ -31,6 +31,10 @@ public class HouseWalkTests
         host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 13);
         host.Boot(SceneIndex.StoryGameplay.ToString(CultureInfo.InvariantCulture));
         host.RunUntil(() => GameplayScript_Handler.gsh!.Player.ActiveInHierarchy, 12, "the player shows");
+        // The level's guide popup covers the play until it is read.
+        host.Step();
+        if (host.Engine.Ui.FindButton("GuideOkButton") is { IsActiveAndEnabled: true } ok) ok.Click();
+        host.RunFrames(2);
         var rig = GameplayScript_Handler.gsh!.Player.GetComponent<PlayerRig>()!;
         rig.PlaceAt(new Vector3(x, y, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180));
         host.RunFrames(10);

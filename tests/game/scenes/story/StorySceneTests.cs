@@ -11,7 +11,7 @@ using HouseholdHero.Platform.UI;
 using HouseholdHero.Tests.Game.Gameplay.Story;
 using HouseholdHero.Tests.Support;
 
-namespace HouseholdHero.Tests.Game.Scenes;
+namespace HouseholdHero.Tests.Game.Scenes.Story;
 
 /// <summary>The real story scene: every errand can be finished, openings and endings have their content.</summary>
 [Collection(GameStateCollection.Name)]

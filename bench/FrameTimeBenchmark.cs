@@ -15,8 +15,10 @@ namespace HouseholdHero.Bench;
 /// <summary>
 /// Frame time of real levels in a real window. For each level it boots the game into it (timing that
 /// first scene load), plays a couple of seconds, captures that frame's world draw list, then times in
-/// turn, frame about frame: the game's world pass drawing the scene, and a bare raylib loop replaying
-/// the captured list with the same meshes, shaders and shadow pass. Then it times the game's full frame
+/// turn, frame about frame: the game's world pass drawing the scene as it plays on (the engine steps
+/// between frames, untimed, so what moves keeps moving and its shadows are drawn as in play), and a
+/// bare raylib loop replaying the captured list with the same meshes, shaders and shadow pass (the
+/// casters split as the game split them). Then it times the game's full frame
 /// (logic, world, UI, present) and the logic step alone. Frames are not capped. On a shared machine
 /// the wall times swing with the load; the world pass's processor time (all the rasteriser's threads
 /// together) is steadier for comparing two builds. Run it under xvfb-run on
@@ -124,13 +126,14 @@ public static class FrameTimeBenchmark
                 Directory.CreateDirectory(_framesTo);
                 WorldFrameFile.Save(frame, Path.Combine(_framesTo, level.Replace(':', '-') + ".frame"));
             }
-            var bare = new BareWorldLoop(frame, ShadowMap.Load(engine.Log), quality == RenderQuality.High);
+            var bare = new BareWorldLoop(frame, ShadowMap.Load(engine.Log), quality);
             var world = new double[frames];
             var worldCpu = new double[frames];
             var bareTimes = new double[frames];
             var sw = new Stopwatch();
             for (int i = -20; i < frames; i++)
             {
+                engine.Step(1.0 / 60);
                 var cpu = Environment.CpuUsage.TotalTime;
                 sw.Restart();
                 Raylib.BeginDrawing();

@@ -11,7 +11,7 @@ namespace HouseholdHero.Bench;
 /// </summary>
 internal static class WorldFrameFile
 {
-    private const int Version = 1;
+    private const int Version = 2;
 
     public static void Save(WorldFrame frame, string path)
     {
@@ -23,7 +23,8 @@ internal static class WorldFrameFile
         PutLists(w, frame.Opaque);
         PutList(w, frame.Blobs);
         PutLists(w, frame.Transparent);
-        PutLists(w, frame.Casters);
+        PutLists(w, frame.StillCasters);
+        PutLists(w, frame.MovingCasters);
     }
 
     public static WorldFrame Load(string path)
@@ -37,8 +38,9 @@ internal static class WorldFrameFile
         var opaque = GetLists(r);
         var blobs = GetList(r);
         var transparent = GetLists(r);
-        var casters = GetLists(r);
-        return new WorldFrame(view, projection, lightView, lightProjection, shadows, uniforms, zenith, horizon, opaque, blobs, transparent, casters);
+        var still = GetLists(r);
+        var moving = GetLists(r);
+        return new WorldFrame(view, projection, lightView, lightProjection, shadows, uniforms, zenith, horizon, opaque, blobs, transparent, still, moving);
     }
 
     private static void Put<T>(BinaryWriter w, T value) where T : unmanaged => w.Write(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in value)));

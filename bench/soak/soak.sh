@@ -1,11 +1,12 @@
 #!/usr/bin/env bash
 # A long window run: cycles the story, escape and menu scenes through an automation script while
 # sampling the game's resident memory from /proc every INTERVAL seconds.
-#   bench/soak/soak.sh PROGRAM_DLL_DIR OUT_DIR [MINUTES] [INTERVAL] [SIZE]
+#   bench/soak/soak.sh PROGRAM_DLL_DIR OUT_DIR [MINUTES] [INTERVAL] [SIZE] [f8]
+# With f8 the script also steps the graphics quality (F8) in the middle of each scene.
 # PROGRAM_DLL_DIR holds a built HouseholdHero.dll (dotnet build -c Release -o DIR src/desktop); OUT_DIR
 # gets the script, rss.csv (seconds,rss_kib) and the game's log. Needs DISPLAY set (Xvfb).
 set -euo pipefail
-bin=$1; out=$2; minutes=${3:-30}; interval=${4:-30}; size=${5:-1280x720}
+bin=$1; out=$2; minutes=${3:-30}; interval=${4:-30}; size=${5:-1280x720}; f8=${6:-}
 mkdir -p "$out/data"
 script="$out/cycle.script"
 {
@@ -16,12 +17,13 @@ script="$out/cycle.script"
         echo "pref SelectedLevel $(( i % 13 + 1 ))"
         echo "pref TotalLevelsUnlocked 13"
         echo "scene 1"
-        echo "wait 8"
+        if [ "$f8" = f8 ]; then echo "wait 4"; echo "key F8"; echo "wait 4"; else echo "wait 8"; fi
         echo "pref SelectedLevel_escape $(( i % 10 + 1 ))"
         echo "pref TotalLevelsUnlocked_escape 10"
         echo "scene 2"
-        echo "wait 8"
+        if [ "$f8" = f8 ]; then echo "wait 4"; echo "key F8"; echo "wait 4"; else echo "wait 8"; fi
         echo "scene 0"
+        if [ "$f8" = f8 ]; then echo "key F8"; fi
         echo "wait 4"
     done
 } > "$script"

@@ -70,7 +70,9 @@ public sealed class GameRenderer
             GlFence.Finish();
             var before = _auto.Current;
             float scale = _auto.Scale;
-            if (_auto.Update(Stopwatch.GetElapsedTime(start).TotalMilliseconds, _overlayContext.DeltaTime) != before)
+            // A smaller world pays only in a window with more pixels than Low's own budget.
+            bool canShrink = (long)_engine.Screen.Width * _engine.Screen.Height > QualityProfile.Low.PixelBudget;
+            if (_auto.Update(Stopwatch.GetElapsedTime(start).TotalMilliseconds, _overlayContext.DeltaTime, canShrink) != before)
                 _engine.Log.Info($"Graphics quality (Auto) now {_auto.Current}.");
             else if (_auto.Scale != scale)
                 _engine.Log.Info($"Graphics quality (Auto) now Low with the world drawn at {_auto.Scale:0%} size.");

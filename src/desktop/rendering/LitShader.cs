@@ -14,9 +14,10 @@ public sealed class LitShader
     private readonly int _lightDir, _lightColor, _ambient, _sky, _ground, _fog, _fogRange, _viewPos, _lightVP,
         _shadowMap, _shadowParams, _shadowOffset;
 
-    public unsafe LitShader(bool hardwareShadowCompare, bool high)
+    public unsafe LitShader(bool hardwareShadowCompare, QualityProfile quality)
     {
-        Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex(high), Shaders.LitFragment(hardwareShadowCompare, high));
+        Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex(quality.PerPixelDetail),
+            Shaders.LitFragment(hardwareShadowCompare, quality.PerPixelDetail, quality.ShadowTaps >= 4));
         // Raylib 5.5 feeds instance matrices to the attribute at the model-matrix location.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");

@@ -22,10 +22,15 @@ internal sealed class OutlinePass
     /// <summary>No outline is wider than this in the world (small parts up close stay small).</summary>
     public const float MaxWidth = 0.035f;
 
-    private const int BatchCount = 7;
+    /// <summary>Shapes farther than this from the camera (metres) get no outline: small on screen, a crowd's hulls would cost more than they show.</summary>
+    public const float MaxDistance = 16f;
+
+    private const int BatchCount = 9;
+    private Vector3 _eye;
+    // The middle of each unit mesh, in the world pass's batch order (the cylinder and cone stand on y = 0).
     private static readonly Vector3[] MeshCentres =
     [
-        Vector3.Zero, Vector3.Zero, new(0, 0.5f, 0), new(0, 0.5f, 0), Vector3.Zero, Vector3.Zero, Vector3.Zero,
+        Vector3.Zero, Vector3.Zero, new(0, 0.5f, 0), new(0, 0.5f, 0), Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero,
     ];
 
     private readonly InstanceList[] _lists = new InstanceList[BatchCount];
@@ -44,23 +49,21 @@ internal sealed class OutlinePass
     public void Clear(Vector3 eye)
     {
         foreach (var l in _lists) l.Clear(eye);
+        _eye = eye;
         Count = 0;
     }
 
     /// <summary>Adds the hull of one shape, as the world pass breaks it into unit meshes.</summary>
     public void Add(PrimitiveShape shape, Matrix4x4 world, Rgba color)
     {
+        if (Vector3.DistanceSquared(world.Translation, _eye) > MaxDistance * MaxDistance) return;
         switch (shape)
         {
             case PrimitiveShape.Box: Add(WorldRenderer.Batch.Box, world, color); break;
             case PrimitiveShape.Sphere: Add(WorldRenderer.Batch.SmallSphere, world, color); break;
             case PrimitiveShape.Cylinder: Add(WorldRenderer.Batch.Cylinder, WorldRenderer.CylinderLocal * world, color); break;
             case PrimitiveShape.Cone: Add(WorldRenderer.Batch.Cone, WorldRenderer.CylinderLocal * world, color); break;
-            case PrimitiveShape.Capsule:
-                Add(WorldRenderer.Batch.Cylinder, WorldRenderer.CylinderLocal * world, color);
-                Add(WorldRenderer.Batch.SmallSphere, WorldRenderer.CapsuleTop * world, color);
-                Add(WorldRenderer.Batch.SmallSphere, WorldRenderer.CapsuleBottom * world, color);
-                break;
+            case PrimitiveShape.Capsule: Add(WorldRenderer.Batch.SmallCapsule, world, color); break;
         }
     }
 
@@ -86,6 +89,8 @@ internal sealed class OutlinePass
         {
             var list = _lists[i];
             if (list.Count == 0) continue;
+            // Nearest first, so the depth test throws the hidden part of each hull away before it is shaded.
+            list.SortFrontToBack();
             Raylib.SetShaderValue(_shader, _centre, MeshCentres[i], ShaderUniformDataType.Vec3);
             Raylib.DrawMeshInstanced(meshes[i], _material, list.Items, list.Count);
             calls++;

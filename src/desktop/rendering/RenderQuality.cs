@@ -1,6 +1,6 @@
 namespace HouseholdHero.Desktop.Rendering;
 
-/// <summary>How much the world pass spends on each pixel.</summary>
+/// <summary>How much the world pass spends on each pixel; what each one turns on is its <see cref="QualityProfile"/>.</summary>
 public enum RenderQuality
 {
     /// <summary>No sun shadows (characters keep their blob shadows).</summary>

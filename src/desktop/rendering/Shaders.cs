@@ -89,12 +89,13 @@ public static class Shaders
     /// <summary>
     /// The lit fragment shader. With <paramref name="hardwareShadowCompare"/> the shadow map is sampled as a
     /// depth-compare texture with linear filtering, so even one tap is a 2x2 filtered comparison with a
-    /// soft edge; <paramref name="high"/> takes four such taps and adds the per-pixel highlight and pattern.
+    /// soft edge; <paramref name="fourTaps"/> takes four such taps, and <paramref name="high"/> adds the
+    /// per-pixel highlight and pattern.
     /// </summary>
-    public static string LitFragment(bool hardwareShadowCompare, bool high) =>
+    public static string LitFragment(bool hardwareShadowCompare, bool high, bool fourTaps) =>
         (high ? "#version 330\n#define HIGH\n" : "#version 330\n") + LitFragmentTemplate
         .Replace("$SAMPLER", hardwareShadowCompare ? "sampler2DShadow" : "sampler2D")
-        .Replace("$TAPS", (hardwareShadowCompare, high) switch
+        .Replace("$TAPS", (hardwareShadowCompare, fourTaps) switch
         {
             (true, true) => CompareTaps,
             (true, false) => "lit = texture(shadowMap, p);",
@@ -177,9 +178,11 @@ public static class Shaders
                 vec3 shine = vec3(0.0);
                 #endif
                 c = base * (fragAmbient + fragSun * sun) + shine + fragRim;
-                // A shoulder on the brightest channel instead of a hard clip: colours above the knee
-                // approach full brightness without reaching it, and all three channels are scaled
-                // alike so a hue (and a grey penumbra) keeps its balance.
+                // A little exposure, then a shoulder on the brightest channel instead of a hard clip:
+                // colours above the knee approach full brightness without reaching it (a sunlit white
+                // wall lands near 240), and all three channels are scaled alike so a hue (and a grey
+                // penumbra) keeps its balance.
+                c *= 1.12;
                 float peak = max(max(c.r, c.g), c.b);
                 if (peak > 0.85) c *= (0.85 + 0.15 * (1.0 - exp((0.85 - peak) / 0.15))) / peak;
             }

@@ -30,6 +30,26 @@ public sealed class WorldLabelPainter
         _ui = ui;
     }
 
+    /// <summary>The plate under a world label: dark enough that its light text keeps 4.5:1 over any background.</summary>
+    public static readonly Rgba LabelPlate = new(14, 18, 28, 235);
+
+    /// <summary>The plate under a dark label.</summary>
+    public static readonly Rgba LightPlate = new(250, 246, 236, 235);
+
+    /// <summary>The plate a label of this colour sits on: whichever of the two it stands out from more.</summary>
+    public static Rgba PlateFor(Rgba text) => Luminance(text) < 0.18f ? LightPlate : LabelPlate;
+
+    /// <summary>Relative luminance (0 black to 1 white) of a colour, as contrast ratios use it.</summary>
+    public static float Luminance(Rgba c)
+    {
+        static float Lin(byte v)
+        {
+            float x = v / 255f;
+            return x <= 0.03928f ? x / 12.92f : MathF.Pow((x + 0.055f) / 1.055f, 2.4f);
+        }
+        return 0.2126f * Lin(c.R) + 0.7152f * Lin(c.G) + 0.0722f * Lin(c.B);
+    }
+
     /// <summary>Draws the labels and markers; <paramref name="keepClear"/> (the corner map) is kept clear like the HUD.</summary>
     public void Draw(int w, int h, Matrix4x4 viewProjection, UIRectangle? keepClear = null)
     {
@@ -93,7 +113,13 @@ public sealed class WorldLabelPainter
             for (int i = 0; i < _items.Count; i++)
             {
                 var item = _items[i];
-                _ui.DrawText(item.Label!.Text, placed[i], item.TextSize, item.Label.Color, TextAlign.Center, true, false, new Rgba(0, 0, 0, 170), false);
+                // On a plate, so a label reads over a white wall or the sky as well as over a lawn: a
+                // dark one under light text, a light one under dark text (a sign's lettering).
+                var r = placed[i];
+                var color = item.Label!.Color;
+                var plate = PlateFor(color);
+                UiPainter.FillRounded(r.X, r.Y, r.Width, r.Height, Math.Min(r.Height / 2, 14 * s), plate);
+                _ui.DrawText(item.Label.Text, r, item.TextSize, color, TextAlign.Center, true, false, plate == LabelPlate ? new Rgba(0, 0, 0, 170) : null, false);
             }
         }
         foreach (var (at, way, r, marker) in _markers) DrawMarker(at, way, r, marker, s);

@@ -22,9 +22,9 @@ namespace HouseholdHero.Desktop.Rendering;
 public sealed class WorldRenderer
 {
     // The blob shadows' disc stays last (the frame-time benchmark's replay relies on it).
-    internal enum Batch { Box, Sphere, Cylinder, Cone, Plane, SmallSphere, Disc }
+    internal enum Batch { Box, Sphere, Cylinder, Cone, Plane, SmallSphere, Capsule, SmallCapsule, Disc }
 
-    private const int BatchCount = 7;
+    private const int BatchCount = 9;
 
     /// <summary>A sphere drawn smaller than this radius in pixels uses the coarser sphere mesh.</summary>
     public const float SmallSpherePixels = 20f;
@@ -32,6 +32,7 @@ public sealed class WorldRenderer
     private readonly Engine _engine;
     private readonly UiPainter _ui;
     private readonly WorldLabelPainter _labels;
+    private readonly WorldBarPainter _bars;
     private readonly CornerMapPainter _map;
     private readonly InstanceList[] _opaque = new InstanceList[BatchCount];
     private readonly InstanceList[] _transparent = new InstanceList[BatchCount];
@@ -43,20 +44,21 @@ public sealed class WorldRenderer
     private readonly Matrix4x4[][] _stillItems = new Matrix4x4[BatchCount][];
     private readonly int[] _stillCounts = new int[BatchCount];
     private readonly ShadowLayerTracker _still = new();
+    private readonly ShadowCasterFilter _casterFilter = new();
     private bool _layered = true;
     private Mesh[] _meshes = [];
     private ShadowMap? _shadowMap;
     private RenderTexture2D _scaled;
     private bool _hasScaled;
     private LitShader? _lit;
-    private RenderQuality _loadedQuality;
+    // Each quality's lit shader, made the first time it is drawn with and kept: stepping the quality back
+    // and forth (F8, Auto) then compiles nothing new, and the driver's memory stays where it was.
+    private readonly LitShader?[] _litByQuality = new LitShader?[3];
     private bool _loaded;
     private float _pixelsPerUnit = 1;
     private (Matrix4x4 View, Matrix4x4 Projection, Matrix4x4 LightView, Matrix4x4 LightProjection, bool Shadows, LitUniforms Uniforms, Color Zenith, Color Horizon) _last;
 
     internal static readonly Matrix4x4 CylinderLocal = Matrix4x4.CreateTranslation(0, -0.5f, 0);
-    internal static readonly Matrix4x4 CapsuleTop = Matrix4x4.CreateTranslation(0, 0.5f, 0);
-    internal static readonly Matrix4x4 CapsuleBottom = Matrix4x4.CreateTranslation(0, -0.5f, 0);
     private readonly OutlinePass _outline = new();
 
     public WorldRenderer(Engine engine, UiPainter ui)
@@ -64,6 +66,7 @@ public sealed class WorldRenderer
         _engine = engine;
         _ui = ui;
         _labels = new WorldLabelPainter(engine, ui);
+        _bars = new WorldBarPainter(engine);
         _map = new CornerMapPainter(engine);
         for (int i = 0; i < BatchCount; i++) { _opaque[i] = new InstanceList(); _transparent[i] = new InstanceList(); _casters[i] = new InstanceList(); _stillCasters[i] = new InstanceList(); }
     }
@@ -71,17 +74,10 @@ public sealed class WorldRenderer
     /// <summary>Metres the shadow map's square moves by at a time, so the still casters' layer can be kept.</summary>
     public const float ShadowStep = 5f;
 
-    /// <summary>How far from the camera the sun casts shadows, in metres; they fade out towards it.</summary>
-    public float ShadowDistance { get; set; } = 40f;
-
-    /// <summary>Whether outlined shapes get their dark outline (at the medium and high qualities).</summary>
+    /// <summary>Whether outlined shapes get their dark outline where the quality draws outlines.</summary>
     public bool Outlines { get; set; } = true;
 
-    /// <summary>Whether the sun casts shadows (a shadow-map pass before the main pass).</summary>
-    public bool Shadows { get; set; } = true;
-
-    /// <summary>How much the world pass spends per pixel: the low quality draws no sun shadows (the blob
-    /// shadows under characters stay), the high one adds highlights, floor patterns and softer shadows.</summary>
+    /// <summary>How much the world pass spends per pixel (what each quality turns on: <see cref="QualityProfile"/>).</summary>
     public RenderQuality Quality { get; set; } = RenderQuality.Medium;
 
     /// <summary>The world pass's size against the window's (below 1 it is drawn smaller and stretched to fit;
@@ -100,8 +96,9 @@ public sealed class WorldRenderer
     /// <summary>The unit meshes, one per batch in draw order.</summary>
     public static Mesh[] GenMeshes() =>
     [
-        Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshSphere(0.5f, 14, 20), Raylib.GenMeshCylinder(0.5f, 1, 20),
-        Raylib.GenMeshCone(0.5f, 1, 20), Raylib.GenMeshPlane(1, 1, 1, 1), Raylib.GenMeshSphere(0.5f, 9, 14), Raylib.GenMeshPoly(24, 0.5f),
+        Raylib.GenMeshCube(1, 1, 1), UnitMeshes.Upload(UnitMeshes.Sphere(14, 20)), UnitMeshes.Upload(UnitMeshes.Cylinder(20)),
+        UnitMeshes.Upload(UnitMeshes.Cone(20)), Raylib.GenMeshPlane(1, 1, 1, 1), UnitMeshes.Upload(UnitMeshes.Sphere(9, 14)),
+        UnitMeshes.Upload(UnitMeshes.Capsule(7, 20)), UnitMeshes.Upload(UnitMeshes.Capsule(4, 14)), Raylib.GenMeshPoly(24, 0.5f),
     ];
 
     private void Load()
@@ -109,15 +106,17 @@ public sealed class WorldRenderer
         _loaded = true;
         _meshes = GenMeshes();
         _shadowMap = ShadowMap.Load(_engine.Log);
-        _lit = new LitShader(_shadowMap?.HardwareCompare ?? false, Quality == RenderQuality.High);
-        _loadedQuality = Quality;
     }
 
     public void Unload()
     {
         if (!_loaded) return;
         foreach (var m in _meshes) Raylib.UnloadMesh(m);
-        _lit?.Unload();
+        for (int i = 0; i < _litByQuality.Length; i++)
+        {
+            _litByQuality[i]?.Unload();
+            _litByQuality[i] = null;
+        }
         _map.Unload();
         _outline.Unload();
         _shadowMap?.Unload();
@@ -130,21 +129,15 @@ public sealed class WorldRenderer
     public WorldFrame CaptureFrame()
     {
         static Matrix4x4[][] Copy(InstanceList[] lists) => lists.Select(l => l.Items[..l.Count]).ToArray();
-        var casters = Copy(_casters).Zip(Copy(_stillCasters), (a, b) => a.Concat(b).ToArray()).ToArray();
         return new WorldFrame(_last.View, _last.Projection, _last.LightView, _last.LightProjection, _last.Shadows,
-            _last.Uniforms, _last.Zenith, _last.Horizon, Copy(_opaque), _shadows.Items[.._shadows.Count], Copy(_transparent), casters);
+            _last.Uniforms, _last.Zenith, _last.Horizon, Copy(_opaque), _shadows.Items[.._shadows.Count], Copy(_transparent),
+            Copy(_stillCasters), Copy(_casters));
     }
 
     public void Draw()
     {
         if (!_loaded) Load();
-        if (_loadedQuality != Quality)
-        {
-            _lit!.Unload();
-            _lit = new LitShader(_shadowMap?.HardwareCompare ?? false, Quality == RenderQuality.High);
-            _loadedQuality = Quality;
-        }
-        var lit = _lit!;
+        var lit = _lit = _litByQuality[(int)Quality] ??= new LitShader(_shadowMap?.HardwareCompare ?? false, QualityProfile.For(Quality));
         int w = Math.Max(1, _engine.Screen.Width), h = Math.Max(1, _engine.Screen.Height);
         var camera = Camera.Current(_engine);
         if (camera == null)
@@ -169,15 +162,16 @@ public sealed class WorldRenderer
         var dir = light?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
         if (dir.LengthSquared() < 1e-8f) dir = -Vector3.UnitY;
         dir = Vector3.Normalize(dir);
-        bool shadows = Shadows && Quality != RenderQuality.Low && _shadowMap != null && light != null;
-        float distance = Math.Min(ShadowDistance, camera.Far);
+        var profile = QualityProfile.For(Quality);
+        bool shadows = profile.SunShadows && _shadowMap != null && light != null;
+        float distance = Math.Clamp(profile.ShadowDistance, 1, Math.Max(1, camera.Far));
         var sun = ShadowMap.Fit(eye, camera.Transform.Forward, dir, camera.FieldOfView, (float)w / h, distance, _layered ? ShadowStep : 0);
         var uniforms = new LitUniforms(dir, ToVec3(light?.Color ?? new Rgba(255, 246, 230)), light?.Ambient ?? 0.38f,
             ToVec3(light?.Sky ?? bg.Lerp(Rgba.White, 0.35f)), ToVec3(light?.Ground ?? new Rgba(120, 105, 90)), ToVec3(horizon),
             new Vector2(Math.Min(25f, camera.Far * 0.3f), Math.Min(120f, camera.Far)), eye, sun.View * sun.Projection,
             // One metre of depth is 1 / depthRange in the map; the bias is a texel's worth of depth.
             sun.Texel * 1.2f, shadows ? new Vector4(1f / ShadowMap.Size, 1, sun.Texel / sun.DepthRange, distance) : Vector4.Zero);
-        if (Quality == RenderQuality.Low && IndoorLight.Covered(_engine, eye)) uniforms = IndoorLight.Apply(uniforms);
+        if (profile.IndoorLight && IndoorLight.Covered(_engine, eye)) uniforms = IndoorLight.Apply(uniforms);
         _last = (view, proj, sun.View, sun.Projection, shadows, uniforms, UiPainter.ToColor(zenith), UiPainter.ToColor(horizon));
 
         int calls = 0;
@@ -186,7 +180,6 @@ public sealed class WorldRenderer
 
         bool scaled = BeginScaled(w, h, out int tw, out int th);
         Raylib.ClearBackground(UiPainter.ToColor(horizon));
-        Raylib.DrawRectangleGradientV(0, 0, tw, th, UiPainter.ToColor(zenith), UiPainter.ToColor(horizon));
 
         // Raylib's 3D mode for its state (batch flush, depth test, matrix stack), with our own matrices.
         Raylib.BeginMode3D(new Camera3D(eye, eye + camera.Transform.Forward, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
@@ -196,6 +189,7 @@ public sealed class WorldRenderer
         if (shadows) lit.BindShadowMap(_shadowMap!.Target.Depth.Id);
         for (int i = 0; i < BatchCount; i++) calls += DrawList(i, _opaque[i]);
         calls += _outline.Draw(_meshes, eye, _pixelsPerUnit);
+        DrawSky(UiPainter.ToColor(zenith), UiPainter.ToColor(horizon), proj, view);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -215,6 +209,39 @@ public sealed class WorldRenderer
 
         DrawLabelsAndBars(w, h, camera);
     }
+
+    /// <summary>
+    /// The sky's gradient, from the zenith colour at the top of the view to the horizon's at the bottom,
+    /// drawn after the opaque shapes on the far plane: the depth test leaves it only the pixels nothing
+    /// covers (indoors, next to none), where a backdrop drawn first would shade every pixel once more.
+    /// Call inside 3D mode, with the depth test on; the view and projection are set back after.
+    /// </summary>
+    public static void DrawSky(Color zenith, Color horizon, Matrix4x4 projection, Matrix4x4 view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        const float Far = 1 - 1e-6f;
+        Rlgl.Begin(DrawQuads);
+        Rlgl.Color4ub(zenith.R, zenith.G, zenith.B, 255);
+        Rlgl.Vertex3f(-1, 1, Far);
+        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, 255);
+        Rlgl.Vertex3f(-1, -1, Far);
+        Rlgl.Vertex3f(1, -1, Far);
+        Rlgl.Color4ub(zenith.R, zenith.G, zenith.B, 255);
+        Rlgl.Vertex3f(1, 1, Far);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+    }
+
+    // rlgl's primitive number for quads (RL_QUADS).
+    private const int DrawQuads = 7;
 
     /// <summary>
     /// The casters that stand still are drawn into the map's layer only when it changes; each frame
@@ -242,7 +269,11 @@ public sealed class WorldRenderer
             + map.Render(view, projection, _meshes, _casterItems, _casterCounts, clear: false);
     }
 
-    /// <summary>Starts drawing into the smaller target when the render scale asks for one.</summary>
+    /// <summary>
+    /// Starts drawing into the smaller target when the render scale asks for one: the corner of a target
+    /// that only ever grows, so stepping between qualities and scales (F8, Auto) reuses one target instead
+    /// of making a new one at each size.
+    /// </summary>
     private bool BeginScaled(int w, int h, out int tw, out int th)
     {
         tw = w;
@@ -250,14 +281,16 @@ public sealed class WorldRenderer
         if (RenderScale >= 0.999f) return false;
         tw = Math.Max(1, (int)MathF.Round(w * RenderScale));
         th = Math.Max(1, (int)MathF.Round(h * RenderScale));
-        if (!_hasScaled || _scaled.Texture.Width != tw || _scaled.Texture.Height != th)
+        if (!_hasScaled || _scaled.Texture.Width < tw || _scaled.Texture.Height < th)
         {
+            int nw = Math.Max(tw, _hasScaled ? _scaled.Texture.Width : 0), nh = Math.Max(th, _hasScaled ? _scaled.Texture.Height : 0);
             if (_hasScaled) Raylib.UnloadRenderTexture(_scaled);
-            _scaled = Raylib.LoadRenderTexture(tw, th);
+            _scaled = Raylib.LoadRenderTexture(nw, nh);
             Raylib.SetTextureFilter(_scaled.Texture, TextureFilter.Bilinear);
             _hasScaled = true;
         }
         Raylib.BeginTextureMode(_scaled);
+        Rlgl.Viewport(0, 0, tw, th);
         return true;
     }
 
@@ -286,8 +319,9 @@ public sealed class WorldRenderer
         _shadows.Clear(eye);
         _outline.Clear(eye);
         _pixelsPerUnit = pixelsPerUnit;
-        bool outlines = Outlines && Quality != RenderQuality.Low;
+        bool outlines = Outlines && QualityProfile.For(Quality).Outlines;
         var frustum = Frustum.From(ViewProjection);
+        _casterFilter.BeginFrame(_engine.Components<BlobShadow>());
         foreach (var mr in _engine.Components<MeshRenderer>())
         {
             if (!mr.IsActiveAndEnabled) continue;
@@ -296,7 +330,7 @@ public sealed class WorldRenderer
             int mode = mr.Unlit ? 1 : 0;
             var world = mr.Transform.WorldMatrix;
             InstanceList[]? lists = color.A < 255 ? _transparent : _opaque;
-            bool casts = mr.CastsShadow && color.A >= 128;
+            bool casts = color.A >= 128 && _casterFilter.Casts(mr);
             var casters = casts && _still.IsStill(mr, world) ? _stillCasters : _casters;
             // Out of view it is not drawn, though it may still cast a shadow into view.
             if (!frustum.Sees(world, mr.Shape == PrimitiveShape.Capsule ? 2 : 1))
@@ -307,16 +341,11 @@ public sealed class WorldRenderer
             switch (mr.Shape)
             {
                 case PrimitiveShape.Box: Add(lists, Batch.Box, world, color, mode, casts, casters); break;
-                case PrimitiveShape.Sphere: Add(lists, SphereFor(world, eye, pixelsPerUnit), world, color, mode, casts, casters, Batch.SmallSphere); break;
+                case PrimitiveShape.Sphere: Add(lists, Small(world, eye, pixelsPerUnit) ? Batch.SmallSphere : Batch.Sphere, world, color, mode, casts, casters, Batch.SmallSphere); break;
                 case PrimitiveShape.Cylinder: Add(lists, Batch.Cylinder, CylinderLocal * world, color, mode, casts, casters); break;
                 case PrimitiveShape.Cone: Add(lists, Batch.Cone, CylinderLocal * world, color, mode, casts, casters); break;
                 case PrimitiveShape.Plane: Add(lists, Batch.Plane, world, color, mode, casts, casters); break;
-                case PrimitiveShape.Capsule:
-                    Add(lists, Batch.Cylinder, CylinderLocal * world, color, mode, casts, casters);
-                    var ends = SphereFor(world, eye, pixelsPerUnit);
-                    Add(lists, ends, CapsuleTop * world, color, mode, casts, casters, Batch.SmallSphere);
-                    Add(lists, ends, CapsuleBottom * world, color, mode, casts, casters, Batch.SmallSphere);
-                    break;
+                case PrimitiveShape.Capsule: Add(lists, Small(world, eye, pixelsPerUnit) ? Batch.SmallCapsule : Batch.Capsule, world, color, mode, casts, casters, Batch.SmallCapsule); break;
             }
             if (outlines && mr.Outlined && lists == _opaque) _outline.Add(mr.Shape, world, color);
         }
@@ -344,15 +373,16 @@ public sealed class WorldRenderer
     }
 
     /// <summary>
-    /// The full sphere close up, the coarse one once it is small on screen (a head across the room, a
-    /// bush down the street); the shadow map always takes the coarse one, its texels are coarser still.
+    /// Whether a round shape takes its coarse mesh: the full sphere or capsule close up, the coarse one
+    /// once it is small on screen (a head across the room, a bush down the street); the shadow map always
+    /// takes the coarse one, its texels are coarser still.
     /// </summary>
-    private static Batch SphereFor(Matrix4x4 world, Vector3 eye, float pixelsPerUnit)
+    private static bool Small(Matrix4x4 world, Vector3 eye, float pixelsPerUnit)
     {
         float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
         float distance = MathF.Max(0.01f, Vector3.Distance(world.Translation, eye));
-        return 0.5f * scale / distance * pixelsPerUnit < SmallSpherePixels ? Batch.SmallSphere : Batch.Sphere;
+        return 0.5f * scale / distance * pixelsPerUnit < SmallSpherePixels;
     }
 
     private float FloorBelow(Vector3 p, GameObject self)
@@ -372,18 +402,7 @@ public sealed class WorldRenderer
     private void DrawLabelsAndBars(int w, int h, Camera camera)
     {
         float pixelsPerMeterAtOne = h / (2 * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
-        float s = _engine.Ui.Scale;
-        foreach (var bar in _engine.Components<WorldBar>())
-        {
-            if (!bar.IsActiveAndEnabled) continue;
-            if (!Project(bar.Transform.Position + bar.Offset, w, h, out var screen, out float depth)) continue;
-            float ppm = pixelsPerMeterAtOne / depth;
-            float bw = Math.Clamp(bar.Width * ppm, 24 * s, 220 * s), bh = Math.Clamp(0.12f * ppm, 5 * s, 14 * s);
-            float x = screen.X - bw / 2, y = screen.Y - bh / 2;
-            UiPainter.FillRounded(x - 2, y - 2, bw + 4, bh + 4, bh / 2 + 2, bar.Background);
-            float fill = Math.Clamp(bar.Fill, 0, 1);
-            if (fill > 0) UiPainter.FillRounded(x, y, bw * fill, bh, bh / 2, bar.Color);
-        }
+        _bars.Draw(w, h, ViewProjection, pixelsPerMeterAtOne);
         var map = _map.Draw();
         _labels.Draw(w, h, ViewProjection, map);
     }

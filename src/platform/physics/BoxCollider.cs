@@ -9,8 +9,10 @@ namespace HouseholdHero.Platform.Physics;
 /// </summary>
 public sealed class BoxCollider : Component
 {
-    public Vector3 Center { get; set; }
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 _center, _size = Vector3.One;
+
+    public Vector3 Center { get => _center; set { _center = value; GameObject?.Scene?.Engine.Physics.NoteSolidsChanged(); } }
+    public Vector3 Size { get => _size; set { _size = value; GameObject?.Scene?.Engine.Physics.NoteSolidsChanged(); } }
 
     /// <summary>World centre, half extents along the box's own axes, and its yaw.</summary>
     public (Vector3 Center, Vector3 Half, float Yaw) WorldBox()

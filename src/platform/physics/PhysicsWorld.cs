@@ -64,14 +64,27 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>The shown box colliders' world boxes (cached on each collider), into a reused array.</summary>
+    private long _solidsChanges, _solidsBuilt = -1;
+    private int _solidCount;
+
+    /// <summary>
+    /// Something a ray or a move could meet changed: a box collider came, went, was switched, moved or was
+    /// resized, or an object was shown or hidden. The colliders' world boxes are gathered again the next
+    /// time they are asked for.
+    /// </summary>
+    internal void NoteSolidsChanged() => _solidsChanges++;
+
+    /// <summary>The shown box colliders' world boxes, gathered again only after something changed them.</summary>
     private int Solids()
     {
+        if (_solidsBuilt == _solidsChanges) return _solidCount;
+        _solidsBuilt = _solidsChanges;
         var colliders = _engine.Components<BoxCollider>();
         if (_solids.Length < colliders.Count) _solids = new SolidBox[Math.Max(colliders.Count, _solids.Length * 2)];
         int n = 0;
         for (int i = 0; i < colliders.Count; i++)
             if (colliders[i].IsActiveAndEnabled) _solids[n++] = colliders[i].Solid();
+        _solidCount = n;
         return n;
     }
 

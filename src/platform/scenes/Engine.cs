@@ -173,12 +173,22 @@ public sealed class Engine
 
     internal void NotifyComponentAdded(Component c)
     {
+        if (c is BoxCollider)
+        {
+            c.GameObject.Solids++;
+            Physics.NoteSolidsChanged();
+        }
         foreach (var (type, list) in _index)
             if (type.IsInstanceOfType(c)) list.Add(c);
     }
 
     internal void NotifyComponentRemoved(Component c)
     {
+        if (c is BoxCollider)
+        {
+            c.GameObject.Solids--;
+            Physics.NoteSolidsChanged();
+        }
         foreach (var (type, list) in _index)
             if (type.IsInstanceOfType(c)) list.Remove(c);
     }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using HouseholdHero.Platform.Physics;
 
 namespace HouseholdHero.Platform.Scenes;
 
@@ -66,6 +67,7 @@ internal sealed class Lifecycle
         go.ActiveInHierarchyCached = now;
         if (now != was)
         {
+            if (go.Solids > 0) _engine.Physics.NoteSolidsChanged();
             _scratch.Clear();
             go.ComponentsSnapshot(_scratch);
             var comps = _scratch.ToArray();
@@ -112,6 +114,7 @@ internal sealed class Lifecycle
 
     public void OnComponentSwitch(Component c)
     {
+        if (c is BoxCollider) _engine.Physics.NoteSolidsChanged();
         if (!c.GameObject.ActiveInHierarchyCached || !c.Created) return;
         if (c.Enabled) Activate(c);
         else if (c.EnabledCalled)

@@ -14,6 +14,8 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _dirty = true;
+    private Quaternion _rotation = Quaternion.Identity;
+    private bool _rotationDirty = true;
 
     internal Transform(GameObject owner) => _owner = owner;
 
@@ -65,7 +67,15 @@ public sealed class Transform
     /// </summary>
     public Quaternion Rotation
     {
-        get => Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            if (_rotationDirty)
+            {
+                _rotation = Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+                _rotationDirty = false;
+            }
+            return _rotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -131,9 +141,13 @@ public sealed class Transform
     internal void MarkDirty()
     {
         // A dirty transform always has dirty descendants, because a clean child would have
-        // cleaned its parent while computing its own world matrix.
-        if (_dirty) return;
+        // cleaned its parent while computing its own world matrix (or rotation).
+        if (_dirty && _rotationDirty) return;
         _dirty = true;
+        _rotationDirty = true;
+        // The physics world keeps its colliders' boxes until one of them moves (every collider's transform
+        // is clean once they are gathered, so this sees each move).
+        if (_owner.Solids > 0) _owner.Scene.Engine.Physics.NoteSolidsChanged();
         foreach (var child in _owner.Children) child.Transform.MarkDirty();
     }
 }

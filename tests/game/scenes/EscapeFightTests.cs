@@ -1,3 +1,5 @@
+using HouseholdHero.Game.Progress;
+
 namespace HouseholdHero.Tests.Game.Scenes;
 
 /// <summary>
@@ -23,18 +25,39 @@ public class EscapeFightTests
         Assert.Equal(expected, bot.Play());
     }
 
-    /// <summary>A player who moves and times blows wins each level within three tries.</summary>
+    /// <summary>A player who moves and times blows wins each level.</summary>
     [Theory]
     [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)]
     [InlineData(6)] [InlineData(7)] [InlineData(8)] [InlineData(9)] [InlineData(10)]
     public void APlayerWhoMovesAndTimesBlowsWinsEveryLevel(int level)
     {
-        var tries = new List<FightBot.Outcome>();
-        for (int seed = 1; seed <= 3 && !tries.Contains(FightBot.Outcome.Won); seed++)
-        {
-            using var bot = new FightBot(level, FightBot.Style.Played, seed);
-            tries.Add(bot.Play(180));
-        }
-        Assert.True(tries.Contains(FightBot.Outcome.Won), $"level {level}: {string.Join(", ", tries)}");
+        using var bot = new FightBot(level, FightBot.Style.Played);
+        Assert.Equal(FightBot.Outcome.Won, bot.Play(180));
+    }
+
+    /// <summary>
+    /// The same seed and the same input play the same fight frame for frame, as a replay needs: again in
+    /// the same process, and after another scene has run in the engine first (a level entered from the
+    /// menu has the ads service the menu started, so it is matched with another such run). The last
+    /// level has the most enemies crowding in, where ties between them are broken.
+    /// </summary>
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData(null, SceneIndex.StoryGameplay)]
+    [InlineData(SceneIndex.Menu, SceneIndex.Menu)]
+    public void TheSameSeedPlaysTheSameFight(int? firstBefore, int? againBefore)
+    {
+        var first = Trace(firstBefore);
+        var again = Trace(againBefore);
+        int same = first.Zip(again).TakeWhile(p => p.First == p.Second).Count();
+        Assert.True(same == first.Count && same == again.Count,
+            $"frame {same} of {first.Count} differs:\n{first.ElementAtOrDefault(same)}\n{again.ElementAtOrDefault(same)}");
+    }
+
+    private static List<string> Trace(int? before)
+    {
+        using var bot = new FightBot(10, FightBot.Style.Played, seed: 4, before: before) { Trace = new() };
+        bot.Play(15);
+        return bot.Trace;
     }
 }

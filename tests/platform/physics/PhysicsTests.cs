@@ -223,4 +223,61 @@ public class PhysicsTests
         var moved = physics.MoveCharacter(new Vector3(0, 0, 6), new Vector3(0, 0, 4), ref vy, 1 / 60f);
         Assert.False(moved.HitWall);
     }
+
+    // The colliders' boxes are kept between queries: each way a box can come, go or move between two
+    // rays of one frame must reach the second ray.
+    [Theory]
+    [InlineData("hidden")]
+    [InlineData("switched off")]
+    [InlineData("parent hidden")]
+    [InlineData("destroyed")]
+    [InlineData("moved under another parent")]
+    public void ARayMissesABoxTakenAwayAfterTheLastRay(string how)
+    {
+        GameObject wall = null!, holder = null!, away = null!;
+        using var host = TestHost.WithScene(s =>
+        {
+            holder = s.CreateObject("Holder");
+            wall = holder.AddChild("Wall");
+            wall.Transform.LocalPosition = new Vector3(0, 1, 5);
+            wall.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 1) });
+            away = s.CreateObject("Away");
+            away.Transform.Position = new Vector3(40, 0, 0);
+        }).Boot();
+        var physics = host.Engine.Physics;
+        var eye = new Vector3(0, 1, 0);
+        Assert.True(physics.Raycast(eye, Vector3.UnitZ, 50, out _));
+        switch (how)
+        {
+            case "hidden": wall.SetActive(false); break;
+            case "switched off": wall.GetComponent<BoxCollider>()!.Enabled = false; break;
+            case "parent hidden": holder.SetActive(false); break;
+            case "destroyed": wall.Destroy(); host.Step(); break;
+            default: wall.SetParent(away); break;
+        }
+        Assert.False(physics.Raycast(eye, Vector3.UnitZ, 50, out _));
+    }
+
+    [Fact]
+    public void ARayHitsABoxAddedOrShownAfterTheLastRay()
+    {
+        GameObject hidden = null!;
+        using var host = TestHost.WithScene(s =>
+        {
+            hidden = s.CreateObject("Hidden");
+            hidden.Transform.Position = new Vector3(0, 1, 8);
+            hidden.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 1) });
+            hidden.SetActive(false);
+        }).Boot();
+        var physics = host.Engine.Physics;
+        var eye = new Vector3(0, 1, 0);
+        Assert.False(physics.Raycast(eye, Vector3.UnitZ, 50, out _));
+        Solid(host.Scene, "New", new Vector3(0, 1, 5), new Vector3(2, 2, 1));
+        Assert.True(physics.Raycast(eye, Vector3.UnitZ, 50, out var hit));
+        Assert.Equal("New", hit.Collider!.Name);
+        host.Scene.FindShown("New")!.SetActive(false);
+        hidden.SetActive(true);
+        Assert.True(physics.Raycast(eye, Vector3.UnitZ, 50, out hit));
+        Assert.Equal("Hidden", hit.Collider!.Name);
+    }
 }

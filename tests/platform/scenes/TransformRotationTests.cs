@@ -45,4 +45,22 @@ public class TransformRotationTests
         parent.Transform.Rotate(Vector3.UnitY, 90);
         AssertClose(Vector3.UnitX, parent.Transform.Forward);
     }
+
+    // World rotations are kept between reads: every change up the chain must still reach the child.
+    [Fact]
+    public void AKeptWorldRotationFollowsEveryChangeAboveIt()
+    {
+        var (parent, child) = Pair();
+        var grand = child.AddChild("Grandchild");
+        AssertClose(Vector3.UnitZ, grand.Transform.Forward);
+        parent.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        AssertClose(Vector3.UnitX, grand.Transform.Forward);
+        child.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        AssertClose(-Vector3.UnitZ, grand.Transform.Forward);
+        _ = parent.Transform.WorldMatrix; // a clean matrix above must not hide a stale rotation
+        parent.Transform.LocalRotation = Quaternion.Identity;
+        AssertClose(Vector3.UnitX, grand.Transform.Forward);
+        grand.SetParent(parent);
+        AssertClose(Vector3.UnitZ, grand.Transform.Forward);
+    }
 }

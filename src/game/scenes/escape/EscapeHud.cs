@@ -1,5 +1,6 @@
 using HouseholdHero.Game.Events;
 using HouseholdHero.Game.Gameplay.Escape;
+using HouseholdHero.Game.Scenes.Prefabs;
 using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
@@ -15,12 +16,13 @@ namespace HouseholdHero.Game.Scenes.Escape;
 /// </summary>
 public sealed class EscapeHud
 {
-    public static readonly Rgba Orange = new(240, 150, 40);
-    public static readonly Rgba Green = new(70, 170, 90);
-    public static readonly Rgba Blue = new(60, 130, 210);
-    public static readonly Rgba Red = new(200, 70, 60);
+    // One family with the story's dialogs: the same faces, the same cream card and dark ink.
+    public static readonly Rgba Orange = Dialogs.Orange;
+    public static readonly Rgba Green = Dialogs.Green;
+    public static readonly Rgba Blue = Dialogs.Blue;
+    public static readonly Rgba Red = Dialogs.Red;
     public static readonly Rgba Card = new(30, 36, 52, 235);
-    public static readonly Rgba Dim = new(0, 0, 0, 150);
+    private static readonly Rgba Coins = new(168, 108, 12);
 
     public GameObject Canvas = null!;
     public GameObject GameplayScreen = null!;
@@ -47,9 +49,10 @@ public sealed class EscapeHud
         // In play: the HUD stays shown from the scene's start; the controller hides it under dialogs.
         var play = hud.GameplayScreen = B.Child(hud.Canvas, "GameplayScreen");
         play.AddComponent(UIRect.Stretch());
-        var pause = B.Button(play, "PauseButton", UIRect.At(1, 0, -60, 60, 84, 84), "II", Blue, 34);
+        // The pause and info buttons of the story's HUD, in the same places.
+        var pause = Dialogs.RoundButton(play, "PauseButton", UIRect.At(1, 0, -56, 52, 76, 76), "II", Blue);
         pause.OnClick.Add(c.pauseGameDialoug, "GameplayScript_Handler2.pauseGameDialoug");
-        var info = B.Button(play, "InfoButton", UIRect.At(1, 0, -160, 60, 84, 84), "i", Blue, 38);
+        var info = Dialogs.RoundButton(play, "InfoButton", UIRect.At(1, 0, -146, 52, 76, 76), "i", Green);
         info.OnClick.Add(c.infoDialoug, "GameplayScript_Handler2.infoDialoug");
         // World labels start under the badge and stay clear of the buttons.
         B.Panel(play, "EnemiesBadge", UIRect.At(0.5f, 0, 0, 112, 300, 56), Card, 16).AddComponent(new LabelKeepOut { KeepBelow = true });
@@ -79,7 +82,7 @@ public sealed class EscapeHud
 
         // Objective dialog (info and secondary objectives). Closing it lets time run again.
         var obj = hud.ObjDialoug = Modal(hud.Canvas, "objDialoug", "Objective", 600, 330, Blue);
-        hud.ObjText = B.Text(obj.GetChild(1), "objText", UIRect.At(0.5f, 0, 0, 140, 520, 140), "", 28);
+        hud.ObjText = B.Text(obj.GetChild(1), "objText", UIRect.At(0.5f, 0, 0, 150, 520, 140), "", 28, Dialogs.Ink);
         var ok = B.Button(obj.GetChild(1), "ObjectiveOk", UIRect.At(0.5f, 1, 0, -60, 220, 70), "OK", Green);
         ok.OnClick.Add(c.OkB, "GameplayScript_Handler2.OkB");
         ok.OnClick.Add(() => obj.SetActive(false), "objDialoug.SetActive(false)");
@@ -87,26 +90,26 @@ public sealed class EscapeHud
         ok.OnClick.Add(c.playButtonSound, "GameplayScript_Handler2.playButtonSound");
 
         var paused = hud.PauseScreen = Modal(hud.Canvas, "pauseScreen", "Paused", 560, 205, Blue);
-        Buttons(paused.GetChild(1), 130,
+        Buttons(paused.GetChild(1), 140,
             ("ResumeButton", "Resume", Green, c.resumeGameplay, "resumeGameplay"),
             ("RestartButton", "Restart", Orange, c.restartGame, "restartGame"),
             ("HomeButton", "Home", Blue, c.home, "home"));
         paused.GetComponent<UIFocusGroup>()!.Back = paused.FindDescendant("ResumeButton")!.GetComponent<UIButton>();
 
-        var failed = hud.FailedScreen = Modal(hud.Canvas, "failedScreen", "Level failed", 600, 290, Red);
-        B.Text(failed.GetChild(1), "FailedText", UIRect.At(0.5f, 0, 0, 120, 520, 60), "They got you. Catch your breath and try again.", 24);
-        Buttons(failed.GetChild(1), 210,
+        var failed = hud.FailedScreen = Modal(hud.Canvas, "failedScreen", "Level Failed", 600, 290, Red);
+        B.Text(failed.GetChild(1), "FailedText", UIRect.At(0.5f, 0, 0, 132, 520, 60), "They got you. Catch your breath and try again.", 24, Dialogs.Ink);
+        Buttons(failed.GetChild(1), 222,
             ("RestartButton", "Restart", Orange, c.restartGame, "restartGame"),
             ("HomeButton", "Home", Blue, c.home, "home"));
 
         var complete = hud.CompleteScreen = Modal(hud.Canvas, "completeScreen", "You broke out!", 640, 330, Green);
         var card = complete.GetChild(1);
-        B.Text(card, "EarnedCaption", UIRect.At(0.5f, 0, -110, 120, 220, 44), "Coins earned", 26, Rgba.White, TextAlign.Right);
-        hud.TotalCoinsEarned = B.Text(card, "totalCoinsEarned", UIRect.At(0.5f, 0, 110, 120, 200, 44), "", 32, new Rgba(255, 210, 70), TextAlign.Left);
-        B.Text(card, "CoinsCaption", UIRect.At(0.5f, 0, -110, 170, 220, 44), "Coins", 26, Rgba.White, TextAlign.Right);
-        hud.TotalCoins = B.Text(card, "totalCoins", UIRect.At(0.5f, 0, 110, 170, 200, 44), "", 32, new Rgba(255, 210, 70), TextAlign.Left);
+        B.Text(card, "EarnedCaption", UIRect.At(0.5f, 0, -110, 130, 220, 44), "Coins earned", 26, Dialogs.Ink, TextAlign.Right);
+        hud.TotalCoinsEarned = B.Text(card, "totalCoinsEarned", UIRect.At(0.5f, 0, 110, 130, 200, 44), "", 32, Coins, TextAlign.Left);
+        B.Text(card, "CoinsCaption", UIRect.At(0.5f, 0, -110, 180, 220, 44), "Coins", 26, Dialogs.Ink, TextAlign.Right);
+        hud.TotalCoins = B.Text(card, "totalCoins", UIRect.At(0.5f, 0, 110, 180, 200, 44), "", 32, Coins, TextAlign.Left);
         // The same order as the story's result: Restart, Home, then Next on the right, focused first.
-        Buttons(card, 250,
+        Buttons(card, 262,
             ("RestartButton", "Restart", Orange, c.restartGame, "restartGame"),
             ("HomeButton", "Home", Blue, c.home, "home"),
             ("NextButton", "Next", Green, c.next, "next"));
@@ -116,6 +119,8 @@ public sealed class EscapeHud
         B.Text(loading, "LoadingText", UIRect.Centered(0, 0, 600, 80), "Loading...", 44, Rgba.White);
         loading.SetActive(false);
 
+        // The result cards grow in as they show.
+        foreach (var result in new[] { failed, complete }) result.GetChild(1).AddComponent(new PopIn());
         // A result or pause dialog takes the screen: the tip underneath goes away, and nothing plays under it.
         foreach (var dialog in new[] { paused, failed, complete })
         {
@@ -126,16 +131,22 @@ public sealed class EscapeHud
         return hud;
     }
 
-    /// <summary>A dimmed backdrop (child 0) with a centred card (child 1) that has a coloured title bar.</summary>
+    /// <summary>
+    /// A dimmed backdrop (child 0) with a centred card (child 1) under a coloured title banner: the
+    /// story's dialog card, outline and banner, so every dialog of play is one family.
+    /// </summary>
     private static GameObject Modal(GameObject canvas, string name, string title, float width, float height, Rgba accent)
     {
         var root = B.Child(canvas, name);
         root.AddComponent(UIRect.Stretch());
-        B.Panel(root, "Backdrop", UIRect.Stretch(), Dim);
+        B.Panel(root, "Backdrop", UIRect.Stretch(), Dialogs.Backdrop);
         root.AddComponent(new UIFocusGroup());
-        var card = B.Panel(root, "Card", UIRect.Centered(0, 0, width, height), Card.WithAlpha((byte)252), 22);
-        B.Panel(card, "TitleBar", UIRect.At(0.5f, 0, 0, 40, width - 24, 64), accent, 16);
-        B.Text(card, "Title", UIRect.At(0.5f, 0, 0, 40, width - 40, 64), title, 38, Rgba.White).Bold = true;
+        var card = B.Panel(root, "Card", UIRect.Centered(0, 0, width, height + 20), Dialogs.Card, 26);
+        card.GetComponent<UIPanel>()!.Outline = accent.Scale(0.8f);
+        B.Panel(card, "TitleBar", UIRect.At(0.5f, 0, 0, 39, width * 0.72f, 78), accent, 22);
+        var text = B.Text(card, "Title", UIRect.At(0.5f, 0, 0, 39, width * 0.72f - 20, 78), title, 38, Rgba.White);
+        text.Bold = true;
+        text.Shadow = new Rgba(0, 0, 0, 110);
         root.SetActive(false);
         return root;
     }

@@ -100,13 +100,17 @@ public static class Dialogs
     public static ResultDialogParts CompleteDialog(GameObject canvas, string name = "CompleteScreen")
     {
         var (root, card) = Modal(canvas, name, 620, 500, "Level Complete!", Green);
-        var coin = Build.Panel(card, "Coin", UIRect.At(0.5f, 0, -120, 170, 84, 84), Gold, 42);
-        coin.GetComponent<UIPanel>()!.Outline = new Rgba(200, 140, 20);
-        Build.Text(coin, "Mark", UIRect.Stretch(), "$", 44, new Rgba(150, 100, 10)).Bold = true;
+        card.AddComponent(new PopIn());
+        // The coin every other coin count shows (the shop, the menu), drawn by name.
+        var coin = Build.Child(card, "Coin");
+        coin.AddComponent(UIRect.At(0.5f, 0, -120, 170, 84, 84));
+        coin.AddComponent(new UIImage { Sprite = "coin", Color = Rgba.White, BlocksPointer = false });
         var earned = Build.Text(card, "CoinsEarned", UIRect.At(0.5f, 0, 50, 170, 220, 80), "+100", 54, new Rgba(200, 140, 20), TextAlign.Left);
         earned.Bold = true;
         var total = Build.Text(card, "TotalCoins", UIRect.At(0.5f, 0, 140, 250, 260, 44), "0", 30, Ink, TextAlign.Left);
         Build.Text(card, "TotalLabel", UIRect.At(0.5f, 0, -110, 250, 200, 44), "Total coins:", 30, Ink, TextAlign.Right);
+        // Coins fly from the coin to the total when the card shows.
+        card.AddComponent(new CoinFlight { From = coin.GetComponent<UIRect>()!, To = total.GetComponent<UIRect>()! });
         var restart = Build.Button(card, "RestartButton", UIRect.At(0.5f, 1, -195, -72, 170, 76), "Restart", Orange, 28);
         var home = Build.Button(card, "HomeButton", UIRect.At(0.5f, 1, 0, -72, 170, 76), "Home", Blue, 28);
         var next = Build.Button(card, "NextButton", UIRect.At(0.5f, 1, 195, -72, 170, 76), "Next", Green, 30);
@@ -119,6 +123,7 @@ public static class Dialogs
     public static ResultDialogParts FailedDialog(GameObject canvas, string name = "FailedScreen")
     {
         var (root, card) = Modal(canvas, name, 560, 400, "Level Failed", Red);
+        card.AddComponent(new PopIn());
         Build.Text(card, "Text", UIRect.At(0.5f, 0, 0, 160, 460, 80), "Better luck next time!", 30, Ink);
         var restart = Build.Button(card, "RestartButton", UIRect.At(0.5f, 1, -110, -72, 190, 76), "Restart", Orange, 30);
         var home = Build.Button(card, "HomeButton", UIRect.At(0.5f, 1, 110, -72, 190, 76), "Home", Blue, 30);

@@ -46,6 +46,9 @@ public static class People
         // behind its centre) on the pillow, the shoulders and legs sinking a little into the mattress.
         body.Transform.LocalPosition = new Vector3(0, pillow + 0.22f * s, 0.9f * s);
         Figure(body, look);
+        // Under the cover the feet point up: their shoes would poke through it.
+        foreach (var part in body.GetComponentsInChildren<MeshRenderer>(includeHidden: true))
+            if (part.GameObject.Name.StartsWith("Shoe", StringComparison.Ordinal)) part.GameObject.SetActive(false);
         // The cover from the chest down over the feet: a low dome whose lower half is in the mattress,
         // rounded like a blanket over a body.
         float chest = 0.9f * s - 1.3f * s, feet = 0.9f * s + 0.2f;

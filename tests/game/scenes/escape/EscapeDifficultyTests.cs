@@ -66,5 +66,13 @@ public class EscapeDifficultyTests
         // The first fight costs little, so one that goes less well (a missed punch, a pause to read) is still won.
         Assert.True(rig.Health.Current >= rig.Health.MaxHealth * 0.9f, $"won with only {rig.Health.Current} health left");
         host.RunUntil(() => controller.completeScreen.ActiveInHierarchy, 5, "the complete dialog");
+        // The card grows in from smaller and settles at its full size.
+        var card = controller.completeScreen.GetChild(1);
+        var pop = card.GetComponent<HouseholdHero.Game.Events.PopIn>()!;
+        var rect = card.GetComponent<HouseholdHero.Platform.UI.UIRect>()!;
+        Assert.True(pop.Popping);
+        float first = rect.OffsetMax.X - rect.OffsetMin.X;
+        host.RunUntil(() => !pop.Popping, 2, "the card to settle");
+        Assert.True(first < rect.OffsetMax.X - rect.OffsetMin.X, "the card was shown at its full size at once");
     }
 }

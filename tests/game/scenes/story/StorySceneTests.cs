@@ -104,6 +104,12 @@ public class StorySceneTests
         Assert.True(Controller.completeScreen.ActiveInHierarchy, $"level {number} was not won");
         Assert.Equal(100, host.Engine.Prefs.GetInt(PrefKeys.Coins));
         Assert.Equal(number + (number < 13 ? 1 : 0), host.Engine.Prefs.GetInt(PrefKeys.TotalLevelsUnlocked));
+        // The reward's coins fly to the total and are gone once they land.
+        var flight = Controller.completeScreen.GetComponentInChildren<HouseholdHero.Game.Events.CoinFlight>()!;
+        Assert.True(flight.Flying > 0);
+        host.RunUntil(() => flight.Flying == 0, 3, "the coins to land");
+        host.RunFrames(1);
+        Assert.Null(host.Engine.Scenes.FindAny("FlyingCoin"));
     }
 
     [Fact]

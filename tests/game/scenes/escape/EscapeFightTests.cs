@@ -1,6 +1,6 @@
 using HouseholdHero.Game.Progress;
 
-namespace HouseholdHero.Tests.Game.Scenes;
+namespace HouseholdHero.Tests.Game.Scenes.Escape;
 
 /// <summary>
 /// The escape levels ask more of the player as they go: standing still and tapping the punch key every

@@ -9,7 +9,7 @@ using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Kit.Navigation;
 using HouseholdHero.Tests.Support;
 
-namespace HouseholdHero.Tests.Game.Scenes;
+namespace HouseholdHero.Tests.Game.Scenes.Escape;
 
 /// <summary>
 /// Plays an escape level with the brawler through the player's own input, in one of two ways: a

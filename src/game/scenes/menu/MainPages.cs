@@ -56,7 +56,7 @@ public static class MainPages
         page.AddComponent(new SoundFaceSync { Menus = m });
         Button(page, "PrivacyButton", UIRect.At(1, 1, -118, -50, 196, 56), "Privacy", new Rgba(70, 80, 104), m.PrivacyBtn, nameof(MenusHandler.PrivacyBtn), 24);
 
-        Body(page, "Version", UIRect.At(0, 1, 100, -30, 180, 30), "v1.0", 18, new Rgba(255, 255, 255, 190));
+        Body(page, "Version", UIRect.At(0, 1, 100, -30, 180, 30), "v" + GameVersion.Text, 18, new Rgba(255, 255, 255, 190));
     }
 
     private static GameObject SoundFace(GameObject page, string name, string sprite, string label, Rgba color, Action onClick, string binding)

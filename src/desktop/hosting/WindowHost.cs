@@ -154,7 +154,7 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         if (fullscreen) ToggleFullscreen(remember: false);
         // The settings page changes the window at once; F11 is kept there too.
         engine.Settings.Changed += SettingChanged;
-        _renderer = new GameRenderer(engine, dataDir);
+        _renderer = new GameRenderer(engine);
         _screenshots = new Screenshots(engine, dataDir, _toast);
         _frameTimes = new FrameTimeLine(engine, _renderer.World);
         _screenSleep = new ScreenSaverInhibitor(engine.Log);

@@ -39,12 +39,11 @@ public sealed class AdsOverlay : IOverlayRenderer
         if (engine.Services.Get<FullScreenAdHost>() is { Current: { } ad } host)
         {
             var controls = FullScreenAdLayout.Controls(ad, canvas);
-            double t = engine.Time.UnscaledTime;
             switch (ad.Kind)
             {
-                case FullScreenAdKind.Interstitial: DrawInterstitial(ui, canvas, ad); break;
-                case FullScreenAdKind.Rewarded: DrawRewarded(ui, canvas, ad, t); break;
-                default: DrawVideo(ui, canvas, ad, t); break;
+                case FullScreenAdKind.Interstitial: DrawInterstitial(ui, canvas); break;
+                case FullScreenAdKind.Rewarded: DrawRewarded(ui, canvas, ad); break;
+                default: DrawVideo(ui, canvas, ad); break;
             }
             if (ad.ConfirmingClose) DrawConfirm(ui, canvas);
             foreach (var (control, rect) in controls)
@@ -73,7 +72,7 @@ public sealed class AdsOverlay : IOverlayRenderer
     }
 
     /// <summary>An app icon for the advertised game: a rounded tile with a little house.</summary>
-    private static void AppIcon(UiPainter ui, float x, float y, float size)
+    private static void AppIcon(float x, float y, float size)
     {
         UiPainter.FillRounded(x, y, size, size, size * 0.22f, Blue);
         Raylib.DrawRectangleGradientV((int)x, (int)(y + size * 0.55f), (int)size, (int)(size * 0.45f), UiPainter.ToColor(new Rgba(66, 133, 244)), UiPainter.ToColor(new Rgba(25, 103, 210)));
@@ -95,7 +94,7 @@ public sealed class AdsOverlay : IOverlayRenderer
         float s = r.Height / 75f;
         UiPainter.Fill(r.X, r.Y, r.Width, r.Height, White);
         Raylib.DrawRectangleLinesEx(new Rectangle(r.X, r.Y, r.Width, r.Height), Math.Max(1, s), UiPainter.ToColor(Line));
-        AppIcon(ui, r.X + 10 * s, r.Y + 10 * s, 55 * s);
+        AppIcon(r.X + 10 * s, r.Y + 10 * s, 55 * s);
         Text(ui, "Nice job!", r.X + 78 * s, r.Y + 8 * s, r.Width - 150 * s, 30 * s, 22 * s, Ink, TextAlign.Left, bold: true);
         Text(ui, $"This is a {banner.Size.Width}x{banner.Size.Height} test ad.", r.X + 78 * s, r.Y + 38 * s, r.Width - 150 * s, 26 * s, 18 * s, Grey, TextAlign.Left);
         UiPainter.FillRounded(r.X + r.Width - 66 * s, r.Y + 22 * s, 54 * s, 32 * s, 16 * s, Blue);
@@ -118,7 +117,7 @@ public sealed class AdsOverlay : IOverlayRenderer
         Raylib.DrawRectangleGradientV((int)cx, (int)(cy + 14 * s), (int)cw, (int)(156 * s), UiPainter.ToColor(new Rgba(66, 133, 244)), UiPainter.ToColor(new Rgba(26, 115, 232)));
         Text(ui, "Mobile Ads", cx, cy + 24 * s, cw, 40 * s, 30 * s, White, bold: true);
         Text(ui, "Test creative", cx, cy + 68 * s, cw, 30 * s, 20 * s, new Rgba(232, 240, 254));
-        AppIcon(ui, cx + cw / 2 - 60 * s, cy + 110 * s, 120 * s);
+        AppIcon(cx + cw / 2 - 60 * s, cy + 110 * s, 120 * s);
         Text(ui, headline, cx, cy + 244 * s, cw, 50 * s, 40 * s, Ink, bold: true);
         Text(ui, body, cx + 40 * s, cy + 296 * s, cw - 80 * s, 34 * s, 24 * s, Grey);
         Stars(ui, cx + cw / 2 - 82 * s, cy + 342 * s, 28 * s, 4);
@@ -126,10 +125,10 @@ public sealed class AdsOverlay : IOverlayRenderer
         AdChoices(ui, cx + cw - 10 * s, cy + 10 * s, s);
     }
 
-    private static void DrawInterstitial(UiPainter ui, Vector2 canvas, FullScreenAd ad) =>
+    private static void DrawInterstitial(UiPainter ui, Vector2 canvas) =>
         Creative(ui, canvas, "Nice job!", "This is a test interstitial ad.");
 
-    private static void DrawRewarded(UiPainter ui, Vector2 canvas, FullScreenAd ad, double t)
+    private static void DrawRewarded(UiPainter ui, Vector2 canvas, FullScreenAd ad)
     {
         Creative(ui, canvas, "Nice job!", "Watch to the end to earn your reward.");
         float s = ui.Scale, w = canvas.X * s, h = canvas.Y * s;
@@ -146,7 +145,7 @@ public sealed class AdsOverlay : IOverlayRenderer
         UiPainter.Fill(0, h - 6 * s, w * p, 6 * s, Yellow);
     }
 
-    private static void DrawVideo(UiPainter ui, Vector2 canvas, FullScreenAd ad, double t)
+    private static void DrawVideo(UiPainter ui, Vector2 canvas, FullScreenAd ad)
     {
         float s = ui.Scale, w = canvas.X * s, h = canvas.Y * s;
         if (ad.Completed)
@@ -201,7 +200,7 @@ public sealed class AdsOverlay : IOverlayRenderer
     {
         float s = ui.Scale, w = canvas.X * s, h = canvas.Y * s;
         UiPainter.Fill(0, 0, w, h, Dark);
-        AppIcon(ui, w / 2 - 80 * s, 90 * s, 160 * s);
+        AppIcon(w / 2 - 80 * s, 90 * s, 160 * s);
         Text(ui, "Household Hero 2: Garden Party", 0, 276 * s, w, 56 * s, 42 * s, White, bold: true);
         Text(ui, "Marrowind Games", 0, 332 * s, w, 34 * s, 24 * s, new Rgba(189, 193, 198));
         Stars(ui, w / 2 - 88 * s, 380 * s, 30 * s, 5);

@@ -26,15 +26,14 @@ public sealed class GameRenderer
     private readonly Toast _note = new();
     private double _last;
 
-    /// <summary>A renderer whose graphics settings live in <paramref name="dataDir"/> (none: Auto, not saved).</summary>
-    public GameRenderer(Engine engine, string? dataDir = null)
+    /// <summary>A renderer of <paramref name="engine"/>'s scenes; the graphics quality is kept in the engine's settings.</summary>
+    public GameRenderer(Engine engine)
     {
         _engine = engine;
         Settings = GraphicsSettings.Over(engine.Settings);
         _font = UiFont.Load();
         engine.Log.Info(_font.Note);
-        Ui = new UiPainter(_font);
-        Sprites.UnknownSprite = name => engine.Log.Warn($"No sprite is called '{name}'; drawing a labelled box (add it to src/desktop/rendering/Sprites.cs).");
+        Ui = new UiPainter(_font, name => engine.Log.Warn($"No sprite is called '{name}'; drawing a labelled box (add it to src/desktop/rendering/Sprites.cs)."));
         _world = new WorldRenderer(engine, Ui);
         _uiRenderer = new UiRenderer(engine, Ui);
         _overlays = OverlayRegistry.Create();

@@ -21,9 +21,6 @@ public sealed class GraphicsSettings
     /// <summary>The graphics quality kept in an engine's settings.</summary>
     public static GraphicsSettings Over(SettingsStore store) => new(store);
 
-    /// <summary>The settings in <paramref name="dataDir"/> through a store of their own (defaults, never saved, without one).</summary>
-    public static GraphicsSettings Load(string? dataDir, PlatformLog log) => new(new SettingsStore(dataDir, log));
-
     /// <summary>The quality the settings hold (the store has checked it and logged one that can't be used).</summary>
     public GraphicsQuality Quality => Enum.Parse<GraphicsQuality>(_store.Quality);
 

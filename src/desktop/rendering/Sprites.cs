@@ -192,9 +192,6 @@ public static class Sprites
 
     private static readonly HashSet<string> Reported = new(StringComparer.OrdinalIgnoreCase);
 
-    /// <summary>Told once per unknown sprite name (the renderer writes it to the log).</summary>
-    public static Action<string>? UnknownSprite { get; set; }
-
     public static void Draw(UiPainter painter, string name, UIRectangle rect, Rgba tint)
     {
         var c = rect.Center;
@@ -204,7 +201,7 @@ public static class Sprites
             draw(c, r, col => UiPainter.ToColor(UiPainter.Multiply(col, tint)));
             return;
         }
-        if (Reported.Add(name)) UnknownSprite?.Invoke(name);
+        if (Reported.Add(name)) painter.UnknownSprite?.Invoke(name);
         UiPainter.FillRounded(rect.X, rect.Y, rect.Width, rect.Height, Math.Min(8, r * 0.3f), new Rgba(200, 60, 200, 160));
         painter.DrawText(name, rect, Math.Clamp(rect.Height * 0.3f, 10, 22), Rgba.White, TextAlign.Center, true, true, null, false);
     }

@@ -13,9 +13,17 @@ public sealed class UiPainter
 {
     private readonly List<string> _lines = new();
 
-    public UiPainter(UiFont font) => Font = font;
+    /// <summary>A painter in <paramref name="font"/>; <paramref name="unknownSprite"/> is told once per sprite name it has no drawing for.</summary>
+    public UiPainter(UiFont font, Action<string>? unknownSprite = null)
+    {
+        Font = font;
+        UnknownSprite = unknownSprite;
+    }
 
     public UiFont Font { get; }
+
+    /// <summary>Told once per unknown sprite name (the renderer writes it to the log).</summary>
+    public Action<string>? UnknownSprite { get; }
     public float Scale { get; set; } = 1;
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }

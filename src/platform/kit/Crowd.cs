@@ -23,7 +23,7 @@ public static class Crowd
             float min = radius + r;
             float len = d.Length();
             if (len >= min) continue;
-            var dir = len > 1e-4f ? d / len : new Vector3(MathF.Sin(self.GetHashCode()), 0, MathF.Cos(self.GetHashCode()));
+            var dir = len > 1e-4f ? d / len : new Vector3(MathF.Sin(self.Serial), 0, MathF.Cos(self.Serial));
             push += dir * (min - len);
         }
         return push;

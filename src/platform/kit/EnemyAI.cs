@@ -255,7 +255,7 @@ public sealed class EnemyAI : Component
             float along = Vector3.Dot(toMate, dir);
             float aside = Vector3.Dot(toMate, left);
             if (along <= 0 || along >= dist || MathF.Abs(aside) > Body.Radius + mate.Body.Radius + 0.3f) continue;
-            float away = aside > 0.01f ? -1 : aside < -0.01f ? 1 : (GetHashCode() & 1) == 0 ? 1 : -1;
+            float away = aside > 0.01f ? -1 : aside < -0.01f ? 1 : (GameObject.Serial & 1) == 0 ? 1 : -1;
             return Vector3.Normalize(dir + left * (away * 1.4f));
         }
         return dir;

@@ -26,6 +26,13 @@ public sealed class GameObject
     public IReadOnlyList<Component> Components => _components;
     public int ChildCount => _children.Count;
 
+    /// <summary>
+    /// The object's place in the order its scene made objects, from 1. The same scene built again gives
+    /// the same numbers, whatever ran before it, so this (never a hash code, which differs from run to
+    /// run) is what breaks ties.
+    /// </summary>
+    public int Serial { get; }
+
     /// <summary>False once destroyed (at the end of the frame of the destroy request).</summary>
     public bool IsAlive { get; internal set; } = true;
 
@@ -36,6 +43,7 @@ public sealed class GameObject
     {
         Name = name;
         Scene = scene;
+        Serial = scene.NextObjectSerial();
         Transform = new Transform(this);
         if (parent != null) { Parent = parent; parent._children.Add(this); }
         else scene.AddRoot(this);

@@ -7,6 +7,7 @@ namespace HouseholdHero.Platform.Scenes;
 public sealed class Scene
 {
     private readonly List<GameObject> _roots = new();
+    private int _objectSerial;
 
     public string Name { get; }
     public int BuildIndex { get; }
@@ -20,6 +21,8 @@ public sealed class Scene
         Name = name;
         BuildIndex = buildIndex;
     }
+
+    internal int NextObjectSerial() => ++_objectSerial;
 
     /// <summary>Creates a root object in this scene (shown).</summary>
     public GameObject CreateObject(string name)

@@ -12,11 +12,11 @@ public class GraphicsSettingsTests
     {
         using var dir = new TempDir();
         using var log = new PlatformLog(null, false);
-        var first = GraphicsSettings.Load(dir.Path, log);
+        var first = GraphicsSettings.Over(new SettingsStore(dir.Path, log));
         Assert.Equal(GraphicsQuality.Auto, first.Quality);
 
         first.SetQuality(GraphicsQuality.High);
-        Assert.Equal(GraphicsQuality.High, GraphicsSettings.Load(dir.Path, log).Quality);
+        Assert.Equal(GraphicsQuality.High, GraphicsSettings.Over(new SettingsStore(dir.Path, log)).Quality);
         Assert.False(File.Exists(dir.File(GraphicsSettings.FileName + ".tmp")));
     }
 
@@ -31,7 +31,7 @@ public class GraphicsSettingsTests
         using var log = new PlatformLog(null, false);
         File.WriteAllText(dir.File(GraphicsSettings.FileName), text);
 
-        var settings = GraphicsSettings.Load(dir.Path, log);
+        var settings = GraphicsSettings.Over(new SettingsStore(dir.Path, log));
 
         Assert.Equal(GraphicsQuality.Auto, settings.Quality);
         Assert.Contains(log.RecentLines, l => l.Contains("settings.json", StringComparison.Ordinal) && l.StartsWith("Warning", StringComparison.Ordinal));

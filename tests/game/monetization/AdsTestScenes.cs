@@ -1,5 +1,6 @@
 using HouseholdHero.Game.Monetization;
 using HouseholdHero.Game.Progress;
+using HouseholdHero.Game.Scenes.Prefabs;
 using HouseholdHero.Platform.Ads;
 using HouseholdHero.Platform.Analytics;
 using HouseholdHero.Platform.Popups;
@@ -31,11 +32,10 @@ internal sealed class AdsRig : IDisposable
 
     public static AdsManager Add(Scene scene, Action<AdsManager>? configure)
     {
-        var manager = new AdsManager();
-        BuildSettings.LoadBuiltIn().ApplyTo(manager);
+        // The menu's own prefab, with the test's changes made before the manager starts its work.
+        var manager = AdsPrefab.WithBuildSettings();
         configure?.Invoke(manager);
-        scene.CreateObject("AdsManager").AddComponent(manager);
-        return manager;
+        return AdsPrefab.Place(scene, manager);
     }
 
     public TestHost Host { get; }

@@ -15,10 +15,19 @@ public static class AdsPrefab
     public const string ObjectName = "AdsManager";
 
     /// <summary>The ad manager on an object of its own (kept across loads by the first one).</summary>
-    public static AdsManager Create(Scene scene)
+    public static AdsManager Create(Scene scene) => Place(scene, WithBuildSettings());
+
+    /// <summary>An ad manager holding the build's settings, not yet in a scene.</summary>
+    public static AdsManager WithBuildSettings()
     {
         var manager = new AdsManager();
         BuildSettings.LoadBuiltIn().ApplyTo(manager);
+        return manager;
+    }
+
+    /// <summary>Puts <paramref name="manager"/> on an object of its own in <paramref name="scene"/>, where it starts its work.</summary>
+    public static AdsManager Place(Scene scene, AdsManager manager)
+    {
         scene.CreateObject(ObjectName).AddComponent(manager);
         return manager;
     }

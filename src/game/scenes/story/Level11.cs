@@ -31,9 +31,9 @@ public static class Level11
         doorLock.AddComponent(new ErrandSpot { HideOnReach = [door], ReachedBy = LevelCompleteScript.CompleteTag });
         doorLock.SetActive(false);
 
-        var bookshelf = Search(kit, root, "SearchBookshelf", new Vector3(-9.9f, 0, 2.6f), null);
-        var settee = Search(kit, root, "SearchSettee", new Vector3(-6.6f, 0, -0.6f), null);
-        var drawers = Search(kit, root, "SearchDrawers", new Vector3(-8, 0, -0.8f), finish);
+        var bookshelf = Search(root, "SearchBookshelf", new Vector3(-9.9f, 0, 2.6f), null);
+        var settee = Search(root, "SearchSettee", new Vector3(-6.6f, 0, -0.6f), null);
+        var drawers = Search(root, "SearchDrawers", new Vector3(-8, 0, -0.8f), finish);
 
         // The label at the top names the keys while they are lost, then the door they open.
         var search = StoryMoments.Group(root, "KeysSearch", shown: true);
@@ -48,7 +48,7 @@ public static class Level11
     }
 
     /// <summary>A search spot: walking in reveals its first child, the keys or a shrug.</summary>
-    private static GameObject Search(StoryLevelKit kit, GameObject root, string name, Vector3 at, GameObject? finish)
+    private static GameObject Search(GameObject root, string name, Vector3 at, GameObject? finish)
     {
         var zone = Prefabs.Build.Child(root, name, at);
         zone.AddComponent(new TriggerVolume { Size = new Vector3(1.4f, 2.4f, 1.4f), Center = new Vector3(0, 1.2f, 0) });

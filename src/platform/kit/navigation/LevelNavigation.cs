@@ -15,7 +15,8 @@ public static class LevelNavigation
 {
     private sealed class Cache
     {
-        public long Signature;
+        public readonly List<BoxCollider> Shown = new();
+        public bool GroundPlane;
         public NavigationGraph? Graph;
     }
 
@@ -26,21 +27,29 @@ public static class LevelNavigation
     {
         var cache = Caches.GetOrCreateValue(engine);
         var colliders = engine.Components<BoxCollider>();
-        long signature = engine.Physics.GroundPlane ? 1 : 2;
+        // The very colliders shown, in order: a hash of them could match another set by chance, and
+        // which one it matched would differ from run to run.
+        bool same = cache.Graph != null && cache.GroundPlane == engine.Physics.GroundPlane;
+        int shown = 0;
         foreach (var c in colliders)
-            if (c.IsActiveAndEnabled) signature = unchecked(signature * 31 + RuntimeHelpers.GetHashCode(c));
-        if (cache.Graph == null || cache.Signature != signature)
         {
-            var boxes = new List<NavigationBox>();
-            foreach (var c in colliders)
-            {
-                if (!c.IsActiveAndEnabled) continue;
-                var (center, half, yaw) = c.WorldBox();
-                boxes.Add(new NavigationBox(center, half, yaw));
-            }
-            cache.Graph = NavigationGraph.Build(boxes, engine.Physics.GroundPlane);
-            cache.Signature = signature;
+            if (!c.IsActiveAndEnabled) continue;
+            if (same && (shown >= cache.Shown.Count || !ReferenceEquals(cache.Shown[shown], c))) same = false;
+            shown++;
         }
+        if (same && shown == cache.Shown.Count) return cache.Graph!;
+
+        cache.Shown.Clear();
+        var boxes = new List<NavigationBox>();
+        foreach (var c in colliders)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            cache.Shown.Add(c);
+            var (center, half, yaw) = c.WorldBox();
+            boxes.Add(new NavigationBox(center, half, yaw));
+        }
+        cache.GroundPlane = engine.Physics.GroundPlane;
+        cache.Graph = NavigationGraph.Build(boxes, engine.Physics.GroundPlane);
         return cache.Graph;
     }
 }

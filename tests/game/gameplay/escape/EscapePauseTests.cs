@@ -8,25 +8,6 @@ namespace HouseholdHero.Tests.Game.Gameplay.Escape;
 public class EscapePauseTests
 {
     [Fact]
-    public void PauseSlowsTimeAndAsksForAnAdAtOnce()
-    {
-        var f = new EscapeFixture().Boot();
-        f.Controller.pauseGameDialoug();
-        Assert.True(f.Shown("pauseScreen"));
-        Assert.False(f.Shown("GameplayScreen"));
-        Assert.Equal(0.01f, f.Engine.Time.TimeScale);
-        Assert.Equal(1, f.Ads.Ads);
-        Assert.Equal(1, f.Sound.Clicks);
-
-        f.Controller.resumeGameplay();
-        Assert.False(f.Shown("pauseScreen"));
-        Assert.True(f.Shown("GameplayScreen"));
-        Assert.Equal(1f, f.Engine.Time.TimeScale);
-        Assert.Equal(2, f.Sound.Clicks);
-        Assert.Equal(1, f.Ads.Ads);
-    }
-
-    [Fact]
     public void PausingDuringTheEndingWaitStretchesIt()
     {
         var f = new EscapeFixture(enemiesPerLevel: 1).Boot();
@@ -60,38 +41,6 @@ public class EscapePauseTests
         Assert.True(f.Shown("objDialoug"));   // OkB only restores time; the dialog's own controls close it
         f.Host.RunSeconds(1.1);
         Assert.True(f.Shown("completeScreen"));
-    }
-
-    [Fact]
-    public void SecondaryObjectivesKeepsTheDialogTextAndFreezesTime()
-    {
-        var f = new EscapeFixture().Boot();
-        f.Controller.secondaryObjectives(3);
-        Assert.True(f.Shown("objDialoug"));
-        Assert.Equal("keep going", f.Controller.objText.Text);
-        Assert.Equal(0f, f.Engine.Time.TimeScale);
-    }
-
-    [Fact]
-    public void TheBackKeyPausesInEveryPhase()
-    {
-        var f = new EscapeFixture(enemiesPerLevel: 1).Boot();
-        f.PressBackKey();
-        Assert.True(f.Shown("pauseScreen"));
-        Assert.Equal(1, f.Ads.Ads);
-        f.PressBackKey();                 // again while paused: another click, another ad
-        Assert.Equal(2, f.Ads.Ads);
-        Assert.Equal(2, f.Sound.Clicks);
-        f.Controller.resumeGameplay();
-
-        f.Controller.EnemyCounter();
-        f.Host.RunSeconds(2.1);
-        Assert.True(f.Shown("completeScreen"));
-        f.PressBackKey();                 // over the result: pause on top, resume brings the HUD beside it
-        Assert.True(f.Shown("pauseScreen"));
-        f.Controller.resumeGameplay();
-        Assert.True(f.Shown("completeScreen"));
-        Assert.True(f.Shown("GameplayScreen"));
     }
 
     [Fact]

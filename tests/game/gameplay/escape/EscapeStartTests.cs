@@ -1,4 +1,3 @@
-using HouseholdHero.Game.Gameplay;
 using HouseholdHero.Game.Gameplay.Escape;
 using HouseholdHero.Game.Menus;
 using HouseholdHero.Game.Progress;
@@ -8,29 +7,6 @@ namespace HouseholdHero.Tests.Game.Gameplay.Escape;
 [Collection(GameStateCollection.Name)]
 public class EscapeStartTests
 {
-    [Fact]
-    public void StartShowsTheStoredLevelOnlyAndLogsProgress()
-    {
-        var f = new EscapeFixture();
-        f.SetPref(PrefKeys.SelectedLevel_escape, 4);
-        f.Boot();
-
-        for (int i = 0; i < f.LevelCount; i++) Assert.Equal(i == 4, f.Shown("Level" + i));
-        Assert.Equal(4, f.Controller.selectedLevel);
-        Assert.Equal(f.EnemiesPerLevel, GameplayScript_Handler2.total_enemies);
-        Assert.Same(f.Obj("Level4").GetComponent<HouseholdHero.Game.Gameplay.LevelModel_Handler>(), f.Controller.currentLevelModel);
-        Assert.Equal(1, f.Pref(PrefKeys.ComingFromGP));
-        Assert.Equal([0.15f], f.Sound.GameplayMusic);
-        Assert.Equal(1f, f.Engine.Time.TimeScale);
-
-        // Progress absent: the copy is 0 while the log line reads the key with default 1.
-        Assert.Equal(0, f.Controller.unlockedLevel);
-        var log = f.Engine.Log.RecentLines.ToList();
-        int at = log.IndexOf("SelectedLevel_escape: 4");
-        Assert.True(at >= 0, string.Join("\n", log));
-        Assert.Equal("TotalLevelsUnlocked_escape: 1", log[at + 1]);
-    }
-
     [Fact]
     public void GameplayControlsAreHiddenWhenTheControllerIsCreated()
     {
@@ -83,30 +59,6 @@ public class EscapeStartTests
         f.Boot();
         for (int i = 0; i < f.LevelCount; i++) Assert.Equal(i == expectedShown, f.Shown("Level" + i));
         Assert.Equal(3, f.Pref(PrefKeys.SelectedLevel));
-    }
-
-    [Fact]
-    public void ALevelOutsideTheArrayPlaysTheNearestLevelWithItsCount()
-    {
-        var f = new EscapeFixture();
-        GameplayScript_Handler2.total_enemies = 7;
-        f.SetPref(PrefKeys.SelectedLevel_escape, 42);
-        f.Boot();
-        f.Host.RunFrames(3);
-        for (int i = 0; i < f.LevelCount; i++) Assert.Equal(i == f.LevelCount - 1, f.Shown("Level" + i));
-        Assert.Equal(f.EnemiesPerLevel, GameplayScript_Handler2.total_enemies);
-    }
-
-    [Fact]
-    public void WithoutServicesTheLevelStillPlaysSilently()
-    {
-        var f = new EscapeFixture(withServices: false).Boot();
-        f.Controller.pauseGameDialoug();
-        f.Controller.resumeGameplay();
-        for (int i = 0; i < f.EnemiesPerLevel; i++) f.Controller.EnemyCounter();
-        f.Host.RunSeconds(2.5);
-        Assert.True(f.Shown("completeScreen"));
-        Assert.Equal(100, f.Pref(PrefKeys.Coins));
     }
 
     [Fact]

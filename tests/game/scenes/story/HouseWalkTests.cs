@@ -1,11 +1,6 @@
-using System.Globalization;
 using System.Numerics;
-using HouseholdHero.Game.Gameplay.Story;
-using HouseholdHero.Game.Progress;
-using HouseholdHero.Game.Scenes;
 using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Kit;
-using HouseholdHero.Tests.Game.Gameplay.Story;
 using HouseholdHero.Tests.Support;
 
 namespace HouseholdHero.Tests.Game.Scenes.Story;
@@ -26,16 +21,8 @@ public class HouseWalkTests
     [InlineData(-9.0f, 3.2f, 5.8f, 90f, -7.6f)]    // study into the bathroom
     public void EveryRoomOpensOntoTheHall(float x, float y, float z, float yawDegrees, float hallSide)
     {
-        using var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
-        host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, 12);
-        host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 13);
-        host.Boot(SceneIndex.StoryGameplay.ToString(CultureInfo.InvariantCulture));
-        host.RunUntil(() => GameplayScript_Handler.gsh!.Player.ActiveInHierarchy, 12, "the player shows");
-        // The level's guide popup covers the play until it is read.
-        host.Step();
-        if (host.Engine.Ui.FindButton("GuideOkButton") is { IsActiveAndEnabled: true } ok) ok.Click();
-        host.RunFrames(2);
-        var rig = GameplayScript_Handler.gsh!.Player.GetComponent<PlayerRig>()!;
+        using var host = StoryPlay.Start(12);
+        var rig = StoryPlay.PlayerInPlay(host);
         rig.PlaceAt(new Vector3(x, y, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180));
         host.RunFrames(10);
         rig.FollowCamera.SnapBehindTarget();

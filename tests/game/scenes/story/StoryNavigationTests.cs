@@ -1,8 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using HouseholdHero.Game.Gameplay.Story;
-using HouseholdHero.Game.Progress;
-using HouseholdHero.Game.Scenes;
 using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Kit.Navigation;
 using HouseholdHero.Tests.Support;
@@ -20,16 +16,8 @@ public class StoryNavigationTests
     [InlineData(-16.0f, 0f, 8.0f)]    // the kitchen
     public void FromTheFrontGardenThePlayerWalksToEveryFloor(float x, float y, float z)
     {
-        using var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
-        host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, 12);
-        host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 13);
-        host.Boot(SceneIndex.StoryGameplay.ToString(CultureInfo.InvariantCulture));
-        host.RunUntil(() => GameplayScript_Handler.gsh!.Player.ActiveInHierarchy, 12, "the player shows");
-        // The level's guide popup covers the play until it is read.
-        host.Step();
-        if (host.Engine.Ui.FindButton("GuideOkButton") is { IsActiveAndEnabled: true } ok) ok.Click();
-        host.RunFrames(2);
-        var rig = GameplayScript_Handler.gsh!.Player.GetComponent<PlayerRig>()!;
+        using var host = StoryPlay.Start(12);
+        var rig = StoryPlay.PlayerInPlay(host);
         var from = new Vector3(-13, 0, -6);
         rig.PlaceAt(from);
         host.RunFrames(2);

@@ -1,5 +1,4 @@
 using HouseholdHero.Game.Gameplay;
-using System.Globalization;
 using System.Numerics;
 using HouseholdHero.Game.Events;
 using HouseholdHero.Game.Gameplay.Story;
@@ -17,14 +16,7 @@ namespace HouseholdHero.Tests.Game.Scenes.Story;
 [Collection(GameStateCollection.Name)]
 public class StorySceneTests
 {
-    private static TestHost Start(int level, int unlocked = 13)
-    {
-        var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
-        host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, level);
-        host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, unlocked);
-        host.Boot(SceneIndex.StoryGameplay.ToString(CultureInfo.InvariantCulture));
-        return host;
-    }
+    private static TestHost Start(int level, int unlocked = 13) => StoryPlay.Start(level, unlocked);
 
     private static GameplayScript_Handler Controller => GameplayScript_Handler.gsh!;
 

@@ -9,7 +9,7 @@ using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Kit.Navigation;
 using HouseholdHero.Tests.Support;
 
-namespace HouseholdHero.Tests.Game.Scenes;
+namespace HouseholdHero.Tests.Game.Scenes.Escape;
 
 /// <summary>
 /// Plays an escape level with the brawler through the player's own input, in one of two ways: a
@@ -30,15 +30,26 @@ public sealed class FightBot : IDisposable
     private PathWalker? _walker;
     private Vector3 _start;
 
-    public FightBot(int level, Style style, int seed = 1)
+    /// <param name="before">A scene played for a second first, so the fight starts in an engine that has run another.</param>
+    public FightBot(int level, Style style, int seed = 1, int? before = null)
     {
         _style = style;
         _host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
+        if (before is int first)
+        {
+            _host.Boot(first.ToString(CultureInfo.InvariantCulture));
+            _host.RunFrames(60);
+        }
         _host.Engine.Reseed(seed);
         MenusHandler.inWeapons = false;
         _host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel_escape, level);
         _host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked_escape, level);
-        _host.Boot(SceneIndex.EscapeGameplay.ToString(CultureInfo.InvariantCulture));
+        if (before == null) _host.Boot(SceneIndex.EscapeGameplay.ToString(CultureInfo.InvariantCulture));
+        else
+        {
+            _host.Engine.Scenes.LoadScene(SceneIndex.EscapeGameplay);
+            _host.RunUntil(() => _host.Scene.BuildIndex == SceneIndex.EscapeGameplay, what: "the escape scene loaded");
+        }
         _host.RunFrames(3);
         _host.Engine.Ui.FindButton("GuideOk")?.Click();
         _host.RunFrames(2);
@@ -46,6 +57,21 @@ public sealed class FightBot : IDisposable
     }
 
     public TestHost Host => _host;
+
+    /// <summary>When set, gets one line a frame of play: where each fighter stands and how hurt.</summary>
+    public List<string>? Trace { get; set; }
+
+    private string State()
+    {
+        var line = new System.Text.StringBuilder();
+        foreach (var h in _host.Engine.Components<Health>())
+        {
+            if (!h.IsActiveAndEnabled) continue;
+            var p = h.Transform.Position;
+            line.Append(CultureInfo.InvariantCulture, $"{h.GameObject.Name} {p.X:R},{p.Y:R},{p.Z:R} {h.Current:R} | ");
+        }
+        return line.ToString();
+    }
 
     public PlayerRig Rig => _host.Engine.Components<PlayerRig>().First(r => r.IsActiveAndEnabled);
 
@@ -63,6 +89,7 @@ public sealed class FightBot : IDisposable
                 else Fight();
             }
             _host.Step();
+            Trace?.Add(State());
         }
         _walker?.Release();
         _host.Engine.Input.SetVirtualAxis("Horizontal", 0);

@@ -178,7 +178,10 @@ public static class MainPages
             var number = Heading(entry, "Label", UIRect.Stretch(), level.ToString(System.Globalization.CultureInfo.InvariantCulture), 54);
             number.Align = TextAlign.Center;
             LockMarker(entry, "Lock", 44);
-            Body(entry, "Caption", UIRect.At(0.5f, 1, 0, -16, Size, 24), "LEVEL", 19, Rgba.White, TextAlign.Center).Bold = true;
+            var caption = Body(entry, "Caption", UIRect.At(0.5f, 1, 0, -16, Size, 24), "LEVEL", 19, Rgba.White, TextAlign.Center);
+            caption.Bold = true;
+            caption.MinPixelSize = 14;
+            caption.Wrap = false;
             entries[i] = entry;
         }
         return entries;

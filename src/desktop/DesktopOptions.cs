@@ -1,3 +1,5 @@
+using System.Globalization;
+using HouseholdHero.Desktop.Hosting;
 using HouseholdHero.Platform.Storage;
 
 namespace HouseholdHero.Desktop;
@@ -22,7 +24,9 @@ public sealed class DesktopOptions
     public bool WindowGiven { get; private set; }
     public bool Help { get; private set; }
     public bool HelpScript { get; private set; }
+    public bool ShowVersion { get; private set; }
     public string? WriteIconPath { get; private set; }
+    public int IconSize { get; private set; } = 256;
 
     public const string Usage =
         """
@@ -30,8 +34,10 @@ public sealed class DesktopOptions
 
         usage: HouseholdHero [options]
 
-          --data-dir DIR         where saves and logs live (default $XDG_DATA_HOME/household-hero,
-                                 else ~/.local/share/household-hero)
+          --data-dir DIR         where saves and logs live; by default
+                                   Linux    $XDG_DATA_HOME/household-hero, else ~/.local/share/household-hero
+                                   Windows  %LOCALAPPDATA%\HouseholdHero
+                                   macOS    ~/Library/Application Support/Household Hero
           --offline              start with the network switched off
           --headless             no window: fixed 60 Hz frames as fast as the machine runs
           --script FILE          run an automation script, then quit
@@ -43,11 +49,20 @@ public sealed class DesktopOptions
           --windowed WxH         window size in pixels (default 1280x720)
           --fullscreen           start fullscreen
           --help                 show this text
+          --version              print the game's version
           --help-script          list the automation script commands
-          --write-icon FILE      save the game's icon (a 256x256 PNG) for a desktop entry, then quit
+          --write-icon FILE      save the game's icon, then quit: a PNG (256x256, or --icon-size N
+                                 pixels, 16 to 1024), or by the file's ending a Windows .ico or a
+                                 macOS .icns
 
-        Exit codes: 0 done, 1 no display, 2 bad option, 3 a script step failed or a replay does not
-        match this build.
+        Exit codes:
+          0  done: the script ended, the game quit, or it was stopped (Ctrl-C, SIGTERM, SIGHUP,
+             closing its console, logging off), each a normal quit with the save on quit
+          1  no window can be opened (no display, or the window library failed to start)
+          2  a bad option or an unusable --script file
+          3  a script step failed, or a replay can't be read or does not match this build
+          4  the data folder is in use by another copy of the game
+          5  the game ran, but its progress could not be saved when it quit
         """;
 
     /// <summary>Parses the arguments; on failure returns null and an error message for the player.</summary>
@@ -149,9 +164,19 @@ public sealed class DesktopOptions
                 case "-h":
                     o.Help = true;
                     break;
+                case "--version":
+                    Flag();
+                    o.ShowVersion = true;
+                    break;
                 case "--help-script":
                     Flag();
                     o.HelpScript = true;
+                    break;
+                case "--icon-size":
+                    NeedsValue("a size in pixels", out var side);
+                    if (!int.TryParse(side, NumberStyles.None, CultureInfo.InvariantCulture, out int pixels) || pixels is < 16 or > 1024)
+                        throw new OptionError($"--icon-size: '{side}' is not a size from 16 to 1024 pixels");
+                    o.IconSize = pixels;
                     break;
                 case "--write-icon":
                     NeedsValue("a file to write", out var icon);
@@ -183,15 +208,11 @@ public sealed class DesktopOptions
     public static bool TryParseSize(string text, out int width, out int height) =>
         SettingRules.TryWindowSize(text.Trim().Replace('X', 'x'), out width, out height);
 
-    /// <summary>The data folder: --data-dir, else $XDG_DATA_HOME/household-hero, else ~/.local/share/household-hero.</summary>
-    public string ResolveDataDir(Func<string, string?>? env = null)
+    /// <summary>The data folder: --data-dir, else where <paramref name="os"/> keeps a program's data (see <see cref="DesktopSystem.DefaultDataFolder"/>).</summary>
+    public string ResolveDataDir(Func<string, string?>? env = null, DesktopOs? os = null)
     {
-        env ??= Environment.GetEnvironmentVariable;
         if (!string.IsNullOrEmpty(DataDir)) return Path.GetFullPath(DataDir);
-        var xdg = env("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "household-hero");
-        var home = env("HOME");
-        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "household-hero");
+        return DesktopSystem.DefaultDataFolder(os ?? DesktopSystem.Current, env ?? Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
     }
 }

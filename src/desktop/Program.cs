@@ -15,11 +15,18 @@ public static class Program
     {
         // From the first line: Ctrl-C or SIGTERM while the game starts is a quiet quit, never a crash.
         QuitSignals.Listen();
+        if (OperatingSystem.IsWindows()) WindowsConsole.AttachToParent();
+        DesktopSystem.BindNativeLibraries(typeof(Program).Assembly);
         var options = DesktopOptions.Parse(args, out var error);
         if (options == null) return BadOption(error!);
         if (options.Help)
         {
             Console.WriteLine(DesktopOptions.Usage);
+            return ExitCodes.Ok;
+        }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Household Hero {HouseholdHero.Game.GameVersion.Text}");
             return ExitCodes.Ok;
         }
         if (options.HelpScript)
@@ -29,7 +36,8 @@ public static class Program
         }
         if (options.WriteIconPath != null)
         {
-            if (HouseholdHero.Desktop.Rendering.GameIcon.Write(options.WriteIconPath, out var failure)) return ExitCodes.Ok;
+            Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+            if (HouseholdHero.Desktop.Rendering.GameIcon.Write(options.WriteIconPath, out var failure, options.IconSize)) return ExitCodes.Ok;
             return BadOption($"--write-icon: '{options.WriteIconPath}': {failure}");
         }
 
@@ -113,13 +121,15 @@ public static class Program
 
         if (!options.Headless)
         {
-            var missing = WindowHost.MissingDisplay();
+            var missing = WindowHost.MissingDisplay(DesktopSystem.Current);
             if (missing != null)
             {
                 Console.Error.WriteLine($"HouseholdHero: {missing}");
                 return ExitCodes.NoDisplay;
             }
         }
+
+        if (OperatingSystem.IsWindows()) WindowsConsole.ListenForClose();
 
         // Held until the process ends; the kernel drops it on a crash too.
         using var folderLock = DataFolderLock.TryTake(dataDir, out var inUse);

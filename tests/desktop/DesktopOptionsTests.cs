@@ -1,4 +1,5 @@
 using HouseholdHero.Desktop;
+using HouseholdHero.Desktop.Hosting;
 
 namespace HouseholdHero.Tests.Desktop;
 
@@ -68,6 +69,46 @@ public class DesktopOptionsTests
         var args = dataDir == null ? Array.Empty<string>() : new[] { "--data-dir", dataDir };
         var o = DesktopOptions.Parse(args, out _)!;
         string? Env(string name) => name switch { "XDG_DATA_HOME" => xdg, "HOME" => home, _ => null };
-        Assert.Equal(expected, o.ResolveDataDir(Env));
+        Assert.Equal(expected, o.ResolveDataDir(Env, DesktopOs.Linux));
+    }
+
+    [Theory]
+    [InlineData(DesktopOs.Windows, @"C:\Users\p\AppData\Local", null, @"C:\Users\p\AppData\Local\HouseholdHero")]
+    [InlineData(DesktopOs.Windows, @"D:\Local\", null, @"D:\Local\HouseholdHero")]
+    [InlineData(DesktopOs.Windows, null, @"C:\Users\p", @"C:\Users\p\AppData\Local\HouseholdHero")]
+    [InlineData(DesktopOs.Windows, "relative", @"C:\Users\p", @"C:\Users\p\AppData\Local\HouseholdHero")]
+    [InlineData(DesktopOs.MacOS, null, "/Users/p", "/Users/p/Library/Application Support/Household Hero")]
+    [InlineData(DesktopOs.MacOS, @"C:\ignored", "/Users/p/", "/Users/p/Library/Application Support/Household Hero")]
+    [InlineData(DesktopOs.Bsd, null, "/home/p", "/home/p/.local/share/household-hero")]
+    public void DataFolderIsWhereEachSystemKeepsIt(DesktopOs os, string? localAppData, string? home, string expected)
+    {
+        var o = DesktopOptions.Parse([], out _)!;
+        string? Env(string name) => name switch
+        {
+            "LOCALAPPDATA" => localAppData,
+            "USERPROFILE" or "HOME" => home,
+            // A Linux-only setting never moves the folder elsewhere.
+            "XDG_DATA_HOME" => os == DesktopOs.Bsd ? null : "/xdg",
+            _ => null,
+        };
+        Assert.Equal(expected, o.ResolveDataDir(Env, os));
+    }
+
+    [Theory]
+    [InlineData(DesktopOs.Windows)]
+    [InlineData(DesktopOs.MacOS)]
+    [InlineData(DesktopOs.Linux)]
+    public void TheDataDirOptionWinsOnEverySystem(DesktopOs os)
+    {
+        var o = DesktopOptions.Parse(["--data-dir", "/saves"], out _)!;
+        Assert.Equal(Path.GetFullPath("/saves"), o.ResolveDataDir(_ => "/elsewhere", os));
+    }
+
+    [Fact]
+    public void HelpNamesTheDefaultDataFolderOfEachSystem()
+    {
+        Assert.Contains(@"%LOCALAPPDATA%\HouseholdHero", DesktopOptions.Usage, StringComparison.Ordinal);
+        Assert.Contains("~/Library/Application Support/Household Hero", DesktopOptions.Usage, StringComparison.Ordinal);
+        Assert.Contains("~/.local/share/household-hero", DesktopOptions.Usage, StringComparison.Ordinal);
     }
 }

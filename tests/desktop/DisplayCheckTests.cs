@@ -1,4 +1,5 @@
 using HouseholdHero.Desktop;
+using HouseholdHero.Desktop.Hosting;
 
 namespace HouseholdHero.Tests.Desktop;
 
@@ -24,6 +25,19 @@ public class DisplayCheckTests
     public void ABadlyFormedDisplayIsReported(string display)
     {
         Assert.Contains("should look like", DisplayCheck.Probe(display));
+    }
+
+    [Theory]
+    [InlineData(DesktopOs.Linux, true)]
+    [InlineData(DesktopOs.Bsd, true)]
+    [InlineData(DesktopOs.Windows, false)]
+    [InlineData(DesktopOs.MacOS, false)]
+    public void OnlyX11SystemsAskForAnXDisplay(DesktopOs os, bool x11)
+    {
+        Assert.Equal(x11, DesktopSystem.UsesX11(os));
+        Assert.Equal(x11, DesktopSystem.HasXdgScreensaver(os));
+        // Without DISPLAY (never set on Windows or macOS) the window is still tried there.
+        Assert.Equal(x11, WindowHost.MissingDisplay(os, _ => null) != null);
     }
 
     [Fact]

@@ -13,17 +13,19 @@ public sealed class HeadlessHost : IHostFrames
 {
     public const double FrameSeconds = 1.0 / 60;
 
+    private Engine? _engine;
+
     public static int Run(DesktopOptions options, string dataDir, Script? script, ReplayPlayer? replay = null)
     {
         var engine = EngineFactory.Create(options, dataDir, new SilentAudioBackend("headless mode has no sound"), replay?.Source, new RecordingLinkLauncher(), "headless",
             replay == null ? null : new FixedReachabilitySource(replay.Replay.Network));
         // Ctrl-C is one of the quit signals the loop listens for.
-        return HostLoop.Run(engine, new HeadlessHost(), script, options.Scene, options.RecordPath, replay);
+        return HostLoop.Run(engine, new HeadlessHost { _engine = engine }, script, options.Scene, options.RecordPath, replay);
     }
 
     public IScriptHost Scripts { get; } = new HeadlessScriptHost();
 
-    public bool StopRequested => false;
+    public bool StopRequested => DesktopSystem.AskedToStop(_engine!);
 
     public void Booted(Engine engine) { }
 

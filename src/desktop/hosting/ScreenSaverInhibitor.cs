@@ -7,12 +7,14 @@ namespace HouseholdHero.Desktop.Hosting;
 /// Keeps the screen awake while the game asks for it (the screen sleep setting "never sleep"), as a
 /// phone keeps its screen on during play: every 30 seconds it tells the desktop's screensaver the user
 /// is active, through xdg-screensaver, started with an argument list. Without that tool it says so once.
+/// Only the freedesktop systems have the tool; elsewhere (<paramref name="toolExists"/> false) it does
+/// nothing and says nothing.
 /// </summary>
-public sealed class ScreenSaverInhibitor(PlatformLog log)
+public sealed class ScreenSaverInhibitor(PlatformLog log, bool toolExists = true)
 {
     private const double Interval = 30;
     private double _lastReset = double.NegativeInfinity;
-    private bool _unavailable;
+    private bool _unavailable = !toolExists;
 
     public void Update(bool keepAwake, double now)
     {

@@ -30,9 +30,17 @@ public sealed class WindowHost : IHostFrames, IScriptHost
     private double _last, _now;
     private (int W, int H) _windowedSize = (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
 
-    /// <summary>Why no window can be opened here, or null when an X display answers.</summary>
-    public static string? MissingDisplay() =>
-        DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>
+    /// Why no window can be opened here, or null when it can be tried. Only where the window goes
+    /// through X11 is there a display to ask first; elsewhere the window library's own failure is
+    /// caught when the window opens.
+    /// </summary>
+    public static string? MissingDisplay(DesktopOs? os = null, Func<string, string?>? env = null)
+    {
+        if (!DesktopSystem.UsesX11(os ?? DesktopSystem.Current)) return null;
+        env ??= Environment.GetEnvironmentVariable;
+        return DisplayCheck.Problem(env("DISPLAY"), env("WAYLAND_DISPLAY"));
+    }
 
     public static int Run(DesktopOptions options, string dataDir, Script? script, ReplayPlayer? replay = null)
     {
@@ -44,7 +52,7 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         string rawCaptures = OpenWindowAway(Math.Min(width, 1920), Math.Min(height, 1080), dataDir);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("HouseholdHero: the window could not be opened (see the messages above).");
+            Console.Error.WriteLine($"HouseholdHero: {WindowFailed}");
             TryDelete(rawCaptures);
             return ExitCodes.NoDisplay;
         }
@@ -55,13 +63,14 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         if (width > 1920 || height > 1080 || fitted != null) Raylib.SetWindowSize(width, height);
 
         var audio = RaylibAudioBackend.Create();
-        using var buttons = X11ButtonWatcher.TryOpen(out string? noWatch);
+        using var buttons = OpenClickWatcher(DesktopSystem.Current, out string? noWatch);
         IInputSource input = replay == null ? new RaylibInputSource(buttons) : replay.Source;
         var engine = EngineFactory.Create(options, dataDir, audio, input, new ProcessLinkLauncher(),
             $"in a {width}x{height} window", replay == null ? null : new FixedReachabilitySource(replay.Replay.Network));
         if (audio.IsAvailable) engine.Log.Info("Sound device opened.");
         if (fitted != null) engine.Log.Info(fitted);
         if (noWatch != null) engine.Log.Info($"Clicks quicker than a frame may be missed: {noWatch}.");
+        if (OperatingSystem.IsWindows() && buttons is WindowsWindowHooks hooks) hooks.SessionEnding = () => QuitAtSessionEnd(engine);
         // Scripts and replays bring their own input: the real mouse never turns their camera.
         var host = new WindowHost(engine, dataDir, fullscreen, script == null && replay == null ? input as RaylibInputSource : null);
         try
@@ -79,6 +88,27 @@ public sealed class WindowHost : IHostFrames, IScriptHost
             TryDelete(rawCaptures);
         }
     }
+
+    /// <summary>The way this system shows clicks quicker than a frame, or null (with why) when it has none.</summary>
+    private static unsafe IQuickClickWatcher? OpenClickWatcher(DesktopOs os, out string? why)
+    {
+        if (DesktopSystem.UsesX11(os)) return X11ButtonWatcher.TryOpen(out why);
+        if (OperatingSystem.IsWindows()) return WindowsWindowHooks.TryInstall((nint)Raylib.GetWindowHandle(), out why);
+        if (OperatingSystem.IsMacOS()) return MacClickWatcher.TryInstall(out why);
+        why = "this system has no way to show them";
+        return null;
+    }
+
+    /// <summary>Logging off or shutting down on Windows: the game quits as on SIGTERM, and the process ends with it.</summary>
+    private static void QuitAtSessionEnd(Engine engine)
+    {
+        engine.Log.Info("Stopping on logoff or shutdown, as a quit.");
+        engine.Shutdown();
+        Environment.Exit(engine.Prefs.SaveProblem == null ? ExitCodes.Ok : ExitCodes.SaveFailed);
+    }
+
+    private const string WindowFailed =
+        "the window could not be opened: the window library found no desktop or OpenGL 3.3 driver it can use (its messages above say more); --headless runs without a window.";
 
     /// <summary>
     /// Opens the window from inside a folder of its own. raylib has a screen capture of its own on F12
@@ -104,7 +134,8 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         Directory.SetCurrentDirectory(captures);
         try
         {
-            Raylib.InitWindow(width, height, "Household Hero");
+            using (OperatingSystem.IsWindows() ? WindowsWindowStartGuard.Arm($"HouseholdHero: {WindowFailed}") : null)
+                Raylib.InitWindow(width, height, "Household Hero");
             var icon = GameIcon.Draw(64);
             Raylib.SetWindowIcon(icon);
             Raylib.UnloadImage(icon);
@@ -157,14 +188,15 @@ public sealed class WindowHost : IHostFrames, IScriptHost
         _renderer = new GameRenderer(engine);
         _screenshots = new Screenshots(engine, dataDir, _toast);
         _frameTimes = new FrameTimeLine(engine, _renderer.World);
-        _screenSleep = new ScreenSaverInhibitor(engine.Log);
+        _screenSleep = new ScreenSaverInhibitor(engine.Log, DesktopSystem.HasXdgScreensaver(DesktopSystem.Current));
         // Once per failure: the store retries on its own and says in the log when saving works again.
         engine.Prefs.SaveFailed += problem => _toast.Show($"Progress can't be saved: {problem}", 8);
     }
 
     IScriptHost IHostFrames.Scripts => this;
 
-    bool IHostFrames.StopRequested => Raylib.WindowShouldClose();
+    bool IHostFrames.StopRequested => Raylib.WindowShouldClose() || DesktopSystem.AskedToStop(_engine);
+
 
     void IHostFrames.Booted(Engine engine)
     {

@@ -9,7 +9,7 @@ namespace HouseholdHero.Desktop.Input;
 /// phone's back key. While the cursor is held for mouse-look the mouse's movement goes to the look
 /// and the pointer is reported outside the window, so no on-screen control is under it. A controller can come and go at any time; the first available one is read.
 /// </summary>
-public sealed class RaylibInputSource(X11ButtonWatcher? buttons = null) : IInputSource
+public sealed class RaylibInputSource(IQuickClickWatcher? buttons = null) : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Map = BuildMap();
 
@@ -69,8 +69,8 @@ public sealed class RaylibInputSource(X11ButtonWatcher? buttons = null) : IInput
         into.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         into.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         into.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        // A click that starts and ends between two of raylib's samples leaves nothing in it; the X
-        // server's raw events still show it. It goes on as a release with no press, which the input
+        // A click that starts and ends between two of raylib's samples leaves nothing in it; the
+        // window system's own events still show it. It goes on as a release with no press, which the input
         // layer makes a whole click. A click raylib did see is left to raylib.
         bool released = buttons?.TakeRelease() ?? false;
         if (released && !into.PointerHeld && !into.PointerPressed && !into.PointerReleased && Raylib.IsCursorOnScreen())

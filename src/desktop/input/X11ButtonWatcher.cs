@@ -4,16 +4,14 @@ namespace HouseholdHero.Desktop.Input;
 
 /// <summary>
 /// Counts presses and releases of the left mouse button straight from the X server, on a connection
-/// of its own. raylib samples the button once a frame, so a press and release that both fall between
-/// two frames (a touchpad tap, a fast click, <c>xdotool click 1</c>) leave no trace in it at all; the X
-/// input extension's raw button events still report them. Raw events can be watched by any client
+/// of its own: the X input extension's raw button events report the clicks raylib's samples miss. Raw events can be watched by any client
 /// without taking them from the window, so GLFW keeps receiving its own.
 /// </summary>
 /// <remarks>
 /// Without an X display, or without version 2 of the input extension, the watcher stays off and
 /// reports nothing: the game then sees what raylib sees.
 /// </remarks>
-public sealed class X11ButtonWatcher : IDisposable
+public sealed class X11ButtonWatcher : IQuickClickWatcher
 {
     private const int GenericEvent = 35;
     private const int XIAllDevices = 0;
@@ -82,11 +80,7 @@ public sealed class X11ButtonWatcher : IDisposable
         _ = XFlush(display);
     }
 
-    /// <summary>
-    /// Reads every event that arrived since the last call and says whether a left button release that
-    /// ends a press happened in that time. The press may have come in an earlier call: the caller
-    /// decides, from what raylib saw, whether the click was already seen there.
-    /// </summary>
+    /// <summary>Reads every event that arrived since the last call.</summary>
     public bool TakeRelease()
     {
         if (_display == 0) return false;

@@ -57,30 +57,107 @@ public static class GameIcon
         }
     }
 
-    /// <summary>Saves the icon as a PNG; false (with the reason) when the file can't be written.</summary>
-    public static bool Write(string path, out string? failure)
+    /// <summary>The sizes a Windows .ico carries, each as a PNG.</summary>
+    public static readonly int[] IcoSizes = [16, 24, 32, 48, 64, 128, 256];
+
+    /// <summary>The kinds of a macOS .icns and their sizes in pixels, each a PNG (the 2x kinds are for high-resolution screens).</summary>
+    public static readonly (string Kind, int Size)[] IcnsKinds =
+    [
+        ("icp4", 16), ("icp5", 32), ("ic11", 32), ("ic12", 64), ("ic07", 128),
+        ("ic13", 256), ("ic08", 256), ("ic14", 512), ("ic09", 512), ("ic10", 1024),
+    ];
+
+    /// <summary>
+    /// Saves the icon for a desktop: by the file's ending, a PNG of <paramref name="size"/> pixels (a
+    /// desktop entry's), a Windows .ico or a macOS .icns; false (with the reason) when it can't be written.
+    /// </summary>
+    public static bool Write(string path, out string? failure, int size = Size)
     {
         failure = null;
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            string ending = Path.GetExtension(path).ToLowerInvariant();
+            byte[] bytes = ending switch
+            {
+                ".ico" => Ico(),
+                ".icns" => Icns(),
+                _ => Png(size),
+            };
+            File.WriteAllBytes(path, bytes);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             failure = e.Message;
             return false;
         }
-        var image = Draw();
+    }
+
+    /// <summary>The icon drawn at <paramref name="size"/> pixels, as PNG bytes.</summary>
+    public static byte[] Png(int size)
+    {
+        var image = Draw(size);
+        string scratch = Path.Combine(Path.GetTempPath(), $"household-hero-icon-{Environment.ProcessId}-{Guid.NewGuid():N}.png");
         try
         {
-            if (Raylib.ExportImage(image, path)) return true;
-            failure = "the picture could not be written there";
-            return false;
+            if (!Raylib.ExportImage(image, scratch)) throw new IOException("the picture could not be made");
+            return File.ReadAllBytes(scratch);
         }
         finally
         {
             Raylib.UnloadImage(image);
+            File.Delete(scratch);
         }
+    }
+
+    /// <summary>A Windows icon: a directory of entries, each a PNG (a width or height of 256 is written as 0).</summary>
+    public static byte[] Ico()
+    {
+        var images = IcoSizes.Select(Png).ToArray();
+        using var stream = new MemoryStream();
+        using var w = new BinaryWriter(stream);
+        w.Write((ushort)0);
+        w.Write((ushort)1);
+        w.Write((ushort)images.Length);
+        int offset = 6 + 16 * images.Length;
+        for (int i = 0; i < images.Length; i++)
+        {
+            byte side = (byte)(IcoSizes[i] >= 256 ? 0 : IcoSizes[i]);
+            w.Write(side);
+            w.Write(side);
+            w.Write((byte)0);
+            w.Write((byte)0);
+            w.Write((ushort)1);
+            w.Write((ushort)32);
+            w.Write(images[i].Length);
+            w.Write(offset);
+            offset += images[i].Length;
+        }
+        foreach (var png in images) w.Write(png);
+        w.Flush();
+        return stream.ToArray();
+    }
+
+    /// <summary>A macOS icon: "icns", the whole length, then each kind's four letters, its length and its PNG; lengths big-endian.</summary>
+    public static byte[] Icns()
+    {
+        var entries = IcnsKinds.Select(k => (k.Kind, Png: Png(k.Size))).ToArray();
+        using var stream = new MemoryStream();
+        void Tag(string kind, int length)
+        {
+            stream.Write(System.Text.Encoding.ASCII.GetBytes(kind));
+            Span<byte> be = stackalloc byte[4];
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(be, length);
+            stream.Write(be);
+        }
+        Tag("icns", 8 + entries.Sum(e => 8 + e.Png.Length));
+        foreach (var (kind, png) in entries)
+        {
+            Tag(kind, 8 + png.Length);
+            stream.Write(png);
+        }
+        return stream.ToArray();
     }
 }

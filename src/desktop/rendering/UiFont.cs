@@ -48,12 +48,21 @@ public sealed class UiFont
                 : $"UI font: {path} could not be loaded; using raylib's built-in font.");
     }
 
-    /// <summary>The font shipped with the program.</summary>
-    public static string BundledPath => Path.Combine(AppContext.BaseDirectory, "fonts", "DejaVuSans.ttf");
+    /// <summary>The font shipped with the program: in fonts/ beside it, or in a macOS bundle's Resources/fonts/.</summary>
+    public static string BundledPath => BundledPlaces(AppContext.BaseDirectory).FirstOrDefault(File.Exists) ?? BundledPlaces(AppContext.BaseDirectory)[0];
+
+    /// <summary>Where a build keeps its fonts: beside the program, or (inside Household Hero.app/Contents/MacOS) in the bundle's Resources.</summary>
+    public static string[] BundledPlaces(string programFolder) =>
+    [
+        Path.Combine(programFolder, "fonts", "DejaVuSans.ttf"),
+        Path.GetFullPath(Path.Combine(programFolder, "..", "Resources", "fonts", "DejaVuSans.ttf")),
+    ];
 
     private static string? FindSansFont()
     {
         if (File.Exists(BundledPath)) return BundledPath;
+        // The system's font list is asked where fontconfig is the font service.
+        if (!Hosting.DesktopSystem.UsesX11(Hosting.DesktopSystem.Current)) return null;
         try
         {
             var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

@@ -82,15 +82,16 @@ public sealed class UiPainter
         foreach (var line in _lines)
         {
             float w = Measure(line, size).X;
-            float x = align switch
+            // Whole pixels before the bold copy's offset, so the copy sits one pixel over, never two.
+            float x = MathF.Round(align switch
             {
                 TextAlign.Left => rect.X,
                 TextAlign.Right => rect.X + rect.Width - w,
                 _ => rect.X + (rect.Width - w) / 2,
-            };
+            });
             if (shadow is { } sh) DrawTextAt(line, new Vector2(x + shadowOffset, y + shadowOffset), size, sh);
             DrawTextAt(line, new Vector2(x, y), size, color);
-            if (bold) DrawTextAt(line, new Vector2(x + Math.Max(1, size / 28), y), size, color);
+            if (bold) DrawTextAt(line, new Vector2(x + MathF.Max(1, MathF.Round(size / 28)), y), size, color);
             y += lineHeight;
         }
     }

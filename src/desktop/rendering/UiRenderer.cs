@@ -36,6 +36,8 @@ public sealed class UiRenderer
                 if (owner != null && !owner.Interactable) color = color.WithAlpha((byte)(color.A * 0.6f));
                 float size = text.FontSize * s;
                 if (text.MinFontSize > 0) size = _ui.FitTextSize(text.Text, r, size, text.MinFontSize * s, text.Wrap);
+                // Whole pixels: the small sizes of the one font atlas alias between them.
+                else if (text.MinPixelSize > size) size = MathF.Max(size, MathF.Floor(_ui.FitTextSize(text.Text, r, text.MinPixelSize, size, text.Wrap)));
                 _ui.DrawText(text.Text, r, size, color, text.Align, text.VerticalCenter, text.Wrap, text.Shadow, text.Bold);
             }
             if (go.GetComponent<UIButton>() is { } focused && focused == _engine.Ui.Focus.Focused) DrawFocusRing(go, r, s);

@@ -15,7 +15,8 @@ public sealed class BuildSettings
 
     public string productName { get; init; } = "";
     public string packageName { get; init; } = "";
-    public string currentVersion { get; init; } = "";
+    /// <summary>The build's version (<see cref="GameVersion"/>) unless the settings name another.</summary>
+    public string currentVersion { get; init; } = GameVersion.Text;
     public string Primary_App_id { get; init; } = "";
     public string Primary_Interstitial { get; init; } = "";
     public string Primary_Banner { get; init; } = "";

@@ -13,10 +13,13 @@ namespace HouseholdHero.Platform.Kit;
 /// drag mode dragging the mouse (or a finger) anywhere that isn't a control orbits it. A right-button
 /// drag and the pad's right stick turn it in either mode. While the player walks and leaves the view
 /// alone it eases round behind the direction of travel: after a moment in drag mode, and in mouse-look
-/// only after the setting's few seconds without a turn, and never for a sidestep. Walls behind it draw it in smoothly, but never nearer than
-/// <see cref="MinDistance"/> to the head; where that is not enough room (a small room, a wall at the
-/// back) it climbs to look down over the player's head and widens its view a little, and whatever
-/// still stands between the lens and the player (a wall, furniture, another character) is cut away
+/// only after the setting's few seconds without a turn, and never for a sidestep. Things behind it
+/// (furniture, posts, lamps) draw it in smoothly, but never nearer than <see cref="MinDistance"/> to
+/// the head; where that is not enough room (a small room, a wall at the back) it climbs to look down
+/// over the player's head and widens its view a little. A wall, floor or ceiling is never passed: the
+/// view comes in before it (down to <see cref="NearestToWalls"/>) rather than show the house from
+/// outside or the void behind. Whatever still stands between the lens and the player (furniture, a
+/// door head, another character) is cut away
 /// (its renderers switched off) until it no longer hides the player. A teleported target (a spawn
 /// point, a cutscene) gets the camera snapped behind it.
 /// </summary>
@@ -43,6 +46,13 @@ public sealed class FollowCamera : Component
     public float Distance { get; set; } = 5f;
     /// <summary>The camera never comes nearer the head than this; what stands closer is cut away instead.</summary>
     public float MinDistance { get; set; } = 2.1f;
+
+    /// <summary>
+    /// How near the head the camera comes where a wall, floor or ceiling leaves it no more room (it
+    /// climbs to look down from nearly overhead first); with a wall nearer still, the camera stays
+    /// this far off and the wall is cut away, since a face filling the view shows nothing at all.
+    /// </summary>
+    public float NearestToWalls { get; set; } = 0.9f;
 
     /// <summary>Whether the view eases round behind the direction the player walks (off for a shooter, who aims with it).</summary>
     public bool FollowTravel { get; set; } = true;
@@ -71,6 +81,9 @@ public sealed class FollowCamera : Component
 
     /// <summary>The steepest view (degrees of tilt) the camera climbs to when walls crowd it; 0 never climbs.</summary>
     public float CrowdedPitch { get; set; } = 58f;
+
+    /// <summary>The steepest view the camera climbs to when even <see cref="CrowdedPitch"/> leaves it too little room (a wall right at the player's back).</summary>
+    public float TightPitch { get; set; } = 78f;
 
     /// <summary>The field of view used when the camera is pressed right against the player.</summary>
     public float CrowdedFieldOfView { get; set; } = 72f;
@@ -249,13 +262,17 @@ public sealed class FollowCamera : Component
         float lift = ChooseLift(pivot);
         if (_lift < 0 || dt <= 0) _lift = lift;
         else _lift += (lift - _lift) * Math.Min(1, dt * 4f);
-        float pitch = Math.Clamp(Pitch + _lift, MinPitch, MaxPitch);
+        float pitch = Math.Clamp(Pitch + _lift, MinPitch, Math.Max(MaxPitch, Math.Min(Pitch + _lift, TightPitch)));
         var back = -ViewForward(pitch);
-        float wanted = FreeDistance(pivot, pitch);
-        // Ease both ways, in a little faster than out: what the lens passes meanwhile is cut away.
+        var (wanted, limit) = FreeDistance(pivot, pitch, MinDistance);
+        // Ease both ways, in a little faster than out: what the lens passes meanwhile is cut away. A
+        // wall, floor or ceiling is never passed: the view comes in before it, however near that is.
         if (_distance < 0 || dt <= 0) _distance = wanted;
         else _distance += (wanted - _distance) * Math.Min(1, dt * (wanted < _distance ? 6f : 2.5f));
-        _distance = OutOfSolids(pivot, back, Math.Max(_distance, MinDistance));
+        _distance = Math.Min(_distance, limit);
+        // A wall nearer than the nearest distance: the lens goes just through it (cut away) rather than stop inside it.
+        bool backedUp = limit <= NearestToWalls + 1e-3f;
+        _distance = OutOfSolids(pivot, back, Math.Max(_distance, Math.Min(MinDistance, limit)), backedUp ? NearestToWalls + 0.6f : limit);
         var pos = pivot + back * _distance;
         if (pos.Y < 0.25f) pos.Y = 0.25f;
         Transform.Position = pos + ShakeOffset(dt);
@@ -272,14 +289,16 @@ public sealed class FollowCamera : Component
     {
         if (CrowdedPitch <= Pitch) return 0;
         // Compared unclamped: below the nearest distance every view would look alike.
-        float level = FreeDistance(pivot, Pitch, 0);
+        float level = FreeDistance(pivot, Pitch, 0).Free;
         if (level >= Math.Min(Distance * 0.85f, 2.6f)) return 0;
         const int Steps = 3;
         float bestLift = 0, bestScore = level;
-        for (int i = 1; i <= Steps; i++)
+        for (int i = 1; i <= Steps + 2; i++)
         {
-            float lift = (CrowdedPitch - Pitch) * i / Steps;
-            float score = FreeDistance(pivot, Pitch + lift, 0) + lift * 0.01f;
+            // Backed right up against a wall, even that is not room enough: look down from nearly overhead.
+            if (i > Steps && (bestScore >= NearestToWalls + 0.3f || TightPitch <= CrowdedPitch)) break;
+            float lift = i <= Steps ? (CrowdedPitch - Pitch) * i / Steps : CrowdedPitch - Pitch + (TightPitch - CrowdedPitch) * (i - Steps) / 2;
+            float score = FreeDistance(pivot, Pitch + lift, 0).Free + lift * 0.01f;
             if (score > bestScore + 0.05f)
             {
                 bestScore = score;
@@ -290,18 +309,19 @@ public sealed class FollowCamera : Component
     }
 
     /// <summary>
-    /// How far back the camera can sit at a tilt before its lens comes within the margin of a wall.
-    /// Four rays around the centre one keep the sides of the view out of walls the centre ray runs
-    /// beside (a corridor, a doorway seen at a slant).
+    /// How far back the camera can sit at a tilt before its lens comes within the margin of something
+    /// solid (never nearer than <paramref name="nearest"/>: what stands closer is cut away), and the
+    /// limit no view passes: the nearest wall, floor or ceiling behind, where the view comes in as far as
+    /// <see cref="NearestToWalls"/> rather than look at the house from outside or into the void behind
+    /// a wall. Four rays around the centre one keep the sides of the view out of walls the centre ray
+    /// runs beside (a corridor, a doorway seen at a slant).
     /// </summary>
-    private float FreeDistance(Vector3 pivot, float pitch) => FreeDistance(pivot, pitch, MinDistance);
-
-    private float FreeDistance(Vector3 pivot, float pitch, float nearest)
+    private (float Free, float Limit) FreeDistance(Vector3 pivot, float pitch, float nearest)
     {
         var back = -ViewForward(pitch);
         var right = ScreenRight;
         var up = Vector3.Normalize(Vector3.Cross(right, back));
-        float free = Distance;
+        float free = Distance, limit = Distance + 1.6f;
         var physics = Engine.Physics;
         for (int i = 0; i < 5; i++)
         {
@@ -313,12 +333,46 @@ public sealed class FollowCamera : Component
                 4 => -up * RaySpread,
                 _ => Vector3.Zero,
             };
-            if (!physics.Raycast(pivot + offset, back, Distance + WallMargin, out var hit, ignore: Target)) continue;
-            // A side ray that starts inside something (a shelf beside the head) says nothing about the view.
-            if (i > 0 && hit.Distance < 0.05f) continue;
-            free = Math.Min(free, hit.Distance - WallMargin);
+            var origin = pivot + offset;
+            float left = Distance + WallMargin, gone = 0;
+            // Past furniture and posts to the first wall, one hit at a time.
+            for (int k = 0; k < 6 && left > 0.02f; k++)
+            {
+                if (!physics.Raycast(origin, back, left, out var hit, ignore: Target)) break;
+                // A side ray that starts inside something (a shelf beside the head) says nothing about the view.
+                bool inside = hit.Distance < 0.05f;
+                float at = gone + hit.Distance;
+                if (!(i > 0 && inside && k == 0)) free = Math.Min(free, at - WallMargin);
+                if (hit.Collider != null && IsStructure(hit.Collider.WorldBox(), pivot) && !(inside && k == 0))
+                {
+                    limit = Math.Min(limit, at - WallMargin);
+                    break;
+                }
+                float advance = hit.Distance + 0.02f;
+                origin += back * advance;
+                gone += advance;
+                left -= advance;
+            }
         }
-        return Math.Clamp(free, nearest, Distance);
+        limit = Math.Max(limit, NearestToWalls);
+        return (Math.Min(Math.Clamp(free, nearest, Distance), limit), limit);
+    }
+
+    /// <summary>
+    /// Whether a solid box is part of the building around the player (a wall, a whole house further
+    /// down the street: tall and wider than a door jamb; or the floor or ceiling of the storey the
+    /// player stands in: broad both ways, over or under the head) rather than something standing in it
+    /// or jutting out over it. Posts, lamps, lintels, jambs, furniture and an eave seen from outside are
+    /// cut away instead.
+    /// </summary>
+    public static bool IsStructure((Vector3 Center, Vector3 Half, float Yaw) box, Vector3 head)
+    {
+        var half = box.Half;
+        if (half.Y >= 1.0f && MathF.Max(half.X, half.Z) >= 0.6f) return true;
+        if (MathF.Min(half.X, half.Z) < 1.2f) return false;
+        var d = head - box.Center;
+        float c = MathF.Cos(-box.Yaw), s = MathF.Sin(-box.Yaw);
+        return MathF.Abs(d.X * c + d.Z * s) <= half.X && MathF.Abs(-d.X * s + d.Z * c) <= half.Z;
     }
 
     /// <summary>
@@ -326,7 +380,7 @@ public sealed class FollowCamera : Component
     /// distance (not below <see cref="MinDistance"/>) in front of or past the box, so the lens never
     /// sits inside a wall.
     /// </summary>
-    private float OutOfSolids(Vector3 pivot, Vector3 back, float distance)
+    private float OutOfSolids(Vector3 pivot, Vector3 back, float distance, float limit)
     {
         // Every frame: one list kept between frames, no closures.
         var boxes = _boxes;
@@ -334,6 +388,7 @@ public sealed class FollowCamera : Component
         foreach (var c in Engine.Components<BoxCollider>())
             if (c.IsActiveAndEnabled && !IsPartOf(c.GameObject, Target!)) boxes.Add(c.WorldBox());
         if (boxes.Count == 0) return distance;
+        float nearest = Math.Min(MinDistance, NearestToWalls);
         for (float step = 0; step <= 1.6f; step += 0.1f)
         {
             if (Clear(distance + step)) return distance + step;
@@ -343,7 +398,7 @@ public sealed class FollowCamera : Component
 
         bool Clear(float d)
         {
-            if (d < MinDistance || d > Distance + 1.6f) return false;
+            if (d < nearest || d > limit) return false;
             var lens = pivot + back * d;
             foreach (var b in boxes)
                 if (Inside(lens, b, 0.12f)) return false;

@@ -18,5 +18,11 @@ public sealed class UIText : Component
     /// <summary>When above zero, a wrapped text too tall for its box is drawn smaller, down to this size, so it stays inside.</summary>
     public float MinFontSize { get; set; }
 
+    /// <summary>
+    /// When above zero, the smallest size in window pixels the text is drawn at in a small window, as far
+    /// as it still fits its box: a HUD label stays readable where the whole interface scales down.
+    /// </summary>
+    public float MinPixelSize { get; set; }
+
     public override string ToString() => $"UIText '{Text}' on {GameObject?.Name}";
 }

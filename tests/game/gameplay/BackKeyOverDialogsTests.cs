@@ -76,4 +76,23 @@ public class BackKeyOverDialogsTests
         Assert.False(host.Shown(dialog));
         Assert.False(host.Shown(over == Over.EscapeInfo ? "pauseScreen" : "PauseScreen"));
     }
+
+    [Theory]
+    [InlineData(Over.StoryBriefing)]
+    [InlineData(Over.EscapeInfo)]
+    public void EscapeOverThePausePausesAgainWithAClickAndAnAdRequest(Over over)
+    {
+        var (opened, _, _) = Open(over);
+        using var host = opened;
+        string pause = over == Over.EscapeInfo ? "pauseScreen" : "PauseScreen";
+        host.Engine.Input.InjectTap(Key.Escape);
+        host.RunFrames(2);
+        Assert.True(host.Shown(pause));
+        var (sound, ads) = TestHost.RegisterCountingServices();
+        host.Engine.Input.InjectTap(Key.Escape);
+        host.RunFrames(2);
+        Assert.True(host.Shown(pause), "the back key pauses again instead of resuming");
+        Assert.Equal(1, sound.Clicks);
+        host.RunUntil(() => ads.Ads == 1, 3, "the second pause's ad request");
+    }
 }

@@ -25,9 +25,12 @@ public class AdsWindowTests
         var result = ProgramRunner.RunInWindow(["--data-dir", dir, "--script", script], TimeSpan.FromSeconds(120));
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
 
-        // The dialog's white card in the middle of the dimmed menu.
+        // The dialog is one of the game's own cards in the middle of the dimmed menu: the cream card, the
+        // title on its blue banner at the top, the positive button a green face at the bottom right.
         var consent = PngImage.Read(Shot("consent"));
-        Assert.True(consent.CountNear(400, 300, 880, 420, 250, 250, 250) > 20000);
+        Assert.True(consent.CountNear(400, 300, 880, 420, 250, 246, 236) > 20000);
+        Assert.True(consent.CountNear(440, 240, 840, 290, 60, 130, 210) > 8000);
+        Assert.True(consent.CountNear(780, 400, 940, 480, 56, 152, 82) > 1000);
         // The white banner strip at the top centre.
         var banner = PngImage.Read(Shot("banner"));
         Assert.True(banner.CountNear(420, 0, 860, 74, 255, 255, 255) > 10000);

@@ -67,7 +67,10 @@ public class GamepadPlayTests
         host.RunFrames(2);
         Press(PadButton.Start);
         Assert.True(host.Shown("pauseScreen"));
+        // B is the back key: it pauses again, as in every phase; A presses the focused Resume.
         Press(PadButton.B);
+        Assert.True(host.Shown("pauseScreen"));
+        Press(PadButton.A);
         Assert.False(host.Shown("pauseScreen"));
 
         // A key puts the hints back on the keyboard.

@@ -14,7 +14,7 @@ public class FollowCameraTests
         .Box("Ceiling", new Vector3(0, 3.3f, 0), new Vector3(12, 0.2f, 12));
 
     [Fact]
-    public void WithAWallCloseBehindTheCameraKeepsItsDistanceAndCutsAwayWhatHidesThePlayer()
+    public void WithAWallCloseBehindTheCameraComesInAndLooksDownRatherThanPassTheWall()
     {
         using var w = Room(1.0f).WithRig().Boot();
         w.Host.RunSeconds(1);
@@ -22,26 +22,26 @@ public class FollowCameraTests
         var cam = w.Rig.CameraObject.Transform.Position;
         var head = w.Rig.Transform.Position + new Vector3(0, follow.PivotHeight, 0);
         Assert.True(follow.CurrentLift > 10, $"lift {follow.CurrentLift}");
-        Assert.True(Vector3.Distance(cam, head) >= 2f, $"pressed into the player: {cam}");
-        Assert.False(cam.Z < -1.0f && cam.Z > -1.2f && cam.Y < 3.2f, $"lens inside the wall: {cam}");
-        Assert.False(cam.Y > 3.2f && cam.Y < 3.4f, $"lens inside the ceiling: {cam}");
-        // Whatever the lens ended up behind is switched off, and only that.
-        var cut = follow.CutAway.Select(r => r.GameObject.Name).ToList();
-        if (cam.Z < -1.2f) Assert.Contains("BackWall", cut);
-        if (cam.Y > 3.4f) Assert.Contains("Ceiling", cut);
-        Assert.NotEmpty(cut);
+        Assert.True(Vector3.Distance(cam, head) >= follow.NearestToWalls - 0.01f, $"pressed into the player: {cam}");
+        // Inside the room: in front of the back wall and under the ceiling, neither of them cut away.
+        Assert.True(cam.Z > -1.0f && cam.Y < 3.2f, $"the lens left the room: {cam}");
+        Assert.DoesNotContain(follow.CutAway, r => r.GameObject.Name is "BackWall" or "Ceiling");
         Assert.True(w.Rig.CameraObject.GetComponent<Camera>()!.FieldOfView > 60f, "a crowded view opens a little");
     }
 
     [Fact]
-    public void ACutAwayWallComesBackOnceItNoLongerHidesThePlayer()
+    public void APostBehindThePlayerIsCutAwayAndComesBackOnceItNoLongerHidesThem()
     {
-        using var w = Room(1.0f).WithRig().Boot();
+        // A post is no wall: the camera keeps its distance and cuts the post away instead of coming in
+        // (kept from climbing over it, which it would do first).
+        using var w = new KitWorld().Box("Post", new Vector3(0, 1.5f, -1.2f), new Vector3(0.3f, 3f, 0.3f))
+            .WithRig(setup: r => { r.FollowCamera.Pitch = 0; r.FollowCamera.CrowdedPitch = 0; }).Boot();
         w.Host.RunSeconds(1);
         var follow = w.Rig!.FollowCamera;
-        Assert.NotEmpty(follow.CutAway);
+        Assert.Contains(follow.CutAway, r => r.GameObject.Name == "Post");
+        Assert.True(follow.CurrentDistance >= follow.MinDistance - 0.01f, $"came in to {follow.CurrentDistance}");
         var cut = follow.CutAway.ToList();
-        // Out in the open, far from the room: everything cut shows again.
+        // Out in the open, far from the post: everything cut shows again.
         w.Rig.Motor.Place(new Vector3(0, 0, 30));
         w.Host.RunSeconds(0.5);
         w.Rig.Motor.Place(new Vector3(0, 0, 30.5f));

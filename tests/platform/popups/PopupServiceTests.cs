@@ -125,4 +125,35 @@ public class PopupServiceTests
         Assert.Equal("one two three four five six", string.Join(" ", lines));
         Assert.All(lines, l => Assert.True(PopupLayout.EstimateWidth(l, 10) <= 60 || !l.Contains(' ')));
     }
+    [Theory]
+    [InlineData("Exit Game", "Do you really want to exit?", 2, 1280, 720)]
+    [InlineData("Terms and Conditions", "Household Hero is free to play. Your use of Household Hero is subject to our Terms of Service and Privacy Policy, which can be found here.", 2, 720, 1280)]
+    [InlineData("", "A message without a title.", 1, 1280, 720)]
+    [InlineData("Rate Us", "If you like our game, take a moment to rate it.", 3, 800, 600)]
+    public void TheBannerMessageAndButtonsStackWithoutOverlapInsideTheDialog(string title, string message, int buttons, float width, float height)
+    {
+        var popup = new NativePopup(title, message);
+        for (int i = 0; i < buttons; i++) popup.AddButton(i == 0 ? "Yes" : "Maybe " + i, () => { });
+        var canvas = new System.Numerics.Vector2(width, height) / MathF.Min(width / 1280, height / 720);
+        var layout = PopupLayout.Compute(popup, canvas, PopupLayout.EstimateWidth);
+        var d = layout.Dialog;
+        bool Inside(HouseholdHero.Platform.UI.UIRectangle r) =>
+            r.X >= d.X && r.Y >= d.Y && r.X + r.Width <= d.X + d.Width + 0.01f && r.Y + r.Height <= d.Y + d.Height + 0.01f;
+        Assert.True(d.Y >= 0 && d.Y + d.Height <= canvas.Y, "the dialog stays on the screen");
+        Assert.True(Inside(layout.Message));
+        if (title.Length > 0)
+        {
+            Assert.True(Inside(layout.Banner) && Inside(layout.Title));
+            Assert.True(layout.Title.Y >= layout.Banner.Y && layout.Title.Y + layout.Title.Height <= layout.Banner.Y + layout.Banner.Height);
+            Assert.True(layout.Message.Y >= layout.Banner.Y + layout.Banner.Height, "the message starts under the banner");
+        }
+        else Assert.Equal(0, layout.Banner.Height);
+        foreach (var b in layout.Buttons)
+        {
+            Assert.True(Inside(b));
+            Assert.True(b.Y >= layout.Message.Y + layout.Message.Height, "the buttons sit under the message");
+        }
+        for (int i = 1; i < layout.Buttons.Count; i++)
+            Assert.True(layout.Buttons[i].X + layout.Buttons[i].Width <= layout.Buttons[i - 1].X, "each button left of the one before");
+    }
 }

@@ -48,6 +48,14 @@ public sealed class GoalPointer : Component
     private float _sincePlan = float.MaxValue;
     private IReadOnlyList<Vector3>? _route;
 
+    /// <summary>The glow on the threshold and jambs of the next doorway the walk passes; hidden with the arrow.</summary>
+    public GameObject DoorGlow { get; set; } = null!;
+
+    /// <summary>The next doorway the walk passes, as last looked for; null when there is none near.</summary>
+    public Doorway? NextDoorway { get; private set; }
+
+    private const float DoorwayAhead = 12f;
+
     /// <summary>The pieces of the ribbon on the floor, hidden with the arrow.</summary>
     public GameObject[] Trail { get; set; } = [];
 
@@ -96,7 +104,18 @@ public sealed class GoalPointer : Component
             trail[i] = piece;
         }
         var map = rig.AddComponent(new GuideMap { Color = color });
-        return rig.AddComponent(new GoalPointer { Arrow = arrow, FloorHint = hint, Edge = edge, PlayerCamera = playerCamera, Trail = trail, Map = map });
+        var glow = Build.Child(rig, "DoorGlow");
+        // A bright strip across the threshold and one up each jamb, placed when a doorway is found.
+        Build.Box(glow, "Threshold", Vector3.Zero, Vector3.One, color.WithAlpha(170), solid: false);
+        Build.Box(glow, "JambLeft", Vector3.Zero, Vector3.One, color.WithAlpha(140), solid: false);
+        Build.Box(glow, "JambRight", Vector3.Zero, Vector3.One, color.WithAlpha(140), solid: false);
+        foreach (var mesh in glow.GetComponentsInChildren<MeshRenderer>(includeHidden: true))
+        {
+            mesh.Unlit = true;
+            mesh.CastsShadow = false;
+        }
+        glow.SetActive(false);
+        return rig.AddComponent(new GoalPointer { Arrow = arrow, FloorHint = hint, Edge = edge, PlayerCamera = playerCamera, Trail = trail, Map = map, DoorGlow = glow });
     }
 
     protected override void OnLateUpdate()
@@ -107,6 +126,7 @@ public sealed class GoalPointer : Component
         {
             _sincePlan = 0;
             (Current, _route) = Nearest(me);
+            NextDoorway = _route is { Count: >= 2 } ? RouteDoorway.Next(Engine.Physics, _route, me, DoorwayAhead) : null;
         }
         bool inPlay = PlayerCamera.IsActiveAndEnabled && Camera.Current(Engine) == PlayerCamera;
         bool show = Current != null && Current.IsLit && !IsClose(Current.Transform.Position - me) && inPlay;
@@ -116,6 +136,7 @@ public sealed class GoalPointer : Component
             if (Arrow.ActiveSelf) Arrow.SetActive(false);
             FloorHint.Text = "";
             ShowRibbon(me, false);
+            ShowDoorway(false);
             return;
         }
         var to = Current!.Transform.Position - me;
@@ -140,6 +161,33 @@ public sealed class GoalPointer : Component
         Edge.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{MathF.Round(walk):0} m");
         PlaceFloorHint(me, to.Y);
         ShowRibbon(me, true);
+        ShowDoorway(true);
+    }
+
+    /// <summary>Lights the threshold and the jambs of the next doorway on the walk, gently pulsing.</summary>
+    private void ShowDoorway(bool show)
+    {
+        if (!show || NextDoorway is not { } door)
+        {
+            if (DoorGlow.ActiveSelf) DoorGlow.SetActive(false);
+            return;
+        }
+        if (!DoorGlow.ActiveSelf) DoorGlow.SetActive(true);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(door.Across.X, door.Across.Z) - MathF.PI / 2);
+        float pulse = 1 + 0.06f * MathF.Sin(_t * 4f);
+        var parts = DoorGlow.Children;
+        var threshold = parts[0].Transform;
+        threshold.Position = door.Threshold + new Vector3(0, 0.04f, 0);
+        threshold.Rotation = turn;
+        threshold.LocalScale = new Vector3(door.Width - 0.06f, 0.03f, 0.32f * pulse);
+        for (int side = 0; side < 2; side++)
+        {
+            var jamb = parts[1 + side].Transform;
+            float offset = (side == 0 ? -1 : 1) * (door.Width / 2 - 0.05f);
+            jamb.Position = door.Threshold + door.Across * offset + new Vector3(0, 1.0f, 0);
+            jamb.Rotation = turn;
+            jamb.LocalScale = new Vector3(0.07f * pulse, 2.0f, 0.3f);
+        }
     }
 
     /// <summary>The corner map follows the player in play while the settings have it on and nothing covers the game.</summary>
@@ -183,7 +231,7 @@ public sealed class GoalPointer : Component
     }
 
     /// <summary>
-    /// Puts "Upstairs" or "Downstairs" over the place the walk starts to climb (the foot of the stairs),
+    /// Puts "Upstairs" or "Downstairs" over the first treads of the stairs the walk takes,
     /// and over the player's head only when the graph has no walk to show it on.
     /// </summary>
     private void PlaceFloorHint(Vector3 me, float rise)
@@ -197,11 +245,31 @@ public sealed class GoalPointer : Component
             for (int i = leg; i + 1 < _route.Count; i++)
                 if (MathF.Abs(_route[i + 1].Y - _route[i].Y) > 0.5f)
                 {
-                    at = _route[i];
+                    at = OnTheFlight(_route[i], _route[i + 1]);
                     break;
                 }
         }
         FloorHint.Transform.Position = at + new Vector3(0, 2.3f, 0);
+    }
+
+    /// <summary>
+    /// A point on the first treads of the flight a climbing (or falling) stretch of the walk takes: the
+    /// stretch may start metres before the stairs, where a label would hang over whatever doorway
+    /// stands there instead of over the stairs it names.
+    /// </summary>
+    private Vector3 OnTheFlight(Vector3 from, Vector3 to)
+    {
+        var graph = LevelNavigation.For(Engine);
+        float length = Vector3.Distance(from, to);
+        for (float d = 0; d <= length; d += 0.2f)
+        {
+            var p = Vector3.Lerp(from, to, d / length);
+            if (graph.NearestWalkable(p) is not { } floor || MathF.Abs(floor.Y - from.Y) < 0.3f) continue;
+            // A step or two further on, so the words sit over the stairs rather than at their edge.
+            var on = Vector3.Lerp(from, to, Math.Min(1, (d + 0.6f) / length));
+            return graph.NearestWalkable(on) is { } tread ? new Vector3(on.X, tread.Y, on.Z) : floor;
+        }
+        return from;
     }
 
     /// <summary>Lays the ribbon's pieces along the next few metres of the walk, each from one ribbon point to the next.</summary>

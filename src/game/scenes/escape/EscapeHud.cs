@@ -94,7 +94,7 @@ public sealed class EscapeHud
             ("ResumeButton", "Resume", Green, c.resumeGameplay, "resumeGameplay"),
             ("RestartButton", "Restart", Orange, c.restartGame, "restartGame"),
             ("HomeButton", "Home", Blue, c.home, "home"));
-        paused.GetComponent<UIFocusGroup>()!.Back = paused.FindDescendant("ResumeButton")!.GetComponent<UIButton>();
+        // No back button here either: the back key pauses again, as in every phase.
 
         var failed = hud.FailedScreen = Modal(hud.Canvas, "failedScreen", "Level Failed", 600, 290, Red);
         B.Text(failed.GetChild(1), "FailedText", UIRect.At(0.5f, 0, 0, 132, 520, 60), "They got you. Catch your breath and try again.", 24, Dialogs.Ink);

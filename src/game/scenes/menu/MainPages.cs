@@ -56,7 +56,7 @@ public static class MainPages
         page.AddComponent(new SoundFaceSync { Menus = m });
         Button(page, "PrivacyButton", UIRect.At(1, 1, -118, -50, 196, 56), "Privacy", new Rgba(70, 80, 104), m.PrivacyBtn, nameof(MenusHandler.PrivacyBtn), 24);
 
-        Body(page, "Version", UIRect.At(0, 1, 100, -30, 180, 30), "v1.0", 18, new Rgba(255, 255, 255, 190));
+        Body(page, "Version", UIRect.At(0, 1, 100, -30, 180, 30), "v" + GameVersion.Text, 18, new Rgba(255, 255, 255, 190));
     }
 
     private static GameObject SoundFace(GameObject page, string name, string sprite, string label, Rgba color, Action onClick, string binding)
@@ -178,7 +178,10 @@ public static class MainPages
             var number = Heading(entry, "Label", UIRect.Stretch(), level.ToString(System.Globalization.CultureInfo.InvariantCulture), 54);
             number.Align = TextAlign.Center;
             LockMarker(entry, "Lock", 44);
-            Body(entry, "Caption", UIRect.At(0.5f, 1, 0, -16, Size, 24), "LEVEL", 19, Rgba.White, TextAlign.Center).Bold = true;
+            var caption = Body(entry, "Caption", UIRect.At(0.5f, 1, 0, -16, Size, 24), "LEVEL", 19, Rgba.White, TextAlign.Center);
+            caption.Bold = true;
+            caption.MinPixelSize = 14;
+            caption.Wrap = false;
             entries[i] = entry;
         }
         return entries;

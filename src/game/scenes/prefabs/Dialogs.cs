@@ -90,7 +90,7 @@ public static class Dialogs
         var resume = Build.Button(card, "ResumeButton", UIRect.At(0.5f, 0, 0, 150, 320, 76), "Resume", Green, 32);
         var restart = Build.Button(card, "RestartButton", UIRect.At(0.5f, 0, 0, 250, 320, 76), "Restart", Orange, 32);
         var home = Build.Button(card, "HomeButton", UIRect.At(0.5f, 0, 0, 350, 320, 76), "Home", Blue, 32);
-        root.GetComponent<UIFocusGroup>()!.Back = resume;
+        // No back button: the back key goes on to the controller and pauses again, as in every phase.
         // Nothing plays under it; it never waits its turn, so Resume can always be reached.
         root.AddComponent(new PlayCover { TakesTurns = false });
         root.SetActive(false);

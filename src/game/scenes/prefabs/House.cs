@@ -16,6 +16,8 @@ public static class House
     public static readonly Rgba DarkWood = new(100, 66, 42);
     public static readonly Rgba Tile = new(224, 214, 198);
     public static readonly Rgba Glass = new(170, 210, 235, 150);
+    /// <summary>The strip along a wall's foot: its height, how far it stands out, how much darker than the wall.</summary>
+    public const float SkirtingHeight = 0.1f, SkirtingDepth = 0.03f, SkirtingShade = 0.6f;
 
     /// <summary>A floor slab whose top is at <paramref name="top"/>.</summary>
     public static GameObject Floor(GameObject parent, string name, float x0, float z0, float x1, float z1, float top, Rgba color, float thickness = 0.2f, bool solid = true) =>
@@ -38,6 +40,19 @@ public static class House
             var p = a + dir * mid;
             var box = Build.Box(wall, part, new Vector3(p.X, (bottom + top) / 2, p.Y), new Vector3(to - from, top - bottom, thickness), color);
             box.Transform.LocalRotation = rotation;
+            if (bottom <= y0 + 0.001f) Skirting(part, from, to);
+        }
+
+        // A darker step where the wall meets the floor, on both faces: it stands proud of the wall so no
+        // face is shared, stops short of the segment's ends so a door jamb stays clean, and casts nothing.
+        void Skirting(string part, float from, float to)
+        {
+            if (to - from < 0.05f) return;
+            var p = a + dir * ((from + to) / 2);
+            var strip = Build.Box(wall, part + "Skirting", new Vector3(p.X, y0 + SkirtingHeight / 2, p.Y),
+                new Vector3(to - from - 0.01f, SkirtingHeight, thickness + 2 * SkirtingDepth), color.Scale(SkirtingShade), solid: false);
+            strip.Transform.LocalRotation = rotation;
+            strip.GetComponent<MeshRenderer>()!.CastsShadow = false;
         }
 
         float cursor = 0;

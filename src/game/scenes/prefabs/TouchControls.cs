@@ -24,6 +24,7 @@ public static class TouchControls
         hints.AddComponent(UIRect.At(0.5f, 1, 0, -26, 900, 34));
         hints.AddComponent(new UIImage { Color = new Rgba(16, 22, 34, 190), CornerRadius = 10, BlocksPointer = false });
         var hintText = Prefabs.Build.Text(hints, "Text", UIRect.Stretch(), "", 18, Rgba.White);
+        hintText.MinPixelSize = 13;
         hints.AddComponent(new ControlsHintLine { Text = hintText });
         // Goal markers on the screen's bottom edge slide past it instead of covering it.
         hints.AddComponent(new LabelKeepOut());
@@ -58,10 +59,12 @@ public static class TouchControls
         bar.AddComponent(new UIImage { Color = new Rgba(20, 20, 24, 225), CornerRadius = 8, BlocksPointer = false });
         bar.AddComponent(new LabelKeepOut());
         // The label on the bar's own dark end, never on the green: white on near-black reads at any size.
-        var heart = Prefabs.Build.Text(bar, "Label", new UIRect { AnchorMax = new Vector2(0, 1), OffsetMax = new Vector2(92, 0) }, "HEALTH", 19, Rgba.White);
+        var heart = Prefabs.Build.Text(bar, "Label", new UIRect { AnchorMax = new Vector2(0, 1), OffsetMax = new Vector2(104, 0) }, "HEALTH", 19, Rgba.White);
         heart.Bold = true;
+        heart.MinPixelSize = 14;
+        heart.Wrap = false;
         var track = Prefabs.Build.Child(bar, "Track");
-        track.AddComponent(new UIRect { OffsetMin = new Vector2(92, 4), OffsetMax = new Vector2(-4, -4) });
+        track.AddComponent(new UIRect { OffsetMin = new Vector2(104, 4), OffsetMax = new Vector2(-4, -4) });
         var fill = Prefabs.Build.Child(track, "Fill");
         var fillRect = fill.AddComponent(UIRect.Stretch());
         fill.AddComponent(new UIImage { Color = new Rgba(90, 210, 90), CornerRadius = 6, BlocksPointer = false });

@@ -188,7 +188,7 @@ public class GoalPointerTests
     }
 
     [Fact]
-    public void OnTheStairsTheRibbonClimbsAndTheHintSitsAtTheirFoot()
+    public void OnTheStairsTheRibbonClimbsAndTheHintSitsOverTheirFirstTreads()
     {
         // Level 4: the children sleep upstairs; the walk climbs the stairs in the hall.
         using var host = Start(4);
@@ -199,7 +199,10 @@ public class GoalPointerTests
         int climb = Enumerable.Range(0, route.Count - 1).First(i => route[i + 1].Y - route[i].Y > 0.5f);
         Assert.Equal("Upstairs", pointer.FloorHint.Text);
         var hint = pointer.FloorHint.Transform.Position;
-        Assert.True(new System.Numerics.Vector2(hint.X - route[climb].X, hint.Z - route[climb].Z).Length() < 0.01f, $"the hint at {hint} is not over the stairs' foot {route[climb]}");
+        // Over the first treads of the flight: above the foot's floor, below its head, on the climbing stretch.
+        var tread = HouseholdHero.Platform.Kit.Navigation.LevelNavigation.For(host.Engine).NearestWalkable(hint - new System.Numerics.Vector3(0, 2.3f, 0))!.Value;
+        Assert.True(tread.Y > route[climb].Y + 0.2f && tread.Y < route[climb + 1].Y, $"the hint at {hint} is not over the stairs ({route[climb]} .. {route[climb + 1]})");
+        Assert.True(MathF.Abs(hint.Y - 2.3f - tread.Y) < 0.5f, $"the hint at {hint} floats away from the treads at {tread}");
         // The goal is a floor up: the edge marker says so and shows the head of the stairs, not the goal through the ceiling.
         Assert.Equal(1, pointer.Edge.Floor);
         Assert.True(pointer.Edge.Target.Y > route[climb].Y + 2f && route.Contains(pointer.Edge.Target) && pointer.Edge.Target != route[^1],
@@ -209,6 +212,24 @@ public class GoalPointerTests
         var ribbon = pointer.RibbonPoints;
         Assert.True(ribbon[^1].Y > ribbon[0].Y + 1f, $"the ribbon does not climb: {ribbon[0]} .. {ribbon[^1]}");
         for (int i = 1; i < ribbon.Count; i++) Assert.True(ribbon[i].Y >= ribbon[i - 1].Y - 0.05f, $"the ribbon dips on the way up at {ribbon[i]}");
+    }
+
+    [Fact]
+    public void TheKitchenDoorwayTheWalkLeavesByIsLit()
+    {
+        // Level 4 starts in the kitchen; the walk leaves it through its doorway onto the hall, at a slant.
+        using var host = Start(4);
+        IntoPlay(host);
+        host.RunFrames(30);
+        var pointer = Controller.Player.GetComponent<GoalPointer>()!;
+        var door = pointer.NextDoorway;
+        Assert.True(door != null, "no doorway found on the walk out of the kitchen");
+        var me = Controller.Player.Transform.Position;
+        Assert.InRange(System.Numerics.Vector3.Distance(door!.Value.Threshold, me), 0.5f, 5f);
+        Assert.InRange(door.Value.Width, 0.7f, 1.9f);
+        Assert.True(pointer.DoorGlow.ActiveInHierarchy, "the doorway's glow is not shown");
+        var threshold = pointer.DoorGlow.Children[0].Transform.Position;
+        Assert.True(System.Numerics.Vector3.Distance(threshold, door.Value.Threshold) < 0.1f, $"the glow at {threshold} is not on the threshold {door.Value.Threshold}");
     }
 
     private static float Along(IReadOnlyList<System.Numerics.Vector3> route, System.Numerics.Vector3 p)

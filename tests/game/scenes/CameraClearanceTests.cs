@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Numerics;
+using HouseholdHero.Game.Gameplay.Story;
+using HouseholdHero.Game.Progress;
+using HouseholdHero.Game.Scenes;
+using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Physics;
+using HouseholdHero.Platform.Rendering;
+using HouseholdHero.Platform.Scenes;
+using HouseholdHero.Tests.Support;
+
+namespace HouseholdHero.Tests.Game.Scenes;
+
+/// <summary>
+/// The player's camera in tight spots of the real levels: its lens is never inside anything solid,
+/// never behind a wall, floor or ceiling (the void outside the house), and whatever else stands
+/// between it and the head is cut away.
+/// </summary>
+[Collection(GameStateCollection.Name)]
+public class CameraClearanceTests
+{
+    [Theory]
+    [InlineData(0, -15.4f, 3.2f, 2.1f, 270f)]   // upstairs, back to a bedroom wall
+    [InlineData(0, 24.6f, 0f, -27.9f, 270f)]    // out on the street, back to a house across the road
+    [InlineData(3, -15.4f, 3.2f, -0.7f, 270f)]  // upstairs in a doorway, under its head
+    [InlineData(4, -18.6f, 0.86f, 9.3f, 180f)]  // on the stairs, back to the house's back wall
+    [InlineData(5, -12.2f, 0f, -3.5f, 180f)]    // inside the front door, back to it
+    [InlineData(5, -13f, 2.975f, -3.1f, 180f)]  // on the landing under the roof
+    [InlineData(5, 8.2f, 0f, -2.7f, 180f)]      // a room in the neighbour's house
+    public void TheLensStaysInTheRoomAndSeesThePlayer(int level, float x, float y, float z, float yawDegrees)
+    {
+        using var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
+        host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, level);
+        host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 13);
+        host.Boot(SceneIndex.StoryGameplay.ToString(CultureInfo.InvariantCulture));
+        host.RunUntil(() => GameplayScript_Handler.gsh!.Player.ActiveInHierarchy, 12, "the player shows");
+        host.Step();
+        (host.Engine.Ui.FindButton("OkButton") ?? host.Engine.Ui.FindButton("GuideOkButton"))?.Click();
+        host.RunFrames(2);
+        var rig = GameplayScript_Handler.gsh!.Player.GetComponent<PlayerRig>()!;
+        rig.PlaceAt(new Vector3(x, y, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180));
+        host.RunFrames(2);
+        rig.FollowCamera.SnapBehindTarget();
+        host.RunSeconds(1);
+        var lens = rig.CameraObject.Transform.Position;
+        var head = rig.Transform.Position + new Vector3(0, rig.FollowCamera.PivotHeight, 0);
+        var solids = host.Engine.Components<BoxCollider>().Where(c => c.IsActiveAndEnabled && !PartOf(c.GameObject, rig.GameObject)).ToList();
+        Assert.DoesNotContain(solids, c => Inside(lens, c.WorldBox()));
+        // Walk the line from the head to the lens one solid at a time.
+        var dir = Vector3.Normalize(lens - head);
+        float left = Vector3.Distance(lens, head);
+        var from = head;
+        for (int i = 0; i < 8 && left > 0.02f; i++)
+        {
+            if (!host.Engine.Physics.Raycast(from, dir, left, out var hit, ignore: rig.GameObject)) break;
+            var box = hit.Collider!;
+            // Only a wall right at the player's back, nearer than the camera ever comes, is looked through.
+            if (FollowCamera.IsStructure(box.WorldBox(), head))
+                Assert.True(Vector3.Distance(hit.Point, head) < rig.FollowCamera.NearestToWalls, $"the lens {lens} is behind {box.GameObject.Name}");
+            if (box.GameObject.GetComponent<MeshRenderer>() is { } shown) Assert.False(shown.Enabled, $"{box.GameObject.Name} hides the player from {lens}");
+            from += dir * (hit.Distance + 0.02f);
+            left -= hit.Distance + 0.02f;
+        }
+    }
+
+    private static bool PartOf(GameObject o, GameObject root)
+    {
+        for (var at = o; at != null; at = at.Parent) if (at == root) return true;
+        return false;
+    }
+
+    private static bool Inside(Vector3 p, (Vector3 Center, Vector3 Half, float Yaw) box)
+    {
+        var d = p - box.Center;
+        float c = MathF.Cos(-box.Yaw), s = MathF.Sin(-box.Yaw);
+        float lx = d.X * c + d.Z * s, lz = -d.X * s + d.Z * c;
+        return MathF.Abs(lx) <= box.Half.X && MathF.Abs(d.Y) <= box.Half.Y && MathF.Abs(lz) <= box.Half.Z;
+    }
+}

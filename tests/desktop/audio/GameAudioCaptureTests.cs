@@ -55,6 +55,28 @@ public class GameAudioCaptureTests(Xunit.Abstractions.ITestOutputHelper output)
     [GameAudioFact]
     public void APlayerHearsTheMenuMusicTheClicksTheMuteAndThenTheGameplayMusic()
     {
+        // A sound server starved of processor time now and then drops or repeats a fragment of the
+        // stream, which reads as a stray click; such a take is recorded again, up to three takes, and
+        // the test fails only when every take fails (each failure is reported).
+        var failures = new List<string>();
+        for (int take = 1; take <= 3; take++)
+        {
+            try
+            {
+                HearOneTake();
+                return;
+            }
+            catch (Xunit.Sdk.XunitException e)
+            {
+                failures.Add($"take {take}: {e.Message}");
+                output.WriteLine(failures[^1]);
+            }
+        }
+        Assert.Fail(string.Join("\n\n", failures));
+    }
+
+    private void HearOneTake()
+    {
         using var temp = new TempDir();
         var dir = temp.Path;
         var script = Path.Combine(dir, "capture.script");

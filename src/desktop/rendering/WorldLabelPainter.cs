@@ -80,6 +80,7 @@ public sealed class WorldLabelPainter
             if (!marker.IsActiveAndEnabled) continue;
             float r = marker.Size * s * 1.15f;
             float inset = r + 10 * s;
+            var text = marker.Text.Length == 0 ? Vector2.Zero : _ui.Measure(marker.Text, 18 * s);
             if (ScreenEdge.Locate(viewProjection, marker.Target, size, inset, out var at, out var way))
             {
                 if (!marker.ShowOnScreen) continue;
@@ -89,10 +90,11 @@ public sealed class WorldLabelPainter
                 // Under the banner or the map the ring on the floor says enough.
                 if (Overlaps(at, r, _keepOut)) continue;
             }
-            else at = ScreenEdge.AlongBorder(at, r, size, inset, _keepOut);
+            else at = ScreenEdge.AlongBorder(at, r, size, inset, _keepOut, text, 2 * s);
             _markers.Add((at, way, r, marker));
+            // The distance under the disc too: a label beside the marker must not cover it.
+            _keepOut.Add(ScreenEdge.Footprint(at, r, text, 2 * s, size));
         }
-        foreach (var (at, _, r, _) in _markers) _keepOut.Add(new UIRectangle(at.X - r * 2.2f, at.Y - r * 1.3f, r * 4.4f, r * 2.6f));
 
         foreach (var label in _engine.Components<WorldLabel>())
         {

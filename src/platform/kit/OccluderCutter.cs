@@ -113,9 +113,10 @@ internal sealed class OccluderCutter
             _sinceNearScan = 0;
             foreach (var r in renderers)
             {
-                // Glowing and see-through shapes (markers, effects, light columns) hide nothing; solids
-                // and characters (the player included) are the rays' and the lens check's business.
-                if (r.Unlit || r.Color.A != 255 || r.GameObject.GetComponent<BoxCollider>() != null || InCharacter(r.GameObject)) continue;
+                // See-through shapes and glowing ones that cast no shadow (markers, effects, light
+                // columns) hide nothing; a glowing lamp shade or bulb is as solid to the eye as the rest.
+                // Solids and characters (the player included) are the rays' and the lens check's business.
+                if ((r.Unlit && !r.CastsShadow) || r.Color.A != 255 || r.GameObject.GetComponent<BoxCollider>() != null || InCharacter(r.GameObject)) continue;
                 float size = HalfDiagonal(r.Transform.WorldMatrix);
                 if (size <= LargestDecor) _decor.Add((r, size));
             }

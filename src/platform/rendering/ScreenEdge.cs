@@ -68,6 +68,51 @@ public static class ScreenEdge
         return point;
     }
 
+    /// <summary>
+    /// Slides a marker along the border like <see cref="AlongBorder(Vector2, float, Vector2, float, IReadOnlyList{UIRectangle})"/>,
+    /// but keeps its whole <see cref="Footprint"/> (the disc, the floor sign and the distance under it)
+    /// clear of <paramref name="keepOut"/>, not just the disc.
+    /// </summary>
+    public static Vector2 AlongBorder(Vector2 point, float radius, Vector2 size, float inset, IReadOnlyList<UIRectangle> keepOut, Vector2 text, float gap)
+    {
+        float w = MathF.Max(size.X - 2 * inset, 1), h = MathF.Max(size.Y - 2 * inset, 1);
+        float perimeter = 2 * (w + h);
+        float at = ToBorder(point - new Vector2(inset), w, h);
+        const float Step = 4;
+        for (float moved = 0; moved <= perimeter / 2; moved += Step)
+        {
+            foreach (float t in moved == 0 ? [at] : new[] { at + moved, at - moved })
+            {
+                var p = FromBorder(((t % perimeter) + perimeter) % perimeter, w, h) + new Vector2(inset);
+                var box = Footprint(p, radius, text, gap, size);
+                bool clear = true;
+                foreach (var k in keepOut)
+                    if (box.X < k.X + k.Width && k.X < box.X + box.Width && box.Y < k.Y + k.Height && k.Y < box.Y + box.Height) { clear = false; break; }
+                if (clear) return p;
+            }
+        }
+        return point;
+    }
+
+    /// <summary>
+    /// The screen box a marker at <paramref name="at"/> covers: its disc of <paramref name="radius"/>
+    /// with the floor sign beside it, and its distance (<paramref name="text"/> pixels, on a plate
+    /// <paramref name="gap"/> from the disc) under it, or over it when that would run off the bottom.
+    /// Labels keep out of this box.
+    /// </summary>
+    public static UIRectangle Footprint(Vector2 at, float radius, Vector2 text, float gap, Vector2 screen)
+    {
+        float halfWidth = MathF.Max(radius * 2.2f, text.X / 2 + 3 * gap);
+        float top = at.Y - radius * 1.3f, bottom = at.Y + radius * 1.3f;
+        if (text.Y > 0)
+        {
+            float y = at.Y + radius + gap;
+            if (y + text.Y > screen.Y - 2) top = MathF.Min(top, at.Y - radius - text.Y - 2 * gap);
+            else bottom = MathF.Max(bottom, y + text.Y + gap);
+        }
+        return new UIRectangle(at.X - halfWidth, top, 2 * halfWidth, bottom - top);
+    }
+
     private static bool Overlaps(Vector2 p, float r, IReadOnlyList<UIRectangle> keepOut)
     {
         foreach (var k in keepOut)

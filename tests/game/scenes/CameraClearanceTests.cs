@@ -63,6 +63,60 @@ public class CameraClearanceTests
         }
     }
 
+    /// <summary>
+    /// A lamp, its glowing shade included, is as solid to the eye as any other decoration: with the player
+    /// placed so the line from the lens to the head runs through it, it is cut away.
+    /// </summary>
+    [Theory]
+    [InlineData(4, "HallLight", "Shade", 180f)]  // the hall's ceiling light, looking along the hall
+    [InlineData(4, "HallLight", "Shade", 270f)]  // the same, looking across it
+    [InlineData(3, "Lamp3", "Pole", 0f)]         // a street lamp by the neighbour's hedge
+    public void ALampOnTheLineToTheHeadIsCutAway(int level, string piece, string part, float yawDegrees)
+    {
+        using var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
+        host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, level);
+        host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 13);
+        host.Boot(SceneIndex.StoryGameplay.ToString(CultureInfo.InvariantCulture));
+        host.RunUntil(() => GameplayScript_Handler.gsh!.Player.ActiveInHierarchy, 12, "the player shows");
+        host.Step();
+        (host.Engine.Ui.FindButton("OkButton") ?? host.Engine.Ui.FindButton("GuideOkButton"))?.Click();
+        host.RunFrames(2);
+        var shape = host.Engine.Components<MeshRenderer>().Single(r => r.GameObject.Name == part && r.GameObject.Parent?.Name == piece);
+        var rig = GameplayScript_Handler.gsh!.Player.GetComponent<PlayerRig>()!;
+        var centre = shape.Transform.WorldMatrix.Translation;
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180);
+        var feet = new Vector3(centre.X, rig.Transform.Position.Y, centre.Z);
+        // Slide the player until the line from the head to the lens crosses the shape's middle.
+        for (int round = 0; round < 6; round++)
+        {
+            rig.PlaceAt(feet, facing);
+            host.RunFrames(2);
+            rig.FollowCamera.SnapBehindTarget();
+            host.RunSeconds(0.5f);
+            var eye = rig.CameraObject.Transform.Position;
+            var top = rig.Transform.Position + new Vector3(0, rig.FollowCamera.PivotHeight, 0);
+            if (eye.Y - top.Y < 0.1f) break;
+            var crossing = Vector3.Lerp(top, eye, (centre.Y - top.Y) / (eye.Y - top.Y));
+            feet += new Vector3(centre.X - crossing.X, 0, centre.Z - crossing.Z);
+        }
+        var lens = rig.CameraObject.Transform.Position;
+        var head = rig.Transform.Position + new Vector3(0, rig.FollowCamera.PivotHeight, 0);
+        Assert.True(Matrix4x4.Invert(shape.Transform.WorldMatrix, out var toLocal));
+        Assert.True(CrossesUnitBox(Vector3.Transform(head, toLocal), Vector3.Transform(lens, toLocal)),
+            $"the line from {head} to {lens} misses {piece}'s {part}");
+        Assert.False(shape.Enabled, $"{piece}'s {part} hides the player from {lens}");
+    }
+
+    private static bool CrossesUnitBox(Vector3 a, Vector3 b)
+    {
+        for (int i = 0; i <= 200; i++)
+        {
+            var p = Vector3.Lerp(a, b, i / 200f);
+            if (MathF.Abs(p.X) <= 0.5f && MathF.Abs(p.Y) <= 0.5f && MathF.Abs(p.Z) <= 0.5f) return true;
+        }
+        return false;
+    }
+
     private static bool PartOf(GameObject o, GameObject root)
     {
         for (var at = o; at != null; at = at.Parent) if (at == root) return true;

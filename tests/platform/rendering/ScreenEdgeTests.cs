@@ -1,5 +1,6 @@
 using System.Numerics;
 using HouseholdHero.Platform.Rendering;
+using HouseholdHero.Platform.UI;
 
 namespace HouseholdHero.Tests.Platform.Rendering;
 
@@ -87,5 +88,51 @@ public class ScreenEdgeBorderTests
         // Slid only as far as it must: a free spot stays where it was put.
         if (!KeepOut.Any(k => edge.X + Radius > k.X && edge.X - Radius < k.X + k.Width && edge.Y + Radius > k.Y && edge.Y - Radius < k.Y + k.Height))
             Assert.True(Vector2.Distance(edge, at) < 0.01f, $"{edge} was moved to {at}");
+    }
+
+    private static readonly Vector2 Distance = new(64, 22);
+    private const float Gap = 2;
+
+    /// <summary>The distance plate as the marker draws it: under the disc, over it at the bottom edge.</summary>
+    private static UIRectangle DistancePlate(Vector2 at)
+    {
+        float y = at.Y + Radius + Gap;
+        if (y + Distance.Y > Screen.Y - 2) y = at.Y - Radius - Distance.Y - 2 * Gap;
+        return new UIRectangle(at.X - Distance.X / 2 - 3 * Gap, y, Distance.X + 6 * Gap, Distance.Y + Gap);
+    }
+
+    private static bool Overlap(UIRectangle a, UIRectangle b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    [Theory]
+    [InlineData(Inset, 360)]                 // on the left edge: a label there ("Neighbour") stacks beside it
+    [InlineData(Inset, Inset)]               // in the top-left corner
+    [InlineData(640, 720 - Inset)]           // on the bottom edge the distance goes over the disc
+    [InlineData(1280 - Inset, 200)]
+    public void ALabelKeepsClearOfTheMarkersDistanceToo(float x, float y)
+    {
+        var at = new Vector2(x, y);
+        var footprint = ScreenEdge.Footprint(at, Radius, Distance, Gap, Screen);
+        var plate = DistancePlate(at);
+        Assert.True(footprint.X <= plate.X && footprint.Y <= plate.Y && footprint.X + footprint.Width >= plate.X + plate.Width
+            && footprint.Y + footprint.Height >= plate.Y + plate.Height, $"{plate} sticks out of {footprint}");
+        // A label wanted right over the distance is moved off the whole marker.
+        var label = new UIRectangle(plate.X, plate.Y, 140, 30);
+        var safe = ScreenLabelLayout.SafeArea(new UIRectangle(0, 0, Screen.X, Screen.Y), 6, [], 4);
+        var placed = ScreenLabelLayout.Place([label], safe, [footprint], 4)[0];
+        Assert.False(Overlap(placed, plate), $"the label {placed} covers the distance {plate}");
+        Assert.False(Overlap(placed, new UIRectangle(at.X - Radius, at.Y - Radius, 2 * Radius, 2 * Radius)), $"the label {placed} covers the disc at {at}");
+    }
+
+    [Fact]
+    public void AMarkerSlidesUntilItsDistanceIsClearOfTheHudToo()
+    {
+        // The disc on the left edge is clear of the bar under it, but its distance would be drawn on it.
+        var bar = new UIRectangle(0, 330, 360, 30);
+        var edge = new Vector2(Inset, 300);
+        var at = ScreenEdge.AlongBorder(edge, Radius, Screen, Inset, [bar], Distance, Gap);
+        Assert.False(Overlap(ScreenEdge.Footprint(at, Radius, Distance, Gap, Screen), bar), $"the marker at {at} covers the bar");
+        Assert.False(Overlap(DistancePlate(at), bar), $"the distance of the marker at {at} covers the bar");
+        Assert.True(MathF.Abs(at.X - Inset) < 0.01f, $"{at} left the left edge");
     }
 }

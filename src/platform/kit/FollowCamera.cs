@@ -385,8 +385,9 @@ public sealed class FollowCamera : Component
         // Every frame: one list kept between frames, no closures.
         var boxes = _boxes;
         boxes.Clear();
-        foreach (var c in Engine.Components<BoxCollider>())
-            if (c.IsActiveAndEnabled && !IsPartOf(c.GameObject, Target!)) boxes.Add(c.WorldBox());
+        // The physics world's boxes, gathered again only when a collider changes.
+        foreach (ref readonly var b in Engine.Physics.SolidBoxes())
+            if (!IsPartOf(b.Collider.GameObject, Target!)) boxes.Add(b);
         if (boxes.Count == 0) return distance;
         float nearest = Math.Min(MinDistance, NearestToWalls);
         for (float step = 0; step <= 1.6f; step += 0.1f)
@@ -406,13 +407,12 @@ public sealed class FollowCamera : Component
         }
     }
 
-    private readonly List<(Vector3 Center, Vector3 Half, float Yaw)> _boxes = new();
+    private readonly List<SolidBox> _boxes = new();
 
-    private static bool Inside(Vector3 p, (Vector3 Center, Vector3 Half, float Yaw) box, float margin)
+    private static bool Inside(Vector3 p, in SolidBox box, float margin)
     {
         var d = p - box.Center;
-        float c = MathF.Cos(-box.Yaw), s = MathF.Sin(-box.Yaw);
-        float lx = d.X * c + d.Z * s, lz = -d.X * s + d.Z * c;
+        float lx = d.X * box.Cos - d.Z * box.Sin, lz = d.X * box.Sin + d.Z * box.Cos;
         return MathF.Abs(lx) <= box.Half.X + margin && MathF.Abs(d.Y) <= box.Half.Y + margin && MathF.Abs(lz) <= box.Half.Z + margin;
     }
 

@@ -88,6 +88,9 @@ public sealed class PhysicsWorld
         return n;
     }
 
+    /// <summary>The shown box colliders' world boxes as they stand now; valid until the next change to them.</summary>
+    internal ReadOnlySpan<SolidBox> SolidBoxes() => _solids.AsSpan(0, Solids());
+
     /// <summary>
     /// Moves an upright capsule standing at <paramref name="feet"/> by a horizontal displacement and a
     /// vertical speed. Walls (anything rising above the step height) push it out along their faces, so

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Physics;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Storage;
 
@@ -163,5 +164,25 @@ public class FollowCameraTests
         w.Host.RunSeconds(1);
         var cam = w.Rig.CameraObject.Transform.Position;
         Assert.True(cam.X < 0.45f - 0.15f, $"lens against the wall: {cam}");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWallThatMovesInBehindThePlayerKeepsTheLensInFrontOfIt(bool grows)
+    {
+        // The wall starts far off, the camera settles at its own distance, then the wall comes to 1 m
+        // behind the player (moved there, or stretched until its face is there): the view must see it.
+        using var w = new KitWorld().Box("FarWall", new Vector3(0, 1.6f, -9), new Vector3(12, 3.2f, 0.2f)).WithRig().Boot();
+        w.Host.RunSeconds(1);
+        var follow = w.Rig!.FollowCamera;
+        Assert.Equal(follow.Distance, follow.CurrentDistance, 2);
+        var wall = w.Engine.Components<BoxCollider>().Single(c => c.GameObject.Name == "FarWall").Transform;
+        if (grows) wall.LocalScale = new Vector3(12, 3.2f, 16f);
+        else wall.Position = new Vector3(0, 1.6f, -1.1f);
+        w.Host.RunSeconds(1);
+        var cam = w.Rig.CameraObject.Transform.Position;
+        Assert.True(cam.Z > -1.0f, $"the lens went into or past the wall: {cam}");
+        Assert.DoesNotContain(follow.CutAway, r => r.GameObject.Name == "FarWall");
     }
 }

@@ -8,7 +8,8 @@ namespace HouseholdHero.Platform.Kit.Navigation;
 /// The navigation graph of what is shown now. The graph is built the first time a route is asked for
 /// after a level is shown (its walls, furniture and stairs are in place by then) and kept until the
 /// set of solid boxes shown changes: another level, a scene load, a wall that opens. Checking for a
-/// change costs one pass over the colliders, and only when a route is asked for, never per frame. A
+/// change costs one pass over the colliders, only when a route is asked for after something solid
+/// changed, never per frame. A
 /// box that moves without being hidden (a car) keeps the place it had when the graph was built.
 /// </summary>
 public static class LevelNavigation
@@ -18,6 +19,7 @@ public static class LevelNavigation
         public readonly List<BoxCollider> Shown = new();
         public bool GroundPlane;
         public NavigationGraph? Graph;
+        public long SolidsVersion = -1;
     }
 
     private static readonly ConditionalWeakTable<Engine, Cache> Caches = new();
@@ -26,6 +28,10 @@ public static class LevelNavigation
     public static NavigationGraph For(Engine engine)
     {
         var cache = Caches.GetOrCreateValue(engine);
+        // Nothing solid came, went, switched or moved since the last look: the same colliders are shown.
+        long version = engine.Physics.SolidsVersion;
+        if (cache.Graph != null && cache.GroundPlane == engine.Physics.GroundPlane && cache.SolidsVersion == version) return cache.Graph;
+        cache.SolidsVersion = version;
         var colliders = engine.Components<BoxCollider>();
         // The very colliders shown, in order: a hash of them could match another set by chance, and
         // which one it matched would differ from run to run.

@@ -88,6 +88,7 @@ public static class EscapeScene
         controller.totalCoins = hud.TotalCoins;
         controller.totalCoinsEarned = hud.TotalCoinsEarned;
         controller.hard_punch = controls.HardPunch;
+        controller.offersHardPunch = EscapeLevels.OffersHardPunch;
         controller.meleeController = melee.GameObject;
         controller.ShooterController = shooter.GameObject;
         controller.loadingScreenDisplayTime = 1;

@@ -34,6 +34,9 @@ public class GameplayScript_Handler2 : LevelAttempt
     public const float ResultDelay = 2f;
 
     public GameObject hard_punch = null!;
+
+    /// <summary>Whether a level offers the hard punch; the scene hands over its level list's answer.</summary>
+    public Func<int, bool> offersHardPunch = _ => true;
     public GameObject meleeController = null!;
     public GameObject ShooterController = null!;
 
@@ -74,7 +77,7 @@ public class GameplayScript_Handler2 : LevelAttempt
         }
         else meleeController.SetActive(true);
 
-        hard_punch.SetActive(selectedLevel is not (1 or 2 or 3));
+        hard_punch.SetActive(offersHardPunch(selectedLevel));
     }
 
     /// <summary>Once the shooter's items are set up, one log line names the weapon it carries, as the shop shows it.</summary>

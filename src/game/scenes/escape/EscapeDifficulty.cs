@@ -5,7 +5,7 @@ namespace HouseholdHero.Game.Scenes.Escape;
 /// <summary>
 /// How hard the enemies of an escape level fight. Level 1 is a first fight a newcomer wins: its
 /// guards go down in a few punches, hit softly and wind up slowly enough to be seen coming. Each
-/// level after it is a step tougher, up to level 10, whose crowd is a little tougher than the kit's
+/// level after it is a step tougher, up to the last level, whose crowd is a little tougher than the kit's
 /// standard enemies. Every enemy of a level comes for the player and keeps at it; on levels 1 to 3
 /// they take turns, one blow at a time, so standing and punching wins there, while from level 4 two
 /// wind up at once, and from level 6 a player who doesn't step out of their blows loses. The practice
@@ -13,8 +13,8 @@ namespace HouseholdHero.Game.Scenes.Escape;
 /// </summary>
 public static class EscapeDifficulty
 {
-    /// <summary>0 at level 1 (and the practice yard), 1 at level 10.</summary>
-    public static float Step(int level) => Math.Clamp((level - 1) / 9f, 0, 1);
+    /// <summary>0 at level 1 (and the practice yard), 1 at the last level of the list.</summary>
+    public static float Step(int level) => Math.Clamp((level - 1) / (float)(EscapeLevels.Last - 1), 0, 1);
 
     public static EnemyProfile Scale(EnemyProfile profile, int level)
     {

@@ -7,33 +7,51 @@ namespace HouseholdHero.Game.Scenes.Escape;
 
 /// <summary>
 /// The layouts of the escape levels: entry 0, the practice yard that plays when no level is stored,
-/// and escape levels 1 to 10, each a place to break out of. The fights grow from two brawlers in a
+/// and the escape levels after it, each a place to break out of. The fights grow from two brawlers in a
 /// locked house to a crowd of brawlers and runners in the town square.
 /// </summary>
 public static class EscapeLevels
 {
-    public const int Count = 11;
+    /// <summary>
+    /// Every escape level in play order, the practice yard first. A level is one entry here: where it
+    /// is, what to do, how it is laid out, the tip it opens with and whether it offers the hard punch.
+    /// The level count, the menu's grid and the difficulty ramp all follow this list.
+    /// </summary>
+    public static readonly IReadOnlyList<EscapeLevel> All =
+    [
+        new("Practice yard", "Warm up: knock down the two sparring partners.", PracticeYard) { Tip = "Walk with {Move}, punch with {Punch}. Knock both of them down!" },
+        new("Locked house", "Someone locked you in the house. Knock out the two guards and get out.", LockedHouse) { Tip = "Two guards hold the door. Knock them down with punches or shots.", OffersHardPunch = false },
+        new("Garage", "They cornered you in the garage. Take down all three and open the roller door.", Garage) { OffersHardPunch = false },
+        new("Back yard", "You got out of the house, but the back yard is guarded. Beat all four, mind the runner.", BackYard) { OffersHardPunch = false },
+        new("Street", "A gang blocks the street. Five of them, two fast ones. Clear the way.", Street) { Tip = "Press {HardPunch} for a hard punch: slower, but it floors anyone." },
+        new("Warehouse", "You woke up in a warehouse. Six of them between you and the loading bay.", Warehouse),
+        new("Rooftop", "Chased up to the roof. Seven of them, three fast. There is no way down but through them.", Rooftop),
+        new("Back alley", "The alley behind the diner is a dead end, and eight of them followed you in.", BackAlley),
+        new("Building site", "A building site on the night shift. Nine of them with hard hats and hard fists.", BuildingSite),
+        new("Docks", "The docks, one boat out. Ten of them stand between you and the pier.", Docks),
+        new("Town square", "The whole gang waits in the town square. Twelve of them. Break out for good.", TownSquare) { Tip = "Last fight! Keep moving, floor the runners first." },
+    ];
 
-    public static EscapeLevelSet Build(GameObject root, int index) => index switch
-    {
-        0 => PracticeYard(root),
-        1 => LockedHouse(root),
-        2 => Garage(root),
-        3 => BackYard(root),
-        4 => Street(root),
-        5 => Warehouse(root),
-        6 => Rooftop(root),
-        7 => BackAlley(root),
-        8 => BuildingSite(root),
-        9 => Docks(root),
-        10 => TownSquare(root),
-        _ => throw new ArgumentOutOfRangeException(nameof(index), index, "the escape scene has levels 0 to 10"),
-    };
+    /// <summary>Entries in the list, the practice yard included.</summary>
+    public static int Count => All.Count;
 
-    private static EscapeLevelSet PracticeYard(GameObject root)
+    /// <summary>The last (and hardest) escape level; the menu offers levels 1 to this one.</summary>
+    public static int Last => Count - 1;
+
+    /// <summary>Whether the level offers the hard punch; a level outside the list offers it.</summary>
+    public static bool OffersHardPunch(int index) => index is < 0 || index >= Count || All[index].OffersHardPunch;
+
+    public static EscapeLevelSet Build(GameObject root, int index)
     {
-        var l = new EscapeLevelSet(root, 0, "Practice yard", "Warm up: knock down the two sparring partners.")
-        { Hint = "Walk with {Move}, punch with {Punch}. Knock both of them down!" };
+        if (index < 0 || index >= Count)
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"the escape scene has levels 0 to {Last}");
+        var level = All[index];
+        var set = new EscapeLevelSet(root, index, level.Place, level.Objective) { Hint = level.Tip };
+        return level.Layout(set);
+    }
+
+    private static EscapeLevelSet PracticeYard(EscapeLevelSet l)
+    {
         l.Floor("Grass", 0, 0, 30, 30, P.Grass);
         l.Floor("Sand", 0, 1, 12, 12, new Rgba(186, 166, 118), top: 0.02f, thickness: 0.02f);
         Fence(l, "Fence", 24, 24);
@@ -47,10 +65,8 @@ public static class EscapeLevels
         return l.SpawnAt(0, -6).Brawler(-2, 3).Brawler(2.5f, 4);
     }
 
-    private static EscapeLevelSet LockedHouse(GameObject root)
+    private static EscapeLevelSet LockedHouse(EscapeLevelSet l)
     {
-        var l = new EscapeLevelSet(root, 1, "Locked house", "Someone locked you in the house. Knock out the two guards and get out.")
-        { Hint = "Two guards hold the door. Knock them down with punches or shots." };
         l.Floor("Lawn", 0, 0, 40, 40, P.Grass);
         l.Floor("Floorboards", 0, 0, 16, 14, P.Wood, top: 0.02f, thickness: 0.02f);
         l.Room("Wall", 16, 14, 3.2f, P.Wallpaper);
@@ -69,9 +85,8 @@ public static class EscapeLevels
         return l.SpawnAt(0, -3).Brawler(0.5f, 3.4f).Brawler(1.2f, 4.2f);
     }
 
-    private static EscapeLevelSet Garage(GameObject root)
+    private static EscapeLevelSet Garage(EscapeLevelSet l)
     {
-        var l = new EscapeLevelSet(root, 2, "Garage", "They cornered you in the garage. Take down all three and open the roller door.");
         l.Floor("Drive", 0, 0, 40, 40, P.DarkConcrete);
         l.Floor("Slab", 0, 0, 18, 18, P.Concrete, top: 0.02f, thickness: 0.02f);
         l.Room("Wall", 18, 18, 3.6f, new Rgba(196, 194, 186));
@@ -88,9 +103,8 @@ public static class EscapeLevels
         return l.SpawnAt(1.5f, -2.5f).Brawler(1.5f, 4).Brawler(4.5f, 3).Brawler(-1, 5.5f);
     }
 
-    private static EscapeLevelSet BackYard(GameObject root)
+    private static EscapeLevelSet BackYard(EscapeLevelSet l)
     {
-        var l = new EscapeLevelSet(root, 3, "Back yard", "You got out of the house, but the back yard is guarded. Beat all four, mind the runner.");
         l.Floor("Grass", 0, 0, 40, 40, P.Grass);
         Fence(l, "Fence", 26, 24);
         l.Box("HouseBack", new Vector3(0, 2.5f, -13), new Vector3(20, 5, 1), P.Plaster);
@@ -105,10 +119,8 @@ public static class EscapeLevels
         return l.SpawnAt(0, -8).Brawler(-2, 2).Brawler(2.5f, 3).Brawler(0, 6).Runner(5, 6);
     }
 
-    private static EscapeLevelSet Street(GameObject root)
+    private static EscapeLevelSet Street(EscapeLevelSet l)
     {
-        var l = new EscapeLevelSet(root, 4, "Street", "A gang blocks the street. Five of them, two fast ones. Clear the way.")
-        { Hint = "Press {HardPunch} for a hard punch: slower, but it floors anyone." };
         l.Floor("Road", 0, 0, 10, 60, P.Asphalt);
         for (int i = 0; i < 8; i++) l.Box("Marking" + i, new Vector3(0, 0.01f, -24 + i * 7), new Vector3(0.25f, 0.02f, 3), P.Paint, solid: false);
         foreach (var side in new[] { -1, 1 })
@@ -131,9 +143,8 @@ public static class EscapeLevels
         return l.SpawnAt(0, -12).Brawler(-2, -2).Brawler(2, -1).Brawler(0, 3).Runner(-3, 6).Runner(3, 7);
     }
 
-    private static EscapeLevelSet Warehouse(GameObject root)
+    private static EscapeLevelSet Warehouse(EscapeLevelSet l)
     {
-        var l = new EscapeLevelSet(root, 5, "Warehouse", "You woke up in a warehouse. Six of them between you and the loading bay.");
         l.Floor("Yard", 0, 0, 60, 60, P.DarkConcrete);
         l.Floor("Floor", 0, 0, 30, 24, P.Concrete, top: 0.02f, thickness: 0.02f);
         l.Room("Wall", 30, 24, 7, new Rgba(150, 160, 170));
@@ -156,9 +167,8 @@ public static class EscapeLevels
         return l.SpawnAt(0, -9).Brawler(-3, -2).Brawler(3, -1).Brawler(0, 2).Brawler(-5, 3).Runner(4, 5).Runner(-1, 7);
     }
 
-    private static EscapeLevelSet Rooftop(GameObject root)
+    private static EscapeLevelSet Rooftop(EscapeLevelSet l)
     {
-        var l = new EscapeLevelSet(root, 6, "Rooftop", "Chased up to the roof. Seven of them, three fast. There is no way down but through them.");
         l.Floor("RoofDeck", 0, 0, 26, 22, new Rgba(120, 118, 112));
         foreach (var (name, x0, z0, x1, z1) in new[] { ("North", -13f, 11f, 13f, 11f), ("South", -13f, -11f, 13f, -11f), ("West", -13f, -11f, -13f, 11f), ("East", 13f, -11f, 13f, 11f) })
             l.Wall("Parapet" + name, x0, z0, x1, z1, 1.1f, P.Concrete.Scale(1.1f), 0.4f);
@@ -182,9 +192,8 @@ public static class EscapeLevels
         return l.SpawnAt(-2, -6, 15).Brawler(-1, 0).Brawler(3, -2).Brawler(4, 3).Brawler(0, 6).Runner(-5, 4).Runner(6, 7).Runner(8, 0);
     }
 
-    private static EscapeLevelSet BackAlley(GameObject root)
+    private static EscapeLevelSet BackAlley(EscapeLevelSet l)
     {
-        var l = new EscapeLevelSet(root, 7, "Back alley", "The alley behind the diner is a dead end, and eight of them followed you in.");
         l.Floor("Cobbles", 0, 0, 14, 44, new Rgba(96, 92, 90));
         l.Floor("Street", 0, 26, 40, 10, P.Asphalt);
         l.Wall("BrickWest", -6, -20, -6, 20, 9, P.Brick, 1);
@@ -207,9 +216,8 @@ public static class EscapeLevels
             .Runner(0, 5).Runner(-2, 9).Runner(2, 11);
     }
 
-    private static EscapeLevelSet BuildingSite(GameObject root)
+    private static EscapeLevelSet BuildingSite(EscapeLevelSet l)
     {
-        var l = new EscapeLevelSet(root, 8, "Building site", "A building site on the night shift. Nine of them with hard hats and hard fists.");
         l.Floor("Dirt", 0, 0, 50, 50, P.Dirt);
         l.Floor("Foundation", 4, 4, 14, 10, P.Concrete, top: 0.3f, thickness: 0.3f);
         for (int i = 0; i < 4; i++)
@@ -238,9 +246,8 @@ public static class EscapeLevels
             .Runner(-2, 5).Runner(2, 6).Runner(7, 8).Runner(-7, 4);
     }
 
-    private static EscapeLevelSet Docks(GameObject root)
+    private static EscapeLevelSet Docks(EscapeLevelSet l)
     {
-        var l = new EscapeLevelSet(root, 9, "Docks", "The docks, one boat out. Ten of them stand between you and the pier.");
         l.Floor("Water", 0, 0, 120, 120, P.Water, top: -0.6f, thickness: 0.1f);
         l.Floor("Quay", 0, 0, 34, 30, P.Concrete);
         foreach (var (name, x0, z0, x1, z1) in new[] { ("North", -17f, 15f, 17f, 15f), ("West", -17f, -15f, -17f, 15f), ("East", 17f, -15f, 17f, 15f) })
@@ -266,10 +273,8 @@ public static class EscapeLevels
             .Runner(-3, 8).Runner(3, 8).Runner(-8, 10).Runner(8, 10);
     }
 
-    private static EscapeLevelSet TownSquare(GameObject root)
+    private static EscapeLevelSet TownSquare(EscapeLevelSet l)
     {
-        var l = new EscapeLevelSet(root, 10, "Town square", "The whole gang waits in the town square. Twelve of them. Break out for good.")
-        { Hint = "Last fight! Keep moving, floor the runners first." };
         l.Floor("Paving", 0, 0, 50, 50, new Rgba(158, 146, 126));
         l.Floor("Inlay", 0, 0, 16, 16, new Rgba(176, 132, 100), top: 0.02f, thickness: 0.02f);
         l.Shape("FountainBasin", PrimitiveShape.Cylinder, new Vector3(0, 0.4f, 0), new Vector3(4.4f, 0.8f, 4.4f), P.Concrete.Scale(1.15f), solid: true);

@@ -13,7 +13,8 @@ namespace HouseholdHero.Game.Scenes.Menu;
 public static class MainPages
 {
     public const int StoryLevelCount = 13;
-    public const int EscapeLevelCount = 10;
+    /// <summary>Escape levels the grid offers: every level of the list but the practice yard.</summary>
+    public static int EscapeLevelCount => Escape.EscapeLevels.Last;
 
     /// <summary>The main page. <paramref name="openContracts"/> is what its Contracts button does.</summary>
     public static void Main(GameObject canvas, MenusHandler m, Action openContracts)

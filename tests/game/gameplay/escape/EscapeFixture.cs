@@ -123,6 +123,7 @@ public sealed class EscapeFixture
             totalCoins = totalCoins,
             totalCoinsEarned = earned,
             hard_punch = hardPunch,
+            offersHardPunch = HouseholdHero.Game.Scenes.Escape.EscapeLevels.OffersHardPunch,
             meleeController = melee,
             ShooterController = shooter,
         });

@@ -19,6 +19,20 @@ namespace HouseholdHero.Tests.Game.Scenes;
 [Collection(GameStateCollection.Name)]
 public class CameraClearanceTests
 {
+    /// <summary>A story level started and in play, its briefing or guide card closed.</summary>
+    private static TestHost StartInPlay(int level)
+    {
+        var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
+        host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, level);
+        host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 13);
+        host.Boot(SceneIndex.StoryGameplay.ToString(CultureInfo.InvariantCulture));
+        host.RunUntil(() => GameplayScript_Handler.gsh!.Player.ActiveInHierarchy, 12, "the player shows");
+        host.Step();
+        (host.Engine.Ui.FindButton("OkButton") ?? host.Engine.Ui.FindButton("GuideOkButton"))?.Click();
+        host.RunFrames(2);
+        return host;
+    }
+
     [Theory]
     [InlineData(0, -15.4f, 3.2f, 2.1f, 270f)]   // upstairs, back to a bedroom wall
     [InlineData(0, 24.6f, 0f, -27.9f, 270f)]    // out on the street, back to a house across the road
@@ -29,14 +43,7 @@ public class CameraClearanceTests
     [InlineData(5, 8.2f, 0f, -2.7f, 180f)]      // a room in the neighbour's house
     public void TheLensStaysInTheRoomAndSeesThePlayer(int level, float x, float y, float z, float yawDegrees)
     {
-        using var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
-        host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, level);
-        host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 13);
-        host.Boot(SceneIndex.StoryGameplay.ToString(CultureInfo.InvariantCulture));
-        host.RunUntil(() => GameplayScript_Handler.gsh!.Player.ActiveInHierarchy, 12, "the player shows");
-        host.Step();
-        (host.Engine.Ui.FindButton("OkButton") ?? host.Engine.Ui.FindButton("GuideOkButton"))?.Click();
-        host.RunFrames(2);
+        using var host = StartInPlay(level);
         var rig = GameplayScript_Handler.gsh!.Player.GetComponent<PlayerRig>()!;
         rig.PlaceAt(new Vector3(x, y, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180));
         host.RunFrames(2);
@@ -73,14 +80,7 @@ public class CameraClearanceTests
     [InlineData(3, "Lamp3", "Pole", 0f)]         // a street lamp by the neighbour's hedge
     public void ALampOnTheLineToTheHeadIsCutAway(int level, string piece, string part, float yawDegrees)
     {
-        using var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
-        host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, level);
-        host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 13);
-        host.Boot(SceneIndex.StoryGameplay.ToString(CultureInfo.InvariantCulture));
-        host.RunUntil(() => GameplayScript_Handler.gsh!.Player.ActiveInHierarchy, 12, "the player shows");
-        host.Step();
-        (host.Engine.Ui.FindButton("OkButton") ?? host.Engine.Ui.FindButton("GuideOkButton"))?.Click();
-        host.RunFrames(2);
+        using var host = StartInPlay(level);
         var shape = host.Engine.Components<MeshRenderer>().Single(r => r.GameObject.Name == part && r.GameObject.Parent?.Name == piece);
         var rig = GameplayScript_Handler.gsh!.Player.GetComponent<PlayerRig>()!;
         var centre = shape.Transform.WorldMatrix.Translation;

@@ -61,6 +61,7 @@ public sealed class WorldRenderer
 
     internal static readonly Matrix4x4 CylinderLocal = Matrix4x4.CreateTranslation(0, -0.5f, 0);
     private readonly OutlinePass _outline = new();
+    private readonly ScreenSmoothing _smoothing = new();
 
     public WorldRenderer(Engine engine, UiPainter ui)
     {
@@ -77,6 +78,9 @@ public sealed class WorldRenderer
 
     /// <summary>Whether outlined shapes get their dark outline where the quality draws outlines.</summary>
     public bool Outlines { get; set; } = true;
+
+    /// <summary>Whether the world image is smoothed along its edges where the quality smooths it.</summary>
+    public bool Smoothing { get; set; } = true;
 
     /// <summary>How much the world pass spends per pixel (what each quality turns on: <see cref="QualityProfile"/>).</summary>
     public RenderQuality Quality { get; set; } = RenderQuality.Medium;
@@ -135,6 +139,7 @@ public sealed class WorldRenderer
         }
         _map.Unload();
         _outline.Unload();
+        _smoothing.Unload();
         _shadowMap?.Unload();
         _shadowMap = null;
         _shadowMapFailed = false;
@@ -197,7 +202,8 @@ public sealed class WorldRenderer
         if (shadows) calls += RenderShadowMap(sun.View, sun.Projection);
         lit.Apply(uniforms);
 
-        bool scaled = BeginScaled(w, h, out int tw, out int th);
+        bool smooth = Smoothing && profile.Smoothing;
+        bool scaled = BeginScaled(w, h, smooth, out int tw, out int th);
         Raylib.ClearBackground(UiPainter.ToColor(horizon));
 
         // Raylib's 3D mode for its state (batch flush, depth test, matrix stack), with our own matrices.
@@ -220,7 +226,7 @@ public sealed class WorldRenderer
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
         if (shadows) LitShader.UnbindShadowMap();
-        if (scaled) EndScaled(w, h, tw, th);
+        if (scaled) EndScaled(w, h, tw, th, smooth);
         LastDrawCalls = calls;
         int instances = _shadows.Count;
         for (int i = 0; i < BatchCount; i++) instances += _opaque[i].Count + _transparent[i].Count;
@@ -291,15 +297,16 @@ public sealed class WorldRenderer
     /// <summary>
     /// Starts drawing into the smaller target when the render scale asks for one: the corner of a target
     /// that only ever grows, so stepping between qualities and scales (F8, Auto) reuses one target instead
-    /// of making a new one at each size.
+    /// of making a new one at each size. Smoothing needs the target at full size too.
     /// </summary>
-    private bool BeginScaled(int w, int h, out int tw, out int th)
+    private bool BeginScaled(int w, int h, bool smooth, out int tw, out int th)
     {
         tw = w;
         th = h;
-        if (RenderScale >= 0.999f) return false;
-        tw = Math.Max(1, (int)MathF.Round(w * RenderScale));
-        th = Math.Max(1, (int)MathF.Round(h * RenderScale));
+        if (RenderScale >= 0.999f && !smooth) return false;
+        float scale = Math.Min(1f, RenderScale);
+        tw = Math.Max(1, (int)MathF.Round(w * scale));
+        th = Math.Max(1, (int)MathF.Round(h * scale));
         if (!_hasScaled || _scaled.Texture.Width < tw || _scaled.Texture.Height < th)
         {
             int nw = Math.Max(tw, _hasScaled ? _scaled.Texture.Width : 0), nh = Math.Max(th, _hasScaled ? _scaled.Texture.Height : 0);
@@ -314,13 +321,15 @@ public sealed class WorldRenderer
     }
 
     /// <summary>Stretches the smaller target over the window, as it is (no blending: see-through shapes
-    /// leave the target's alpha below one).</summary>
-    private void EndScaled(int w, int h, int tw, int th)
+    /// leave the target's alpha below one), smoothed on the way where <paramref name="smooth"/> asks.</summary>
+    private void EndScaled(int w, int h, int tw, int th, bool smooth)
     {
         Raylib.EndTextureMode();
         Rlgl.DisableColorBlend();
+        if (smooth) _smoothing.Begin(_scaled.Texture, tw, th);
         Raylib.DrawTexturePro(_scaled.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), System.Numerics.Vector2.Zero, 0, Color.White);
         Rlgl.DrawRenderBatchActive();
+        if (smooth) ScreenSmoothing.End();
         Rlgl.EnableColorBlend();
     }
 

@@ -45,6 +45,8 @@ public sealed class EscapeHud
     {
         var hud = new EscapeHud();
         hud.Canvas = B.Canvas(scene, "Canvas", sortOrder: 10);
+        // Every card here fits a tall window's width; the HUD keeps its corners there.
+        hud.Canvas.GetComponent<Canvas>()!.FitsTall = true;
 
         // In play: the HUD stays shown from the scene's start; the controller hides it under dialogs.
         var play = hud.GameplayScreen = B.Child(hud.Canvas, "GameplayScreen");

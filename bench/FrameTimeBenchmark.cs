@@ -112,6 +112,8 @@ public static class FrameTimeBenchmark
             renderer.World.Quality = quality;
             renderer.World.Outlines = _outlines;
             renderer.World.Smoothing = _smoothing;
+            // Timed as the quality draws it, whatever room the loaded machine's frames leave.
+            renderer.GateSmoothing = false;
             renderer.World.RenderScale = RenderScale.For(quality, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var load = Stopwatch.StartNew();
             engine.Boot(scene);

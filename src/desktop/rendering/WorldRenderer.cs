@@ -82,6 +82,9 @@ public sealed class WorldRenderer
     /// <summary>Whether the world image is smoothed along its edges where the quality smooths it.</summary>
     public bool Smoothing { get; set; } = true;
 
+    /// <summary>Whether this frame has room for the smoothing (<see cref="SmoothingGate"/>, kept by the game's renderer).</summary>
+    public bool SmoothingRoom { get; set; } = true;
+
     /// <summary>How much the world pass spends per pixel (what each quality turns on: <see cref="QualityProfile"/>).</summary>
     public RenderQuality Quality { get; set; } = RenderQuality.Medium;
 
@@ -202,7 +205,7 @@ public sealed class WorldRenderer
         if (shadows) calls += RenderShadowMap(sun.View, sun.Projection);
         lit.Apply(uniforms);
 
-        bool smooth = Smoothing && profile.Smoothing;
+        bool smooth = Smoothing && SmoothingRoom && profile.Smoothing;
         bool scaled = BeginScaled(w, h, smooth, out int tw, out int th);
         Raylib.ClearBackground(UiPainter.ToColor(horizon));
 
@@ -326,7 +329,7 @@ public sealed class WorldRenderer
     {
         Raylib.EndTextureMode();
         Rlgl.DisableColorBlend();
-        if (smooth) _smoothing.Begin(_scaled.Texture, tw, th);
+        if (smooth) _smoothing.Begin(_scaled.Texture, tw, th, tw != w || th != h);
         Raylib.DrawTexturePro(_scaled.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, w, h), System.Numerics.Vector2.Zero, 0, Color.White);
         Rlgl.DrawRenderBatchActive();
         if (smooth) ScreenSmoothing.End();

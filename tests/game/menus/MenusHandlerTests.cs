@@ -82,7 +82,7 @@ public class MenusHandlerTests
     [Fact]
     public void UnlockedCountLargerThanTheGridOpensEveryEntry()
     {
-        var f = new MenuFixture(storyEntries: 4, escapeEntries: 3)
+        var f = new MenuFixture()
             .Pref(PrefKeys.TotalLevelsUnlocked, 40).Pref(PrefKeys.TotalLevelsUnlocked_escape, 11).Boot();
         f.Menu.StoryModeBtn();
         f.Menu.back_storyLevels();
@@ -174,7 +174,8 @@ public class MenusHandlerTests
         f.Boot();
         f.Host.RunFrames(2);
         Assert.Equal(initialized, SocialSdk.For(f.Engine).IsInitialized);
-        Assert.Null(SocialSdk.For(f.Engine).HideCallback);
+        // The scene's ad manager starts it first, with its own hide callback; the menu adds none.
+        Assert.Equal(initialized, SocialSdk.For(f.Engine).HideCallback != null);
 
         // A later start of the menu leaves an initialized SDK alone.
         f.Engine.Scenes.LoadScene(0);

@@ -39,6 +39,7 @@ public sealed class EscapeFixture
 
     public TestHost Host { get; }
     public Engine Engine => Host.Engine;
+    [SuppressMessage("Performance", "CA1822", Justification = "Tests read the level count through their fixture, as they read the rest of its scene.")]
     public int LevelCount => EscapeLevels.Count;
     public CountingSoundManager Sound { get; } = new();
     public CountingAdsManager Ads { get; } = new();

@@ -49,6 +49,7 @@ public sealed class StoryFixture
         Engine.Boot(SceneIndex.StoryGameplay.ToString(CultureInfo.InvariantCulture));
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Tests read the level count through their fixture, as they read the rest of its scene.")]
     public int LevelCount => StoryScene.LevelBuilders.Length;
 
     [SuppressMessage("Performance", "CA1822", Justification = "Tests reach the controller through their fixture, as they reach the rest of its scene.")]

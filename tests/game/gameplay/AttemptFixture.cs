@@ -16,7 +16,7 @@ public enum Mode
 }
 
 /// <summary>
-/// Either mode's bare scene (<see cref="StoryFixture"/> or <see cref="EscapeFixture"/>) seen through what
+/// Either mode's real scene (<see cref="StoryFixture"/> or <see cref="EscapeFixture"/>) seen through what
 /// both controllers share, so one test states a rule of the level core once for both modes.
 /// </summary>
 public sealed class AttemptFixture

@@ -6,7 +6,7 @@ using HouseholdHero.Game.Progress;
 namespace HouseholdHero.Tests.Game.Gameplay;
 
 /// <summary>
-/// The level core's rules on each mode's bare scene: a table row a mode, with what the modes do
+/// The level core's rules on each mode's real scene: a table row a mode, with what the modes do
 /// differently (how soon the result opens, which ad a win or a pause asks for) as its columns.
 /// </summary>
 [Collection(GameStateCollection.Name)]

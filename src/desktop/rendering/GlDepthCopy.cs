@@ -9,8 +9,6 @@ namespace HouseholdHero.Desktop.Rendering;
 /// </summary>
 internal static class GlDepthCopy
 {
-    private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40;
-    private const int DepthBufferBit = 0x100, Nearest = 0x2600;
     private static bool _missing;
 
     [DllImport("libGL.so.1", EntryPoint = "glBindFramebuffer")]
@@ -26,10 +24,10 @@ internal static class GlDepthCopy
         if (_missing) return false;
         try
         {
-            BindFramebuffer(ReadFramebuffer, from);
-            BindFramebuffer(DrawFramebuffer, to);
-            BlitFramebuffer(0, 0, size, size, 0, 0, size, size, DepthBufferBit, Nearest);
-            BindFramebuffer(Framebuffer, 0);
+            BindFramebuffer(GlEnum.ReadFramebuffer, from);
+            BindFramebuffer(GlEnum.DrawFramebuffer, to);
+            BlitFramebuffer(0, 0, size, size, 0, 0, size, size, GlEnum.DepthBufferBit, GlEnum.Nearest);
+            BindFramebuffer(GlEnum.Framebuffer, 0);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

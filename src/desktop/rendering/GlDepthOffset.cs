@@ -8,7 +8,6 @@ namespace HouseholdHero.Desktop.Rendering;
 /// </summary>
 internal static class GlDepthOffset
 {
-    private const int PolygonOffsetFill = 0x8037;
     private static bool _missing;
 
     [DllImport("libGL.so.1", EntryPoint = "glPolygonOffset")]
@@ -26,7 +25,7 @@ internal static class GlDepthOffset
         try
         {
             PolygonOffset(factor, units);
-            GlEnable(PolygonOffsetFill);
+            GlEnable(GlEnum.PolygonOffsetFill);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -36,6 +35,6 @@ internal static class GlDepthOffset
 
     public static void Disable()
     {
-        if (!_missing) GlDisable(PolygonOffsetFill);
+        if (!_missing) GlDisable(GlEnum.PolygonOffsetFill);
     }
 }

@@ -10,9 +10,6 @@ namespace HouseholdHero.Desktop.Rendering;
 /// </summary>
 internal static class GlShadowCompare
 {
-    private const int Texture2D = 0x0DE1, TextureCompareMode = 0x884C, TextureCompareFunc = 0x884D,
-        CompareRefToTexture = 0x884E, LessOrEqual = 0x0203, MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601;
-
     [DllImport("libGL.so.1", EntryPoint = "glTexParameteri")]
     private static extern void TexParameteri(int target, int name, int value);
 
@@ -23,12 +20,12 @@ internal static class GlShadowCompare
     {
         try
         {
-            BindTexture(Texture2D, depthTexture);
-            TexParameteri(Texture2D, MinFilter, Linear);
-            TexParameteri(Texture2D, MagFilter, Linear);
-            TexParameteri(Texture2D, TextureCompareMode, CompareRefToTexture);
-            TexParameteri(Texture2D, TextureCompareFunc, LessOrEqual);
-            BindTexture(Texture2D, 0);
+            BindTexture(GlEnum.Texture2D, depthTexture);
+            TexParameteri(GlEnum.Texture2D, GlEnum.TextureMinFilter, GlEnum.Linear);
+            TexParameteri(GlEnum.Texture2D, GlEnum.TextureMagFilter, GlEnum.Linear);
+            TexParameteri(GlEnum.Texture2D, GlEnum.TextureCompareMode, GlEnum.CompareRefToTexture);
+            TexParameteri(GlEnum.Texture2D, GlEnum.TextureCompareFunc, GlEnum.LessOrEqual);
+            BindTexture(GlEnum.Texture2D, 0);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

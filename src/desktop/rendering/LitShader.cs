@@ -4,34 +4,19 @@ using Raylib_cs;
 namespace HouseholdHero.Desktop.Rendering;
 
 /// <summary>
-/// The world pass's lit shader loaded for one quality, with its uniform locations, and the values a frame
-/// sets on it. The shadow map is bound to a fixed texture slot.
+/// The world pass's lit shader (<c>lit.vert</c>, <c>lit.frag</c>) loaded for one quality, with its
+/// uniforms and the values a frame sets on them. The shadow map is bound to a fixed texture slot.
 /// </summary>
 public sealed class LitShader
 {
     public const int ShadowSlot = 10;
 
-    private readonly int _lightDir, _lightColor, _ambient, _sky, _ground, _fog, _fogRange, _viewPos, _lightVP,
-        _shadowMap, _shadowParams, _shadowOffset;
+    private readonly Uniforms _u;
 
-    public unsafe LitShader(bool hardwareShadowCompare, QualityProfile quality)
+    public LitShader(bool hardwareShadowCompare, QualityProfile quality)
     {
-        Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex(quality.PerPixelDetail),
-            Shaders.LitFragment(hardwareShadowCompare, quality.PerPixelDetail, quality.ShadowTaps >= 4));
-        // Raylib 5.5 feeds instance matrices to the attribute at the model-matrix location.
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
-        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
-        _sky = Raylib.GetShaderLocation(Shader, "skyColor");
-        _ground = Raylib.GetShaderLocation(Shader, "groundColor");
-        _fog = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-        _lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
-        _shadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
-        _shadowParams = Raylib.GetShaderLocation(Shader, "shadowParams");
-        _shadowOffset = Raylib.GetShaderLocation(Shader, "shadowOffset");
+        _u = new Uniforms(hardwareShadowCompare);
+        Shader = ShaderSource.Load("lit", Defines(hardwareShadowCompare, quality), _u.Table);
         var material = Raylib.LoadMaterialDefault();
         material.Shader = Shader;
         Material = material;
@@ -40,20 +25,64 @@ public sealed class LitShader
     public Shader Shader { get; }
     public Material Material { get; }
 
+    /// <summary>The switches the shader files are compiled with at a quality.</summary>
+    public static IReadOnlyList<string> Defines(bool hardwareShadowCompare, QualityProfile quality)
+    {
+        var defines = new List<string>();
+        if (quality.PerPixelDetail) defines.Add("HIGH");
+        if (hardwareShadowCompare) defines.Add("HARDWARE_COMPARE");
+        if (quality.ShadowTaps >= 4) defines.Add("FOUR_TAPS");
+        return defines;
+    }
+
+    /// <summary>The shader's uniforms: the table its text is given and the handles <see cref="Apply"/> sets.</summary>
+    public sealed class Uniforms
+    {
+        public Uniforms(bool hardwareShadowCompare)
+        {
+            LightDirection = Table.Vec3("lightDir");
+            LightColor = Table.Vec3("lightColor");
+            Ambient = Table.Scalar("ambient");
+            Sky = Table.Vec3("skyColor");
+            Ground = Table.Vec3("groundColor");
+            Fog = Table.Vec3("fogColor");
+            FogRange = Table.Vec2("fogRange");
+            ViewPosition = Table.Vec3("viewPos");
+            LightViewProjection = Table.Mat4("lightVP");
+            ShadowOffset = Table.Scalar("shadowOffset");
+            ShadowParams = Table.Vec4("shadowParams");
+            ShadowMap = Table.Sampler("shadowMap", hardwareShadowCompare ? "sampler2DShadow" : "sampler2D");
+        }
+
+        public UniformTable Table { get; } = new();
+        public Uniform<Vector3> LightDirection { get; }
+        public Uniform<Vector3> LightColor { get; }
+        public Uniform<float> Ambient { get; }
+        public Uniform<Vector3> Sky { get; }
+        public Uniform<Vector3> Ground { get; }
+        public Uniform<Vector3> Fog { get; }
+        public Uniform<Vector2> FogRange { get; }
+        public Uniform<Vector3> ViewPosition { get; }
+        public Uniform<Matrix4x4> LightViewProjection { get; }
+        public Uniform<float> ShadowOffset { get; }
+        public Uniform<Vector4> ShadowParams { get; }
+        public Uniform<int> ShadowMap { get; }
+    }
+
     /// <summary>Sets a frame's light, fog and shadow values.</summary>
     public void Apply(in LitUniforms u)
     {
-        Vec3(_lightDir, u.LightDirection);
-        Vec3(_lightColor, u.LightColor);
-        Raylib.SetShaderValue(Shader, _ambient, u.Ambient, ShaderUniformDataType.Float);
-        Vec3(_sky, u.Sky);
-        Vec3(_ground, u.Ground);
-        Vec3(_fog, u.Fog);
-        Raylib.SetShaderValue(Shader, _fogRange, u.FogRange, ShaderUniformDataType.Vec2);
-        Vec3(_viewPos, u.ViewPosition);
-        Raylib.SetShaderValueMatrix(Shader, _lightVP, Matrix4x4.Transpose(u.LightViewProjection));
-        Raylib.SetShaderValue(Shader, _shadowOffset, u.ShadowOffset, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _shadowParams, u.ShadowParams, ShaderUniformDataType.Vec4);
+        _u.LightDirection.Set(Shader, u.LightDirection);
+        _u.LightColor.Set(Shader, u.LightColor);
+        _u.Ambient.Set(Shader, u.Ambient);
+        _u.Sky.Set(Shader, u.Sky);
+        _u.Ground.Set(Shader, u.Ground);
+        _u.Fog.Set(Shader, u.Fog);
+        _u.FogRange.Set(Shader, u.FogRange);
+        _u.ViewPosition.Set(Shader, u.ViewPosition);
+        _u.LightViewProjection.Set(Shader, Matrix4x4.Transpose(u.LightViewProjection));
+        _u.ShadowOffset.Set(Shader, u.ShadowOffset);
+        _u.ShadowParams.Set(Shader, u.ShadowParams);
     }
 
     /// <summary>Binds the shadow map's depth texture for the next draws.</summary>
@@ -63,7 +92,7 @@ public sealed class LitShader
         Rlgl.ActiveTextureSlot(ShadowSlot);
         Rlgl.EnableTexture(depthTexture);
         int slot = ShadowSlot;
-        Rlgl.SetUniform(_shadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.SetUniform(_u.ShadowMap.Location, &slot, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
     }
 
@@ -75,6 +104,4 @@ public sealed class LitShader
     }
 
     public void Unload() => Raylib.UnloadMaterial(Material);
-
-    private void Vec3(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
 }

@@ -14,6 +14,9 @@ namespace HouseholdHero.Desktop.Rendering;
 /// </summary>
 public sealed class ShadowMap
 {
+    // raylib has no pixel format for depth; its own depth targets carry this number in the slot.
+    private const PixelFormat DepthFormat = (PixelFormat)19;
+
     private readonly Shader _depthShader;
     private readonly Material _depthMaterial;
     private RenderTexture2D? _layer;
@@ -23,11 +26,8 @@ public sealed class ShadowMap
         Target = target;
         Size = size;
         HardwareCompare = compare;
-        _depthShader = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
-        unsafe
-        {
-            _depthShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_depthShader, "instanceTransform");
-        }
+        // Depth only, from the sun, with the world pass's instance layout (depth.vert); it takes no uniforms of ours.
+        _depthShader = ShaderSource.Load("depth", [], new UniformTable());
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depthShader;
     }
@@ -64,7 +64,7 @@ public sealed class ShadowMap
         target.Depth.Id = Rlgl.LoadTextureDepth(size, size, false);
         target.Depth.Width = size;
         target.Depth.Height = size;
-        target.Depth.Format = (PixelFormat)19;
+        target.Depth.Format = DepthFormat;
         target.Depth.Mipmaps = 1;
         Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         bool complete = Rlgl.FramebufferComplete(target.Id);
@@ -125,35 +125,35 @@ public sealed class ShadowMap
 
     /// <summary>Draws the casters (one instanced draw per mesh) into the map, over what it holds unless
     /// <paramref name="clear"/>; returns the draw calls.</summary>
-    public int Render(Matrix4x4 view, Matrix4x4 projection, Mesh[] meshes, Matrix4x4[][] casters, int[] counts, bool clear = true) =>
-        Render(Target, clear, view, projection, meshes, casters, counts);
+    public int Render(Matrix4x4 view, Matrix4x4 projection, WorldMeshes meshes, InstanceList[] casters, bool clear = true) =>
+        Render(Target, clear, view, projection, meshes, casters);
 
     /// <summary>
     /// Draws the still casters into the layer kept beside the map (made on first use); false when this
     /// driver can't keep one, and the caller draws every caster each frame instead.
     /// </summary>
-    public bool RenderLayer(Matrix4x4 view, Matrix4x4 projection, Mesh[] meshes, Matrix4x4[][] casters, int[] counts, out int calls)
+    public bool RenderLayer(Matrix4x4 view, Matrix4x4 projection, WorldMeshes meshes, InstanceList[] casters, out int calls)
     {
         calls = 0;
         if (!GlDepthCopy.Available) return false;
         _layer ??= LoadDepthTarget(Size);
         if (_layer == null) return false;
-        calls = Render(_layer.Value, clear: true, view, projection, meshes, casters, counts);
+        calls = Render(_layer.Value, clear: true, view, projection, meshes, casters);
         return true;
     }
 
     /// <summary>Starts the map from the still layer and draws the moving casters over it; false when the copy failed.</summary>
-    public bool RenderOverLayer(Matrix4x4 view, Matrix4x4 projection, Mesh[] meshes, Matrix4x4[][] casters, int[] counts, out int calls)
+    public bool RenderOverLayer(Matrix4x4 view, Matrix4x4 projection, WorldMeshes meshes, InstanceList[] casters, out int calls)
     {
         calls = 0;
         if (_layer == null) return false;
         Rlgl.DrawRenderBatchActive();
         if (!GlDepthCopy.Copy(_layer.Value.Id, Target.Id, Size)) return false;
-        calls = Render(Target, clear: false, view, projection, meshes, casters, counts);
+        calls = Render(Target, clear: false, view, projection, meshes, casters);
         return true;
     }
 
-    private int Render(RenderTexture2D target, bool clear, Matrix4x4 view, Matrix4x4 projection, Mesh[] meshes, Matrix4x4[][] casters, int[] counts)
+    private int Render(RenderTexture2D target, bool clear, Matrix4x4 view, Matrix4x4 projection, WorldMeshes meshes, InstanceList[] casters)
     {
         Raylib.BeginTextureMode(target);
         if (clear) Raylib.ClearBackground(Color.White);
@@ -164,10 +164,10 @@ public sealed class ShadowMap
         Rlgl.DrawRenderBatchActive();
         GlDepthOffset.Enable(2.0f, 4.0f);
         int calls = 0;
-        for (int i = 0; i < meshes.Length; i++)
+        for (int i = 0; i < casters.Length; i++)
         {
-            if (counts[i] == 0) continue;
-            Raylib.DrawMeshInstanced(meshes[i], _depthMaterial, casters[i], counts[i]);
+            if (casters[i].Count == 0) continue;
+            Raylib.DrawMeshInstanced(meshes.All[i], _depthMaterial, casters[i].Items, casters[i].Count);
             calls++;
         }
         GlDepthOffset.Disable();

@@ -61,7 +61,7 @@ public class RenderMathTests
     public void TheShadowMapsRowsRunAlongTheWorldsXAxis(float x, float y, float z)
     {
         var sun = Vector3.Normalize(new Vector3(x, y, z));
-        var (view, _, _, _) = ShadowMap.Fit(new Vector3(-12, 1.6f, -6), Vector3.UnitZ, sun, 60, 16f / 9, 40, QualityProfile.Medium.ShadowMapSize, WorldRenderer.ShadowStep);
+        var (view, _, _, _) = ShadowMap.Fit(new Vector3(-12, 1.6f, -6), Vector3.UnitZ, sun, 60, 16f / 9, 40, QualityProfile.Medium.ShadowMapSize, ShadowPass.Step);
         // An edge along X moves only across the map, never up it; one along Z, with the sun square to
         // the street, only up it.
         var along = Vector3.TransformNormal(Vector3.UnitX, view);

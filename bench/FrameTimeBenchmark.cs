@@ -1,14 +1,14 @@
 using System.Diagnostics;
-using HouseholdHero.Desktop.Automation;
+using HouseholdHero.Desktop.Automation.Scripts;
 using HouseholdHero.Desktop.Hosting;
 using HouseholdHero.Desktop.Rendering;
 using HouseholdHero.Game.Menus;
 using HouseholdHero.Game.Scenes;
 using HouseholdHero.Platform.Audio;
-using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Items;
 using HouseholdHero.Platform.Scenes;
-using Raylib_cs;
 using HouseholdHero.Platform.Storage;
+using Raylib_cs;
 
 namespace HouseholdHero.Bench;
 

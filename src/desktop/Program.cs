@@ -1,4 +1,5 @@
-using HouseholdHero.Desktop.Automation;
+using HouseholdHero.Desktop.Automation.Replays;
+using HouseholdHero.Desktop.Automation.Scripts;
 using HouseholdHero.Desktop.Hosting;
 using HouseholdHero.Game.Scenes;
 using HouseholdHero.Platform.Storage;

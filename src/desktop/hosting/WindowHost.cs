@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using HouseholdHero.Desktop.Audio;
-using HouseholdHero.Desktop.Automation;
+using HouseholdHero.Desktop.Automation.Replays;
+using HouseholdHero.Desktop.Automation.Scripts;
 using HouseholdHero.Desktop.Input;
 using HouseholdHero.Desktop.Rendering;
 using HouseholdHero.Platform.Input;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using HouseholdHero.Game.Monetization;
 using HouseholdHero.Game.Progress;
-using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Items;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.Services;
 using HouseholdHero.Platform.Social;

@@ -1,9 +1,10 @@
-using HouseholdHero.Game.Gameplay;
 using HouseholdHero.Game.Audio;
+using HouseholdHero.Game.Gameplay;
 using HouseholdHero.Game.Gameplay.Escape;
 using HouseholdHero.Game.Scenes.Escape;
 using HouseholdHero.Game.Scenes.Prefabs;
 using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Enemies;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.UI;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using HouseholdHero.Desktop.Rendering;
 using HouseholdHero.Game.Scenes.Prefabs;
 using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Characters;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Tests.Support;
 

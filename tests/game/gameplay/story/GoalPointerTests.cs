@@ -158,7 +158,7 @@ public class GoalPointerTests
         foreach (float along in new[] { 0.5f, 0.35f, 0.7f, MathF.Max(0, total - 5f) }.Select(f => f <= 1 ? f * total : f))
         {
             var stand = HouseholdHero.Platform.Kit.Navigation.RouteAhead.PointAhead(route, route[0], along);
-            Controller.Player.GetComponent<HouseholdHero.Platform.Kit.CharacterMotor>()!.Place(stand);
+            Controller.Player.GetComponent<HouseholdHero.Platform.Kit.Characters.CharacterMotor>()!.Place(stand);
             // The walk is asked for afresh a few times a second: from here it may lead to another lit goal.
             host.RunSeconds(0.5);
             if (!pointer.Arrow.ActiveInHierarchy || pointer.Route is not { } walk) continue; // a short walk: here the goal is already close
@@ -207,7 +207,7 @@ public class GoalPointerTests
         Assert.Equal(1, pointer.Edge.Floor);
         Assert.True(pointer.Edge.Target.Y > route[climb].Y + 2f && route.Contains(pointer.Edge.Target) && pointer.Edge.Target != route[^1],
             $"the edge marker shows {pointer.Edge.Target}, not the head of the stairs");
-        Controller.Player.GetComponent<HouseholdHero.Platform.Kit.CharacterMotor>()!.Place(route[climb]);
+        Controller.Player.GetComponent<HouseholdHero.Platform.Kit.Characters.CharacterMotor>()!.Place(route[climb]);
         host.RunFrames(2);
         var ribbon = pointer.RibbonPoints;
         Assert.True(ribbon[^1].Y > ribbon[0].Y + 1f, $"the ribbon does not climb: {ribbon[0]} .. {ribbon[^1]}");

@@ -4,7 +4,7 @@ using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Game.Scenes;
 using HouseholdHero.Platform.Input;
-using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Touch;
 using HouseholdHero.Platform.UI;
 using HouseholdHero.Tests.Support;
 

@@ -176,7 +176,7 @@ public class StorySceneTests
     {
         using var host = Start(12);
         IntoPlay(host);
-        var rig = Controller.Player.GetComponent<HouseholdHero.Platform.Kit.PlayerRig>()!;
+        var rig = Controller.Player.GetComponent<HouseholdHero.Platform.Kit.Characters.PlayerRig>()!;
         float floor = top > 4 ? Neighbourhood.FirstFloor : Neighbourhood.GroundFloor;
         rig.PlaceAt(new Vector3(x, floor, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180));
         host.RunFrames(30);

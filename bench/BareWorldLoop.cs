@@ -1,4 +1,7 @@
 using HouseholdHero.Desktop.Rendering;
+using HouseholdHero.Desktop.Rendering.Quality;
+using HouseholdHero.Desktop.Rendering.Shadows;
+using HouseholdHero.Desktop.Rendering.World;
 using HouseholdHero.Platform.Services;
 using Raylib_cs;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using HouseholdHero.Desktop.Automation.Scripts;
 using HouseholdHero.Desktop.Hosting;
 using HouseholdHero.Desktop.Rendering;
+using HouseholdHero.Desktop.Rendering.Quality;
 using HouseholdHero.Game.Menus;
 using HouseholdHero.Game.Scenes;
 using HouseholdHero.Platform.Audio;

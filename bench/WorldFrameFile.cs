@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using HouseholdHero.Desktop.Rendering;
+using HouseholdHero.Desktop.Rendering.Quality;
+using HouseholdHero.Desktop.Rendering.World;
 using Raylib_cs;
 
 namespace HouseholdHero.Bench;

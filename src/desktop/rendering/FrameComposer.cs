@@ -1,3 +1,6 @@
+using HouseholdHero.Desktop.Rendering.Quality;
+using HouseholdHero.Desktop.Rendering.Shadows;
+using HouseholdHero.Desktop.Rendering.World;
 using HouseholdHero.Platform.Services;
 
 namespace HouseholdHero.Desktop.Rendering;

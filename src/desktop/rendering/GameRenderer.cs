@@ -1,8 +1,11 @@
 using System.Diagnostics;
+using HouseholdHero.Desktop.Rendering.Quality;
+using HouseholdHero.Desktop.Rendering.Ui;
+using HouseholdHero.Desktop.Rendering.World;
 using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Scenes;
-using Raylib_cs;
 using HouseholdHero.Platform.Storage;
+using Raylib_cs;
 
 namespace HouseholdHero.Desktop.Rendering;
 
@@ -31,7 +34,7 @@ public sealed class GameRenderer
         Settings = GraphicsSettings.Over(engine.Settings);
         _font = UiFont.Load();
         engine.Log.Info(_font.Note);
-        Ui = new UiPainter(_font, name => engine.Log.Warn($"No sprite is called '{name}'; drawing a labelled box (add it to src/desktop/rendering/Sprites.cs)."));
+        Ui = new UiPainter(_font, name => engine.Log.Warn($"No sprite is called '{name}'; drawing a labelled box (add it to src/desktop/rendering/ui/Sprites.cs)."));
         _world = new WorldRenderer(engine, Ui);
         _ui = new UiPass(engine, Ui);
     }

@@ -1,3 +1,5 @@
+using HouseholdHero.Desktop.Rendering.Shadows;
+
 namespace HouseholdHero.Desktop.Rendering;
 
 /// <summary>

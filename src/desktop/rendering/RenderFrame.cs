@@ -1,3 +1,7 @@
+using HouseholdHero.Desktop.Rendering.Quality;
+using HouseholdHero.Desktop.Rendering.Shadows;
+using HouseholdHero.Desktop.Rendering.World;
+
 namespace HouseholdHero.Desktop.Rendering;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using HouseholdHero.Desktop.Rendering.World;
 using Raylib_cs;
 
 namespace HouseholdHero.Desktop.Rendering;

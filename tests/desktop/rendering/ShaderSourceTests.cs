@@ -1,5 +1,7 @@
 using System.Text.RegularExpressions;
 using HouseholdHero.Desktop.Rendering;
+using HouseholdHero.Desktop.Rendering.Quality;
+using HouseholdHero.Desktop.Rendering.World;
 
 namespace HouseholdHero.Tests.Desktop.Rendering;
 

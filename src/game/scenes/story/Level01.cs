@@ -16,8 +16,7 @@ public static class Level01
     public static StoryLevel Build(StoryLevelKit kit)
     {
         var c = kit.Controller;
-        var level = kit.Level(1, "NoisyNeighbours", HallByLivingRoom, 180,
-            "Neighbours' children are making a noise. Go to the neighbours' house and ask their mom to stop them.");
+        var level = kit.Level(1, "NoisyNeighbours", HallByLivingRoom, 180);
         var root = level.Root;
 
         // The racket in the yard: two children jumping and shouting, and their kite circling overhead.

@@ -12,8 +12,7 @@ public static class Level04
     public static StoryLevel Build(StoryLevelKit kit)
     {
         var c = kit.Controller;
-        var level = kit.Level(4, "WakeUpCall", KitchenDoorSide, 90,
-            "The children are running late for school. Go and wake them up.");
+        var level = kit.Level(4, "WakeUpCall", KitchenDoorSide, 90);
         var root = level.Root;
         var model = level.Model;
         model.totalPickupsOfLevels = 2;

@@ -7,12 +7,10 @@ namespace HouseholdHero.Game.Scenes.Story;
 /// <summary>Level 6: the son won't leave his pyjamas; bring his school uniform from the wardrobe. Ends with him dressed.</summary>
 public static class Level06
 {
-    public const string Objective = "Bring the school uniform from the wardrobe in your bedroom to your son in the children's room.";
-
     public static StoryLevel Build(StoryLevelKit kit)
     {
         var c = kit.Controller;
-        var level = kit.Level(6, "SchoolUniform", MasterBedroomDoorSide, 90, Objective);
+        var level = kit.Level(6, "SchoolUniform", MasterBedroomDoorSide, 90);
         StoryLevelKit.Hint(level, "Your son won't go to school in his pyjamas! Bring his uniform from the wardrobe in your bedroom.");
         var root = level.Root;
         var spot = ChildrensRoom + new Vector3(0.5f, 0, 0.2f);

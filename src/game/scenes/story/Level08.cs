@@ -10,8 +10,7 @@ public static class Level08
 {
     public static StoryLevel Build(StoryLevelKit kit)
     {
-        var level = kit.Level(8, "PetOnTheRoof", KitchenDoorSide, 270,
-            "Your pet is on the roof and hungry. Go and feed it.");
+        var level = kit.Level(8, "PetOnTheRoof", KitchenDoorSide, 270);
         StoryLevelKit.Hint(level, "The food bowl is by the fridge. The stairs to the roof are in the study upstairs.");
         level.Model.ShowObj = false;
         var root = level.Root;

@@ -14,8 +14,7 @@ public static class Level09
 
     public static StoryLevel Build(StoryLevelKit kit)
     {
-        var level = kit.Level(9, "CleanTheLawn", MainGate + new Vector3(0, 0, 0.8f), 270,
-            "Go out to your lawn and clean it.");
+        var level = kit.Level(9, "CleanTheLawn", MainGate + new Vector3(0, 0, 0.8f), 270);
         var root = level.Root;
         var model = level.Model;
         model.totalPickupsOfLevels = Litter.Length;

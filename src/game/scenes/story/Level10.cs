@@ -8,12 +8,10 @@ namespace HouseholdHero.Game.Scenes.Story;
 /// <summary>Level 10: the daughter cries for her teddy bear, lost on the back lawn. Ends with her hugging it.</summary>
 public static class Level10
 {
-    public const string Objective = "Find the teddy bear on the back lawn and bring it to your daughter in the children's room.";
-
     public static StoryLevel Build(StoryLevelKit kit)
     {
         var c = kit.Controller;
-        var level = kit.Level(10, "LostTeddy", ChildrensRoomDoorSide, 90, Objective);
+        var level = kit.Level(10, "LostTeddy", ChildrensRoomDoorSide, 90);
         StoryLevelKit.Hint(level, "Your daughter is crying: her teddy bear was left on the back lawn. Find it and bring it to her.");
         var root = level.Root;
         var spot = ChildrensRoom + new Vector3(1.2f, 0, 1.6f);

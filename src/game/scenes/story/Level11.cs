@@ -16,8 +16,7 @@ public static class Level11
 {
     public static StoryLevel Build(StoryLevelKit kit)
     {
-        var level = kit.Level(11, "GamingRoomKeys", new Vector3(-10.2f, GroundFloor, 0.2f), 90,
-            "Search the drawing room for the keys, then go to the second floor and open the gaming room.");
+        var level = kit.Level(11, "GamingRoomKeys", new Vector3(-10.2f, GroundFloor, 0.2f), 90);
         var root = level.Root;
 
         // The locked door, and the finish in front of it that only the keys can bring.

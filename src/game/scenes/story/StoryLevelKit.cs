@@ -55,16 +55,19 @@ public sealed class StoryLevelKit
     }
 
     /// <summary>
-    /// A level root with its model and spawn point; the objective is what the info dialog shows. The
-    /// index is the builder's place in the level list: one that says another number would fill a root
-    /// the controller never shows, so it stops the build, saying which.
+    /// A level root with its model and spawn point; the model's objective, which the info dialog shows,
+    /// is the level's in <see cref="StoryObjectives"/>. The index is the builder's place in the level
+    /// list: one that says another number would fill a root the controller never shows, so it stops the
+    /// build, saying which; so does a level with no objective written.
     /// </summary>
-    public StoryLevel Level(int index, string place, Vector3 spawn, float spawnYaw, string objective)
+    public StoryLevel Level(int index, string place, Vector3 spawn, float spawnYaw)
     {
         var name = $"Level{index:00}_{place}";
         if (_building >= 0 && index != _building)
             throw new InvalidOperationException(
                 $"The builder of '{name}' makes level {index}, but it stands at {_building} in the story's level list: give it {_building}, or move it to {index}.");
+        var objective = StoryObjectives.Objective(index)
+            ?? throw new InvalidOperationException($"Story level {index} ('{name}') has no objective: write one in StoryObjectives.");
         if (_waitingRoots.Remove(index, out var root)) root.Name = name;
         else root = Scene.CreateObject(name);
         var spawnPoint = Build.Child(root, "SpawnPoint", spawn);

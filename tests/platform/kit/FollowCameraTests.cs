@@ -185,4 +185,25 @@ public class FollowCameraTests
         Assert.True(cam.Z > -1.0f, $"the lens went into or past the wall: {cam}");
         Assert.DoesNotContain(follow.CutAway, r => r.GameObject.Name == "FarWall");
     }
+
+    [Theory]
+    [InlineData(0.18f)]
+    [InlineData(-0.22f)]
+    public void AThinPostJustOffTheLineToThePlayersMiddleIsCutAway(float aside)
+    {
+        // A street-lamp pole between the lens and the player, not on the line down their middle but
+        // beside it, covering one side of the body on the screen.
+        using var w = new KitWorld().WithRig(setup: r => { r.FollowCamera.Pitch = 10; r.FollowCamera.CrowdedPitch = 0; }).Boot();
+        w.Host.RunSeconds(0.5);
+        var lens = w.Rig!.CameraObject.Transform.Position;
+        var mid = Vector3.Lerp(w.Rig.Transform.Position, new Vector3(lens.X, 0, lens.Z), 0.5f);
+        var pole = w.Engine.ActiveScene.CreateObject("Pole");
+        pole.Transform.Position = mid + new Vector3(aside, 2.2f, 0);
+        pole.Transform.LocalScale = new Vector3(0.14f, 4.4f, 0.14f);
+        pole.AddComponent(new BoxCollider());
+        var drawn = pole.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Cylinder });
+        w.Host.RunFrames(3);
+        Assert.Contains(drawn, w.Rig.FollowCamera.CutAway);
+        Assert.False(drawn.Enabled);
+    }
 }

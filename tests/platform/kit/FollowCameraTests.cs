@@ -186,6 +186,76 @@ public class FollowCameraTests
         Assert.DoesNotContain(follow.CutAway, r => r.GameObject.Name == "FarWall");
     }
 
+    /// <summary>The tilt of the line from the lens down to the head, in degrees.</summary>
+    private static float ViewPitch(PlayerRig rig)
+    {
+        var lens = rig.CameraObject.Transform.Position;
+        var head = rig.Transform.Position + new Vector3(0, rig.FollowCamera.PivotHeight, 0);
+        var d = lens - head;
+        return MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180 / MathF.PI;
+    }
+
+    // The rig faces +Z at the origin; a wall 0.6 m behind it, and either a wall 0.6 m to its right
+    // (a corner, open to the left) or one 1.3 m ahead (across a narrow hall, open both ways along it).
+    private static KitWorld Tight(bool corner, KitWorld? into = null)
+    {
+        var w = (into ?? new KitWorld())
+            .Box("BackWall", new Vector3(0, 1.6f, -0.7f), new Vector3(12, 3.2f, 0.2f))
+            .Box("Ceiling", new Vector3(0, 3.3f, 0), new Vector3(12, 0.2f, 12));
+        return corner
+            ? w.Box("RightWall", new Vector3(0.7f, 1.6f, 0), new Vector3(0.2f, 3.2f, 12))
+            : w.Box("FrontWall", new Vector3(0, 1.6f, 1.4f), new Vector3(12, 3.2f, 0.2f));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void BackedIntoACornerOrAcrossAHallTheViewTurnsAlongTheWallRatherThanLookStraightDown(bool corner)
+    {
+        using var w = Tight(corner).WithRig().Boot();
+        w.Host.RunSeconds(1.5);
+        var follow = w.Rig!.FollowCamera;
+        var cam = w.Rig.CameraObject.Transform.Position;
+        var head = w.Rig.Transform.Position + new Vector3(0, follow.PivotHeight, 0);
+        Assert.True(ViewPitch(w.Rig) < 65, $"looks down at {ViewPitch(w.Rig):0} degrees from {cam}");
+        Assert.True(Vector3.Distance(cam, head) >= follow.MinDistance - 0.05f, $"pressed in to {Vector3.Distance(cam, head):0.00} m");
+        // In the room: in front of the back wall, off the side or front wall, under the ceiling.
+        Assert.True(cam.Z > -0.6f + 0.1f && cam.Y < 3.2f, $"the lens left the room: {cam}");
+        if (corner) Assert.True(cam.X < 0.6f - 0.1f, $"the lens is in the right-hand wall: {cam}");
+        else Assert.True(cam.Z < 1.3f - 0.1f, $"the lens is in the hall's far wall: {cam}");
+        Assert.Empty(follow.CutAway);
+        // The keys still walk where the view now looks.
+        w.Engine.Input.SetVirtualAxis("Vertical", 1);
+        w.Host.RunSeconds(0.3);
+        var walk = w.Rig.Motor.DesiredVelocity;
+        float heading = MathF.Atan2(walk.X, walk.Z);
+        Assert.True(MathF.Abs(MathF.IEEERemainder(heading - follow.Yaw, MathF.Tau)) < 0.05f, $"W walks to {heading} rad, the view looks along {follow.Yaw}");
+    }
+
+    [Fact]
+    public void TheMouseTurnedIntoTheCornerIsLeftWhereItPutTheView()
+    {
+        var input = new FakeInput();
+        using var w = Tight(true, new KitWorld(input)).WithRig().Boot();
+        w.Host.RunSeconds(1.5);
+        var follow = w.Rig!.FollowCamera;
+        Assert.True(MathF.Abs(follow.Yaw) > 0.3f, $"the view did not turn along the wall: {follow.Yaw}");
+        // The player turns it straight back into the corner, a little each frame: every bit of it counts.
+        float sensitivity = CameraSettings.Read(w.Engine.Settings).Sensitivity;
+        for (int i = 0; i < 30 && MathF.Abs(follow.Yaw) > 0.02f; i++)
+        {
+            float before = follow.Yaw;
+            float step = -MathF.Sign(before) * Math.Min(MathF.Abs(before), 3 * MathF.PI / 180);
+            input.Look = new Vector2(step / (sensitivity * MathF.PI / 180), 0);
+            w.Host.Step();
+            Assert.Equal(before + step, follow.Yaw, 3);
+        }
+        // Then left alone: the view stays where the mouse put it.
+        float put = follow.Yaw;
+        w.Host.RunSeconds(3);
+        Assert.Equal(put, follow.Yaw, 3);
+    }
+
     [Theory]
     [InlineData(0.18f)]
     [InlineData(-0.22f)]

@@ -29,7 +29,7 @@ public class GameplayControllerTests
     public void EnemyCounterWinsAtZeroOrBelow(int enemies, int deaths, bool won)
     {
         var f = new StoryFixture(selectedLevel: 9, unlocked: 9,
-            customize: (s, c) => c.Levels[9].GetComponent<LevelModel_Handler>()!.enemies_counter = enemies);
+            customize: (_, c) => StoryFixture.Model(c, 9).enemies_counter = enemies);
         Assert.Equal(enemies, GameplayScript_Handler.total_enemies);
         for (int i = 0; i < deaths; i++) f.Controller.EnemyCounter();
         f.Host.RunFrames(1);

@@ -3,8 +3,9 @@ using HouseholdHero.Game.Scenes.Prefabs;
 using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Kit.Characters;
 using HouseholdHero.Platform.UI;
+using HouseholdHero.Tests.Platform.Kit;
 
-namespace HouseholdHero.Tests.Platform.Kit.Touch;
+namespace HouseholdHero.Tests.Game.Scenes.Prefabs;
 
 [Collection(GameStateCollection.Name)]
 public class TouchControlsTests

@@ -1,7 +1,8 @@
 using HouseholdHero.Platform.Ads;
 using HouseholdHero.Tests.Support;
+using HouseholdHero.Tests.Game.Monetization;
 
-namespace HouseholdHero.Tests.Game.Monetization;
+namespace HouseholdHero.Tests.Platform.Ads;
 
 /// <summary>
 /// The build's frequency caps on the full-screen ads the player doesn't ask for: none in the first 60 s,

@@ -8,7 +8,7 @@ using HouseholdHero.Platform.Kit.Touch;
 using HouseholdHero.Platform.UI;
 using HouseholdHero.Tests.Support;
 
-namespace HouseholdHero.Tests.Game.Scenes.Prefabs;
+namespace HouseholdHero.Tests.Platform.Kit.Touch;
 
 /// <summary>The on-screen controls stay hidden on a desktop (key hints instead) until a touch-style drag, and step aside for the keyboard and for cutscenes.</summary>
 [Collection(GameStateCollection.Name)]

@@ -5,7 +5,7 @@ using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.UI;
 using HouseholdHero.Tests.Support;
 
-namespace HouseholdHero.Tests.Game.Events;
+namespace HouseholdHero.Tests.Platform.Kit;
 
 /// <summary>A guide popup that opens while the objective dialog is up waits its turn.</summary>
 [Collection(GameStateCollection.Name)]

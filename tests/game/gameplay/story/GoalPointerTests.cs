@@ -116,6 +116,33 @@ public class GoalPointerTests
     private static System.Numerics.Vector3 Heading(GoalPointer pointer) =>
         System.Numerics.Vector3.Normalize(pointer.Arrow.Transform.Forward with { Y = 0 });
 
+    /// <summary>Through every errand, the banner names the step the guide leads to now, never the level's sentence or an earlier step.</summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void TheBannerNamesEachStepAsTheGuideLeadsToIt(int number)
+    {
+        using var host = Start(number);
+        IntoPlay(host);
+        var pointer = Controller.Player.GetComponent<GoalPointer>()!;
+        var motor = Controller.Player.GetComponent<HouseholdHero.Platform.Kit.Characters.CharacterMotor>()!;
+        var seen = new List<string>();
+        for (int round = 0; round < 40 && !Controller.LevelFinished; round++)
+        {
+            host.RunSeconds(0.5);
+            var goal = pointer.Current;
+            if (goal == null) { host.RunSeconds(1); continue; }
+            Assert.False(string.IsNullOrEmpty(goal.Step), $"level {number}: the goal {goal.GameObject.Parent!.Name} names no step");
+            Assert.Equal("Next: " + goal.Step, Controller.HudObjective!.Text);
+            seen.Add(goal.Step!);
+            var place = TriggerOf(goal)!.GameObject;
+            motor.Place(place.Transform.Position);
+            host.RunFrames(3);
+            if (place.GetComponent<CutSceneHandler>() is { } moment)
+                host.RunUntil(() => !moment.GameObject.ActiveInHierarchy, 15, "the story moment plays out");
+        }
+        Assert.NotEmpty(seen);
+    }
+
     private static HouseholdHero.Platform.Physics.TriggerVolume? TriggerOf(GoalMarker goal)
     {
         for (var go = goal.GameObject; go != null; go = go.Parent)

@@ -91,7 +91,11 @@ public sealed class WorldLabelPainter
                 // Under the banner or the map the ring on the floor says enough.
                 if (Overlaps(at, r, _keepOut)) continue;
             }
-            else at = ScreenEdge.AlongBorder(at, r, size, inset, _keepOut, text, 2 * s);
+            else
+            {
+                at = ScreenEdge.AlongBorder(at, r, size, inset, _keepOut, text, 2 * s);
+                way = ScreenEdge.ArrowOut(at, way, size, inset);
+            }
             _markers.Add((at, way, r, marker));
             // The distance under the disc too: a label beside the marker must not cover it.
             _keepOut.Add(ScreenEdge.Footprint(at, r, text, 2 * s, size));

@@ -54,6 +54,9 @@ public sealed class GoalPointer : Component
 
     private const float DoorwayAhead = 12f;
 
+    /// <summary>Nearer the threshold than this (metres) only its strip on the floor glows.</summary>
+    private const float JambsHideWithin = 1.6f;
+
     /// <summary>The pieces of the ribbon on the floor, hidden with the arrow.</summary>
     public GameObject[] Trail { get; set; } = [];
 
@@ -206,13 +209,20 @@ public sealed class GoalPointer : Component
         threshold.Position = door.Threshold + new Vector3(0, 0.04f, 0);
         threshold.Rotation = turn;
         threshold.LocalScale = new Vector3(door.Width - 0.06f, 0.03f, 0.32f * pulse);
+        // Thin lines up the jambs, not panels: a panel as deep as the wall lit the wall beside the opening
+        // and, seen past the player, hung over their body. Close to the doorway the strip on the floor
+        // says enough, so the lines go before they could stand between the lens and the player.
+        var me = Transform.Position;
+        bool near = new Vector2(door.Threshold.X - me.X, door.Threshold.Z - me.Z).Length() < JambsHideWithin;
         for (int side = 0; side < 2; side++)
         {
-            var jamb = parts[1 + side].Transform;
-            float offset = (side == 0 ? -1 : 1) * (door.Width / 2 - 0.05f);
+            var part = parts[1 + side];
+            if (part.ActiveSelf == near) part.SetActive(!near);
+            var jamb = part.Transform;
+            float offset = (side == 0 ? -1 : 1) * (door.Width / 2 - 0.04f);
             jamb.Position = door.Threshold + door.Across * offset + new Vector3(0, 1.0f, 0);
             jamb.Rotation = turn;
-            jamb.LocalScale = new Vector3(0.07f * pulse, 2.0f, 0.3f);
+            jamb.LocalScale = new Vector3(0.04f * pulse, 2.0f, 0.04f);
         }
     }
 

@@ -356,6 +356,16 @@ public class GoalPointerTests
         Assert.True(pointer.DoorGlow.ActiveInHierarchy, "the doorway's glow is not shown");
         var threshold = pointer.DoorGlow.Children[0].Transform.Position;
         Assert.True(System.Numerics.Vector3.Distance(threshold, door.Value.Threshold) < 0.1f, $"the glow at {threshold} is not on the threshold {door.Value.Threshold}");
+        // Stepping into the doorway: it is being walked through, so it glows no more (nothing lit stands
+        // around the player's body); near any doorway only the strip on the floor is lit.
+        Controller.Player.GetComponent<HouseholdHero.Platform.Kit.Characters.CharacterMotor>()!.Place(door.Value.Threshold - door.Value.Across * 0.05f);
+        host.RunSeconds(0.6);
+        me = Controller.Player.Transform.Position;
+        if (pointer.DoorGlow.ActiveInHierarchy)
+            Assert.True(System.Numerics.Vector3.Distance(pointer.NextDoorway!.Value.Threshold, me) > 1f, $"the doorway the player stands in at {me} still glows");
+        foreach (var jamb in pointer.DoorGlow.Children.Skip(1).Where(j => j.ActiveInHierarchy))
+            Assert.True(System.Numerics.Vector2.Distance(new(jamb.Transform.Position.X, jamb.Transform.Position.Z), new(me.X, me.Z)) > 1.2f,
+                $"a lit jamb at {jamb.Transform.Position} stands beside the player at {me}");
     }
 
     private static float Along(IReadOnlyList<System.Numerics.Vector3> route, System.Numerics.Vector3 p)

@@ -105,6 +105,7 @@ public sealed class WorldLabelPainter
         {
             if (!label.IsActiveAndEnabled || string.IsNullOrEmpty(label.Text)) continue;
             if (!WorldRenderer.Project(viewProjection, label.Transform.Position + label.Offset, w, h, out var screen, out float depth)) continue;
+            if (label.OnScreenOnly && !ScreenEdge.Locate(viewProjection, label.Transform.Position + label.Offset, size, 0, out _, out _)) continue;
             float textSize = label.Size * s * Math.Clamp(8f / depth, 0.8f, 1.4f);
             var m = _ui.Measure(label.Text, textSize);
             _items.Add((new UIRectangle(screen.X - m.X / 2 - 8, screen.Y - m.Y / 2 - 4, m.X + 16, m.Y + 8), depth, label, textSize, null, default));

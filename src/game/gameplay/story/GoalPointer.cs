@@ -90,7 +90,7 @@ public sealed class GoalPointer : Component
         var edge = arrow.AddComponent(new EdgeMarker { Color = color, ShowOnScreen = true });
         arrow.SetActive(false);
         var hintSpot = Build.Child(rig, "FloorHint");
-        var hint = hintSpot.AddComponent(new WorldLabel { Text = "", Color = color, Size = 24 });
+        var hint = hintSpot.AddComponent(new WorldLabel { Text = "", Color = color, Size = 24, OnScreenOnly = true });
         var trailRoot = Build.Child(rig, "GoalTrail");
         var trail = new GameObject[RibbonPieces];
         for (int i = 0; i < RibbonPieces; i++)

@@ -329,6 +329,8 @@ public class GoalPointerTests
         var tread = HouseholdHero.Platform.Kit.Navigation.LevelNavigation.For(host.Engine).NearestWalkable(hint - new System.Numerics.Vector3(0, 2.3f, 0))!.Value;
         Assert.True(tread.Y > route[climb].Y + 0.2f && tread.Y < route[climb + 1].Y, $"the hint at {hint} is not over the stairs ({route[climb]} .. {route[climb + 1]})");
         Assert.True(MathF.Abs(hint.Y - 2.3f - tread.Y) < 0.5f, $"the hint at {hint} floats away from the treads at {tread}");
+        // Named where it stands: with the stairs off screen it is not held at the screen's edge over something else.
+        Assert.True(pointer.FloorHint.OnScreenOnly);
         // The goal is a floor up: the edge marker says so and shows the head of the stairs, not the goal through the ceiling.
         Assert.Equal(1, pointer.Edge.Floor);
         Assert.True(pointer.Edge.Target.Y > route[climb].Y + 2f && route.Contains(pointer.Edge.Target) && pointer.Edge.Target != route[^1],

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HouseholdHero.Desktop.Rendering.World;
+using HouseholdHero.Platform.Ads;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.UI;
@@ -68,6 +69,16 @@ public sealed class WorldLabelPainter
             _keepOut.Add(r);
             _keepOutFlags.Add((r, keep.KeepBelow));
         }
+        // A test banner over the game is drawn after the labels: they keep out from under it (below one
+        // at the top, as under the HUD's strip), or a caption there is lost behind the advert.
+        if (_engine.Services.Get<PrimaryAdNetwork>() is { } ads)
+            foreach (var banner in ads.VisibleBanners)
+            {
+                var b = FullScreenAdLayout.Banner(banner.Size, banner.Position, _engine.Ui.CanvasSize);
+                var r = new UIRectangle(b.X * s, b.Y * s, b.Width * s, b.Height * s);
+                _keepOut.Add(r);
+                _keepOutFlags.Add((r, r.Y + r.Height / 2 < h / 2f));
+            }
         if (keepClear is { } clear)
         {
             _keepOut.Add(clear);
@@ -91,7 +102,11 @@ public sealed class WorldLabelPainter
                 // Under the banner or the map the ring on the floor says enough.
                 if (Overlaps(at, r, _keepOut)) continue;
             }
-            else at = ScreenEdge.AlongBorder(at, r, size, inset, _keepOut, text, 2 * s);
+            else
+            {
+                at = ScreenEdge.AlongBorder(at, r, size, inset, _keepOut, text, 2 * s);
+                way = ScreenEdge.ArrowOut(at, way, size, inset);
+            }
             _markers.Add((at, way, r, marker));
             // The distance under the disc too: a label beside the marker must not cover it.
             _keepOut.Add(ScreenEdge.Footprint(at, r, text, 2 * s, size));
@@ -101,6 +116,11 @@ public sealed class WorldLabelPainter
         {
             if (!label.IsActiveAndEnabled || string.IsNullOrEmpty(label.Text)) continue;
             if (!WorldRenderer.Project(viewProjection, label.Transform.Position + label.Offset, w, h, out var screen, out float depth)) continue;
+            // A label is drawn by what it names: one whose speaker or thing is off the screen's side is
+            // not held at the edge, where it seemed to come from whatever stands there (a button, another
+            // child). Some ("Upstairs") go as soon as their point leaves the screen at all.
+            if (screen.X < 0 || screen.X > w) continue;
+            if (label.OnScreenOnly && !ScreenEdge.Locate(viewProjection, label.Transform.Position + label.Offset, size, 0, out _, out _)) continue;
             float textSize = label.Size * s * Math.Clamp(8f / depth, 0.8f, 1.4f);
             var m = _ui.Measure(label.Text, textSize);
             _items.Add((new UIRectangle(screen.X - m.X / 2 - 8, screen.Y - m.Y / 2 - 4, m.X + 16, m.Y + 8), depth, label, textSize, null, default));

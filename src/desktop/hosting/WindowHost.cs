@@ -4,6 +4,7 @@ using HouseholdHero.Desktop.Automation.Replays;
 using HouseholdHero.Desktop.Automation.Scripts;
 using HouseholdHero.Desktop.Input;
 using HouseholdHero.Desktop.Rendering;
+using HouseholdHero.Desktop.Rendering.Ui;
 using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.Services;

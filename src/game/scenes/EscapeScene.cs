@@ -19,7 +19,8 @@ public static class EscapeScene
 {
     public static void Build(Scene scene)
     {
-        SoundManagerPrefab.Create(scene);
+        // Started here directly, the level still has its music; coming from the menu, this copy removes itself.
+        SoundManagerPrefab.Create(scene, withMenuMusic: false);
         CombatSounds.Create(scene);
         Prefabs.Build.Sun(scene, ambient: 0.42f);
 

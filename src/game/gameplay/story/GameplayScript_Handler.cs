@@ -133,6 +133,9 @@ public partial class GameplayScript_Handler : LevelAttempt
         GameplayScreen.SetActive(false);
         yield return Wait.NextFrame;
 
+        // A guide card still open (a drop-off's "wish them a good meal" as the finish is reached) closes:
+        // it would otherwise wait under the result, its button peeking out below.
+        if (currentLevelModel?.GuidePopUp is { ActiveSelf: true } card) card.SetActive(false);
         ShowResult(temp);
 
         var ending = EndingFor(selectedLevel);

@@ -18,7 +18,7 @@ public static class Level06
         var oldChild = People.Person(root, "L6_oldchild", spot, 120, People.SonPyjamas, "No school today!");
         c.L6_oldchild = oldChild;
         var finish = StoryLevelKit.Finish(root, spot + new Vector3(0.9f, 0, 0), 1.2f, shown: false, label: "Give him the uniform");
-        StoryLevelKit.Carry(root, "Uniform", new Vector3(-6.5f, FirstFloor + 0.02f, -0.6f), StoryLevelKit.UniformLook, finish);
+        StoryLevelKit.Carry(root, "Uniform", new Vector3(-6.5f, FirstFloor + 0.02f, -0.6f), StoryLevelKit.UniformLook, "Take the uniform", finish);
 
         var ending = StoryLevelKit.Group(root, "cutScene6", shown: false);
         People.Person(ending, "SonDressed", spot, 120, People.SonUniform, "Ready for school!");

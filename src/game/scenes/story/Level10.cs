@@ -19,7 +19,7 @@ public static class Level10
         var oldChild = People.Person(root, "L10_oldchild", spot, 150, People.Daughter, "Waaah! My teddy!");
         c.L10_oldchild = oldChild;
         var finish = StoryLevelKit.Finish(root, spot + new Vector3(0.4f, 0, -0.9f), 1.2f, shown: false, label: "Give her the teddy");
-        var bear = StoryLevelKit.Carry(root, "Teddy", BackLawn + new Vector3(-5, 0.02f, 0), StoryLevelKit.TeddyLook, finish);
+        var bear = StoryLevelKit.Carry(root, "Teddy", BackLawn + new Vector3(-5, 0.02f, 0), StoryLevelKit.TeddyLook, "Take the teddy bear", finish);
 
         // The label at the top names what to look for until the bear is found, then where to take it.
         var search = StoryMoments.Group(root, "TeddySearch", shown: true);

@@ -17,7 +17,10 @@ namespace HouseholdHero.Platform.Kit.Cameras;
 /// only after the setting's few seconds without a turn, and never for a sidestep. Things behind it
 /// (furniture, posts, lamps) draw it in smoothly, but never nearer than <see cref="MinDistance"/> to
 /// the head; where that is not enough room (a small room, a wall at the back) it climbs to look down
-/// over the player's head and widens its view a little. A wall, floor or ceiling is never passed: the
+/// over the player's head and widens its view a little. Backed into a corner or across a narrow hall,
+/// where even that leaves no room, it turns along the wall towards the open side, as held keys keep
+/// their heading; it never turns against the player's own turning, and where the player turned it
+/// into the wall it looks down from nearly overhead instead. A wall, floor or ceiling is never passed: the
 /// view comes in before it (down to <see cref="NearestToWalls"/>) rather than show the house from
 /// outside or the void behind. Whatever still stands between the lens and the player (furniture, a
 /// door head, another character) is cut away
@@ -83,7 +86,7 @@ public sealed class FollowCamera : Component
     /// <summary>The steepest view (degrees of tilt) the camera climbs to when walls crowd it; 0 never climbs.</summary>
     public float CrowdedPitch { get; set; } = 58f;
 
-    /// <summary>The steepest view the camera climbs to when even <see cref="CrowdedPitch"/> leaves it too little room (a wall right at the player's back).</summary>
+    /// <summary>The steepest view the camera climbs to when even <see cref="CrowdedPitch"/> leaves it too little room (a wall right at the player's back) and it can't turn along the wall.</summary>
     public float TightPitch { get; set; } = 78f;
 
     /// <summary>The field of view used when the camera is pressed right against the player.</summary>
@@ -120,13 +123,15 @@ public sealed class FollowCamera : Component
         }
     }
 
-    private Vector3 ViewForward(float pitchDegrees)
+    private static Vector3 ViewForward(float yaw, float pitchDegrees)
     {
         float p = pitchDegrees * Deg;
-        return new Vector3(MathF.Sin(Yaw) * MathF.Cos(p), -MathF.Sin(p), MathF.Cos(Yaw) * MathF.Cos(p));
+        return new Vector3(MathF.Sin(yaw) * MathF.Cos(p), -MathF.Sin(p), MathF.Cos(yaw) * MathF.Cos(p));
     }
 
-    private Vector3 ScreenRight => new(MathF.Cos(Yaw), 0, -MathF.Sin(Yaw));
+    private static Vector3 RightOf(float yaw) => new(MathF.Cos(yaw), 0, -MathF.Sin(yaw));
+
+    private Vector3 ScreenRight => RightOf(Yaw);
 
     /// <summary>Puts the camera straight behind the target's facing, at full distance.</summary>
     public void SnapBehindTarget()
@@ -136,6 +141,8 @@ public sealed class FollowCamera : Component
         if (MathF.Abs(f.X) + MathF.Abs(f.Z) > 1e-3f) Yaw = MathF.Atan2(f.X, f.Z);
         _distance = -1;
         _lift = -1;
+        _swinging = false;
+        _swungAt = null;
         Place(0);
     }
 
@@ -202,6 +209,8 @@ public sealed class FollowCamera : Component
     {
         _sinceOrbit += dt;
         float wait = MouseLook ? _settings.RecentreSeconds : 1.2f;
+        // Backed against a wall the view turns along it instead (see Place): the two must not chase each other.
+        if (_tight || _swinging) return;
         if (!FollowTravel || _sinceOrbit < wait || dt <= 0 || Engine.Time.TimeScale <= 0) return;
         var motor = Target!.GetComponent<CharacterMotor>();
         if (motor == null) return;
@@ -259,13 +268,40 @@ public sealed class FollowCamera : Component
     {
         var pivot = Pivot;
         // Where there is more room above than behind, look down from higher up (eased, so the view
-        // never jumps); the user's own tilt stays what it was.
-        float lift = ChooseLift(pivot);
+        // never jumps); the user's own tilt stays what it was. Backed into a corner or across a narrow
+        // hall, where even that leaves no room, the view turns along the wall towards the open side;
+        // only where the player turned it that way themselves does it look down from nearly overhead.
+        var (lift, room) = ChooseLift(pivot, Yaw, CrowdedPitch);
+        _tight = room < NearestToWalls + 0.3f;
+        bool turning = _sinceOrbit < SwingWait;
+        if (turning || !SwingAllowed())
+        {
+            _swinging = false;
+            // Turned into the wall by the player: their view stands until they walk on.
+            if (turning && _tight) _swungAt = pivot;
+        }
+        else if (_tight && !_swinging && (_swungAt is not { } at || Vector3.DistanceSquared(at, pivot) > 0.25f)) StartSwing(pivot, room);
+        if (_swinging)
+        {
+            float diff = MathF.IEEERemainder(_swingTo - Yaw, MathF.Tau);
+            float most = SwingSpeed * Deg * dt;
+            float turn = dt <= 0 ? diff : Math.Clamp(diff * Math.Min(1, dt * 6f), -most, most);
+            Yaw += turn;
+            FollowTurn += turn;
+            if (MathF.Abs(diff - turn) < 0.01f)
+            {
+                // Turned: no further turn here until the player moves on or turns the view.
+                _swinging = false;
+                _swungAt = pivot;
+            }
+            lift = ChooseLift(pivot, Yaw, CrowdedPitch).Lift;
+        }
+        else if (_tight) lift = ChooseLift(pivot, Yaw, TightPitch).Lift;
         if (_lift < 0 || dt <= 0) _lift = lift;
         else _lift += (lift - _lift) * Math.Min(1, dt * 4f);
         float pitch = Math.Clamp(Pitch + _lift, MinPitch, Math.Max(MaxPitch, Math.Min(Pitch + _lift, TightPitch)));
-        var back = -ViewForward(pitch);
-        var (wanted, limit) = FreeDistance(pivot, pitch, MinDistance);
+        var back = -ViewForward(Yaw, pitch);
+        var (wanted, limit) = FreeDistance(pivot, Yaw, pitch, MinDistance);
         // Ease both ways, in a little faster than out: what the lens passes meanwhile is cut away. A
         // wall, floor or ceiling is never passed: the view comes in before it, however near that is.
         if (_distance < 0 || dt <= 0) _distance = wanted;
@@ -281,32 +317,79 @@ public sealed class FollowCamera : Component
         WidenWhenCrowded();
     }
 
+    /// <summary>Degrees a second the view turns at most when it turns along a wall by itself.</summary>
+    private const float SwingSpeed = 200f;
+
+    /// <summary>How long (seconds) the player's own turning of the view keeps it from turning along a wall by itself.</summary>
+    public float SwingWait { get; set; } = 0.6f;
+
+    private bool _tight, _swinging;
+    private float _swingTo;
+    private Vector3? _swungAt;
+
+    /// <summary>Whether the view may turn by itself now: not for a shooter (who aims with it), nor under a cover or a pause.</summary>
+    private bool SwingAllowed() => FollowTravel && Engine.Time.TimeScale > 0 && !PlayFocus.Covered(Engine);
+
     /// <summary>
-    /// The extra tilt for this spot: none in the open; where walls crowd the camera, the climb (up to
-    /// <see cref="CrowdedPitch"/>) with the most room, counting a higher view as a little more room,
-    /// because looking down over the head shows more of a small room than the back of it does.
+    /// Looks round for a heading with room for the view: the smallest turn either way that leaves
+    /// the camera at least <see cref="MinDistance"/> from the head at a tilt up to
+    /// <see cref="CrowdedPitch"/>, or else the one with the most room if that is clearly more than
+    /// here.
     /// </summary>
-    private float ChooseLift(Vector3 pivot)
+    private void StartSwing(Vector3 pivot, float roomHere)
     {
-        if (CrowdedPitch <= Pitch) return 0;
+        float bestRoom = roomHere + 0.4f, bestTurn = 0;
+        for (int step = 1; step <= 7; step++)
+        {
+            float best = 0, bestSide = 0;
+            foreach (float side in (ReadOnlySpan<float>)[1f, -1f])
+            {
+                float turn = side * step * 20f * Deg;
+                float room = ChooseLift(pivot, Yaw + turn, CrowdedPitch).Room;
+                if (room > best) (best, bestSide) = (room, side);
+            }
+            if (best >= MinDistance)
+            {
+                bestTurn = bestSide * step * 20f * Deg;
+                break;
+            }
+            if (best > bestRoom) (bestRoom, bestTurn) = (best, bestSide * step * 20f * Deg);
+        }
+        if (bestTurn == 0) return;
+        _swingTo = Yaw + bestTurn;
+        _swinging = true;
+    }
+
+    /// <summary>
+    /// The extra tilt for a heading: none in the open; where walls crowd the camera, the climb (up to
+    /// <paramref name="highest"/> degrees of tilt) with the most room, counting a higher view as a little
+    /// more room, because looking down over the head shows more of a small room than the back of it
+    /// does; and the room (metres from the head) that climb leaves. Climbs past
+    /// <see cref="CrowdedPitch"/> are tried only when none below it leaves room enough.
+    /// </summary>
+    private (float Lift, float Room) ChooseLift(Vector3 pivot, float yaw, float highest)
+    {
+        if (CrowdedPitch <= Pitch) return (0, Distance);
         // Compared unclamped: below the nearest distance every view would look alike.
-        float level = FreeDistance(pivot, Pitch, 0).Free;
-        if (level >= Math.Min(Distance * 0.85f, 2.6f)) return 0;
+        float level = FreeDistance(pivot, yaw, Pitch, 0).Free;
+        if (level >= Math.Min(Distance * 0.85f, 2.6f)) return (0, level);
         const int Steps = 3;
-        float bestLift = 0, bestScore = level;
+        float bestLift = 0, bestScore = level, bestRoom = level;
         for (int i = 1; i <= Steps + 2; i++)
         {
             // Backed right up against a wall, even that is not room enough: look down from nearly overhead.
-            if (i > Steps && (bestScore >= NearestToWalls + 0.3f || TightPitch <= CrowdedPitch)) break;
-            float lift = i <= Steps ? (CrowdedPitch - Pitch) * i / Steps : CrowdedPitch - Pitch + (TightPitch - CrowdedPitch) * (i - Steps) / 2;
-            float score = FreeDistance(pivot, Pitch + lift, 0).Free + lift * 0.01f;
+            if (i > Steps && (bestScore >= NearestToWalls + 0.3f || highest <= CrowdedPitch)) break;
+            float lift = i <= Steps ? (CrowdedPitch - Pitch) * i / Steps : CrowdedPitch - Pitch + (highest - CrowdedPitch) * (i - Steps) / 2;
+            float room = FreeDistance(pivot, yaw, Pitch + lift, 0).Free;
+            float score = room + lift * 0.01f;
             if (score > bestScore + 0.05f)
             {
                 bestScore = score;
                 bestLift = lift;
+                bestRoom = room;
             }
         }
-        return bestLift;
+        return (bestLift, bestRoom);
     }
 
     /// <summary>
@@ -317,10 +400,10 @@ public sealed class FollowCamera : Component
     /// a wall. Four rays around the centre one keep the sides of the view out of walls the centre ray
     /// runs beside (a corridor, a doorway seen at a slant).
     /// </summary>
-    private (float Free, float Limit) FreeDistance(Vector3 pivot, float pitch, float nearest)
+    private (float Free, float Limit) FreeDistance(Vector3 pivot, float yaw, float pitch, float nearest)
     {
-        var back = -ViewForward(pitch);
-        var right = ScreenRight;
+        var back = -ViewForward(yaw, pitch);
+        var right = RightOf(yaw);
         var up = Vector3.Normalize(Vector3.Cross(right, back));
         float free = Distance, limit = Distance + 1.6f;
         var physics = Engine.Physics;

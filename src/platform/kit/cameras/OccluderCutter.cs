@@ -7,7 +7,8 @@ namespace HouseholdHero.Platform.Kit.Cameras;
 
 /// <summary>
 /// Keeps the player in sight of the follow camera: every frame it looks along lines from the lens to
-/// the top of the player's head, their face, chest and feet, switches off the renderers of whatever
+/// the top of the player's head, their face, chest and feet, and to both sides of the face and the
+/// waist (a thin post just off the middle still hides half the body), switches off the renderers of whatever
 /// stands on them (a wall, a porch roof, a piece of furniture, another character), as well as any
 /// character standing right at the lens, and switches them on again a moment after they no longer
 /// do. It only ever switches on what it switched off itself.
@@ -17,6 +18,10 @@ internal sealed class OccluderCutter
     /// <summary>How long a cut-away thing stays cut after it stops hiding the player, so it doesn't flicker.</summary>
     private const float Hold = 0.3f;
     private static readonly float[] Heights = [1.75f, 1.5f, 1.0f, 0.35f];
+    /// <summary>The heights at which the lines also run to either side of the body, and how far out (metres).</summary>
+    private static readonly float[] SideHeights = [1.5f, 1.0f];
+    private const float SideReach = 0.32f;
+    private readonly Vector3[] _points = new Vector3[Heights.Length + 2 * SideHeights.Length];
     /// <summary>How far past a character's body its arms, shoulders and the lens's near plane reach (metres).</summary>
     private const float LensClearance = 0.45f;
 
@@ -43,9 +48,9 @@ internal sealed class OccluderCutter
     {
         _seen.Clear();
         var feet = target.Transform.Position;
-        foreach (float h in Heights)
+        AimPoints(feet, lens);
+        foreach (var point in _points)
         {
-            var point = feet + new Vector3(0, h, 0);
             var toLens = lens - point;
             float length = toLens.Length();
             if (length < 0.05f) continue;
@@ -96,6 +101,20 @@ internal sealed class OccluderCutter
         foreach (var r in _scratch) _cut[r] -= dt;
     }
 
+    /// <summary>The points on the player the lines run to: down the middle, and out to both sides across the view.</summary>
+    private void AimPoints(Vector3 feet, Vector3 lens)
+    {
+        var across = new Vector3(lens.Z - feet.Z, 0, feet.X - lens.X);
+        across = across.LengthSquared() > 1e-6f ? Vector3.Normalize(across) * SideReach : Vector3.Zero;
+        int n = 0;
+        foreach (float h in Heights) _points[n++] = feet + new Vector3(0, h, 0);
+        foreach (float h in SideHeights)
+        {
+            _points[n++] = feet + new Vector3(0, h, 0) + across;
+            _points[n++] = feet + new Vector3(0, h, 0) - across;
+        }
+    }
+
     /// <summary>
     /// Decoration that nothing bumps into (a lamp, a banister, a picture, a plant) has no collider for
     /// the rays to hit: test the same lines against the box each such shape is drawn in.
@@ -143,10 +162,10 @@ internal sealed class OccluderCutter
             if (Vector3.DistanceSquared(m.Translation, mid) > near * near) continue;
             if (r.Destroyed || (!_cut.ContainsKey(r) && !r.IsActiveAndEnabled)) continue;
             if (!Matrix4x4.Invert(m, out var toLocal)) continue;
-            foreach (float h in Heights)
+            var to = Vector3.Transform(lens, toLocal);
+            foreach (var point in _points)
             {
-                var from = Vector3.Transform(feet + new Vector3(0, h, 0), toLocal);
-                var to = Vector3.Transform(lens, toLocal);
+                var from = Vector3.Transform(point, toLocal);
                 if (!SegmentHitsUnitBox(from, to)) continue;
                 _seen.Add(r);
                 break;

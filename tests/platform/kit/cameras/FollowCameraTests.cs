@@ -186,4 +186,95 @@ public class FollowCameraTests
         Assert.True(cam.Z > -1.0f, $"the lens went into or past the wall: {cam}");
         Assert.DoesNotContain(follow.CutAway, r => r.GameObject.Name == "FarWall");
     }
+
+    /// <summary>The tilt of the line from the lens down to the head, in degrees.</summary>
+    private static float ViewPitch(PlayerRig rig)
+    {
+        var lens = rig.CameraObject.Transform.Position;
+        var head = rig.Transform.Position + new Vector3(0, rig.FollowCamera.PivotHeight, 0);
+        var d = lens - head;
+        return MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180 / MathF.PI;
+    }
+
+    // The rig faces +Z at the origin; a wall 0.6 m behind it, and either a wall 0.6 m to its right
+    // (a corner, open to the left) or one 1.3 m ahead (across a narrow hall, open both ways along it).
+    private static KitWorld Tight(bool corner, KitWorld? into = null)
+    {
+        var w = (into ?? new KitWorld())
+            .Box("BackWall", new Vector3(0, 1.6f, -0.7f), new Vector3(12, 3.2f, 0.2f))
+            .Box("Ceiling", new Vector3(0, 3.3f, 0), new Vector3(12, 0.2f, 12));
+        return corner
+            ? w.Box("RightWall", new Vector3(0.7f, 1.6f, 0), new Vector3(0.2f, 3.2f, 12))
+            : w.Box("FrontWall", new Vector3(0, 1.6f, 1.4f), new Vector3(12, 3.2f, 0.2f));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void BackedIntoACornerOrAcrossAHallTheViewTurnsAlongTheWallRatherThanLookStraightDown(bool corner)
+    {
+        using var w = Tight(corner).WithRig().Boot();
+        w.Host.RunSeconds(1.5);
+        var follow = w.Rig!.FollowCamera;
+        var cam = w.Rig.CameraObject.Transform.Position;
+        var head = w.Rig.Transform.Position + new Vector3(0, follow.PivotHeight, 0);
+        Assert.True(ViewPitch(w.Rig) < 65, $"looks down at {ViewPitch(w.Rig):0} degrees from {cam}");
+        Assert.True(Vector3.Distance(cam, head) >= follow.MinDistance - 0.05f, $"pressed in to {Vector3.Distance(cam, head):0.00} m");
+        // In the room: in front of the back wall, off the side or front wall, under the ceiling.
+        Assert.True(cam.Z > -0.6f + 0.1f && cam.Y < 3.2f, $"the lens left the room: {cam}");
+        if (corner) Assert.True(cam.X < 0.6f - 0.1f, $"the lens is in the right-hand wall: {cam}");
+        else Assert.True(cam.Z < 1.3f - 0.1f, $"the lens is in the hall's far wall: {cam}");
+        Assert.Empty(follow.CutAway);
+        // The keys still walk where the view now looks.
+        w.Engine.Input.SetVirtualAxis("Vertical", 1);
+        w.Host.RunSeconds(0.3);
+        var walk = w.Rig.Motor.DesiredVelocity;
+        float heading = MathF.Atan2(walk.X, walk.Z);
+        Assert.True(MathF.Abs(MathF.IEEERemainder(heading - follow.Yaw, MathF.Tau)) < 0.05f, $"W walks to {heading} rad, the view looks along {follow.Yaw}");
+    }
+
+    [Fact]
+    public void TheMouseTurnedIntoTheCornerIsLeftWhereItPutTheView()
+    {
+        var input = new FakeInput();
+        using var w = Tight(true, new KitWorld(input)).WithRig().Boot();
+        w.Host.RunSeconds(1.5);
+        var follow = w.Rig!.FollowCamera;
+        Assert.True(MathF.Abs(follow.Yaw) > 0.3f, $"the view did not turn along the wall: {follow.Yaw}");
+        // The player turns it straight back into the corner, a little each frame: every bit of it counts.
+        float sensitivity = CameraSettings.Read(w.Engine.Settings).Sensitivity;
+        for (int i = 0; i < 30 && MathF.Abs(follow.Yaw) > 0.02f; i++)
+        {
+            float before = follow.Yaw;
+            float step = -MathF.Sign(before) * Math.Min(MathF.Abs(before), 3 * MathF.PI / 180);
+            input.Look = new Vector2(step / (sensitivity * MathF.PI / 180), 0);
+            w.Host.Step();
+            Assert.Equal(before + step, follow.Yaw, 3);
+        }
+        // Then left alone: the view stays where the mouse put it.
+        float put = follow.Yaw;
+        w.Host.RunSeconds(3);
+        Assert.Equal(put, follow.Yaw, 3);
+    }
+
+    [Theory]
+    [InlineData(0.18f)]
+    [InlineData(-0.22f)]
+    public void AThinPostJustOffTheLineToThePlayersMiddleIsCutAway(float aside)
+    {
+        // A street-lamp pole between the lens and the player, not on the line down their middle but
+        // beside it, covering one side of the body on the screen.
+        using var w = new KitWorld().WithRig(setup: r => { r.FollowCamera.Pitch = 10; r.FollowCamera.CrowdedPitch = 0; }).Boot();
+        w.Host.RunSeconds(0.5);
+        var lens = w.Rig!.CameraObject.Transform.Position;
+        var mid = Vector3.Lerp(w.Rig.Transform.Position, new Vector3(lens.X, 0, lens.Z), 0.5f);
+        var pole = w.Engine.ActiveScene.CreateObject("Pole");
+        pole.Transform.Position = mid + new Vector3(aside, 2.2f, 0);
+        pole.Transform.LocalScale = new Vector3(0.14f, 4.4f, 0.14f);
+        pole.AddComponent(new BoxCollider());
+        var drawn = pole.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Cylinder });
+        w.Host.RunFrames(3);
+        Assert.Contains(drawn, w.Rig.FollowCamera.CutAway);
+        Assert.False(drawn.Enabled);
+    }
 }

@@ -13,19 +13,20 @@ namespace HouseholdHero.Desktop.Rendering.World;
 /// </summary>
 public sealed class ScreenSmoothing
 {
+    /// <summary>The smoothing shader's uniforms, described once.</summary>
     public sealed class Uniforms
     {
-        public readonly UniformTable Table = new();
-        public readonly Uniform<Vector2> Texel;
-        public readonly Uniform<Vector4> Limit;
-        public readonly Uniform<float> Stretched;
-
         public Uniforms()
         {
             Texel = Table.Vec2("texel");
             Limit = Table.Vec4("limit");
             Stretched = Table.Scalar("stretched");
         }
+
+        public UniformTable Table { get; } = new();
+        public Uniform<Vector2> Texel { get; }
+        public Uniform<Vector4> Limit { get; }
+        public Uniform<float> Stretched { get; }
     }
 
     private Uniforms? _u;

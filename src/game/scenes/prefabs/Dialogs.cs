@@ -177,8 +177,8 @@ public static class Dialogs
     /// <summary>A card at the bottom of the screen: icon (child 0), title (child 1), hint text (child 2), OK.</summary>
     public static GuidePopupParts GuidePopup(GameObject canvas, string name = "GuidePopUp")
     {
-        // In a tall window it fills the width above the hint line, taller for the wrapped hint.
-        var root = Build.Panel(canvas, name, UIRect.At(0.5f, 1, 0, -120, 760, 160).OrTall(UIRect.At(0.5f, 1, 0, -200, 690, 240)), Card, 22);
+        // Above the key hints' line; in a tall window across the width, taller for the wrapped hint.
+        var root = Build.Panel(canvas, name, UIRect.At(0.5f, 1, 0, -128, 760, 160).OrTall(UIRect.At(0.5f, 1, 0, -200, 690, 240)), Card, 22);
         root.GetComponent<UIPanel>()!.Outline = Orange;
         var icon = Build.Panel(root, "Icon", UIRect.At(0, 0.5f, 70, 0, 92, 92), Orange, 46);
         Build.Text(icon, "Mark", UIRect.Stretch(), "!", 56, Rgba.White).Bold = true;

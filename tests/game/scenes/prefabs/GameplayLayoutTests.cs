@@ -90,6 +90,14 @@ public class GameplayLayoutTests
                 for (int j = i + 1; j < buttons.Count; j++)
                     Assert.False(Overlap(buttons[i].Rect, buttons[j].Rect), $"{name}'s {buttons[i].Name} and {buttons[j].Name} overlap");
             AssertTextReads(host, card);
+            // The tip card shows in play, over the key hints' line: it stays clear of it.
+            if (name == "GuidePopUp")
+            {
+                var hints = host.Scene.FindAny("ControlsHints")!;
+                hints.SetActive(true);
+                var hintsRect = host.Engine.Ui.RectOf(hints)!.Value;
+                Assert.False(Overlap(cardRect, hintsRect), $"the tip card {cardRect} covers the key hints {hintsRect} at {width}x{height}");
+            }
             root.SetActive(false);
         }
     }

@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# A long window run: cycles the story, escape and menu scenes through an automation script while
-# sampling the game's resident memory from /proc every INTERVAL seconds.
+# A long window run: cycles the story, escape, kit yard and menu scenes through an automation script
+# while sampling the game's resident memory from /proc every INTERVAL seconds.
 #   bench/soak/soak.sh PROGRAM_DLL_DIR OUT_DIR [MINUTES] [INTERVAL] [SIZE] [f8]
 # With f8 the script also steps the graphics quality (F8) in the middle of each scene.
 # PROGRAM_DLL_DIR holds a built HouseholdHero.dll (dotnet build -c Release -o DIR src/desktop); OUT_DIR
@@ -12,7 +12,7 @@ script="$out/cycle.script"
 {
     echo "offline"
     echo 'popup "Ok"'
-    cycles=$(( minutes * 60 / 20 + 1 ))
+    cycles=$(( minutes * 60 / 24 + 1 ))
     for ((i = 0; i < cycles; i++)); do
         echo "pref SelectedLevel $(( i % 13 + 1 ))"
         echo "pref TotalLevelsUnlocked 13"
@@ -22,6 +22,8 @@ script="$out/cycle.script"
         echo "pref TotalLevelsUnlocked_escape 10"
         echo "scene 2"
         if [ "$f8" = f8 ]; then echo "wait 4"; echo "key F8"; echo "wait 4"; else echo "wait 8"; fi
+        echo "scene kit-sandbox"
+        if [ "$f8" = f8 ]; then echo "wait 2"; echo "key F8"; echo "wait 2"; else echo "wait 4"; fi
         echo "scene 0"
         if [ "$f8" = f8 ]; then echo "key F8"; fi
         echo "wait 4"

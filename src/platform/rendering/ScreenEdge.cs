@@ -95,6 +95,23 @@ public static class ScreenEdge
     }
 
     /// <summary>
+    /// The way the arrow of an edge marker at <paramref name="at"/> (on the border of the screen shrunk
+    /// by <paramref name="inset"/>) points: <paramref name="way"/>, the way to the place, while that leads
+    /// out of the edge the marker sits on; once the marker has been slid round onto another edge (its own
+    /// taken by the HUD), straight out of that edge, so an arrow on the top edge never points down.
+    /// </summary>
+    public static Vector2 ArrowOut(Vector2 at, Vector2 way, Vector2 size, float inset)
+    {
+        const float On = 0.5f;
+        var outward = new Vector2(
+            MathF.Abs(at.X - inset) < On ? -1 : MathF.Abs(at.X - (size.X - inset)) < On ? 1 : 0,
+            MathF.Abs(at.Y - inset) < On ? -1 : MathF.Abs(at.Y - (size.Y - inset)) < On ? 1 : 0);
+        if (outward == Vector2.Zero) return way;
+        outward = Vector2.Normalize(outward);
+        return Vector2.Dot(way, outward) > 0.2f ? way : outward;
+    }
+
+    /// <summary>
     /// The screen box a marker at <paramref name="at"/> covers: its disc of <paramref name="radius"/>
     /// with the floor sign beside it, and its distance (<paramref name="text"/> pixels, on a plate
     /// <paramref name="gap"/> from the disc) under it, or over it when that would run off the bottom.

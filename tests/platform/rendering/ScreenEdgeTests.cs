@@ -90,6 +90,32 @@ public class ScreenEdgeBorderTests
             Assert.True(Vector2.Distance(edge, at) < 0.01f, $"{edge} was moved to {at}");
     }
 
+    /// <summary>
+    /// A marker slid round to another edge (the bottom taken by the keys strip and the lower sides by
+    /// buttons) points out of the edge it now sits on, never back into the screen: on the top edge an
+    /// arrow pointing down read as "behind you, below" beside a sign saying upstairs.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0, 5)]       // straight behind: the bottom edge, which is taken
+    [InlineData(0, 8, 5)]       // behind and above
+    [InlineData(2, 3, 4)]
+    public void AMarkerSlidRoundToAnotherEdgePointsOutOfThatEdge(float x, float y, float z)
+    {
+        UIRectangle[] lowerHalfTaken = [new(0, 300, 1280, 420)];
+        Assert.False(ScreenEdge.Locate(ViewProjection, new Vector3(x, y, z), Screen, Inset, out var edge, out var way));
+        Assert.True(way.Y > 0.5f, "a place behind starts on the bottom edge");
+        var at = ScreenEdge.AlongBorder(edge, Radius, Screen, Inset, lowerHalfTaken);
+        var arrow = ScreenEdge.ArrowOut(at, way, Screen, Inset);
+        Assert.Equal(1, arrow.Length(), 3);
+        var outward = new Vector2(
+            MathF.Abs(at.X - Inset) < 0.5f ? -1 : MathF.Abs(at.X - (Screen.X - Inset)) < 0.5f ? 1 : 0,
+            MathF.Abs(at.Y - Inset) < 0.5f ? -1 : MathF.Abs(at.Y - (Screen.Y - Inset)) < 0.5f ? 1 : 0);
+        Assert.NotEqual(Vector2.Zero, outward);
+        Assert.True(Vector2.Dot(arrow, Vector2.Normalize(outward)) > 0.5f, $"the marker at {at} points {arrow}, into the screen");
+        // Where it was put, it keeps its own way.
+        Assert.Equal(way, ScreenEdge.ArrowOut(edge, way, Screen, Inset));
+    }
+
     private static readonly Vector2 Distance = new(64, 22);
     private const float Gap = 2;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Characters;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
 

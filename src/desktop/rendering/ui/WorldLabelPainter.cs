@@ -1,6 +1,8 @@
 using System.Numerics;
 using HouseholdHero.Desktop.Rendering.World;
 using HouseholdHero.Platform.Ads;
+using HouseholdHero.Platform.Kit.Cameras;
+using HouseholdHero.Platform.Physics;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.UI;
@@ -13,7 +15,9 @@ namespace HouseholdHero.Desktop.Rendering.Ui;
 /// view, or on the screen's edge (slid along it, clear of the HUD's banner and buttons) with an arrow
 /// while the place is out of view, with its distance and an up or down sign for another floor. The
 /// labels are laid out by <see cref="ScreenLabelLayout"/>: on screen, under the HUD's top strip, clear
-/// of the markers, never over each other.
+/// of the markers, never over each other. Neither covers the player: a marker over its place moves
+/// off the player's body on the screen, labels keep out of it, and one that finds no room there is
+/// drawn faint.
 /// </summary>
 public sealed class WorldLabelPainter
 {
@@ -24,7 +28,10 @@ public sealed class WorldLabelPainter
     private readonly List<UIRectangle> _keepOut = new();
     private readonly List<(UIRectangle, bool)> _keepOutFlags = new();
     private int _w, _h;
-    private readonly List<(Vector2 At, Vector2 Way, float Radius, EdgeMarker Marker)> _markers = new();
+    private readonly List<(Vector2 At, Vector2 Way, float Radius, EdgeMarker Marker, float Alpha)> _markers = new();
+
+    /// <summary>How strongly a label or marker that can't get off the player's body is drawn.</summary>
+    private const float OverPlayer = 0.3f;
 
     public WorldLabelPainter(Engine engine, UiPainter ui)
     {
@@ -84,6 +91,7 @@ public sealed class WorldLabelPainter
             _keepOut.Add(clear);
             _keepOutFlags.Add((clear, false));
         }
+        var player = PlayerBox(viewProjection, size);
         // Markers first: each stays on the screen's edge (slid along it clear of the banner and the
         // buttons) or over its place in view; the labels then keep clear of them.
         _markers.Clear();
@@ -93,12 +101,19 @@ public sealed class WorldLabelPainter
             float r = marker.Size * s * 1.15f;
             float inset = r + 10 * s;
             var text = marker.Text.Length == 0 ? Vector2.Zero : _ui.Measure(marker.Text, 18 * s);
+            float alpha = 1;
             if (ScreenEdge.Locate(viewProjection, marker.Target, size, inset, out var at, out var way))
             {
                 if (!marker.ShowOnScreen) continue;
                 // Over the place, clear of the ring on the floor.
                 if (!WorldRenderer.Project(viewProjection, marker.Target + new Vector3(0, 1.4f, 0), w, h, out at, out _)) continue;
                 way = Vector2.Zero;
+                // A goal beyond the player would sit on their body: over it or beside it instead.
+                if (player is { } body)
+                {
+                    if (ScreenEdge.OffBody(at, r, text, 2 * s, size, body, 6 * s) is { } off) at = off;
+                    else alpha = OverPlayer;
+                }
                 // Under the banner or the map the ring on the floor says enough.
                 if (Overlaps(at, r, _keepOut)) continue;
             }
@@ -107,11 +122,12 @@ public sealed class WorldLabelPainter
                 at = ScreenEdge.AlongBorder(at, r, size, inset, _keepOut, text, 2 * s);
                 way = ScreenEdge.ArrowOut(at, way, size, inset);
             }
-            _markers.Add((at, way, r, marker));
+            _markers.Add((at, way, r, marker, alpha));
             // The distance under the disc too: a label beside the marker must not cover it.
             _keepOut.Add(ScreenEdge.Footprint(at, r, text, 2 * s, size));
         }
 
+        if (player is { } own) _keepOut.Add(own);
         foreach (var label in _engine.Components<WorldLabel>())
         {
             if (!label.IsActiveAndEnabled || string.IsNullOrEmpty(label.Text)) continue;
@@ -141,12 +157,29 @@ public sealed class WorldLabelPainter
                 var r = placed[i];
                 var color = item.Label!.Color;
                 var plate = PlateFor(color);
-                UiPainter.FillRounded(r.X, r.Y, r.Width, r.Height, Math.Min(r.Height / 2, 14 * s), plate);
-                _ui.DrawText(item.Label.Text, r, item.TextSize, color, TextAlign.Center, true, false, plate == LabelPlate ? new Rgba(0, 0, 0, 170) : null, false);
+                // No room found off the player: faint, so the body shows through.
+                float alpha = player is { } body && Overlap(r, body) ? OverPlayer : 1;
+                UiPainter.FillRounded(r.X, r.Y, r.Width, r.Height, Math.Min(r.Height / 2, 14 * s), plate.WithAlpha(plate.A / 255f * alpha));
+                _ui.DrawText(item.Label.Text, r, item.TextSize, color.WithAlpha(color.A / 255f * alpha), TextAlign.Center, true, false,
+                    plate == LabelPlate ? new Rgba(0, 0, 0, (byte)(170 * alpha)) : null, false);
             }
         }
-        foreach (var (at, way, r, marker) in _markers) DrawMarker(at, way, r, marker, s);
+        foreach (var (at, way, r, marker, alpha) in _markers) DrawMarker(at, way, r, marker, s, alpha);
     }
+
+    /// <summary>The screen box of the player the shown camera follows; null when there is none or it is off screen.</summary>
+    private UIRectangle? PlayerBox(Matrix4x4 viewProjection, Vector2 size)
+    {
+        var camera = Camera.Current(_engine);
+        if (camera?.GameObject.GetComponent<FollowCamera>()?.Target?.GetComponent<Body>() is not { } body || !body.IsActiveAndEnabled) return null;
+        var (bottom, radius, height) = body.WorldCapsule();
+        return ScreenEdge.BodyBox(viewProjection, bottom, radius, height, size);
+    }
+
+    private static bool Overlap(UIRectangle a, UIRectangle b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    private static Color Faded(Color c, float alpha) => new(c.R, c.G, c.B, (byte)(c.A * alpha));
 
     private static bool Overlaps(Vector2 p, float r, List<UIRectangle> rects)
     {
@@ -156,15 +189,16 @@ public sealed class WorldLabelPainter
     }
 
     /// <summary>The disc (with an arrow the way to go when at the edge), the up or down sign and the distance under it.</summary>
-    private void DrawMarker(Vector2 at, Vector2 way, float r, EdgeMarker marker, float s)
+    private void DrawMarker(Vector2 at, Vector2 way, float r, EdgeMarker marker, float s, float alpha)
     {
+        var tint = Faded(UiPainter.ToColor(marker.Color), alpha);
         if (way != Vector2.Zero) DrawEdgeMarker(at, way, r, marker.Color);
         else
         {
             // In view: a ring-and-dot goal icon over the place.
-            Raylib.DrawCircleV(at, r * 0.8f, new Color(0, 0, 0, 140));
-            Raylib.DrawRing(at, r * 0.45f, r * 0.72f, 0, 360, 24, UiPainter.ToColor(marker.Color));
-            Raylib.DrawCircleV(at, r * 0.22f, UiPainter.ToColor(marker.Color));
+            Raylib.DrawCircleV(at, r * 0.8f, Faded(new Color(0, 0, 0, 140), alpha));
+            Raylib.DrawRing(at, r * 0.45f, r * 0.72f, 0, 360, 24, tint);
+            Raylib.DrawCircleV(at, r * 0.22f, tint);
         }
         if (marker.Floor != 0)
         {
@@ -173,8 +207,8 @@ public sealed class WorldLabelPainter
             var side = way == Vector2.Zero ? new Vector2(1, 0) : (MathF.Abs(way.X) >= MathF.Abs(way.Y) ? new Vector2(-MathF.Sign(way.X), 0) : new Vector2(1, 0));
             var c = at + side * r * 1.55f;
             float d = marker.Floor > 0 ? -1 : 1;
-            var color = UiPainter.ToColor(marker.Color);
-            Raylib.DrawCircleV(c, r * 0.62f, new Color(0, 0, 0, 150));
+            var color = tint;
+            Raylib.DrawCircleV(c, r * 0.62f, Faded(new Color(0, 0, 0, 150), alpha));
             var tip = c + new Vector2(0, d * r * 0.42f);
             var a = c + new Vector2(-r * 0.4f, -d * r * 0.25f);
             var b = c + new Vector2(r * 0.4f, -d * r * 0.25f);
@@ -191,8 +225,8 @@ public sealed class WorldLabelPainter
         var box = new UIRectangle(at.X - m.X / 2 - 6 * s, y, m.X + 12 * s, m.Y + 2 * s);
         float x = Math.Clamp(box.X, 2, Math.Max(2, _w - box.Width - 2));
         box = box with { X = x };
-        Raylib.DrawRectangleRounded(new Rectangle(box.X, box.Y, box.Width, box.Height), 0.5f, 6, new Color(0, 0, 0, 150));
-        _ui.DrawText(marker.Text, box, size, Rgba.White, TextAlign.Center, true, false, new Rgba(0, 0, 0, 170), false);
+        Raylib.DrawRectangleRounded(new Rectangle(box.X, box.Y, box.Width, box.Height), 0.5f, 6, Faded(new Color(0, 0, 0, 150), alpha));
+        _ui.DrawText(marker.Text, box, size, Rgba.White.WithAlpha(alpha), TextAlign.Center, true, false, new Rgba(0, 0, 0, (byte)(170 * alpha)), false);
     }
 
     /// <summary>A dark disc with a bright triangle on it pointing the way.</summary>

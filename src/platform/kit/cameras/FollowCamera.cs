@@ -19,8 +19,8 @@ namespace HouseholdHero.Platform.Kit.Cameras;
 /// the head; where that is not enough room (a small room, a wall at the back) it climbs to look down
 /// over the player's head and widens its view a little. Backed into a corner or across a narrow hall,
 /// where even that leaves no room, it turns along the wall towards the open side, as held keys keep
-/// their heading; it never turns against the player's own turning, and where the player turned it
-/// into the wall it looks down from nearly overhead instead. A wall, floor or ceiling is never passed: the
+/// their heading; it never turns while the player turns it themselves (the mouse or the stick), only
+/// once they let it rest. A wall, floor or ceiling is never passed: the
 /// view comes in before it (down to <see cref="NearestToWalls"/>) rather than show the house from
 /// outside or the void behind. Whatever still stands between the lens and the player (furniture, a
 /// door head, another character) is cut away
@@ -142,7 +142,8 @@ public sealed class FollowCamera : Component
         _distance = -1;
         _lift = -1;
         _swinging = false;
-        _swungAt = null;
+        // Put down facing a way (a spawn point, a teleport): the view looks that way until the player moves.
+        _swungAt = Pivot;
         Place(0);
     }
 
@@ -267,20 +268,21 @@ public sealed class FollowCamera : Component
     private void Place(float dt)
     {
         var pivot = Pivot;
+        FindCeiling(pivot);
         // Where there is more room above than behind, look down from higher up (eased, so the view
         // never jumps); the user's own tilt stays what it was. Backed into a corner or across a narrow
         // hall, where even that leaves no room, the view turns along the wall towards the open side;
-        // only where the player turned it that way themselves does it look down from nearly overhead.
+        // it looks down from nearly overhead only while the player turns it, or finds no way to turn.
         var (lift, room) = ChooseLift(pivot, Yaw, CrowdedPitch);
         _tight = room < NearestToWalls + 0.3f;
-        bool turning = _sinceOrbit < SwingWait;
-        if (turning || !SwingAllowed())
+        // Never while the player turns the view themselves: their turn counts in full, and the view
+        // turns along the wall only once they let it rest.
+        if (_sinceOrbit < SwingWait || !SwingAllowed())
         {
             _swinging = false;
-            // Turned into the wall by the player: their view stands until they walk on.
-            if (turning && _tight) _swungAt = pivot;
+            _swungAt = null;
         }
-        else if (_tight && !_swinging && (_swungAt is not { } at || Vector3.DistanceSquared(at, pivot) > 0.25f)) StartSwing(pivot, room);
+        else if (_tight && !_swinging && (_swungAt is not { } at || Vector3.DistanceSquared(at, pivot) > 0.25f) && WallsCrowd(pivot, lift)) StartSwing(pivot, room);
         if (_swinging)
         {
             float diff = MathF.IEEERemainder(_swingTo - Yaw, MathF.Tau);
@@ -331,10 +333,16 @@ public sealed class FollowCamera : Component
     private bool SwingAllowed() => FollowTravel && Engine.Time.TimeScale > 0 && !PlayFocus.Covered(Engine);
 
     /// <summary>
+    /// Whether it is the building that leaves no room (a wall or the ceiling), rather than a post or a
+    /// piece of furniture, which is cut away instead of turned from.
+    /// </summary>
+    private bool WallsCrowd(Vector3 pivot, float lift) => FreeDistance(pivot, Yaw, Pitch + lift, 0).Limit < MinDistance;
+
+    /// <summary>
     /// Looks round for a heading with room for the view: the smallest turn either way that leaves
-    /// the camera at least <see cref="MinDistance"/> from the head at a tilt up to
-    /// <see cref="CrowdedPitch"/>, or else the one with the most room if that is clearly more than
-    /// here.
+    /// the camera room enough at a tilt up to <see cref="CrowdedPitch"/> (the less the view turns, the
+    /// less the keys' meaning changes), or else the one with the most room if that is clearly more
+    /// than here.
     /// </summary>
     private void StartSwing(Vector3 pivot, float roomHere)
     {
@@ -348,7 +356,7 @@ public sealed class FollowCamera : Component
                 float room = ChooseLift(pivot, Yaw + turn, CrowdedPitch).Room;
                 if (room > best) (best, bestSide) = (room, side);
             }
-            if (best >= MinDistance)
+            if (best >= NearestToWalls + 0.6f)
             {
                 bestTurn = bestSide * step * 20f * Deg;
                 break;
@@ -418,6 +426,11 @@ public sealed class FollowCamera : Component
                 _ => Vector3.Zero,
             };
             var origin = pivot + offset;
+            if (UnderCeiling(origin, back) is { } under)
+            {
+                free = Math.Min(free, under);
+                limit = Math.Min(limit, under);
+            }
             float left = Distance + WallMargin, gone = 0;
             // Past furniture and posts to the first wall, one hit at a time.
             for (int k = 0; k < 6 && left > 0.02f; k++)
@@ -441,6 +454,84 @@ public sealed class FollowCamera : Component
         limit = Math.Max(limit, NearestToWalls);
         return (Math.Min(Math.Clamp(free, nearest, Distance), limit), limit);
     }
+
+    private readonly List<SolidBox> _ceiling = new();
+    private float _ceilingHeight;
+
+    /// <summary>
+    /// Finds the ceiling over the player's floor: the underside of the slab over the head, and every
+    /// piece of slab at that height (a floor built round a stairwell comes in pieces, some of them
+    /// narrow strips). None when no slab is over the head (out of doors or under a porch roof, on the
+    /// stairs under the stairwell).
+    /// </summary>
+    private void FindCeiling(Vector3 head)
+    {
+        _ceiling.Clear();
+        _ceilingHeight = float.PositiveInfinity;
+        foreach (ref readonly var b in Engine.Physics.SolidBoxes())
+            if (IsSlab(b, head, out _) && !IsPartOf(b.Collider.GameObject, Target!)) _ceiling.Add(b);
+        foreach (var b in _ceiling)
+            if (b.Center.Y - b.Half.Y < _ceilingHeight && Over(head, b, 0) && (MathF.Min(b.Half.X, b.Half.Z) >= 1.2f || HasNeighbour(b)))
+                _ceilingHeight = b.Center.Y - b.Half.Y;
+        // Keep only the pieces at the ceiling's height (none when there is no ceiling).
+        int kept = 0;
+        for (int i = 0; i < _ceiling.Count; i++)
+            if (MathF.Abs(_ceiling[i].Center.Y - _ceiling[i].Half.Y - _ceilingHeight) < 0.05f) _ceiling[kept++] = _ceiling[i];
+        _ceiling.RemoveRange(kept, _ceiling.Count - kept);
+
+        // A narrow piece is part of a ceiling only beside another at its height (a lone porch roof is not).
+        bool HasNeighbour(in SolidBox piece)
+        {
+            float under = piece.Center.Y - piece.Half.Y;
+            var (lo, hi) = Footprint(piece);
+            foreach (var other in _ceiling)
+            {
+                if (other.Collider == piece.Collider || MathF.Abs(other.Center.Y - other.Half.Y - under) >= 0.05f) continue;
+                var (olo, ohi) = Footprint(other);
+                if (lo.X <= ohi.X + 0.05f && olo.X <= hi.X + 0.05f && lo.Y <= ohi.Y + 0.05f && olo.Y <= hi.Y + 0.05f) return true;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>The corners (x, z) of the level rectangle round a box's footprint.</summary>
+    private static (Vector2 Low, Vector2 High) Footprint(in SolidBox b)
+    {
+        float ex = MathF.Abs(b.Cos) * b.Half.X + MathF.Abs(b.Sin) * b.Half.Z, ez = MathF.Abs(b.Sin) * b.Half.X + MathF.Abs(b.Cos) * b.Half.Z;
+        return (new Vector2(b.Center.X - ex, b.Center.Z - ez), new Vector2(b.Center.X + ex, b.Center.Z + ez));
+    }
+
+    /// <summary>A thin box whose underside is over the head, within a storey's height of it.</summary>
+    private static bool IsSlab(in SolidBox b, Vector3 head, out float under)
+    {
+        under = b.Center.Y - b.Half.Y;
+        return b.Half.Y < 0.5f && under > head.Y && under < head.Y + 2.5f;
+    }
+
+    /// <summary>Whether a point is over or under a box's footprint, grown by <paramref name="margin"/> metres.</summary>
+    private static bool Over(Vector3 p, in SolidBox box, float margin)
+    {
+        var d = p - box.Center;
+        float lx = d.X * box.Cos - d.Z * box.Sin, lz = d.X * box.Sin + d.Z * box.Cos;
+        return MathF.Abs(lx) <= box.Half.X + margin && MathF.Abs(lz) <= box.Half.Z + margin;
+    }
+
+    /// <summary>
+    /// How far a ray going up from under the ceiling can go before it comes within the margin of the
+    /// ceiling's height where the ceiling is, or where a stairwell opens in it: the view never rises
+    /// through the hole onto the floor above. Null when it never gets there.
+    /// </summary>
+    private float? UnderCeiling(Vector3 origin, Vector3 back)
+    {
+        if (_ceiling.Count == 0 || back.Y <= 1e-3f || origin.Y >= _ceilingHeight) return null;
+        var cross = origin + back * ((_ceilingHeight - origin.Y) / back.Y);
+        foreach (var piece in _ceiling)
+            if (Over(cross, piece, StairwellReach)) return Math.Max(0, (_ceilingHeight - origin.Y) / back.Y - WallMargin);
+        return null;
+    }
+
+    /// <summary>How far past the edge of a ceiling's piece the ceiling still counts (the width of a stairwell's hole, about).</summary>
+    private const float StairwellReach = 1.2f;
 
     /// <summary>
     /// Whether a solid box is part of the building around the player (a wall, a whole house further

@@ -196,7 +196,7 @@ public class FollowCameraTests
         return MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180 / MathF.PI;
     }
 
-    // The rig faces +Z at the origin; a wall 0.6 m behind it, and either a wall 0.6 m to its right
+    // The rig ends facing +Z at the origin; a wall 0.6 m behind it, and either a wall 0.6 m to its right
     // (a corner, open to the left) or one 1.3 m ahead (across a narrow hall, open both ways along it).
     private static KitWorld Tight(bool corner, KitWorld? into = null)
     {
@@ -213,7 +213,10 @@ public class FollowCameraTests
     [InlineData(false)]
     public void BackedIntoACornerOrAcrossAHallTheViewTurnsAlongTheWallRatherThanLookStraightDown(bool corner)
     {
-        using var w = Tight(corner).WithRig().Boot();
+        // Put down a step out of the spot, then backed into it.
+        using var w = Tight(corner).WithRig(at: new Vector3(0, 0, 0.6f)).Boot();
+        w.Host.RunFrames(2);
+        w.Rig!.Motor.Place(Vector3.Zero);
         w.Host.RunSeconds(1.5);
         var follow = w.Rig!.FollowCamera;
         var cam = w.Rig.CameraObject.Transform.Position;
@@ -234,12 +237,14 @@ public class FollowCameraTests
     }
 
     [Fact]
-    public void TheMouseTurnedIntoTheCornerIsLeftWhereItPutTheView()
+    public void TheMouseTurningIntoTheCornerCountsInFullAndTheViewTurnsAlongTheWallOnlyOnceItRests()
     {
         var input = new FakeInput();
-        using var w = Tight(true, new KitWorld(input)).WithRig().Boot();
+        using var w = Tight(true, new KitWorld(input)).WithRig(at: new Vector3(0, 0, 0.6f)).Boot();
+        w.Host.RunFrames(2);
+        w.Rig!.Motor.Place(Vector3.Zero);
         w.Host.RunSeconds(1.5);
-        var follow = w.Rig!.FollowCamera;
+        var follow = w.Rig.FollowCamera;
         Assert.True(MathF.Abs(follow.Yaw) > 0.3f, $"the view did not turn along the wall: {follow.Yaw}");
         // The player turns it straight back into the corner, a little each frame: every bit of it counts.
         float sensitivity = CameraSettings.Read(w.Engine.Settings).Sensitivity;
@@ -251,10 +256,13 @@ public class FollowCameraTests
             w.Host.Step();
             Assert.Equal(before + step, follow.Yaw, 3);
         }
-        // Then left alone: the view stays where the mouse put it.
+        // Held still for less than the wait: the view stays where the mouse put it.
         float put = follow.Yaw;
-        w.Host.RunSeconds(3);
+        w.Host.RunSeconds(follow.SwingWait * 0.7f);
         Assert.Equal(put, follow.Yaw, 3);
+        // Left alone: it turns along the wall again rather than look down from overhead.
+        w.Host.RunSeconds(1.5);
+        Assert.True(ViewPitch(w.Rig) < 65, $"looks down at {ViewPitch(w.Rig):0} degrees");
     }
 
     [Theory]

@@ -195,12 +195,22 @@ public sealed class WorldLabelPainter
         _ui.DrawText(marker.Text, box, size, Rgba.White, TextAlign.Center, true, false, new Rgba(0, 0, 0, 170), false);
     }
 
-    /// <summary>A dark disc with a bright triangle on it pointing the way.</summary>
+    /// <summary>
+    /// A dark disc with a bright arrowhead on it pointing the way: long and narrow, so it has one tip.
+    /// An equilateral triangle read as pointing away from its flat side, which was often another way.
+    /// </summary>
     private static void DrawEdgeMarker(Vector2 at, Vector2 way, float r, Rgba color)
     {
         Raylib.DrawCircleV(at, r, new Color(0, 0, 0, 150));
         Raylib.DrawCircleLinesV(at, r, UiPainter.ToColor(color));
-        float angle = MathF.Atan2(way.Y, way.X) * 180f / MathF.PI;
-        Raylib.DrawPoly(at + way * r * 0.13f, 3, r * 0.74f, angle, UiPainter.ToColor(color));
+        var across = new Vector2(-way.Y, way.X);
+        var tip = at + way * r * 0.72f;
+        var back = at - way * r * 0.42f;
+        var a = back + across * r * 0.5f;
+        var b = back - across * r * 0.5f;
+        var c = UiPainter.ToColor(color);
+        // Drawn both windings: raylib culls the one that runs clockwise.
+        Raylib.DrawTriangle(tip, a, b, c);
+        Raylib.DrawTriangle(tip, b, a, c);
     }
 }

@@ -133,6 +133,19 @@ public sealed class WorldLabelPainter
             _wanted.Clear();
             foreach (var item in _items) _wanted.Add(item.Rect);
             var placed = ScreenLabelLayout.Place(_wanted, safe, _keepOut, gap);
+            // A label moved off its place (out of another's way, from under the banner) keeps a thin line
+            // to it, so two children's words side by side still say whose is whose.
+            for (int i = 0; i < _items.Count; i++)
+            {
+                var want = _wanted[i];
+                var anchor = new Vector2(want.X + want.Width / 2, want.Y + want.Height / 2);
+                var r = placed[i];
+                var near = new Vector2(Math.Clamp(anchor.X, r.X, r.X + r.Width), Math.Clamp(anchor.Y, r.Y, r.Y + r.Height));
+                if (Vector2.Distance(near, anchor) < 6 * s) continue;
+                var ink = UiPainter.ToColor(_items[i].Label!.Color.WithAlpha(200));
+                Raylib.DrawLineEx(near, anchor, 2 * s, ink);
+                Raylib.DrawCircleV(anchor, 3 * s, ink);
+            }
             for (int i = 0; i < _items.Count; i++)
             {
                 var item = _items[i];

@@ -141,7 +141,7 @@ public sealed class WorldLabelPainter
                 var anchor = new Vector2(want.X + want.Width / 2, want.Y + want.Height / 2);
                 var r = placed[i];
                 var near = new Vector2(Math.Clamp(anchor.X, r.X, r.X + r.Width), Math.Clamp(anchor.Y, r.Y, r.Y + r.Height));
-                if (Vector2.Distance(near, anchor) < 6 * s) continue;
+                if (Vector2.Distance(near, anchor) < 6 * s || anchor.Y < 0 || anchor.Y > h) continue;
                 var ink = UiPainter.ToColor(_items[i].Label!.Color.WithAlpha(200));
                 Raylib.DrawLineEx(near, anchor, 2 * s, ink);
                 Raylib.DrawCircleV(anchor, 3 * s, ink);

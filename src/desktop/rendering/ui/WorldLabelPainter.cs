@@ -219,8 +219,8 @@ public sealed class WorldLabelPainter
         var across = new Vector2(-way.Y, way.X);
         var tip = at + way * r * 0.72f;
         var back = at - way * r * 0.42f;
-        var a = back + across * r * 0.5f;
-        var b = back - across * r * 0.5f;
+        var a = back + across * r * 0.4f;
+        var b = back - across * r * 0.4f;
         var c = UiPainter.ToColor(color);
         // Drawn both windings: raylib culls the one that runs clockwise.
         Raylib.DrawTriangle(tip, a, b, c);

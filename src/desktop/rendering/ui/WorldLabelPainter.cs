@@ -243,19 +243,19 @@ public sealed class WorldLabelPainter
     }
 
     /// <summary>
-    /// A dark disc with a bright arrowhead on it pointing the way: long and narrow, so it has one tip.
-    /// An equilateral triangle read as pointing away from its flat side, which was often another way.
+    /// A dark disc with a bright arrow on it pointing the way: a shaft and a head, so it reads one way
+    /// only. A lone triangle, even a narrow one, read as pointing away from whichever side stood upright.
     /// </summary>
     private static void DrawEdgeMarker(Vector2 at, Vector2 way, float r, Rgba color)
     {
         Raylib.DrawCircleV(at, r, new Color(0, 0, 0, 150));
         Raylib.DrawCircleLinesV(at, r, UiPainter.ToColor(color));
         var across = new Vector2(-way.Y, way.X);
-        var tip = at + way * r * 0.72f;
-        var back = at - way * r * 0.42f;
-        var a = back + across * r * 0.4f;
-        var b = back - across * r * 0.4f;
         var c = UiPainter.ToColor(color);
+        Raylib.DrawLineEx(at - way * r * 0.62f, at + way * r * 0.1f, r * 0.24f, c);
+        var tip = at + way * r * 0.74f;
+        var a = at + way * r * 0.02f + across * r * 0.46f;
+        var b = at + way * r * 0.02f - across * r * 0.46f;
         // Drawn both windings: raylib culls the one that runs clockwise.
         Raylib.DrawTriangle(tip, a, b, c);
         Raylib.DrawTriangle(tip, b, a, c);

@@ -32,6 +32,7 @@ public static class FrameTimeBenchmark
     private static string? _shots;
     private static string? _framesTo;
     private static bool _outlines = true;
+    private static bool _smoothing = true;
 
     // The shop's equip number to carry into escape levels (the shooter rig), or null for the melee rig.
     private static int? _weapon;
@@ -53,6 +54,7 @@ public static class FrameTimeBenchmark
                 case "--weapon" when int.TryParse(args[i + 1], out var wn) && wn is >= 0 and <= 6: _weapon = wn; break;
                 case "--frames-to": _framesTo = args[i + 1]; break;
                 case "--outlines": _outlines = args[i + 1] != "off"; break;
+                case "--smoothing": _smoothing = args[i + 1] != "off"; break;
                 default: continue;
             }
             i++;
@@ -110,6 +112,9 @@ public static class FrameTimeBenchmark
             renderer.Settings.SetQuality((GraphicsQuality)(quality + 1));
             renderer.World.Quality = quality;
             renderer.World.Outlines = _outlines;
+            renderer.World.Smoothing = _smoothing;
+            // Timed as the quality draws it, whatever room the loaded machine's frames leave.
+            renderer.GateSmoothing = false;
             renderer.World.RenderScale = RenderScale.For(quality, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var load = Stopwatch.StartNew();
             engine.Boot(scene);

@@ -24,6 +24,8 @@ public sealed class GameRenderer
     private readonly UiFont _font;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly AutoQuality _auto = new();
+    private readonly SmoothingGate _smoothingGate = new();
+    private RenderQuality _gateQuality;
     private int _autoSceneLoads = -1;
     private double _last;
 
@@ -43,6 +45,9 @@ public sealed class GameRenderer
     public GraphicsSettings Settings { get; }
     public WorldRenderer World => _world;
 
+    /// <summary>Whether the edge smoothing runs only while the frames have room for it (off: always where the quality smooths, for timing it).</summary>
+    public bool GateSmoothing { get; set; } = true;
+
     public void Draw()
     {
         double now = _clock.Elapsed.TotalSeconds;
@@ -57,8 +62,19 @@ public sealed class GameRenderer
         {
             _autoSceneLoads = _engine.Scenes.LoadCount;
             _auto.Restart();
+            _smoothingGate.Restart();
         }
         _world.Quality = auto ? _auto.Current : (RenderQuality)(Settings.Quality - 1);
+        if (_world.Quality != _gateQuality)
+        {
+            _gateQuality = _world.Quality;
+            _smoothingGate.Restart();
+        }
+        bool smoothing = QualityProfile.For(_world.Quality).Smoothing;
+        bool room = !GateSmoothing || !smoothing || _smoothingGate.Update(dt * 1000);
+        if (room != _world.SmoothingRoom && smoothing)
+            _engine.Log.Info(room ? "Edge smoothing back on: the frames have room for it." : $"Edge smoothing off: frames take over {AutoQuality.HeldMs} ms.");
+        _world.SmoothingRoom = room;
         _world.RenderScale = RenderScale.For(_world.Quality, _engine.Screen.Width, _engine.Screen.Height) * (auto ? _auto.Scale : 1f);
         long start = Stopwatch.GetTimestamp();
         _world.Draw();

@@ -28,11 +28,15 @@ public sealed class RenderFrame
     /// <summary>The world's size against the window's (below 1 it is drawn smaller and stretched to fit).</summary>
     public float RenderScale { get; private set; } = 1f;
 
+    /// <summary>Whether the world image is smoothed along its edges on its way to the window (<see cref="ScreenSmoothing"/>).</summary>
+    public bool Smooth { get; private set; }
+
     /// <summary>Sets what this frame draws: seen as <paramref name="view"/> says, the shapes of <paramref name="shapes"/>.</summary>
-    public void Set(WorldView view, DrawList shapes, float renderScale)
+    public void Set(WorldView view, DrawList shapes, float renderScale, bool smooth = false)
     {
         View = view;
         Shapes = shapes;
         RenderScale = renderScale;
+        Smooth = smooth;
     }
 }

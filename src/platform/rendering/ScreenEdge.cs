@@ -108,7 +108,9 @@ public static class ScreenEdge
             MathF.Abs(at.Y - inset) < On ? -1 : MathF.Abs(at.Y - (size.Y - inset)) < On ? 1 : 0);
         if (outward == Vector2.Zero) return way;
         outward = Vector2.Normalize(outward);
-        return Vector2.Dot(way, outward) > 0.2f ? way : outward;
+        // Put there by Locate, a marker's way leads out of its edge by at least this much (the screen's
+        // corner angle); less means it was slid there and its way would read as into the screen.
+        return Vector2.Dot(way, outward) > 0.45f ? way : outward;
     }
 
     /// <summary>

@@ -23,6 +23,7 @@ public partial class ShaderSourceTests
                 if (seen.Add(string.Join(' ', defines))) data.Add("lit", [.. defines], compare);
             }
         data.Add("outline", [], false);
+        data.Add("smoothing", [], false);
         data.Add("depth", [], false);
         return data;
     }
@@ -31,6 +32,7 @@ public partial class ShaderSourceTests
     {
         "lit" => new LitShader.Uniforms(compare).Table,
         "outline" => new OutlinePass.Uniforms().Table,
+        "smoothing" => new ScreenSmoothing.Uniforms().Table,
         _ => new UniformTable(),
     };
 
@@ -47,8 +49,8 @@ public partial class ShaderSourceTests
         {
             var stored = ShaderSource.File(file);
             both += stored;
-            // The files declare only raylib's own matrix; everything else comes from the table.
-            Assert.All(UniformLine().Matches(stored), m => Assert.Equal("mvp", m.Groups[1].Value));
+            // The files declare only raylib's own matrix and texture; everything else comes from the table.
+            Assert.All(UniformLine().Matches(stored), m => Assert.Contains(m.Groups[1].Value, new[] { "mvp", "texture0" }));
 
             var text = ShaderSource.Compose(file, defines, table);
             Assert.StartsWith("#version 330\n", text, StringComparison.Ordinal);

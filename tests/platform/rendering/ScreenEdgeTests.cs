@@ -116,6 +116,20 @@ public class ScreenEdgeBorderTests
         Assert.Equal(way, ScreenEdge.ArrowOut(edge, way, Screen, Inset));
     }
 
+    /// <summary>Wherever Locate puts a marker for a place out of view, its own way is kept: only a slid marker is turned.</summary>
+    [Theory]
+    [InlineData(40, 0, -5)]
+    [InlineData(40, 22, -5)]    // up and right, near the corner
+    [InlineData(-40, -22, -5)]
+    [InlineData(0, -40, -5)]
+    [InlineData(-6, 0, 3)]
+    [InlineData(30, -1, 3)]
+    public void AMarkerWhereLocatePutsItKeepsItsWay(float x, float y, float z)
+    {
+        Assert.False(ScreenEdge.Locate(ViewProjection, new Vector3(x, y, z), Screen, Inset, out var edge, out var way));
+        Assert.Equal(way, ScreenEdge.ArrowOut(edge, way, Screen, Inset));
+    }
+
     private static readonly Vector2 Distance = new(64, 22);
     private const float Gap = 2;
 

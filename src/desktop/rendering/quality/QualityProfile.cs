@@ -15,11 +15,12 @@ namespace HouseholdHero.Desktop.Rendering.Quality;
 /// <param name="Outlines">Dark outlines round the shapes marked for them (characters, what a player looks for).</param>
 /// <param name="IndoorLight">Under a roof the sun is turned down to a room's light (<see cref="Rendering.IndoorLight"/>):
 /// what stands in for the walls' shadows where there are none.</param>
-public sealed record QualityProfile(RenderQuality Quality, bool SunShadows, int ShadowMapSize, int ShadowTaps, bool PerPixelDetail, int PixelBudget, float ShadowDistance, bool Outlines, bool IndoorLight)
+/// <param name="Smoothing">The finished world image is smoothed along its edges on the way to the window (<see cref="World.ScreenSmoothing"/>).</param>
+public sealed record QualityProfile(RenderQuality Quality, bool SunShadows, int ShadowMapSize, int ShadowTaps, bool PerPixelDetail, int PixelBudget, float ShadowDistance, bool Outlines, bool IndoorLight, bool Smoothing)
 {
-    public static readonly QualityProfile Low = new(RenderQuality.Low, SunShadows: false, ShadowMapSize: 0, ShadowTaps: 0, PerPixelDetail: false, PixelBudget: 1280 * 720, ShadowDistance: 0, Outlines: false, IndoorLight: true);
-    public static readonly QualityProfile Medium = new(RenderQuality.Medium, SunShadows: true, ShadowMapSize: 1024, ShadowTaps: 1, PerPixelDetail: false, PixelBudget: 1600 * 900, ShadowDistance: 40, Outlines: true, IndoorLight: false);
-    public static readonly QualityProfile High = new(RenderQuality.High, SunShadows: true, ShadowMapSize: 1024, ShadowTaps: 4, PerPixelDetail: true, PixelBudget: 1920 * 1080, ShadowDistance: 40, Outlines: true, IndoorLight: false);
+    public static readonly QualityProfile Low = new(RenderQuality.Low, SunShadows: false, ShadowMapSize: 0, ShadowTaps: 0, PerPixelDetail: false, PixelBudget: 1280 * 720, ShadowDistance: 0, Outlines: false, IndoorLight: true, Smoothing: false);
+    public static readonly QualityProfile Medium = new(RenderQuality.Medium, SunShadows: true, ShadowMapSize: 1024, ShadowTaps: 1, PerPixelDetail: false, PixelBudget: 1600 * 900, ShadowDistance: 40, Outlines: true, IndoorLight: false, Smoothing: false);
+    public static readonly QualityProfile High = new(RenderQuality.High, SunShadows: true, ShadowMapSize: 1024, ShadowTaps: 4, PerPixelDetail: true, PixelBudget: 1920 * 1080, ShadowDistance: 40, Outlines: true, IndoorLight: false, Smoothing: true);
 
     public static QualityProfile For(RenderQuality quality) => quality switch
     {

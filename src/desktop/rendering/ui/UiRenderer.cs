@@ -21,11 +21,11 @@ public sealed class UiRenderer
 
     public void Draw()
     {
-        float s = _engine.Ui.Scale;
         foreach (var item in _engine.Ui.Layout())
         {
             var go = item.Element;
-            var r = new UIRectangle(item.Rect.X * s, item.Rect.Y * s, item.Rect.Width * s, item.Rect.Height * s);
+            float place = _engine.Ui.Scale, s = place * item.Zoom;
+            var r = new UIRectangle(item.Rect.X * place, item.Rect.Y * place, item.Rect.Width * place, item.Rect.Height * place);
             var image = go.GetComponent<UIImage>();
             if (image != null && image.IsActiveAndEnabled) DrawImage(image, go.GetComponent<UIButton>(), r, s);
             var text = go.GetComponent<UIText>();

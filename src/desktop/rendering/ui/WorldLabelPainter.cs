@@ -149,6 +149,19 @@ public sealed class WorldLabelPainter
             _wanted.Clear();
             foreach (var item in _items) _wanted.Add(item.Rect);
             var placed = ScreenLabelLayout.Place(_wanted, safe, _keepOut, gap);
+            // A label moved off its place (out of another's way, from under the banner) keeps a thin line
+            // to it, so two children's words side by side still say whose is whose.
+            for (int i = 0; i < _items.Count; i++)
+            {
+                var want = _wanted[i];
+                var anchor = new Vector2(want.X + want.Width / 2, want.Y + want.Height / 2);
+                var r = placed[i];
+                var near = new Vector2(Math.Clamp(anchor.X, r.X, r.X + r.Width), Math.Clamp(anchor.Y, r.Y, r.Y + r.Height));
+                if (Vector2.Distance(near, anchor) < 6 * s || anchor.Y < 0 || anchor.Y > h) continue;
+                var ink = UiPainter.ToColor(_items[i].Label!.Color.WithAlpha(200));
+                Raylib.DrawLineEx(near, anchor, 2 * s, ink);
+                Raylib.DrawCircleV(anchor, 3 * s, ink);
+            }
             for (int i = 0; i < _items.Count; i++)
             {
                 var item = _items[i];
@@ -229,12 +242,22 @@ public sealed class WorldLabelPainter
         _ui.DrawText(marker.Text, box, size, Rgba.White.WithAlpha(alpha), TextAlign.Center, true, false, new Rgba(0, 0, 0, (byte)(170 * alpha)), false);
     }
 
-    /// <summary>A dark disc with a bright triangle on it pointing the way.</summary>
+    /// <summary>
+    /// A dark disc with a bright arrowhead on it pointing the way: long and narrow, so it has one tip.
+    /// An equilateral triangle read as pointing away from its flat side, which was often another way.
+    /// </summary>
     private static void DrawEdgeMarker(Vector2 at, Vector2 way, float r, Rgba color)
     {
         Raylib.DrawCircleV(at, r, new Color(0, 0, 0, 150));
         Raylib.DrawCircleLinesV(at, r, UiPainter.ToColor(color));
-        float angle = MathF.Atan2(way.Y, way.X) * 180f / MathF.PI;
-        Raylib.DrawPoly(at + way * r * 0.13f, 3, r * 0.74f, angle, UiPainter.ToColor(color));
+        var across = new Vector2(-way.Y, way.X);
+        var tip = at + way * r * 0.72f;
+        var back = at - way * r * 0.42f;
+        var a = back + across * r * 0.4f;
+        var b = back - across * r * 0.4f;
+        var c = UiPainter.ToColor(color);
+        // Drawn both windings: raylib culls the one that runs clockwise.
+        Raylib.DrawTriangle(tip, a, b, c);
+        Raylib.DrawTriangle(tip, b, a, c);
     }
 }

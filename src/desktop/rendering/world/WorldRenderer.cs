@@ -36,6 +36,12 @@ public sealed class WorldRenderer
     /// <summary>Whether outlined shapes get their dark outline where the quality draws outlines.</summary>
     public bool Outlines { get; set; } = true;
 
+    /// <summary>Whether the world image is smoothed along its edges where the quality smooths it.</summary>
+    public bool Smoothing { get; set; } = true;
+
+    /// <summary>Whether this frame has room for the smoothing (<see cref="Quality.SmoothingGate"/>, kept by the game's renderer).</summary>
+    public bool SmoothingRoom { get; set; } = true;
+
     /// <summary>How much the world pass spends per pixel (what each quality turns on: <see cref="QualityProfile"/>).</summary>
     public RenderQuality Quality { get; set; } = RenderQuality.Medium;
 
@@ -66,7 +72,7 @@ public sealed class WorldRenderer
         }
         ViewProjection = view.ViewProjection;
         _collector.Collect(view, Outlines && profile.Outlines, _shapes);
-        frame.Set(view, _shapes, RenderScale);
+        frame.Set(view, _shapes, RenderScale, Smoothing && SmoothingRoom && profile.Smoothing);
         LastDrawCalls = _composer.Draw(frame);
         LastInstances = _shapes.Instances;
         _last = frame;

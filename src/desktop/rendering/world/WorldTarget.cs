@@ -15,16 +15,18 @@ public sealed class WorldTarget
     // Raylib's 3D mode wants a camera; its matrices are replaced by the frame's at once.
     private static readonly Camera3D AnyCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective);
 
+    private readonly ScreenSmoothing _smoothing = new();
     private RenderTexture2D _scaled;
     private bool _hasScaled;
-    private bool _isScaled;
+    private bool _isScaled, _smooth;
     private int _width, _height, _targetWidth, _targetHeight;
 
     public void Begin(RenderFrame frame)
     {
         var view = frame.View;
         frame.Lit.Apply(view.Uniforms);
-        _isScaled = BeginScaled(view.Width, view.Height, frame.RenderScale);
+        _smooth = frame.Smooth;
+        _isScaled = BeginScaled(view.Width, view.Height, frame.RenderScale, _smooth);
         Raylib.ClearBackground(view.Horizon);
         Raylib.BeginMode3D(AnyCamera);
         SetMatrices(view);
@@ -50,12 +52,13 @@ public sealed class WorldTarget
     /// <summary>
     /// Starts drawing into the smaller target when the render scale asks for one: the corner of a target
     /// that only ever grows, so stepping between qualities and scales (F8, Auto) reuses one target instead
-    /// of making a new one at each size.
+    /// of making a new one at each size. Smoothing needs the target at full size too.
     /// </summary>
-    private bool BeginScaled(int w, int h, float scale)
+    private bool BeginScaled(int w, int h, float scale, bool smooth)
     {
         (_width, _height) = (w, h);
-        if (scale >= 0.999f) return false;
+        if (scale >= 0.999f && !smooth) return false;
+        scale = Math.Min(1f, scale);
         _targetWidth = Math.Max(1, (int)MathF.Round(w * scale));
         _targetHeight = Math.Max(1, (int)MathF.Round(h * scale));
         if (!_hasScaled || _scaled.Texture.Width < _targetWidth || _scaled.Texture.Height < _targetHeight)
@@ -72,18 +75,21 @@ public sealed class WorldTarget
     }
 
     /// <summary>Stretches the smaller target over the window, as it is (no blending: see-through shapes
-    /// leave the target's alpha below one).</summary>
+    /// leave the target's alpha below one), smoothed on the way when the frame asks for it.</summary>
     private void EndScaled()
     {
         Raylib.EndTextureMode();
         Rlgl.DisableColorBlend();
+        if (_smooth) _smoothing.Begin(_scaled.Texture, _targetWidth, _targetHeight, _targetWidth != _width || _targetHeight != _height);
         Raylib.DrawTexturePro(_scaled.Texture, new Rectangle(0, 0, _targetWidth, -_targetHeight), new Rectangle(0, 0, _width, _height), Vector2.Zero, 0, Color.White);
         Rlgl.DrawRenderBatchActive();
+        if (_smooth) ScreenSmoothing.End();
         Rlgl.EnableColorBlend();
     }
 
     public void Unload()
     {
+        _smoothing.Unload();
         if (_hasScaled) Raylib.UnloadRenderTexture(_scaled);
         _hasScaled = false;
     }

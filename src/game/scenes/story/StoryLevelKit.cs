@@ -134,6 +134,7 @@ public sealed class StoryLevelKit
         item.Tag = CarriedItem.CarryTag;
         var visual = Build.Child(item, "Look");
         look(visual);
+        Build.Outline(visual);
         item.AddComponent(new TriggerVolume { Shape = TriggerShape.Sphere, Radius = 0.7f, Center = new Vector3(0, 0.4f, 0) });
         item.AddComponent(new Body { Radius = 0.25f, Height = 0.5f });
         var spot = Build.Child(item, "PickupMarker");

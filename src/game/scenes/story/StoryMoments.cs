@@ -118,9 +118,10 @@ public static class StoryMoments
         var existing = scene.FindAny(FindLabelName);
         if (existing != null) return existing.GetComponent<UIText>()!;
         var canvas = Build.Canvas(scene, "FindCanvas", sortOrder: 5);
+        canvas.GetComponent<Canvas>()!.FitsTall = true;
         var go = Build.Child(canvas, FindLabelName);
         // Just under the HUD's objective strip, so the two never cover each other.
-        go.AddComponent(UIRect.At(0.5f, 0, 0, 178, 560, 44));
+        go.AddComponent(UIRect.At(0.5f, 0, 0, 178, 560, 44).OrTall(UIRect.At(0.5f, 0, 0, 372, 560, 48)));
         go.AddComponent(new UIImage { Color = new Rgba(20, 60, 90, 190), CornerRadius = 14, BlocksPointer = false });
         go.AddComponent(new LabelKeepOut());
         var text = go.AddComponent(new UIText { FontSize = 22, Color = new Rgba(200, 240, 255), Bold = true });

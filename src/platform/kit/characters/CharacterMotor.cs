@@ -103,6 +103,9 @@ public sealed class CharacterMotor : Component
         DesiredVelocity = dir * (Running ? RunSpeed : WalkSpeed);
 
         var move = DesiredVelocity * dt;
+        // Walked into the wall beside a doorway: slide into the opening.
+        if (Grounded && DesiredVelocity.LengthSquared() > 0.01f)
+            move += DoorwayAssist.Nudge(Engine.Physics, pos, dir, Radius) * (WalkSpeed * 0.8f * dt);
         if (health != null) move += health.KnockbackVelocity * dt;
         move += Crowd.Separation(Engine, GameObject, pos, Radius) * Math.Min(1, dt * 10);
         var result = Engine.Physics.MoveCharacter(pos, move, ref _verticalSpeed, dt, Radius, Height, StepHeight);

@@ -20,6 +20,7 @@ public class QualityProfileTests
             Assert.True(above.PerPixelDetail || !below.PerPixelDetail, $"{above.Quality} drops per-pixel detail");
             Assert.True(above.PixelBudget >= below.PixelBudget, $"{above.Quality} has fewer pixels");
             Assert.True(above.Outlines || !below.Outlines, $"{above.Quality} drops outlines");
+            Assert.True(above.Smoothing || !below.Smoothing, $"{above.Quality} drops edge smoothing");
         }
         Assert.All(all.Where(p => p.SunShadows), p => Assert.True(p.ShadowTaps > 0 && p.ShadowDistance > 0, $"{p.Quality} has shadows of no size"));
         // A depth target the driver can make: a power of two, and no bigger than drivers commonly allow.

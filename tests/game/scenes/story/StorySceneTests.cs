@@ -122,7 +122,7 @@ public class StorySceneTests
         Assert.Single(host.Scene.RootObjects, r => r.Name == "FindCanvas");
     }
 
-    /// <summary>Level 7 is briefed; level 12 opens no briefing and its strip still names the errand.</summary>
+    /// <summary>Level 7 is briefed; level 12 opens no briefing and its strip still names the errand's step.</summary>
     [Theory]
     [InlineData(7)]
     [InlineData(12)]
@@ -134,7 +134,9 @@ public class StorySceneTests
         var playerCamera = Controller.PlayerCamera.GetComponent<HouseholdHero.Platform.Rendering.Camera>();
         host.RunUntil(() => HouseholdHero.Platform.Rendering.Camera.Current(host.Engine) == playerCamera, 8, "the player's camera draws");
         host.Step();
-        Assert.Equal(StoryObjectives.Objective(number), Controller.HudObjective!.Text);
+        // The errand until the guide leads to a step, then that step.
+        var step = Controller.Player.GetComponent<GoalPointer>()?.Current?.Step;
+        Assert.Equal(step != null ? "Next: " + step : StoryObjectives.Objective(number), Controller.HudObjective!.Text);
         Assert.True(Controller.HudObjective.GameObject.ActiveInHierarchy);
     }
 

@@ -290,14 +290,20 @@ public sealed class WorldRenderer
 
     /// <summary>
     /// Starts drawing into the smaller target when the render scale asks for one: the corner of a target
-    /// that only ever grows, so stepping between qualities and scales (F8, Auto) reuses one target instead
-    /// of making a new one at each size.
+    /// that grows while the world is drawn small, so stepping between smaller sizes (F8, Auto) reuses one
+    /// target instead of making one at each size. It is made only once a frame is drawn small and freed
+    /// on the first frame drawn at full size again.
     /// </summary>
     private bool BeginScaled(int w, int h, out int tw, out int th)
     {
         tw = w;
         th = h;
-        if (RenderScale >= 0.999f) return false;
+        if (RenderScale >= 0.999f)
+        {
+            if (_hasScaled) Raylib.UnloadRenderTexture(_scaled);
+            _hasScaled = false;
+            return false;
+        }
         tw = Math.Max(1, (int)MathF.Round(w * RenderScale));
         th = Math.Max(1, (int)MathF.Round(h * RenderScale));
         if (!_hasScaled || _scaled.Texture.Width < tw || _scaled.Texture.Height < th)

@@ -29,7 +29,7 @@ internal static class BareMemoryRun
         Raylib.InitWindow(width, height, "bare frame");
         Raylib.SetTargetFPS(60);
         using var log = new PlatformLog(null, echoToStderr: true);
-        var bare = new BareWorldLoop(frame, ShadowMap.Load(log, QualityProfile.Medium.ShadowMapSize), RenderQuality.Medium);
+        var bare = new BareWorldLoop(frame, log);
         for (int i = 0; i < frames && !Raylib.WindowShouldClose(); i++) bare.Frame();
         Console.WriteLine($"bare {Path.GetFileNameWithoutExtension(args[0])} at {width}x{height}: peak RSS {PeakRss.Read()} KiB");
         bare.Unload();

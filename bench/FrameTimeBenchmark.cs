@@ -1,14 +1,15 @@
 using System.Diagnostics;
-using HouseholdHero.Desktop.Automation;
+using HouseholdHero.Desktop.Automation.Scripts;
 using HouseholdHero.Desktop.Hosting;
 using HouseholdHero.Desktop.Rendering;
+using HouseholdHero.Desktop.Rendering.Quality;
 using HouseholdHero.Game.Menus;
 using HouseholdHero.Game.Scenes;
 using HouseholdHero.Platform.Audio;
-using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Items;
 using HouseholdHero.Platform.Scenes;
-using Raylib_cs;
 using HouseholdHero.Platform.Storage;
+using Raylib_cs;
 
 namespace HouseholdHero.Bench;
 
@@ -17,8 +18,8 @@ namespace HouseholdHero.Bench;
 /// first scene load), plays a couple of seconds, captures that frame's world draw list, then times in
 /// turn, frame about frame: the game's world pass drawing the scene as it plays on (the engine steps
 /// between frames, untimed, so what moves keeps moving and its shadows are drawn as in play), and a
-/// bare raylib loop replaying the captured list with the same meshes, shaders and shadow pass (the
-/// casters split as the game split them). Then it times the game's full frame
+/// bare loop drawing the captured lists again with the game's own passes and none of its scene work
+/// (the casters split as the game split them). Then it times the game's full frame
 /// (logic, world, UI, present) and the logic step alone. Frames are not capped. On a shared machine
 /// the wall times swing with the load; the world pass's processor time (all the rasteriser's threads
 /// together) is steadier for comparing two builds. Run it under xvfb-run on
@@ -31,6 +32,7 @@ public static class FrameTimeBenchmark
     private static string? _shots;
     private static string? _framesTo;
     private static bool _outlines = true;
+    private static bool _smoothing = true;
 
     // The shop's equip number to carry into escape levels (the shooter rig), or null for the melee rig.
     private static int? _weapon;
@@ -52,6 +54,7 @@ public static class FrameTimeBenchmark
                 case "--weapon" when int.TryParse(args[i + 1], out var wn) && wn is >= 0 and <= 6: _weapon = wn; break;
                 case "--frames-to": _framesTo = args[i + 1]; break;
                 case "--outlines": _outlines = args[i + 1] != "off"; break;
+                case "--smoothing": _smoothing = args[i + 1] != "off"; break;
                 default: continue;
             }
             i++;
@@ -109,6 +112,9 @@ public static class FrameTimeBenchmark
             renderer.Settings.SetQuality((GraphicsQuality)(quality + 1));
             renderer.World.Quality = quality;
             renderer.World.Outlines = _outlines;
+            renderer.World.Smoothing = _smoothing;
+            // Timed as the quality draws it, whatever room the loaded machine's frames leave.
+            renderer.GateSmoothing = false;
             renderer.World.RenderScale = RenderScale.For(quality, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var load = Stopwatch.StartNew();
             engine.Boot(scene);
@@ -126,8 +132,7 @@ public static class FrameTimeBenchmark
                 Directory.CreateDirectory(_framesTo);
                 WorldFrameFile.Save(frame, Path.Combine(_framesTo, level.Replace(':', '-') + ".frame"));
             }
-            var profile = QualityProfile.For(quality);
-            var bare = new BareWorldLoop(frame, profile.SunShadows ? ShadowMap.Load(engine.Log, profile.ShadowMapSize) : null, quality);
+            var bare = new BareWorldLoop(frame, engine.Log);
             var world = new double[frames];
             var worldCpu = new double[frames];
             var bareTimes = new double[frames];

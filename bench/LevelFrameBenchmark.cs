@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using HouseholdHero.Desktop.Automation;
+using HouseholdHero.Desktop.Automation.Scripts;
 using HouseholdHero.Game.Scenes;
 using HouseholdHero.Platform.Audio;
 using HouseholdHero.Platform.Scenes;

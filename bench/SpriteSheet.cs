@@ -1,6 +1,6 @@
 using System.Numerics;
 using HouseholdHero.Desktop.Hosting;
-using HouseholdHero.Desktop.Rendering;
+using HouseholdHero.Desktop.Rendering.Ui;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.UI;
 using Raylib_cs;

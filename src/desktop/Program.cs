@@ -1,4 +1,5 @@
-using HouseholdHero.Desktop.Automation;
+using HouseholdHero.Desktop.Automation.Replays;
+using HouseholdHero.Desktop.Automation.Scripts;
 using HouseholdHero.Desktop.Hosting;
 using HouseholdHero.Game.Scenes;
 using HouseholdHero.Platform.Storage;
@@ -37,7 +38,7 @@ public static class Program
         if (options.WriteIconPath != null)
         {
             Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-            if (HouseholdHero.Desktop.Rendering.GameIcon.Write(options.WriteIconPath, out var failure, options.IconSize)) return ExitCodes.Ok;
+            if (HouseholdHero.Desktop.Rendering.Ui.GameIcon.Write(options.WriteIconPath, out var failure, options.IconSize)) return ExitCodes.Ok;
             return BadOption($"--write-icon: '{options.WriteIconPath}': {failure}");
         }
 

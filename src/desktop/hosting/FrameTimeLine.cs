@@ -1,4 +1,4 @@
-using HouseholdHero.Desktop.Rendering;
+using HouseholdHero.Desktop.Rendering.World;
 using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Desktop.Hosting;

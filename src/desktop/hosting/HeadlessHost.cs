@@ -1,4 +1,5 @@
-using HouseholdHero.Desktop.Automation;
+using HouseholdHero.Desktop.Automation.Replays;
+using HouseholdHero.Desktop.Automation.Scripts;
 using HouseholdHero.Platform.Audio;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.Services;

@@ -1,4 +1,4 @@
-using HouseholdHero.Desktop.Automation;
+using HouseholdHero.Desktop.Automation.Scripts;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.Services;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using HouseholdHero.Desktop.Rendering;
+using HouseholdHero.Desktop.Rendering.Ui;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.Storage;
 using Raylib_cs;

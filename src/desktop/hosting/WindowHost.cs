@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using HouseholdHero.Desktop.Audio;
-using HouseholdHero.Desktop.Automation;
+using HouseholdHero.Desktop.Automation.Replays;
+using HouseholdHero.Desktop.Automation.Scripts;
 using HouseholdHero.Desktop.Input;
 using HouseholdHero.Desktop.Rendering;
+using HouseholdHero.Desktop.Rendering.Ui;
 using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.Services;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using HouseholdHero.Desktop.Rendering;
+using HouseholdHero.Desktop.Rendering.Ui;
 using HouseholdHero.Platform.Ads;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.UI;

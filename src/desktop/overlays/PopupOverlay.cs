@@ -1,5 +1,5 @@
 using System.Numerics;
-using HouseholdHero.Desktop.Rendering;
+using HouseholdHero.Desktop.Rendering.Ui;
 using HouseholdHero.Game.Scenes.Prefabs;
 using HouseholdHero.Platform.Popups;
 using HouseholdHero.Platform.Rendering;

@@ -1,29 +1,32 @@
 using System.Diagnostics;
+using HouseholdHero.Desktop.Rendering.Quality;
+using HouseholdHero.Desktop.Rendering.Ui;
+using HouseholdHero.Desktop.Rendering.World;
 using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Scenes;
-using Raylib_cs;
 using HouseholdHero.Platform.Storage;
+using Raylib_cs;
 
 namespace HouseholdHero.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame: the world from the current camera, the UI, then the overlays. It owns the graphics
+/// Draws one frame: the world from the current camera (<see cref="WorldRenderer"/>, its passes from the
+/// sun's shadow map to the labels), then the UI pass (canvases, overlays, notes). It owns the graphics
 /// quality: F8 steps through Auto, Low, Medium and High (kept in <see cref="GraphicsSettings"/>), and on
-/// Auto the world pass is timed each frame to pick the quality that holds 60 frames a second. A window
+/// Auto the world is timed each frame to pick the quality that holds 60 frames a second. A window
 /// larger than the quality's pixel budget draws the world smaller (<see cref="RenderScale"/>).
 /// </summary>
 public sealed class GameRenderer
 {
     private readonly Engine _engine;
     private readonly WorldRenderer _world;
-    private readonly UiRenderer _uiRenderer;
+    private readonly UiPass _ui;
     private readonly UiFont _font;
-    private readonly OverlayRegistry _overlays;
-    private readonly OverlayContext _overlayContext;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly AutoQuality _auto = new();
+    private readonly SmoothingGate _smoothingGate = new();
+    private RenderQuality _gateQuality;
     private int _autoSceneLoads = -1;
-    private readonly Toast _note = new();
     private double _last;
 
     /// <summary>A renderer of <paramref name="engine"/>'s scenes; the graphics quality is kept in the engine's settings.</summary>
@@ -33,21 +36,22 @@ public sealed class GameRenderer
         Settings = GraphicsSettings.Over(engine.Settings);
         _font = UiFont.Load();
         engine.Log.Info(_font.Note);
-        Ui = new UiPainter(_font, name => engine.Log.Warn($"No sprite is called '{name}'; drawing a labelled box (add it to src/desktop/rendering/Sprites.cs)."));
+        Ui = new UiPainter(_font, name => engine.Log.Warn($"No sprite is called '{name}'; drawing a labelled box (add it to src/desktop/rendering/ui/Sprites.cs)."));
         _world = new WorldRenderer(engine, Ui);
-        _uiRenderer = new UiRenderer(engine, Ui);
-        _overlays = OverlayRegistry.Create();
-        _overlayContext = new OverlayContext(engine, Ui);
+        _ui = new UiPass(engine, Ui);
     }
 
     public UiPainter Ui { get; }
     public GraphicsSettings Settings { get; }
     public WorldRenderer World => _world;
 
+    /// <summary>Whether the edge smoothing runs only while the frames have room for it (off: always where the quality smooths, for timing it).</summary>
+    public bool GateSmoothing { get; set; } = true;
+
     public void Draw()
     {
         double now = _clock.Elapsed.TotalSeconds;
-        _overlayContext.DeltaTime = (float)(now - _last);
+        float dt = (float)(now - _last);
         _last = now;
         Ui.ScreenWidth = _engine.Screen.Width;
         Ui.ScreenHeight = _engine.Screen.Height;
@@ -58,8 +62,19 @@ public sealed class GameRenderer
         {
             _autoSceneLoads = _engine.Scenes.LoadCount;
             _auto.Restart();
+            _smoothingGate.Restart();
         }
         _world.Quality = auto ? _auto.Current : (RenderQuality)(Settings.Quality - 1);
+        if (_world.Quality != _gateQuality)
+        {
+            _gateQuality = _world.Quality;
+            _smoothingGate.Restart();
+        }
+        bool smoothing = QualityProfile.For(_world.Quality).Smoothing;
+        bool room = !GateSmoothing || !smoothing || _smoothingGate.Update(dt * 1000);
+        if (room != _world.SmoothingRoom && smoothing)
+            _engine.Log.Info(room ? "Edge smoothing back on: the frames have room for it." : $"Edge smoothing off: frames take over {AutoQuality.HeldMs} ms.");
+        _world.SmoothingRoom = room;
         _world.RenderScale = RenderScale.For(_world.Quality, _engine.Screen.Width, _engine.Screen.Height) * (auto ? _auto.Scale : 1f);
         long start = Stopwatch.GetTimestamp();
         _world.Draw();
@@ -71,31 +86,19 @@ public sealed class GameRenderer
             float scale = _auto.Scale;
             // A smaller world pays only in a window with more pixels than Low's own budget.
             bool canShrink = (long)_engine.Screen.Width * _engine.Screen.Height > QualityProfile.Low.PixelBudget;
-            if (_auto.Update(Stopwatch.GetElapsedTime(start).TotalMilliseconds, _overlayContext.DeltaTime, canShrink) != before)
+            if (_auto.Update(Stopwatch.GetElapsedTime(start).TotalMilliseconds, dt, canShrink) != before)
                 _engine.Log.Info($"Graphics quality (Auto) now {_auto.Current}.");
             else if (_auto.Scale != scale)
                 _engine.Log.Info($"Graphics quality (Auto) now Low with the world drawn at {_auto.Scale:0%} size.");
         }
-        _uiRenderer.Draw();
-        foreach (var overlay in _overlays.Overlays)
-        {
-            try
-            {
-                overlay.Draw(_overlayContext);
-            }
-            catch (Exception e)
-            {
-                _engine.Log.Error($"Overlay {overlay.GetType().Name} failed: {e.Message}");
-            }
-        }
-        _note.Draw(Ui, _overlayContext.DeltaTime);
+        _ui.Draw(dt);
     }
 
     private void StepQuality()
     {
         var next = (GraphicsQuality)(((int)Settings.Quality + 1) % 4);
         Settings.SetQuality(next);
-        _note.Show(next == GraphicsQuality.Auto ? $"Graphics: Auto ({_auto.Current})" : $"Graphics: {next}");
+        _ui.Note(next == GraphicsQuality.Auto ? $"Graphics: Auto ({_auto.Current})" : $"Graphics: {next}");
         _engine.Log.Info($"Graphics quality set to {next}.");
     }
 

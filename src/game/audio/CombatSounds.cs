@@ -1,6 +1,6 @@
 using HouseholdHero.Game.Audio.Synth;
 using HouseholdHero.Platform.Audio;
-using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Characters;
 using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Game.Audio;

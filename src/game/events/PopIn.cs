@@ -15,7 +15,7 @@ public sealed class PopIn : Component
     public const float From = 0.82f;
 
     private UIRect? _rect;
-    private Vector2 _min, _max;
+    private Vector2 _min, _max, _tallMin, _tallMax;
     private float _t = Seconds;
 
     /// <summary>Whether the card is still growing in.</summary>
@@ -25,7 +25,11 @@ public sealed class PopIn : Component
     {
         _rect ??= GetComponent<UIRect>();
         if (_rect == null) return;
-        if (_t >= Seconds) { _min = _rect.OffsetMin; _max = _rect.OffsetMax; }
+        if (_t >= Seconds)
+        {
+            _min = _rect.OffsetMin; _max = _rect.OffsetMax;
+            if (_rect.Tall is { } tall) { _tallMin = tall.OffsetMin; _tallMax = tall.OffsetMax; }
+        }
         _t = 0;
         Apply();
     }
@@ -47,10 +51,17 @@ public sealed class PopIn : Component
     {
         if (_rect == null) return;
         float k = Scale(_t / Seconds);
-        var centre = (_min + _max) / 2;
-        var half = (_max - _min) / 2 * k;
-        _rect.OffsetMin = centre - half;
-        _rect.OffsetMax = centre + half;
+        Grow(_rect, _min, _max, k);
+        // The card's place in a tall window grows the same way.
+        if (_rect.Tall is { } tall) Grow(tall, _tallMin, _tallMax, k);
+    }
+
+    private static void Grow(UIRect rect, Vector2 min, Vector2 max, float k)
+    {
+        var centre = (min + max) / 2;
+        var half = (max - min) / 2 * k;
+        rect.OffsetMin = centre - half;
+        rect.OffsetMax = centre + half;
     }
 
     /// <summary>The card's size at a share of the way in: from <see cref="From"/> to a little over 1, then 1.</summary>

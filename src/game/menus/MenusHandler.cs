@@ -1,7 +1,7 @@
 using System.Globalization;
 using HouseholdHero.Game.Monetization;
 using HouseholdHero.Game.Progress;
-using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Items;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.Services;
 using HouseholdHero.Platform.Social;
@@ -98,13 +98,13 @@ public class MenusHandler : Component
     /// <summary>
     /// Starts the social SDK without completion or visibility callbacks. Like every social call it
     /// needs the network. The ad manager, which starts before this menu, initializes the SDK with its
-    /// own callbacks; once the SDK is up there is nothing left to start.
+    /// own callbacks; once the SDK is up, or on its way up, there is nothing left to start.
     /// </summary>
     protected virtual void InitSocialSdk()
     {
         if (Engine.Reachability.Current == NetworkReachability.NotReachable) return;
         var sdk = SocialSdk.For(Engine);
-        if (sdk.IsInitialized) return;
+        if (sdk.IsInitialized || sdk.IsInitializing) return;
         sdk.Init(null, null);
     }
 

@@ -1,6 +1,7 @@
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Platform.Input;
-using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Cameras;
+using HouseholdHero.Platform.Kit.Items;
 using HouseholdHero.Platform.Popups;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.Storage;

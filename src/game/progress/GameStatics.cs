@@ -22,6 +22,6 @@ public static class GameStatics
                 ?? throw new InvalidOperationException($"{t.Name} is marked as having class-wide state but has no static ResetClassWideState()");
             reset.Invoke(null, null);
         }
-        HouseholdHero.Platform.Kit.ItemManager.ResetClassWideState();
+        HouseholdHero.Platform.Kit.Items.ItemManager.ResetClassWideState();
     }
 }

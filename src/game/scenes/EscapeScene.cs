@@ -1,9 +1,10 @@
-using HouseholdHero.Game.Gameplay;
 using HouseholdHero.Game.Audio;
+using HouseholdHero.Game.Gameplay;
 using HouseholdHero.Game.Gameplay.Escape;
 using HouseholdHero.Game.Scenes.Escape;
 using HouseholdHero.Game.Scenes.Prefabs;
 using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Enemies;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.UI;
 
@@ -18,7 +19,8 @@ public static class EscapeScene
 {
     public static void Build(Scene scene)
     {
-        SoundManagerPrefab.Create(scene);
+        // Started here directly, the level still has its music; coming from the menu, this copy removes itself.
+        SoundManagerPrefab.Create(scene, withMenuMusic: false);
         CombatSounds.Create(scene);
         Prefabs.Build.Sun(scene, ambient: 0.42f);
 

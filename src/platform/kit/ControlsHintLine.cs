@@ -1,5 +1,6 @@
 using System.Text;
 using HouseholdHero.Platform.Input;
+using HouseholdHero.Platform.Kit.Characters;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.UI;
 

@@ -1,4 +1,9 @@
 using System.Numerics;
+using HouseholdHero.Platform.Kit.Cameras;
+using HouseholdHero.Platform.Kit.Characters;
+using HouseholdHero.Platform.Kit.Combat;
+using HouseholdHero.Platform.Kit.Enemies;
+using HouseholdHero.Platform.Kit.Items;
 using HouseholdHero.Platform.Physics;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using HouseholdHero.Platform.Kit.Characters;
+using HouseholdHero.Platform.Kit.Enemies;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.Services;
 

@@ -95,6 +95,25 @@ public static class ScreenEdge
     }
 
     /// <summary>
+    /// The way the arrow of an edge marker at <paramref name="at"/> (on the border of the screen shrunk
+    /// by <paramref name="inset"/>) points: <paramref name="way"/>, the way to the place, while that leads
+    /// out of the edge the marker sits on; once the marker has been slid round onto another edge (its own
+    /// taken by the HUD), straight out of that edge, so an arrow on the top edge never points down.
+    /// </summary>
+    public static Vector2 ArrowOut(Vector2 at, Vector2 way, Vector2 size, float inset)
+    {
+        const float On = 0.5f;
+        var outward = new Vector2(
+            MathF.Abs(at.X - inset) < On ? -1 : MathF.Abs(at.X - (size.X - inset)) < On ? 1 : 0,
+            MathF.Abs(at.Y - inset) < On ? -1 : MathF.Abs(at.Y - (size.Y - inset)) < On ? 1 : 0);
+        if (outward == Vector2.Zero) return way;
+        outward = Vector2.Normalize(outward);
+        // Put there by Locate, a marker's way leads out of its edge by at least this much (the screen's
+        // corner angle); less means it was slid there and its way would read as into the screen.
+        return Vector2.Dot(way, outward) > 0.45f ? way : outward;
+    }
+
+    /// <summary>
     /// The screen box a marker at <paramref name="at"/> covers: its disc of <paramref name="radius"/>
     /// with the floor sign beside it, and its distance (<paramref name="text"/> pixels, on a plate
     /// <paramref name="gap"/> from the disc) under it, or over it when that would run off the bottom.
@@ -112,6 +131,64 @@ public static class ScreenEdge
         }
         return new UIRectangle(at.X - halfWidth, top, 2 * halfWidth, bottom - top);
     }
+
+    /// <summary>
+    /// The screen box a standing body covers: the box round its capsule (feet at <paramref name="bottom"/>)
+    /// projected with <paramref name="viewProjection"/> onto a screen of <paramref name="size"/> pixels,
+    /// clipped to the screen; null when part of it is behind the lens or none of it is on screen.
+    /// </summary>
+    public static UIRectangle? BodyBox(Matrix4x4 viewProjection, Vector3 bottom, float radius, float height, Vector2 size)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = bottom + new Vector3((i & 1) == 0 ? -radius : radius, (i & 2) == 0 ? 0 : height, (i & 4) == 0 ? -radius : radius);
+            var clip = Vector4.Transform(new Vector4(corner, 1), viewProjection);
+            if (clip.W <= 0.05f) return null;
+            float x = (clip.X / clip.W * 0.5f + 0.5f) * size.X, y = (0.5f - clip.Y / clip.W * 0.5f) * size.Y;
+            x0 = MathF.Min(x0, x);
+            y0 = MathF.Min(y0, y);
+            x1 = MathF.Max(x1, x);
+            y1 = MathF.Max(y1, y);
+        }
+        x0 = MathF.Max(x0, 0);
+        y0 = MathF.Max(y0, 0);
+        x1 = MathF.Min(x1, size.X);
+        y1 = MathF.Min(y1, size.Y);
+        return x1 > x0 && y1 > y0 ? new UIRectangle(x0, y0, x1 - x0, y1 - y0) : null;
+    }
+
+    /// <summary>
+    /// Where a marker shown over its place goes so that its whole <see cref="Footprint"/> keeps
+    /// <paramref name="gap"/> clear of <paramref name="body"/> (the player on the screen): where it is,
+    /// when it is clear already, or moved the shortest way (up, down or to a side) that keeps it
+    /// <paramref name="inset"/> inside the screen. Null when no way is clear (the marker then fades).
+    /// </summary>
+    public static Vector2? OffBody(Vector2 at, float radius, Vector2 text, float gap, Vector2 screen, UIRectangle body, float inset)
+    {
+        var box = Footprint(at, radius, text, gap, screen);
+        if (!Overlap(box, body, gap)) return at;
+        Span<Vector2> moves =
+        [
+            new(0, body.Y - gap - (box.Y + box.Height)),
+            new(0, body.Y + body.Height + gap - box.Y),
+            new(body.X - gap - (box.X + box.Width), 0),
+            new(body.X + body.Width + gap - box.X, 0),
+        ];
+        Vector2? best = null;
+        foreach (var move in moves)
+        {
+            var p = at + move;
+            var moved = Footprint(p, radius, text, gap, screen);
+            if (moved.X < inset || moved.Y < inset || moved.X + moved.Width > screen.X - inset || moved.Y + moved.Height > screen.Y - inset) continue;
+            if (Overlap(moved, body, gap * 0.5f)) continue;
+            if (best == null || move.LengthSquared() < (best.Value - at).LengthSquared()) best = p;
+        }
+        return best;
+    }
+
+    private static bool Overlap(UIRectangle a, UIRectangle b, float gap) =>
+        a.X < b.X + b.Width + gap && b.X < a.X + a.Width + gap && a.Y < b.Y + b.Height + gap && b.Y < a.Y + a.Height + gap;
 
     private static bool Overlaps(Vector2 p, float r, IReadOnlyList<UIRectangle> keepOut)
     {

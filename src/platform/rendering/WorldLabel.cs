@@ -9,4 +9,11 @@ public sealed class WorldLabel : Component
     public Rgba Color { get; set; } = Rgba.White;
     public float Size { get; set; } = 22;
     public System.Numerics.Vector3 Offset { get; set; }
+
+    /// <summary>
+    /// Drawn only while its point is on the screen, never pinned to the edge: for a label naming a thing
+    /// ("Upstairs" on a flight of stairs), which held at the top of the screen would seem to name
+    /// whatever stands there instead.
+    /// </summary>
+    public bool OnScreenOnly { get; set; }
 }

@@ -36,6 +36,9 @@ public sealed class SocialSdk
 
     public bool IsInitialized { get; private set; }
 
+    /// <summary>Whether an <see cref="Init"/> call is under way: asked for, its completion not yet run.</summary>
+    public bool IsInitializing => _initializing;
+
     public JsonLinesLog Events { get; }
 
     /// <summary>The game's hide callback, if it gave one (the SDK calls it when its own screens cover the game).</summary>

@@ -18,7 +18,7 @@ public static class NativeFiles
     private const uint StatxType = 0x1, StatxIno = 0x100, StatxSize = 0x200;
     private const int ModeOffset = 28, InoOffset = 32, SizeOffset = 40, DevOffset = 136, StatxBytes = 256;
     private const int TypeMask = 0xF000, TypeRegular = 0x8000, TypeDirectory = 0x4000, TypeLink = 0xA000;
-    private const int OpenReadOnly = 0, OpenWriteOnly = 1, OpenCreate = 0x40, OpenExclusive = 0x80, OpenTruncate = 0x200,
+    private const int OpenReadOnly = 0, OpenWriteOnly = 1, OpenCreate = 0x40, OpenExclusive = 0x80,
         OpenAppend = 0x400, OpenNonBlocking = 0x800, OpenDirectory = 0x10000, OpenNoFollow = 0x20000, OpenCloseOnExec = 0x80000;
     private const int LockExclusive = 2, LockNonBlocking = 4;
     private const int ErrLoop = 40, ErrNoDeviceOrAddress = 6, ErrWouldBlock = 11;

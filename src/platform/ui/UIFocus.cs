@@ -76,7 +76,7 @@ public sealed class UIFocus
         if (group == null) return (null, buttons);
         for (int i = start; i < items.Count; i++)
         {
-            var (go, rect, _) = items[i];
+            var (go, rect, _, _) = items[i];
             if (i > start && !IsUnder(go, group.GameObject)) break;
             var b = go.GetComponent<UIButton>();
             if (b != null && b.IsActiveAndEnabled && b.Interactable && Reachable(items, b, rect)) buttons.Add((b, rect));

@@ -14,6 +14,16 @@ public sealed class UIRect : Component
     public Vector2 OffsetMin { get; set; }
     public Vector2 OffsetMax { get; set; }
 
+    /// <summary>Where the element sits instead when its canvas is laid out for a tall window (<see cref="Canvas.FitsTall"/>); null keeps this place.</summary>
+    public UIRect? Tall { get; set; }
+
+    /// <summary>This place, with <paramref name="tall"/> for a tall window.</summary>
+    public UIRect OrTall(UIRect tall)
+    {
+        Tall = tall;
+        return this;
+    }
+
     /// <summary>Fills the parent, inset by a margin.</summary>
     public static UIRect Stretch(float margin = 0) => new()
     {

@@ -12,6 +12,9 @@ public sealed class UISystem
 {
     public const float ReferenceWidth = 1280, ReferenceHeight = 720;
 
+    /// <summary>A tall window's reference space: the wide one turned on its side.</summary>
+    public const float TallReferenceWidth = 720, TallReferenceHeight = 1280;
+
     private readonly Engine _engine;
     private readonly List<UIDrawItem> _items = new();
     private UIButton? _pressed;
@@ -26,10 +29,29 @@ public sealed class UISystem
     public UIFocus Focus { get; }
 
     /// <summary>Window pixels per reference unit.</summary>
-    public float Scale => Math.Max(0.01f, Math.Min(_engine.Screen.Width / ReferenceWidth, _engine.Screen.Height / ReferenceHeight));
+    public float Scale => ScaleFor(_engine.Screen.Width, _engine.Screen.Height);
 
-    /// <summary>The reference-space size of the window (at least 1280 wide or 720 high).</summary>
+    /// <summary>Whether the window is taller than wide: the UI is then laid out in the tall reference space.</summary>
+    public bool IsTall => IsTallWindow(_engine.Screen.Width, _engine.Screen.Height);
+
+    /// <summary>The reference-space size of the window (at least 1280 wide or 720 high; in a tall window at least 720 wide or 1280 high).</summary>
     public Vector2 CanvasSize => new(_engine.Screen.Width / Scale, _engine.Screen.Height / Scale);
+
+    public static bool IsTallWindow(float width, float height) => height > width;
+
+    /// <summary>
+    /// Window pixels per reference unit for a window of that size: the 1280x720 reference fitted into it,
+    /// or in a tall window the 720x1280 one, so a phone-shaped window draws its text as large as a wide
+    /// window of the same width would instead of shrinking everything to fit 1280 across.
+    /// </summary>
+    public static float ScaleFor(float width, float height) => Math.Max(0.01f, IsTallWindow(width, height)
+        ? Math.Min(width / TallReferenceWidth, height / TallReferenceHeight)
+        : Math.Min(width / ReferenceWidth, height / ReferenceHeight));
+
+    /// <summary>How much smaller a canvas without a tall layout is drawn in a window of that size (1 in a wide window).</summary>
+    public static float WideCanvasZoom(float width, float height) => IsTallWindow(width, height)
+        ? Math.Max(0.01f, Math.Min(width / ReferenceWidth, height / ReferenceHeight)) / ScaleFor(width, height)
+        : 1;
 
     public Vector2 ToReference(Vector2 windowPoint) => windowPoint / Scale;
     public Vector2 ToWindow(Vector2 referencePoint) => referencePoint * Scale;
@@ -46,18 +68,26 @@ public sealed class UISystem
         _items.Clear();
         var canvases = _engine.Components<Canvas>().Where(c => c.IsActiveAndEnabled).OrderBy(c => c.SortOrder).ToList();
         var size = CanvasSize;
+        bool tall = IsTall;
+        float wideZoom = WideCanvasZoom(_engine.Screen.Width, _engine.Screen.Height);
         foreach (var canvas in canvases)
-            Visit(canvas.GameObject, new UIRectangle(0, 0, size.X, size.Y), 0);
+        {
+            // A canvas made for wide screens keeps its layout in a tall window, laid out on a canvas as
+            // wide as a wide screen's and drawn smaller; the rest take their tall places at full size.
+            float zoom = tall && !canvas.FitsTall ? wideZoom : 1;
+            Visit(canvas.GameObject, new UIRectangle(0, 0, size.X / zoom, size.Y / zoom), 0, tall && canvas.FitsTall, zoom);
+        }
         return _items;
     }
 
-    private void Visit(GameObject go, UIRectangle parent, int depth)
+    private void Visit(GameObject go, UIRectangle parent, int depth, bool tall, float zoom)
     {
         if (!go.ActiveInHierarchy || go.IsDestroyRequested) return;
         var rt = go.GetComponent<UIRect>();
-        var rect = rt != null && rt.Enabled ? rt.Resolve(parent) : parent;
-        _items.Add(new UIDrawItem(go, rect, depth));
-        foreach (var child in go.Children) Visit(child, rect, depth + 1);
+        var rect = rt != null && rt.Enabled ? ((tall ? rt.Tall : null) ?? rt).Resolve(parent) : parent;
+        var shown = zoom == 1 ? rect : new UIRectangle(rect.X * zoom, rect.Y * zoom, rect.Width * zoom, rect.Height * zoom);
+        _items.Add(new UIDrawItem(go, shown, depth, zoom));
+        foreach (var child in go.Children) Visit(child, rect, depth + 1, tall, zoom);
     }
 
     public UIRectangle? RectOf(GameObject element)
@@ -77,7 +107,7 @@ public sealed class UISystem
     {
         for (int i = items.Count - 1; i >= 0; i--)
         {
-            var (go, rect, _) = items[i];
+            var (go, rect, _, _) = items[i];
             if (!rect.Contains(referencePoint)) continue;
             var button = go.GetComponent<UIButton>();
             var image = go.GetComponent<UIImage>();

@@ -58,12 +58,14 @@ public class GameAudioCaptureTests(Xunit.Abstractions.ITestOutputHelper output)
         // A sound server starved of processor time now and then drops or repeats a fragment of the
         // stream, which reads as a stray click; such a take is recorded again, up to three takes, and
         // the test fails only when every take fails (each failure is reported).
+        // What the recording is held against comes from the clips alone: it is worked out while the game plays.
+        var clips = Task.Run(() => new Clips(SoundBank.Create()));
         var failures = new List<string>();
         for (int take = 1; take <= 3; take++)
         {
             try
             {
-                HearOneTake();
+                HearOneTake(clips);
                 return;
             }
             catch (Xunit.Sdk.XunitException e)
@@ -75,7 +77,18 @@ public class GameAudioCaptureTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.Fail(string.Join("\n\n", failures));
     }
 
-    private void HearOneTake()
+    /// <summary>The game's own clips and what the checks read of them, at the recording's rate where they are matched sample by sample.</summary>
+    private sealed class Clips(SoundBank bank)
+    {
+        public readonly double[] MenuChroma = AudioAnalysis.Chroma(AudioAnalysis.Floats(bank.MainMenuMusic.Samples), SoundBank.SampleRate);
+        public readonly double[] GameChroma = AudioAnalysis.Chroma(AudioAnalysis.Floats(bank.GameplayMusic.Samples), SoundBank.SampleRate);
+        public readonly double MenuRms = AudioAnalysis.Rms(AudioAnalysis.Floats(bank.MainMenuMusic.Samples));
+        public readonly double GameRms = AudioAnalysis.Rms(AudioAnalysis.Floats(bank.GameplayMusic.Samples));
+        public readonly float[] Click = Band(Resample(AudioAnalysis.Floats(bank.ButtonClick.Samples), SoundBank.SampleRate, Rate));
+        public readonly float[] Music = Band(Resample(AudioAnalysis.Floats(bank.MainMenuMusic.Samples), SoundBank.SampleRate, Rate));
+    }
+
+    private void HearOneTake(Task<Clips> clipsReady)
     {
         using var temp = new TempDir();
         var dir = temp.Path;
@@ -94,10 +107,8 @@ public class GameAudioCaptureTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
         Assert.Contains("Sound device opened", result.Stderr + result.Stdout);
 
-        var bank = SoundBank.Create();
-        var menuChroma = AudioAnalysis.Chroma(AudioAnalysis.Floats(bank.MainMenuMusic.Samples), SoundBank.SampleRate);
-        var gameChroma = AudioAnalysis.Chroma(AudioAnalysis.Floats(bank.GameplayMusic.Samples), SoundBank.SampleRate);
-        double menuRms = AudioAnalysis.Rms(AudioAnalysis.Floats(bank.MainMenuMusic.Samples)), gameRms = AudioAnalysis.Rms(AudioAnalysis.Floats(bank.GameplayMusic.Samples));
+        var clips = clipsReady.GetAwaiter().GetResult();
+        var (menuChroma, gameChroma, menuRms, gameRms) = (clips.MenuChroma, clips.GameChroma, clips.MenuRms, clips.GameRms);
         string report = "";
 
         // Which tune a stretch of the recording is, and at what volume it plays.
@@ -142,8 +153,7 @@ public class GameAudioCaptureTests(Xunit.Abstractions.ITestOutputHelper output)
         // first if two clicks overlapped.
         int ms = Rate / 1000;
         var band = Band(rec);
-        var click = Band(Resample(AudioAnalysis.Floats(bank.ButtonClick.Samples), SoundBank.SampleRate, Rate));
-        var music = Band(Resample(AudioAnalysis.Floats(bank.MainMenuMusic.Samples), SoundBank.SampleRate, Rate));
+        var (click, music) = (clips.Click, clips.Music);
         int firstClick = clicks[0] * 5 * ms;
         int probeFrom = firstClick - 1600 * ms, probeTo = firstClick - 100 * ms;
         int heard = (int)(t0 * Rate);

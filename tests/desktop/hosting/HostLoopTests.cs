@@ -1,5 +1,5 @@
 using HouseholdHero.Desktop;
-using HouseholdHero.Desktop.Automation;
+using HouseholdHero.Desktop.Automation.Scripts;
 using HouseholdHero.Desktop.Hosting;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.Services;

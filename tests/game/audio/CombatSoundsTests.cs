@@ -1,7 +1,7 @@
 using System.Numerics;
 using HouseholdHero.Game.Audio;
 using HouseholdHero.Platform.Input;
-using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Enemies;
 using HouseholdHero.Tests.Platform.Kit;
 
 namespace HouseholdHero.Tests.Game.Audio;

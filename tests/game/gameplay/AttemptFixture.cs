@@ -16,7 +16,7 @@ public enum Mode
 }
 
 /// <summary>
-/// Either mode's bare scene (<see cref="StoryFixture"/> or <see cref="EscapeFixture"/>) seen through what
+/// Either mode's real scene (<see cref="StoryFixture"/> or <see cref="EscapeFixture"/>) seen through what
 /// both controllers share, so one test states a rule of the level core once for both modes.
 /// </summary>
 public sealed class AttemptFixture
@@ -36,7 +36,7 @@ public sealed class AttemptFixture
         if (mode == Mode.Story)
         {
             var story = new StoryFixture(level, unlocked ?? 1, coins, withServices,
-                customize: (_, c) => { foreach (var l in c.Levels) l.GetComponent<LevelModel_Handler>()!.enemies_counter = enemies; });
+                customize: (_, c) => StoryFixture.Model(c, Math.Clamp(level, 0, c.Levels.Length - 1)).enemies_counter = enemies);
             return new AttemptFixture(mode, story.Host, story.Sound, story.Ads, story.LevelCount);
         }
         var escape = new EscapeFixture(enemiesPerLevel: enemies, withServices: withServices);

@@ -6,7 +6,7 @@ using HouseholdHero.Game.Progress;
 namespace HouseholdHero.Tests.Game.Gameplay;
 
 /// <summary>
-/// The level core's rules on each mode's bare scene: a table row a mode, with what the modes do
+/// The level core's rules on each mode's real scene: a table row a mode, with what the modes do
 /// differently (how soon the result opens, which ad a win or a pause asks for) as its columns.
 /// </summary>
 [Collection(GameStateCollection.Name)]
@@ -14,7 +14,7 @@ public class AttemptRulesTests
 {
     /// <summary>Start shows the stored level alone and logs it and the progress (an absent count with its default).</summary>
     [Theory]
-    [InlineData(Mode.Story, 7, 9, "SelectedLevel: 7", "TotalUnlockedLevel: 9")]
+    [InlineData(Mode.Story, 8, 9, "SelectedLevel: 8", "TotalUnlockedLevel: 9")]
     [InlineData(Mode.Escape, 4, null, "SelectedLevel_escape: 4", "TotalLevelsUnlocked_escape: 1")]
     public void StartShowsOnlyTheSelectedLevelAndLogsItsProgress(Mode mode, int level, int? unlocked, string levelLine, string unlockedLine)
     {
@@ -34,7 +34,7 @@ public class AttemptRulesTests
 
         if (c is GameplayScript_Handler story)
         {
-            // No opening on level 7: the player is shown at once, the briefing opens, the controls stay hidden.
+            // No opening on level 8 (nor a handover, as level 7 has): the player is shown at once, the briefing opens, the controls stay hidden.
             Assert.True(story.Player.ActiveInHierarchy && story.PlayerCamera.ActiveInHierarchy && c.objDialoug.ActiveInHierarchy);
             Assert.DoesNotContain(c.gpButtons, b => b.ActiveInHierarchy);
         }

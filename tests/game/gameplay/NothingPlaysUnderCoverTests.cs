@@ -7,6 +7,8 @@ using HouseholdHero.Game.Progress;
 using HouseholdHero.Game.Scenes;
 using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Cameras;
+using HouseholdHero.Platform.Kit.Characters;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Tests.Support;
 

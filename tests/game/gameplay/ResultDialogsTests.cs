@@ -50,9 +50,9 @@ public class ResultDialogsTests
         host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel_escape, 1);
         host.Boot(SceneIndex.EscapeGameplay.ToString(CultureInfo.InvariantCulture));
         host.RunFrames(30);
-        var fill = host.Engine.Components<HouseholdHero.Platform.Kit.PlayerHealthDisplay>()[0].Fill!;
+        var fill = host.Engine.Components<HouseholdHero.Platform.Kit.Characters.PlayerHealthDisplay>()[0].Fill!;
         Assert.Equal(1f, fill.AnchorMax.X, 2);
-        foreach (var rig in host.Engine.Components<HouseholdHero.Platform.Kit.PlayerRig>().ToList()) rig.GameObject.SetActive(false);
+        foreach (var rig in host.Engine.Components<HouseholdHero.Platform.Kit.Characters.PlayerRig>().ToList()) rig.GameObject.SetActive(false);
         host.RunFrames(30);
         Assert.Equal(1f, fill.AnchorMax.X, 2);
     }

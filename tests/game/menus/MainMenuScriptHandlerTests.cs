@@ -1,5 +1,6 @@
 using HouseholdHero.Game.Menus;
 using HouseholdHero.Game.Progress;
+using HouseholdHero.Game.Scenes.Menu;
 using HouseholdHero.Platform.Input;
 
 namespace HouseholdHero.Tests.Game.Menus;
@@ -25,8 +26,8 @@ public class MainMenuScriptHandlerTests
         Assert.Equal("Minimum Time: 4:30", c.contractMinTime.Text);
         Assert.Equal("Maximum Time: 6:30", c.contractMaxTime.Text);
         Assert.Equal("Total Reward: 8000", c.currentReward.Text);
-        Assert.Equal("contract-0", c.contractImage.Sprite);
-        Assert.Equal("Description 0", c.levelDiscriptionCustom.Text);
+        Assert.Equal(ContractPages.Pictures[0], c.contractImage.Sprite);
+        Assert.Equal(ContractPages.Descriptions[0], c.levelDiscriptionCustom.Text);
 
         c.showCurrentContract(9);
         Assert.Equal("Contract 10", c.contractNumber.Text);
@@ -34,8 +35,8 @@ public class MainMenuScriptHandlerTests
         Assert.Equal("Minimum Time: 2:00", c.contractMinTime.Text);
         Assert.Equal("Maximum Time: 3:35", c.contractMaxTime.Text);
         Assert.Equal("Total Reward: 25000", c.currentReward.Text);
-        Assert.Equal("contract-9", c.contractImage.Sprite);
-        Assert.Equal("Description 9", c.levelDiscriptionCustom.Text);
+        Assert.Equal(ContractPages.Pictures[9], c.contractImage.Sprite);
+        Assert.Equal(ContractPages.Descriptions[9], c.levelDiscriptionCustom.Text);
 
         // Outside the table only the arrows change.
         c.showCurrentContract(10);
@@ -126,23 +127,27 @@ public class MainMenuScriptHandlerTests
     {
         var f = Started(f => f.Pref(PrefKeys.MusicVol, 1).Pref(PrefKeys.SoundVol, 1));
         var c = f.Contracts;
+        // Both stored off ("musicVol" is the effects, "soundVol" the music): the sound manager restores
+        // them, and the switches show them so.
+        Assert.Equal(c.SoundOff, c.soundButton.Sprite);
+        Assert.Equal(c.musicOff, c.musicButton.Sprite);
 
-        c.SoundToggle(); // first press after a start always switches effects off
-        Assert.Equal(1, f.GetInt("musicVol"));
-        Assert.Equal("sfx-off", c.soundButton.Sprite);
         c.SoundToggle();
         Assert.Equal(0, f.GetInt("musicVol"));
-        Assert.Equal("sfx-on", c.soundButton.Sprite);
+        Assert.Equal(c.soundOn, c.soundButton.Sprite);
+        c.SoundToggle();
+        Assert.Equal(1, f.GetInt("musicVol"));
+        Assert.Equal(c.SoundOff, c.soundButton.Sprite);
         Assert.Equal(1, f.GetInt("soundVol"));
 
-        c.musicToggle();
-        Assert.Equal(1, f.GetInt("soundVol"));
-        Assert.Equal(0, f.Engine.Audio.ListenerVolume);
-        Assert.Equal("music-off", c.musicButton.Sprite);
         c.musicToggle();
         Assert.Equal(0, f.GetInt("soundVol"));
         Assert.Equal(1, f.Engine.Audio.ListenerVolume);
-        Assert.Equal("music-on", c.musicButton.Sprite);
+        Assert.Equal(c.musicOn, c.musicButton.Sprite);
+        c.musicToggle();
+        Assert.Equal(1, f.GetInt("soundVol"));
+        Assert.Equal(0, f.Engine.Audio.ListenerVolume);
+        Assert.Equal(c.musicOff, c.musicButton.Sprite);
     }
 
     [Fact]
@@ -181,12 +186,12 @@ public class MainMenuScriptHandlerTests
         });
         // The player muted it: opening this menu doesn't unmute, and the music switch says so.
         Assert.Equal(0, f.Engine.Audio.ListenerVolume);
-        Assert.Equal("music-off", f.Contracts.musicButton.Sprite);
+        Assert.Equal(f.Contracts.musicOff, f.Contracts.musicButton.Sprite);
         Assert.False(f.Contracts.musicState);
         Assert.Equal(1, f.Engine.Time.TimeScale);
         Assert.Same(f.Contracts, MainMenuScriptHandler.mmsh);
         Assert.True(f.Contracts.loadingImage.ActiveSelf);
-        f.Host.RunSeconds(1.9);
+        f.Host.RunSeconds(f.Contracts.loadingDelayTime - 0.1);
         Assert.True(f.Contracts.loadingImage.ActiveSelf);
         Assert.Equal(1, f.GetInt(PrefKeys.ComingFromGP));
         f.Host.RunSeconds(0.2);
@@ -254,6 +259,7 @@ public class MainMenuScriptHandlerTests
     {
         var f = Started();
         var c = f.Contracts;
+        bool mainPageShown = f.Menu.MainMenuDialog.ActiveSelf;
         c.inSelectionScene = true;
         c.showLevelSelection();
         Assert.False(c.inSelectionScene);
@@ -261,7 +267,7 @@ public class MainMenuScriptHandlerTests
         c.backFromLevelSelection();
         Assert.True(c.mainMenu.ActiveSelf);
         Assert.False(c.levelSelection.ActiveSelf);
-        Assert.True(f.Menu.MainMenuDialog.ActiveSelf);
+        Assert.Equal(mainPageShown, f.Menu.MainMenuDialog.ActiveSelf);
         c.settingsDialougStatus(true);
         Assert.True(c.settingsDialoug.ActiveSelf);
         c.settingsDialougStatus(false);

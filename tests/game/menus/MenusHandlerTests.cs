@@ -82,7 +82,7 @@ public class MenusHandlerTests
     [Fact]
     public void UnlockedCountLargerThanTheGridOpensEveryEntry()
     {
-        var f = new MenuFixture(storyEntries: 4, escapeEntries: 3)
+        var f = new MenuFixture()
             .Pref(PrefKeys.TotalLevelsUnlocked, 40).Pref(PrefKeys.TotalLevelsUnlocked_escape, 11).Boot();
         f.Menu.StoryModeBtn();
         f.Menu.back_storyLevels();
@@ -110,7 +110,7 @@ public class MenusHandlerTests
         Assert.True(m.MainMenuDialog.ActiveSelf);
         Assert.False(m.ModeDialog.ActiveSelf);
 
-        m.SettingsBtn(); // no ad manager: settings still open
+        m.SettingsBtn(); // the page opens whatever the ad manager shows over it
         Assert.True(m.SettingsDialog.ActiveSelf);
         m.ok_settings();
         Assert.False(m.SettingsDialog.ActiveSelf);
@@ -174,9 +174,10 @@ public class MenusHandlerTests
         f.Boot();
         f.Host.RunFrames(2);
         Assert.Equal(initialized, SocialSdk.For(f.Engine).IsInitialized);
-        Assert.Null(SocialSdk.For(f.Engine).HideCallback);
+        // The scene's ad manager starts it first, with its own hide callback; the menu adds none.
+        Assert.Equal(initialized, SocialSdk.For(f.Engine).HideCallback != null);
 
-        // A later start of the menu leaves an initialized SDK alone.
+        // Neither the first start, beside the ad manager's, nor a later one asks the SDK to start again.
         f.Engine.Scenes.LoadScene(0);
         f.Host.RunFrames(2);
         Assert.DoesNotContain(f.Engine.Log.RecentLines, l => l.Contains("called again"));

@@ -2,7 +2,7 @@ using HouseholdHero.Game.Menus;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Game.Scenes;
 using HouseholdHero.Platform.Input;
-using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Cameras;
 using HouseholdHero.Platform.Popups;
 using HouseholdHero.Platform.Storage;
 using HouseholdHero.Platform.UI;
@@ -195,7 +195,7 @@ public class SettingsPanelTests
         prefs.SetInt(PrefKeys.Weapon3, 1);
         // The weapon bought and chosen in this run goes with the progress.
         MenusHandler.inWeapons = true;
-        HouseholdHero.Platform.Kit.ItemManager.weapon_no = 3;
+        HouseholdHero.Platform.Kit.Items.ItemManager.weapon_no = 3;
         host.Engine.Input.Bindings.TrySet(GameAction.Punch, Key.G, out _);
         var popups = PopupService.For(host.Engine);
 
@@ -214,7 +214,7 @@ public class SettingsPanelTests
         Assert.Equal(1, prefs.GetInt(PrefKeys.TotalLevelsUnlocked));
         Assert.Equal(0, prefs.GetInt(PrefKeys.Weapon3));
         Assert.False(MenusHandler.inWeapons, "escape starts with the brawler again");
-        Assert.Equal(0, HouseholdHero.Platform.Kit.ItemManager.weapon_no);
+        Assert.Equal(0, HouseholdHero.Platform.Kit.Items.ItemManager.weapon_no);
         Assert.Equal(1, prefs.GetInt(PrefKeys.TC_Consent));
         Assert.Equal(Key.G, host.Engine.Input.Bindings.KeyOf(GameAction.Punch));
     }

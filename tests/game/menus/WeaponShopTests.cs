@@ -1,6 +1,6 @@
 using HouseholdHero.Game.Menus;
 using HouseholdHero.Game.Progress;
-using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Items;
 
 namespace HouseholdHero.Tests.Game.Menus;
 

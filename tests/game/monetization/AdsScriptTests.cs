@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using HouseholdHero.Tests.Desktop.Automation;
+using HouseholdHero.Tests.Desktop.Automation.Scripts;
 
 namespace HouseholdHero.Tests.Game.Monetization;
 

@@ -3,7 +3,8 @@ using System.Numerics;
 using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Game.Scenes;
-using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Cameras;
+using HouseholdHero.Platform.Kit.Characters;
 using HouseholdHero.Platform.Physics;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
@@ -13,8 +14,8 @@ namespace HouseholdHero.Tests.Game.Scenes;
 
 /// <summary>
 /// The player's camera in tight spots of the real levels: its lens is never inside anything solid,
-/// never behind a wall, floor or ceiling (the void outside the house), and whatever else stands
-/// between it and the head is cut away.
+/// never behind a wall, floor or ceiling (the void outside the house), never looking down from nearly
+/// overhead, and whatever else stands between it and the head is cut away.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public class CameraClearanceTests
@@ -41,16 +42,29 @@ public class CameraClearanceTests
     [InlineData(5, -12.2f, 0f, -3.5f, 180f)]    // inside the front door, back to it
     [InlineData(5, -13f, 2.975f, -3.1f, 180f)]  // on the landing under the roof
     [InlineData(5, 8.2f, 0f, -2.7f, 180f)]      // a room in the neighbour's house
+    [InlineData(4, -20.6f, 0f, 2.9f, 135f)]     // backed into the living room's corner by the lamp
+    [InlineData(4, -14.6f, 0f, 1.7f, 90f)]      // in the hall at the foot of the stairs, back to its wall
+    [InlineData(4, -11.8f, 0f, 2.9f, 270f)]     // the narrow hall beside the stairs, back to its wall
+    [InlineData(5, -15.4f, 0f, -1.5f, 315f)]    // backed into the living room's front corner
+    [InlineData(5, -19.8f, 0f, -1.5f, 0f)]      // in the living room, back to the front wall by the TV
     public void TheLensStaysInTheRoomAndSeesThePlayer(int level, float x, float y, float z, float yawDegrees)
     {
         using var host = StartInPlay(level);
         var rig = GameplayScript_Handler.gsh!.Player.GetComponent<PlayerRig>()!;
-        rig.PlaceAt(new Vector3(x, y, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180));
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180);
+        var spot = new Vector3(x, y, z);
+        // Put down a step out of the spot facing away from it, then backed into it.
+        rig.PlaceAt(spot + Vector3.Transform(new Vector3(0, 0, 0.7f), facing), facing);
         host.RunFrames(2);
         rig.FollowCamera.SnapBehindTarget();
+        host.Step();
+        rig.PlaceAt(spot, facing);
         host.RunSeconds(1);
         var lens = rig.CameraObject.Transform.Position;
         var head = rig.Transform.Position + new Vector3(0, rig.FollowCamera.PivotHeight, 0);
+        // Not from nearly overhead, where it is unclear which way is ahead: backed into a corner it turns along the wall.
+        float pitch = MathF.Atan2(lens.Y - head.Y, new Vector2(lens.X - head.X, lens.Z - head.Z).Length()) * 180 / MathF.PI;
+        Assert.True(pitch < 65, $"the view looks down at {pitch:0} degrees from {lens}");
         var solids = host.Engine.Components<BoxCollider>().Where(c => c.IsActiveAndEnabled && !PartOf(c.GameObject, rig.GameObject)).ToList();
         Assert.DoesNotContain(solids, c => Inside(lens, c.WorldBox()));
         // Walk the line from the head to the lens one solid at a time.
@@ -68,6 +82,31 @@ public class CameraClearanceTests
             from += dir * (hit.Distance + 0.02f);
             left -= hit.Distance + 0.02f;
         }
+    }
+
+    /// <summary>
+    /// Beside a stairwell, or just past the edge of the slab over the head, the lens stays under the
+    /// ceiling of the player's floor: it never rises through the stairwell or the slab (cut away) to
+    /// show the floor above and its furniture.
+    /// </summary>
+    [Theory]
+    [InlineData(5, -13f, 0f, 1.7f, 135f)]       // the entrance hall, the stairwell behind
+    [InlineData(5, -12.6f, 0f, 2.9f, 90f)]      // beside the stairs, the stairwell behind
+    [InlineData(5, -10.2f, 0f, 2.1f, 45f)]      // in the drawing room's doorway, the hall's ceiling behind
+    [InlineData(0, -5.8f, 3.2f, 9.3f, 0f)]      // in the study's corner by the roof stairs
+    public void TheLensStaysUnderTheCeilingOfThePlayersFloor(int level, float x, float y, float z, float yawDegrees)
+    {
+        using var host = StartInPlay(level);
+        var rig = GameplayScript_Handler.gsh!.Player.GetComponent<PlayerRig>()!;
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180);
+        rig.PlaceAt(new Vector3(x, y, z), facing);
+        host.RunFrames(2);
+        rig.FollowCamera.SnapBehindTarget();
+        host.RunSeconds(1);
+        var lens = rig.CameraObject.Transform.Position;
+        float ceiling = y + 3.0f;
+        Assert.True(lens.Y < ceiling - 0.05f, $"the lens at {lens} is above the ceiling at {ceiling}");
+        Assert.DoesNotContain(rig.FollowCamera.CutAway, r => r.GameObject.Parent?.Name is "FirstFloorSlab" or "RoofSlab");
     }
 
     /// <summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Characters;
+using HouseholdHero.Platform.Kit.Enemies;
 using HouseholdHero.Platform.Physics;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;

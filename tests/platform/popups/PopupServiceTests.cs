@@ -130,11 +130,13 @@ public class PopupServiceTests
     [InlineData("Terms and Conditions", "Household Hero is free to play. Your use of Household Hero is subject to our Terms of Service and Privacy Policy, which can be found here.", 2, 720, 1280)]
     [InlineData("", "A message without a title.", 1, 1280, 720)]
     [InlineData("Rate Us", "If you like our game, take a moment to rate it.", 3, 800, 600)]
+    [InlineData("Rate Us", "If you like our game, take a moment to rate it.", 3, 720, 1280)]
+    [InlineData("Exit Game", "Do you really want to exit?", 2, 2560, 1080)]
     public void TheBannerMessageAndButtonsStackWithoutOverlapInsideTheDialog(string title, string message, int buttons, float width, float height)
     {
         var popup = new NativePopup(title, message);
         for (int i = 0; i < buttons; i++) popup.AddButton(i == 0 ? "Yes" : "Maybe " + i, () => { });
-        var canvas = new System.Numerics.Vector2(width, height) / MathF.Min(width / 1280, height / 720);
+        var canvas = new System.Numerics.Vector2(width, height) / HouseholdHero.Platform.UI.UISystem.ScaleFor(width, height);
         var layout = PopupLayout.Compute(popup, canvas, PopupLayout.EstimateWidth);
         var d = layout.Dialog;
         bool Inside(HouseholdHero.Platform.UI.UIRectangle r) =>

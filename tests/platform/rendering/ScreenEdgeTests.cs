@@ -90,6 +90,46 @@ public class ScreenEdgeBorderTests
             Assert.True(Vector2.Distance(edge, at) < 0.01f, $"{edge} was moved to {at}");
     }
 
+    /// <summary>
+    /// A marker slid round to another edge (the bottom taken by the keys strip and the lower sides by
+    /// buttons) points out of the edge it now sits on, never back into the screen: on the top edge an
+    /// arrow pointing down read as "behind you, below" beside a sign saying upstairs.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0, 5)]       // straight behind: the bottom edge, which is taken
+    [InlineData(0, 8, 5)]       // behind and above
+    [InlineData(2, 3, 4)]
+    public void AMarkerSlidRoundToAnotherEdgePointsOutOfThatEdge(float x, float y, float z)
+    {
+        UIRectangle[] lowerHalfTaken = [new(0, 300, 1280, 420)];
+        Assert.False(ScreenEdge.Locate(ViewProjection, new Vector3(x, y, z), Screen, Inset, out var edge, out var way));
+        Assert.True(way.Y > 0.5f, "a place behind starts on the bottom edge");
+        var at = ScreenEdge.AlongBorder(edge, Radius, Screen, Inset, lowerHalfTaken);
+        var arrow = ScreenEdge.ArrowOut(at, way, Screen, Inset);
+        Assert.Equal(1, arrow.Length(), 3);
+        var outward = new Vector2(
+            MathF.Abs(at.X - Inset) < 0.5f ? -1 : MathF.Abs(at.X - (Screen.X - Inset)) < 0.5f ? 1 : 0,
+            MathF.Abs(at.Y - Inset) < 0.5f ? -1 : MathF.Abs(at.Y - (Screen.Y - Inset)) < 0.5f ? 1 : 0);
+        Assert.NotEqual(Vector2.Zero, outward);
+        Assert.True(Vector2.Dot(arrow, Vector2.Normalize(outward)) > 0.5f, $"the marker at {at} points {arrow}, into the screen");
+        // Where it was put, it keeps its own way.
+        Assert.Equal(way, ScreenEdge.ArrowOut(edge, way, Screen, Inset));
+    }
+
+    /// <summary>Wherever Locate puts a marker for a place out of view, its own way is kept: only a slid marker is turned.</summary>
+    [Theory]
+    [InlineData(40, 0, -5)]
+    [InlineData(40, 22, -5)]    // up and right, near the corner
+    [InlineData(-40, -22, -5)]
+    [InlineData(0, -40, -5)]
+    [InlineData(-6, 0, 3)]
+    [InlineData(30, -1, 3)]
+    public void AMarkerWhereLocatePutsItKeepsItsWay(float x, float y, float z)
+    {
+        Assert.False(ScreenEdge.Locate(ViewProjection, new Vector3(x, y, z), Screen, Inset, out var edge, out var way));
+        Assert.Equal(way, ScreenEdge.ArrowOut(edge, way, Screen, Inset));
+    }
+
     private static readonly Vector2 Distance = new(64, 22);
     private const float Gap = 2;
 
@@ -134,5 +174,75 @@ public class ScreenEdgeBorderTests
         Assert.False(Overlap(ScreenEdge.Footprint(at, Radius, Distance, Gap, Screen), bar), $"the marker at {at} covers the bar");
         Assert.False(Overlap(DistancePlate(at), bar), $"the distance of the marker at {at} covers the bar");
         Assert.True(MathF.Abs(at.X - Inset) < 0.01f, $"{at} left the left edge");
+    }
+}
+
+/// <summary>A goal marker over its place never sits on the player's body on the screen: it moves off it, or fades where there is no room.</summary>
+public class ScreenEdgeOffBodyTests
+{
+    private static readonly Vector2 Screen = new(1280, 720);
+    private const float Radius = 25, Gap = 2, Inset = 6;
+    private static readonly Vector2 Distance = new(48, 22);
+
+    // The follow camera behind and above a player standing at the origin, looking past their head along +Z.
+    private static Matrix4x4 BehindThePlayer(float back, float up)
+    {
+        var lens = new Vector3(0, 1.55f + up, -back);
+        return Matrix4x4.CreateLookAt(lens, new Vector3(0, 1.55f, 0), Vector3.UnitY)
+            * Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 3, Screen.X / Screen.Y, 0.1f, 300f);
+    }
+
+    private static Vector2 OnScreen(Matrix4x4 vp, Vector3 world)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1), vp);
+        return new Vector2((clip.X / clip.W * 0.5f + 0.5f) * Screen.X, (0.5f - clip.Y / clip.W * 0.5f) * Screen.Y);
+    }
+
+    private static bool Overlap(UIRectangle a, UIRectangle b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    [Theory]
+    [InlineData(4.5f, 1.2f, 0f, 6f)]     // the goal straight on beyond the player (the dining table past the mother)
+    [InlineData(4.5f, 1.2f, 0.4f, 4f)]   // nearer, a little to the side
+    [InlineData(3f, 2.5f, -0.3f, 1f)]    // looking down from higher up, the goal just beyond
+    public void AGoalBeyondThePlayerIsMarkedOffTheirBody(float back, float up, float x, float z)
+    {
+        var vp = BehindThePlayer(back, up);
+        var body = ScreenEdge.BodyBox(vp, Vector3.Zero, 0.35f, 1.8f, Screen);
+        Assert.NotNull(body);
+        var wanted = OnScreen(vp, new Vector3(x, 1.4f, z));
+        Assert.True(Overlap(ScreenEdge.Footprint(wanted, Radius, Distance, Gap, Screen), body.Value), "the spot chosen does not lie on the body: the case tests nothing");
+        var at = ScreenEdge.OffBody(wanted, Radius, Distance, Gap, Screen, body.Value, Inset);
+        Assert.NotNull(at);
+        var footprint = ScreenEdge.Footprint(at.Value, Radius, Distance, Gap, Screen);
+        Assert.False(Overlap(footprint, body.Value), $"the marker at {at} covers the player at {body}");
+        Assert.InRange(footprint.X, Inset, Screen.X - Inset - footprint.Width);
+        Assert.InRange(footprint.Y, Inset, Screen.Y - Inset - footprint.Height);
+        // Moved off the body the shortest way, not sent across the screen.
+        float most = MathF.Max(body.Value.Width, body.Value.Height) + footprint.Width + footprint.Height;
+        Assert.True(Vector2.Distance(wanted, at.Value) <= most, $"moved from {wanted} to {at}");
+    }
+
+    [Fact]
+    public void AMarkerAwayFromThePlayerStaysOverItsPlace()
+    {
+        var vp = BehindThePlayer(4.5f, 1.2f);
+        var body = ScreenEdge.BodyBox(vp, Vector3.Zero, 0.35f, 1.8f, Screen)!.Value;
+        var wanted = OnScreen(vp, new Vector3(6, 1.4f, 10));
+        Assert.Equal(wanted, ScreenEdge.OffBody(wanted, Radius, Distance, Gap, Screen, body, Inset));
+    }
+
+    [Fact]
+    public void WhereThePlayerFillsTheScreenTheMarkerHasNoPlaceOffThem()
+    {
+        var body = new UIRectangle(0, 0, Screen.X, Screen.Y);
+        Assert.Null(ScreenEdge.OffBody(new Vector2(640, 300), Radius, Distance, Gap, Screen, body, Inset));
+    }
+
+    [Fact]
+    public void ABodyPartlyBehindTheLensHasNoBox()
+    {
+        var vp = BehindThePlayer(4.5f, 1.2f);
+        Assert.Null(ScreenEdge.BodyBox(vp, new Vector3(0, 0, -4.6f), 0.35f, 1.8f, Screen));
     }
 }

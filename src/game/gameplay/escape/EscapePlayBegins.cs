@@ -1,4 +1,5 @@
-using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Characters;
+using HouseholdHero.Platform.Kit.Enemies;
 using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Game.Gameplay.Escape;

@@ -2,7 +2,7 @@ using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Menus;
 using HouseholdHero.Game.Monetization;
 using HouseholdHero.Game.Progress;
-using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Items;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.Time;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using HouseholdHero.Platform.Input;
-using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Characters;
+using HouseholdHero.Platform.Kit.Enemies;
+using HouseholdHero.Platform.Kit.Items;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.UI;
 

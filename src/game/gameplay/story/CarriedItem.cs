@@ -1,5 +1,5 @@
 using System.Numerics;
-using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Combat;
 using HouseholdHero.Platform.Physics;
 using HouseholdHero.Platform.Scenes;
 

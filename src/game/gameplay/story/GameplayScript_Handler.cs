@@ -78,11 +78,9 @@ public partial class GameplayScript_Handler : LevelAttempt
     private void ShowHudObjective()
     {
         if (HudObjective == null) return;
-        var line = StoryObjectives.For(selectedLevel) ?? currentLevelModel?.primaryObjective;
-        // A level with no briefing keeps its guide's hint in the banner.
-        _objectiveLine = line ?? (currentLevelModel is { ShowObj: true } model ? model.text ?? "" : "");
+        _objectiveLine = currentLevelModel?.primaryObjective ?? "";
         HudObjective.Text = _objectiveLine;
-        HudObjective.GameObject.SetActive(!string.IsNullOrEmpty(line));
+        HudObjective.GameObject.SetActive(_objectiveLine.Length > 0);
     }
 
     private string _objectiveLine = "";
@@ -135,6 +133,9 @@ public partial class GameplayScript_Handler : LevelAttempt
         GameplayScreen.SetActive(false);
         yield return Wait.NextFrame;
 
+        // A guide card still open (a drop-off's "wish them a good meal" as the finish is reached) closes:
+        // it would otherwise wait under the result, its button peeking out below.
+        if (currentLevelModel?.GuidePopUp is { ActiveSelf: true } card) card.SetActive(false);
         ShowResult(temp);
 
         var ending = EndingFor(selectedLevel);

@@ -15,15 +15,13 @@ namespace HouseholdHero.Game.Gameplay.Story;
 /// floor), a small flat arrow over the player's head pointing along the walk's next stretch, the goal's
 /// distance at the goal (at the screen's edge, with an arrow, while the goal is out of view, and with
 /// up or down when it is on another floor), and "Upstairs" or "Downstairs" over the foot of the stairs
-/// the walk climbs. "Nearest" is by the walk, not as the crow flies. It hides when the goal is close,
-/// when nothing is to be found, and whenever the player's own camera is not the one drawing
+/// the walk climbs. "Nearest" is by the walk, not as the crow flies. It stays until the goal goes out
+/// (its step done), and hides when nothing is to be found, and whenever the player's own camera is not the one drawing
 /// (openings, cutscenes, handovers). The walk is asked of the level's navigation graph a few times a
 /// second, not every frame.
 /// </summary>
 public sealed class GoalPointer : Component
 {
-    /// <summary>Goals nearer than this (metres, on the same floor) need no arrow: their ring is in plain sight.</summary>
-    public const float NearEnough = 2.5f;
     private const float FloorGap = 2f;
     private const float ReplanSeconds = 0.4f;
     private const int RibbonPieces = 18;
@@ -55,6 +53,9 @@ public sealed class GoalPointer : Component
     public Doorway? NextDoorway { get; private set; }
 
     private const float DoorwayAhead = 12f;
+
+    /// <summary>Nearer the threshold than this (metres) only its strip on the floor glows.</summary>
+    private const float JambsHideWithin = 1.6f;
 
     /// <summary>The pieces of the ribbon on the floor, hidden with the arrow.</summary>
     public GameObject[] Trail { get; set; } = [];
@@ -89,7 +90,7 @@ public sealed class GoalPointer : Component
         var edge = arrow.AddComponent(new EdgeMarker { Color = color, ShowOnScreen = true });
         arrow.SetActive(false);
         var hintSpot = Build.Child(rig, "FloorHint");
-        var hint = hintSpot.AddComponent(new WorldLabel { Text = "", Color = color, Size = 24 });
+        var hint = hintSpot.AddComponent(new WorldLabel { Text = "", Color = color, Size = 24, OnScreenOnly = true });
         var trailRoot = Build.Child(rig, "GoalTrail");
         var trail = new GameObject[RibbonPieces];
         for (int i = 0; i < RibbonPieces; i++)
@@ -129,7 +130,9 @@ public sealed class GoalPointer : Component
             NextDoorway = _route is { Count: >= 2 } ? RouteDoorway.Next(Engine.Physics, _route, me, DoorwayAhead) : null;
         }
         bool inPlay = PlayerCamera.IsActiveAndEnabled && Camera.Current(Engine) == PlayerCamera;
-        bool show = Current != null && Current.IsLit && !IsClose(Current.Transform.Position - me) && inPlay;
+        // Shown right up to the moment the goal's trigger fires and the goal goes out: a guide that gave up
+        // a step short, beside a bed or on the wrong side of the island, left the player guessing.
+        bool show = Current != null && Current.IsLit && inPlay;
         UpdateMap(me, inPlay);
         if (!show)
         {
@@ -144,13 +147,15 @@ public sealed class GoalPointer : Component
         _t += Engine.Time.DeltaTime;
         var leg = NextLeg(me) - me;
         var flat = new Vector3(leg.X, 0, leg.Z);
-        var ahead = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+        // At the very end of the walk there is no way on to point: the arrow keeps its last heading.
+        var ahead = flat.LengthSquared() > 1e-4f ? Vector3.Normalize(flat) : _ahead;
+        _ahead = ahead;
         // Over the head while the camera is at its usual distance; when walls press the camera close
         // (and it looks down from above) the arrow moves out in front, lower and smaller, so it never
         // sits between the lens and the player.
         float crowded = Math.Clamp(1 - Vector3.Distance(PlayerCamera.Transform.Position, FollowPoint(me)) / 3f, 0, 1);
         Arrow.Transform.Position = me + ahead * (0.9f * crowded) + new Vector3(0, Height - 0.7f * crowded + 0.08f * MathF.Sin(_t * 3f), 0);
-        Arrow.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(ahead.X, ahead.Z));
+        Arrow.Transform.Rotation = ArrowFacing(ahead, PlayerCamera.Transform.Position - Arrow.Transform.Position);
         Arrow.Transform.LocalScale = Vector3.One * (1 - 0.4f * crowded);
         Edge.Floor = to.Y > FloorGap ? 1 : to.Y < -FloorGap ? -1 : 0;
         // A goal on another floor can't be seen through the floors: the marker shows the way there,
@@ -163,6 +168,30 @@ public sealed class GoalPointer : Component
         ShowRibbon(me, true);
         ShowDoorway(true);
     }
+
+    /// <summary>
+    /// How the flat arrow lies: pointing along <paramref name="ahead"/> (level) as seen from the lens at
+    /// <paramref name="toCamera"/>. Lying level it would be a thin bar whenever it points away from the
+    /// follow camera or towards it, so its tip rises when it points away (falls when towards) and it rolls
+    /// about its own length to face the lens; on screen it still points the way the walk goes.
+    /// </summary>
+    public static Quaternion ArrowFacing(Vector3 ahead, Vector3 toCamera)
+    {
+        ahead = Vector3.Normalize(new Vector3(ahead.X, 0, ahead.Z));
+        var lens = toCamera.LengthSquared() > 1e-6f ? Vector3.Normalize(toCamera) : Vector3.UnitY;
+        var lensFlat = new Vector3(lens.X, 0, lens.Z);
+        float away = lensFlat.LengthSquared() > 1e-6f ? -Vector3.Dot(ahead, Vector3.Normalize(lensFlat)) : 0;
+        var along = Vector3.Normalize(ahead + Vector3.UnitY * (away * ArrowTilt));
+        var face = lens - Vector3.Dot(lens, along) * along;
+        face = face.LengthSquared() > 1e-6f ? Vector3.Normalize(face) : Vector3.UnitY;
+        if (face.Y < 0) face = -face;
+        return Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateWorld(Vector3.Zero, -along, face));
+    }
+
+    /// <summary>How far the arrow's tip rises per unit it points away from the lens: about 40 degrees straight away.</summary>
+    private const float ArrowTilt = 0.85f;
+
+    private Vector3 _ahead = Vector3.UnitZ;
 
     /// <summary>Lights the threshold and the jambs of the next doorway on the walk, gently pulsing.</summary>
     private void ShowDoorway(bool show)
@@ -180,13 +209,20 @@ public sealed class GoalPointer : Component
         threshold.Position = door.Threshold + new Vector3(0, 0.04f, 0);
         threshold.Rotation = turn;
         threshold.LocalScale = new Vector3(door.Width - 0.06f, 0.03f, 0.32f * pulse);
+        // Thin lines up the jambs, not panels: a panel as deep as the wall lit the wall beside the opening
+        // and, seen past the player, hung over their body. Close to the doorway the strip on the floor
+        // says enough, so the lines go before they could stand between the lens and the player.
+        var me = Transform.Position;
+        bool near = new Vector2(door.Threshold.X - me.X, door.Threshold.Z - me.Z).Length() < JambsHideWithin;
         for (int side = 0; side < 2; side++)
         {
-            var jamb = parts[1 + side].Transform;
-            float offset = (side == 0 ? -1 : 1) * (door.Width / 2 - 0.05f);
+            var part = parts[1 + side];
+            if (part.ActiveSelf == near) part.SetActive(!near);
+            var jamb = part.Transform;
+            float offset = (side == 0 ? -1 : 1) * (door.Width / 2 - 0.04f);
             jamb.Position = door.Threshold + door.Across * offset + new Vector3(0, 1.0f, 0);
             jamb.Rotation = turn;
-            jamb.LocalScale = new Vector3(0.07f * pulse, 2.0f, 0.3f);
+            jamb.LocalScale = new Vector3(0.04f * pulse, 2.0f, 0.04f);
         }
     }
 
@@ -334,6 +370,4 @@ public sealed class GoalPointer : Component
     }
 
     private Vector3 FollowPoint(Vector3 feet) => feet + new Vector3(0, Height, 0);
-
-    private static bool IsClose(Vector3 d) => MathF.Abs(d.Y) < FloorGap && new Vector2(d.X, d.Z).Length() < NearEnough;
 }

@@ -1,4 +1,4 @@
-using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Characters;
 using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Game.Gameplay.Story;

@@ -1,4 +1,4 @@
-using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Enemies;
 
 namespace HouseholdHero.Game.Scenes.Escape;
 

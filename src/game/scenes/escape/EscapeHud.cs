@@ -45,6 +45,8 @@ public sealed class EscapeHud
     {
         var hud = new EscapeHud();
         hud.Canvas = B.Canvas(scene, "Canvas", sortOrder: 10);
+        // Every card here fits a tall window's width; the HUD keeps its corners there.
+        hud.Canvas.GetComponent<Canvas>()!.FitsTall = true;
 
         // In play: the HUD stays shown from the scene's start; the controller hides it under dialogs.
         var play = hud.GameplayScreen = B.Child(hud.Canvas, "GameplayScreen");
@@ -65,7 +67,8 @@ public sealed class EscapeHud
 
         // Guide popup: its third child carries the hint text the level model writes.
         var guide = hud.GuidePopUp = B.Child(hud.Canvas, "GuidePopUp");
-        guide.AddComponent(UIRect.At(0.5f, 1, -30, -95, 520, 140));
+        // Above the key hints' line at the bottom.
+        guide.AddComponent(UIRect.At(0.5f, 1, -30, -120, 520, 140).OrTall(UIRect.At(0.5f, 1, 0, -160, 520, 140)));
         guide.AddComponent(new UIPanel { Color = Card, CornerRadius = 18 });
         var icon = B.Child(guide, "GuideIcon");
         icon.AddComponent(UIRect.At(0, 0, 44, 40, 44, 44));

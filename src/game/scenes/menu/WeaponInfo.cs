@@ -1,4 +1,4 @@
-using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Items;
 
 namespace HouseholdHero.Game.Scenes.Menu;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Items;
 using HouseholdHero.Platform.Rendering;
 
 namespace HouseholdHero.Game.Scenes.Menu;

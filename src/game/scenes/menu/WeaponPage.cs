@@ -106,6 +106,7 @@ public static class WeaponPage
         gun.Transform.LocalEulerAngles = new Vector3(0, 0, 6);
         gun.Transform.LocalPosition = Vector3.Transform(-w.Model.Center * ModelScale, gun.Transform.LocalRotation);
         w.Model.Build(gun);
+        Prefabs.Build.Outline(gun);
         // Its lowest point just over the stand's glowing top, whatever its height, with a soft shadow
         // under it that turns with it: it rests on the stand rather than hanging over it.
         float lowest = LowestPoint(turn, gun);

@@ -30,6 +30,18 @@ public static class Build
         Shape(parent, name, PrimitiveShape.Box, position, size, color, solid);
 
     /// <summary>
+    /// Gives every lit, solid-coloured shape under <paramref name="root"/> the dark outline characters
+    /// have, so the things a player looks for (what to carry, the dog, the shop's guns) stand out from
+    /// the furniture. Glows and see-through shapes keep none: a rim round a light reads as a fault.
+    /// </summary>
+    public static GameObject Outline(GameObject root)
+    {
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeHidden: true))
+            if (!r.Unlit && r.Color.A == 255) r.Outlined = true;
+        return root;
+    }
+
+    /// <summary>
     /// The sun and the sky of an outdoor scene: a warm afternoon sun from over the street (the faces
     /// turned to the street and the tops catch it, the sides a little, shadows fall back into the gardens), a cool sky
     /// and a warm bounce from the ground.

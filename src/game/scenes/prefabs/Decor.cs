@@ -121,12 +121,23 @@ public static class Decor
     /// A painted band round a room below the window sills: the room's own
     /// colour at a glance. The rectangle is the room's inner wall faces; each door is the side it is in
     /// ('N' the +Z wall, 'S' -Z, 'E' +X, 'W' -X) and the span along that side it leaves bare.
+    /// <para>Each run is a flat sheet facing into the room, a centimetre off the wall: a thin box's top
+    /// would be a sliver under a pixel tall, lit brighter than its face, that sparkles along the band's
+    /// edge as the camera moves.</para>
     /// </summary>
     public static GameObject Dado(GameObject parent, string name, float x0, float z0, float x1, float z1, float floor, Rgba color,
         params (char Side, float From, float To)[] doors)
     {
         const float Height = 0.9f, Inset = 0.011f;
         var d = Build.Child(parent, name);
+        // The sheet's face (+Y, unturned) turned to face into the room from each wall.
+        static Quaternion Facing(char side) => side switch
+        {
+            'S' => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2),
+            'N' => Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2),
+            'W' => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2),
+            _ => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2),
+        };
         void Run(char side, float from, float to, Func<float, Vector3> at, bool alongX)
         {
             var cuts = doors.Where(g => g.Side == side).OrderBy(g => g.From).ToList();
@@ -136,8 +147,11 @@ public static class Decor
                 if (a - cursor > 0.05f)
                 {
                     float mid = (cursor + a) / 2, len = a - cursor;
-                    var size = alongX ? new Vector3(len, Height, 0.02f) : new Vector3(0.02f, Height, len);
-                    Flat(d, "Band" + side, at(mid) + new Vector3(0, floor + Height / 2, 0), size, color);
+                    // Turned, the sheet's own X and Z run along the wall and up it.
+                    var size = alongX ? new Vector3(len, 1, Height) : new Vector3(Height, 1, len);
+                    var band = Build.Shape(d, "Band" + side, PrimitiveShape.Plane, at(mid) + new Vector3(0, floor + Height / 2, 0), size, color);
+                    band.Transform.LocalRotation = Facing(side);
+                    band.GetComponent<MeshRenderer>()!.CastsShadow = false;
                 }
                 cursor = Math.Max(cursor, b);
             }

@@ -24,9 +24,18 @@ public static class Dialogs
     public static readonly Rgba Gold = new(250, 196, 40);
     public static readonly Rgba HudTint = new(20, 26, 40, 170);
 
-    /// <summary>The canvas the gameplay UI lives on; dialogs draw over the HUD because they come later.</summary>
-    public static GameObject GameplayCanvas(Scene scene, string name = "GameplayCanvas", int sortOrder = 10) =>
-        Build.Canvas(scene, name, sortOrder);
+    /// <summary>
+    /// The canvas the gameplay UI lives on; dialogs draw over the HUD because they come later. It has a
+    /// layout for a tall window: the HUD's corners stay, the objective strip drops under the buttons and
+    /// the wide cards grow taller instead.
+    /// </summary>
+    public static GameObject GameplayCanvas(Scene scene, string name = "GameplayCanvas", int sortOrder = 10)
+    {
+        var canvas = Build.Canvas(scene, name, sortOrder);
+        canvas.GetComponent<Canvas>()!.FitsTall = true;
+        return canvas;
+    }
+
 
     public static HudParts Hud(GameObject canvas, string name = "GameplayScreen", bool withSkip = true)
     {
@@ -36,9 +45,10 @@ public static class Dialogs
         var pause = RoundButton(root, "PauseButton", UIRect.At(1, 0, -56, 52, 76, 76), "II", Blue);
         var info = RoundButton(root, "InfoButton", UIRect.At(1, 0, -146, 52, 76, 76), "i", Green);
 
-        // The strip keeps below the top banner and clear of the health bar and the buttons on the right;
+        // The strip keeps below the top banner and clear of the health bar and the buttons on the right
+        // (in a tall window under them all and the corner map, as wide as the screen allows);
         // it is wide enough for the longest objective in two lines, and a longer one draws smaller.
-        var strip = Build.Panel(root, "ObjectiveStrip", UIRect.At(0.5f, 0, 0, 121, 760, 66), HudTint, 16);
+        var strip = Build.Panel(root, "ObjectiveStrip", UIRect.At(0.5f, 0, 0, 121, 760, 66).OrTall(UIRect.At(0.5f, 0, 0, 304, 680, 76)), HudTint, 16);
         strip.GetComponent<UIPanel>()!.BlocksPointer = false;
         // World labels start under the strip and stay clear of the buttons.
         strip.AddComponent(new LabelKeepOut { KeepBelow = true });
@@ -49,6 +59,7 @@ public static class Dialogs
         var skip = Build.Button(root, "SkipLevelButton", UIRect.At(1, 0, -110, 136, 184, 58), "Skip level", Orange, 24);
         var adTag = Build.Text(skip.GameObject, "AdTag", UIRect.At(1, 0, -18, 0, 56, 26), "AD", 16, Rgba.White);
         adTag.Bold = true;
+        adTag.MinPixelSize = 13;
         var tag = adTag.GameObject;
         tag.AddComponent(new UIImage { Color = Red, CornerRadius = 8, BlocksPointer = false });
         if (!withSkip) skip.GameObject.SetActive(false);
@@ -57,13 +68,16 @@ public static class Dialogs
     }
 
     /// <summary>A dimmed full-screen backdrop that catches every click, with a centred card on it.</summary>
-    public static (GameObject Root, GameObject Card) Modal(GameObject canvas, string name, float width, float height, string title, Rgba accent)
+    /// <remarks>A card wider than a tall window takes <paramref name="tallWidth"/> x <paramref name="tallHeight"/> there (its parts are placed from its edges, so they follow).</remarks>
+    public static (GameObject Root, GameObject Card) Modal(GameObject canvas, string name, float width, float height, string title, Rgba accent, float tallWidth = 0, float tallHeight = 0)
     {
         var root = Build.Child(canvas, name);
         root.AddComponent(UIRect.Stretch());
         root.AddComponent(new UIPanel { Color = Backdrop });
         root.AddComponent(new UIFocusGroup());
-        var card = Build.Panel(root, "Card", UIRect.Centered(0, 10, width, height), Card, 26);
+        var place = UIRect.Centered(0, 10, width, height);
+        if (tallWidth > 0) place.Tall = UIRect.Centered(0, 10, tallWidth, tallHeight);
+        var card = Build.Panel(root, "Card", place, Card, 26);
         card.GetComponent<UIPanel>()!.Outline = accent.Scale(0.8f);
         var banner = Build.Panel(card, "Banner", UIRect.At(0.5f, 0, 0, 0, width * 0.72f, 78), accent, 22);
         var titleText = Build.Text(banner, "Title", UIRect.Stretch(), title, 40, Rgba.White);
@@ -75,7 +89,7 @@ public static class Dialogs
     public static MessageDialogParts MessageDialog(GameObject canvas, string name, string title, Rgba accent, string okLabel = "OK")
     {
         // The objective and info dialogs cover the play while they are read.
-        var (root, card) = Modal(canvas, name, 720, 380, title, accent);
+        var (root, card) = Modal(canvas, name, 720, 380, title, accent, tallWidth: 660, tallHeight: 520);
         var text = Build.Text(card, name + "Text", Inset(48, 70, 48, 110), "", 30, Ink);
         var ok = Build.Button(card, "OkButton", UIRect.At(0.5f, 1, 0, -62, 220, 76), okLabel, Green, 32);
         // No back button: the back key goes on to the controller and pauses, as it does in every phase.
@@ -163,7 +177,8 @@ public static class Dialogs
     /// <summary>A card at the bottom of the screen: icon (child 0), title (child 1), hint text (child 2), OK.</summary>
     public static GuidePopupParts GuidePopup(GameObject canvas, string name = "GuidePopUp")
     {
-        var root = Build.Panel(canvas, name, UIRect.At(0.5f, 1, 0, -120, 760, 160), Card, 22);
+        // Above the key hints' line; in a tall window across the width, taller for the wrapped hint.
+        var root = Build.Panel(canvas, name, UIRect.At(0.5f, 1, 0, -128, 760, 160).OrTall(UIRect.At(0.5f, 1, 0, -200, 690, 240)), Card, 22);
         root.GetComponent<UIPanel>()!.Outline = Orange;
         var icon = Build.Panel(root, "Icon", UIRect.At(0, 0.5f, 70, 0, 92, 92), Orange, 46);
         Build.Text(icon, "Mark", UIRect.Stretch(), "!", 56, Rgba.White).Bold = true;

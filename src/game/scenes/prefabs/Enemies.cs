@@ -1,5 +1,6 @@
 using System.Numerics;
 using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Enemies;
 using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Game.Scenes.Prefabs;

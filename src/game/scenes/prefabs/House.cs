@@ -82,16 +82,29 @@ public static class House
 
     public static readonly Rgba Trim = new(246, 242, 232);
 
-    /// <summary>A painted sill jutting out both sides of a window, and the glazing bars across it.</summary>
+    /// <summary>
+    /// A painted sill jutting out both sides of a window, and the glazing bars across it. The bars are
+    /// square in section and turned a quarter of a right angle about their length, so two faces of
+    /// about the bar's width show from any side: a square-cut bar's top or side would be a sliver under
+    /// a pixel wide, lit unlike its face, that sparkles along the bar as the camera moves. Each bar is
+    /// a pair, one on each face of the glass, so neither side sees its bars through it.
+    /// </summary>
     private static void WindowFrame(GameObject wall, string name, Vector3 sillCentre, Quaternion rotation, float width, float height, float thickness)
     {
         var sill = Build.Box(wall, name + "Sill", sillCentre + new Vector3(0, 0.03f, 0), new Vector3(width + 0.2f, 0.06f, thickness + 0.14f), Trim, solid: false);
         sill.Transform.LocalRotation = rotation;
-        var upright = Build.Box(wall, name + "Upright", sillCentre + new Vector3(0, height / 2, 0), new Vector3(0.05f, height, thickness * 0.5f), Trim, solid: false);
-        upright.Transform.LocalRotation = rotation;
-        var across = Build.Box(wall, name + "Across", sillCentre + new Vector3(0, height * 0.62f, 0), new Vector3(width, 0.05f, thickness * 0.5f), Trim, solid: false);
-        across.Transform.LocalRotation = rotation;
-        foreach (var part in new[] { upright, across }) part.GetComponent<MeshRenderer>()!.CastsShadow = false;
+        const float Bar = 0.036f;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            // On the glass's face (the pane is 0.4 of the wall thick).
+            var face = Vector3.Transform(new Vector3(0, 0, side * thickness * 0.2f), rotation);
+            string suffix = side < 0 ? "Back" : "";
+            var upright = Build.Box(wall, name + "Upright" + suffix, sillCentre + face + new Vector3(0, height / 2, 0), new Vector3(Bar, height, Bar), Trim, solid: false);
+            upright.Transform.LocalRotation = rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
+            var across = Build.Box(wall, name + "Across" + suffix, sillCentre + face + new Vector3(0, height * 0.62f, 0), new Vector3(width, Bar, Bar), Trim, solid: false);
+            across.Transform.LocalRotation = rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4);
+            foreach (var part in new[] { upright, across }) part.GetComponent<MeshRenderer>()!.CastsShadow = false;
+        }
     }
 
     /// <summary>A straight flight of solid steps from <paramref name="foot"/> climbing along <paramref name="direction"/>.</summary>

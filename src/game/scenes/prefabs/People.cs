@@ -1,5 +1,5 @@
 using System.Numerics;
-using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Characters;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
 
@@ -101,6 +101,7 @@ public static class People
             Build.Shape(model, n, PrimitiveShape.Box, new(x, 0.14f, z), new(0.09f, 0.28f, 0.09f), fur.Scale(0.9f));
         var tail = Build.Shape(model, "Tail", PrimitiveShape.Box, new(0, 0.58f, -0.4f), new(0.06f, 0.06f, 0.24f), fur.Scale(0.8f));
         tail.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.6f);
+        Build.Outline(model);
         root.AddComponent(new BlobShadow { Radius = 0.4f * size });
         if (label != null) Label(root, label, 1.1f * size + 0.1f);
         return root;

@@ -1,5 +1,7 @@
 using HouseholdHero.Game.Menus;
 using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Characters;
+using HouseholdHero.Platform.Kit.Items;
 using HouseholdHero.Platform.Scenes;
 
 namespace HouseholdHero.Game.Scenes.Prefabs;

@@ -1,5 +1,5 @@
 using HouseholdHero.Game.Scenes.Menu;
-using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Items;
 
 namespace HouseholdHero.Game.Scenes.Prefabs;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Characters;
+using HouseholdHero.Platform.Kit.Touch;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.UI;
@@ -21,7 +23,8 @@ public static class TouchControls
         // Not drawn on a desktop (a line of key hints instead) until a touch-style drag, and out of the
         // way during cutscenes.
         var hints = Prefabs.Build.Child(canvas, "ControlsHints");
-        hints.AddComponent(UIRect.At(0.5f, 1, 0, -26, 900, 34));
+        // In a tall window the line takes two rows across the screen's width.
+        hints.AddComponent(UIRect.At(0.5f, 1, 0, -26, 900, 34).OrTall(UIRect.At(0.5f, 1, 0, -40, 690, 60)));
         hints.AddComponent(new UIImage { Color = new Rgba(16, 22, 34, 190), CornerRadius = 10, BlocksPointer = false });
         var hintText = Prefabs.Build.Text(hints, "Text", UIRect.Stretch(), "", 18, Rgba.White);
         hintText.MinPixelSize = 13;
@@ -102,7 +105,7 @@ public static class TouchControls
             // After the label, so the label stays the button's name for clicks and scripts.
             var hint = Prefabs.Build.Child(button.GameObject, "KeyHint");
             hint.AddComponent(UIRect.At(0.5f, 1, 0, -size * 0.2f, size * 0.8f, 24));
-            var text = hint.AddComponent(new UIText { Text = key, FontSize = 18, Color = new Rgba(255, 255, 255, 210) });
+            var text = hint.AddComponent(new UIText { Text = key, FontSize = 18, Color = new Rgba(255, 255, 255, 210), MinPixelSize = 13 });
             // It follows the player's keys, and names the pad button once the pad is used.
             button.GameObject.AddComponent(new ActionHint { Action = HintAction(action), Text = text });
         }

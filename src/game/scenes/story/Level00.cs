@@ -7,7 +7,7 @@ public static class Level00
 {
     public static StoryLevel Build(StoryLevelKit kit)
     {
-        var level = kit.Level(0, "Practice", new Vector3(-16, 0, -5), 90, "Walk into the green circle.");
+        var level = kit.Level(0, "Practice", new Vector3(-16, 0, -5), 90);
         StoryLevelKit.Finish(level.Root, new Vector3(-9, 0, -5), label: "Walk here");
         return level;
     }

@@ -16,8 +16,7 @@ public static class Level01
     public static StoryLevel Build(StoryLevelKit kit)
     {
         var c = kit.Controller;
-        var level = kit.Level(1, "NoisyNeighbours", HallByLivingRoom, 180,
-            "Neighbours' children are making a noise. Go to the neighbours' house and ask their mom to stop them.");
+        var level = kit.Level(1, "NoisyNeighbours", HallByLivingRoom, 180);
         var root = level.Root;
 
         // The racket in the yard: two children jumping and shouting, and their kite circling overhead.
@@ -51,7 +50,7 @@ public static class Level01
         var runningIn = People.Person(stage, "KidsRunningIn", NeighbourDoor + new Vector3(1.6f, 0, -1.6f), 330, People.NeighbourKid);
         runningIn.AddComponent(new HopInPlace { Height = 0.2f, Speed = 9 });
 
-        var moment = StoryMoments.Moment(kit, root, "NeighbourMomDoor", NeighbourDoor + new Vector3(0, 0, -1.2f), "", peace);
+        var moment = StoryMoments.Moment(kit, root, "NeighbourMomDoor", NeighbourDoor + new Vector3(0, 0, -1.2f), "", peace, step: "Talk to their mom");
         // The marker's caption goes with the racket, so it is gone as soon as the talk begins.
         People.Label(noisy, "Talk to their mom", 0, StoryMoments.MomentColor, 22).GameObject.Transform.LocalPosition = NeighbourDoor + new Vector3(0, 3.3f, -1.2f);
         moment.CutScene = talk;

@@ -17,8 +17,7 @@ public static class Level02
     public static StoryLevel Build(StoryLevelKit kit)
     {
         var c = kit.Controller;
-        var level = kit.Level(2, "PetOnTheLawn", HallByLivingRoom, 180,
-            "The neighbour's child is playing with your pet. Go and stop them.");
+        var level = kit.Level(2, "PetOnTheLawn", HallByLivingRoom, 180);
         var root = level.Root;
         var lawn = FrontLawn;
 

@@ -18,8 +18,7 @@ public static class Level03
     public static StoryLevel Build(StoryLevelKit kit)
     {
         var c = kit.Controller;
-        var level = kit.Level(3, "DoorbellPrank", DrawingRoomDoorSide, 270,
-            "Your husband is discussing something important, but the neighbour's child keeps ringing the bell. Go to his house and complain to his mom.");
+        var level = kit.Level(3, "DoorbellPrank", DrawingRoomDoorSide, 270);
         var root = level.Root;
 
         People.Person(root, "Husband", new Vector3(-6.4f, 0, 2.4f), 220, People.Husband, "Yes, sir, the contract...");

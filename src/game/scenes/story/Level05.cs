@@ -17,8 +17,7 @@ public static class Level05
     public static StoryLevel Build(StoryLevelKit kit)
     {
         var c = kit.Controller;
-        var level = kit.Level(5, "Breakfast", MasterBedroomDoorSide, 270,
-            "Breakfast is ready. Go and pick it up from the kitchen.");
+        var level = kit.Level(5, "Breakfast", MasterBedroomDoorSide, 270);
         var root = level.Root;
 
         People.Person(root, "SonAtTable", DiningRoom + new Vector3(-1.1f, 0, -0.6f), 90, People.SonUniform, "I'm hungry!");

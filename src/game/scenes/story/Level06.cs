@@ -7,12 +7,10 @@ namespace HouseholdHero.Game.Scenes.Story;
 /// <summary>Level 6: the son won't leave his pyjamas; bring his school uniform from the wardrobe. Ends with him dressed.</summary>
 public static class Level06
 {
-    public const string Objective = "Bring the school uniform from the wardrobe in your bedroom to your son in the children's room.";
-
     public static StoryLevel Build(StoryLevelKit kit)
     {
         var c = kit.Controller;
-        var level = kit.Level(6, "SchoolUniform", MasterBedroomDoorSide, 90, Objective);
+        var level = kit.Level(6, "SchoolUniform", MasterBedroomDoorSide, 90);
         StoryLevelKit.Hint(level, "Your son won't go to school in his pyjamas! Bring his uniform from the wardrobe in your bedroom.");
         var root = level.Root;
         var spot = ChildrensRoom + new Vector3(0.5f, 0, 0.2f);
@@ -20,7 +18,7 @@ public static class Level06
         var oldChild = People.Person(root, "L6_oldchild", spot, 120, People.SonPyjamas, "No school today!");
         c.L6_oldchild = oldChild;
         var finish = StoryLevelKit.Finish(root, spot + new Vector3(0.9f, 0, 0), 1.2f, shown: false, label: "Give him the uniform");
-        StoryLevelKit.Carry(root, "Uniform", new Vector3(-6.5f, FirstFloor + 0.02f, -0.6f), StoryLevelKit.UniformLook, finish);
+        StoryLevelKit.Carry(root, "Uniform", new Vector3(-6.5f, FirstFloor + 0.02f, -0.6f), StoryLevelKit.UniformLook, "Take the uniform", finish);
 
         var ending = StoryLevelKit.Group(root, "cutScene6", shown: false);
         People.Person(ending, "SonDressed", spot, 120, People.SonUniform, "Ready for school!");

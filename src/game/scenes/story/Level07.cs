@@ -14,8 +14,7 @@ public static class Level07
 {
     public static StoryLevel Build(StoryLevelKit kit)
     {
-        var level = kit.Level(7, "SchoolBus", DiningRoomDoorSide, 270,
-            "The children have had breakfast and are waiting for the school bus at the main gate. Go and say goodbye to them.");
+        var level = kit.Level(7, "SchoolBus", DiningRoomDoorSide, 270);
         var root = level.Root;
         House.SchoolBus(root, "SchoolBus", new Vector3(-19, 0, -12.4f), 90);
 

@@ -10,15 +10,14 @@ public static class Level08
 {
     public static StoryLevel Build(StoryLevelKit kit)
     {
-        var level = kit.Level(8, "PetOnTheRoof", KitchenDoorSide, 270,
-            "Your pet is on the roof and hungry. Go and feed it.");
+        var level = kit.Level(8, "PetOnTheRoof", KitchenDoorSide, 270);
         StoryLevelKit.Hint(level, "The food bowl is by the fridge. The stairs to the roof are in the study upstairs.");
         level.Model.ShowObj = false;
         var root = level.Root;
         var dog = People.Dog(root, "HungryPet", RoofTop, 30, label: "Whine... (hungry)");
         dog.AddComponent(new HopInPlace { Height = 0.05f, Speed = 4 });
         var finish = StoryLevelKit.Finish(root, RoofTop + new Vector3(0.4f, 0, 1), 1.3f, shown: false, label: "Feed the dog");
-        StoryLevelKit.Carry(root, "FoodBowl", new Vector3(-19.6f, 0.02f, 7.4f), StoryLevelKit.BowlLook, finish);
+        StoryLevelKit.Carry(root, "FoodBowl", new Vector3(-19.6f, 0.02f, 7.4f), StoryLevelKit.BowlLook, "Take the food bowl", finish);
 
         // Pigeons circle the roof, keeping the dog company.
         for (int i = 0; i < 3; i++)

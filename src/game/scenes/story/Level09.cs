@@ -14,8 +14,7 @@ public static class Level09
 
     public static StoryLevel Build(StoryLevelKit kit)
     {
-        var level = kit.Level(9, "CleanTheLawn", MainGate + new Vector3(0, 0, 0.8f), 270,
-            "Go out to your lawn and clean it.");
+        var level = kit.Level(9, "CleanTheLawn", MainGate + new Vector3(0, 0, 0.8f), 270);
         var root = level.Root;
         var model = level.Model;
         model.totalPickupsOfLevels = Litter.Length;
@@ -23,7 +22,7 @@ public static class Level09
         model.levelItemsPickedUp.Add(model.levelCompleteEvent, nameof(model.levelCompleteEvent));
         for (int i = 0; i < Litter.Length; i++)
         {
-            var spot = StoryLevelKit.Spot(root, $"Litter{i + 1}", Litter[i], 0.7f);
+            var spot = StoryLevelKit.Spot(root, $"Litter{i + 1}", Litter[i], "Pick up the litter", 0.7f);
             var look = Prefabs.Build.Child(spot.GameObject, "Look");
             StoryLevelKit.LitterLook(look, i);
             spot.HideOnReach = [.. spot.HideOnReach, look];

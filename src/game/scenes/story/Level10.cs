@@ -8,12 +8,10 @@ namespace HouseholdHero.Game.Scenes.Story;
 /// <summary>Level 10: the daughter cries for her teddy bear, lost on the back lawn. Ends with her hugging it.</summary>
 public static class Level10
 {
-    public const string Objective = "Find the teddy bear on the back lawn and bring it to your daughter in the children's room.";
-
     public static StoryLevel Build(StoryLevelKit kit)
     {
         var c = kit.Controller;
-        var level = kit.Level(10, "LostTeddy", ChildrensRoomDoorSide, 90, Objective);
+        var level = kit.Level(10, "LostTeddy", ChildrensRoomDoorSide, 90);
         StoryLevelKit.Hint(level, "Your daughter is crying: her teddy bear was left on the back lawn. Find it and bring it to her.");
         var root = level.Root;
         var spot = ChildrensRoom + new Vector3(1.2f, 0, 1.6f);
@@ -21,7 +19,7 @@ public static class Level10
         var oldChild = People.Person(root, "L10_oldchild", spot, 150, People.Daughter, "Waaah! My teddy!");
         c.L10_oldchild = oldChild;
         var finish = StoryLevelKit.Finish(root, spot + new Vector3(0.4f, 0, -0.9f), 1.2f, shown: false, label: "Give her the teddy");
-        var bear = StoryLevelKit.Carry(root, "Teddy", BackLawn + new Vector3(-5, 0.02f, 0), StoryLevelKit.TeddyLook, finish);
+        var bear = StoryLevelKit.Carry(root, "Teddy", BackLawn + new Vector3(-5, 0.02f, 0), StoryLevelKit.TeddyLook, "Take the teddy bear", finish);
 
         // The label at the top names what to look for until the bear is found, then where to take it.
         var search = StoryMoments.Group(root, "TeddySearch", shown: true);

@@ -16,8 +16,7 @@ public static class Level11
 {
     public static StoryLevel Build(StoryLevelKit kit)
     {
-        var level = kit.Level(11, "GamingRoomKeys", new Vector3(-10.2f, GroundFloor, 0.2f), 90,
-            "Search the drawing room for the keys, then go to the second floor and open the gaming room.");
+        var level = kit.Level(11, "GamingRoomKeys", new Vector3(-10.2f, GroundFloor, 0.2f), 90);
         var root = level.Root;
 
         // The locked door, and the finish in front of it that only the keys can bring.
@@ -55,7 +54,7 @@ public static class Level11
         zone.AddComponent(new DropObject());
         if (finish != null)
         {
-            var keys = StoryLevelKit.Carry(zone, "Keys", new Vector3(0, 1.05f, -0.5f), StoryLevelKit.KeysLook, finish);
+            var keys = StoryLevelKit.Carry(zone, "Keys", new Vector3(0, 1.05f, -0.5f), StoryLevelKit.KeysLook, "Take the keys", finish);
             keys.GameObject.SetActive(false);
         }
         else
@@ -65,7 +64,7 @@ public static class Level11
             nothing.SetActive(false);
         }
         var hint = Prefabs.Build.Child(zone, "SearchMarker");
-        StoryLevelKit.Marker(hint, 0.5f, new Rgba(120, 190, 255));
+        StoryLevelKit.Marker(hint, 0.5f, new Rgba(120, 190, 255), step: "Search for the keys");
         // A place looked at loses its marker, so neither the player nor the arrow over them goes back to it.
         zone.AddComponent(new ErrandSpot { HideOnReach = [hint] });
         // Indoors a full-size arrow hangs at the camera's height and fills the view: a smaller, lower one.

@@ -13,8 +13,7 @@ public static class Level13
 {
     public static StoryLevel Build(StoryLevelKit kit)
     {
-        var level = kit.Level(13, "WelcomeHome", HallByLivingRoom, 180,
-            "The children have come home from school and are waiting at the main gate. Go and meet them.");
+        var level = kit.Level(13, "WelcomeHome", HallByLivingRoom, 180);
         var root = level.Root;
         House.SchoolBus(root, "SchoolBus", new Vector3(-4, 0, -12.4f), 90);
 

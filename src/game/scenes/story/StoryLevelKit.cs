@@ -55,16 +55,19 @@ public sealed class StoryLevelKit
     }
 
     /// <summary>
-    /// A level root with its model and spawn point; the objective is what the info dialog shows. The
-    /// index is the builder's place in the level list: one that says another number would fill a root
-    /// the controller never shows, so it stops the build, saying which.
+    /// A level root with its model and spawn point; the model's objective, which the info dialog shows,
+    /// is the level's in <see cref="StoryObjectives"/>. The index is the builder's place in the level
+    /// list: one that says another number would fill a root the controller never shows, so it stops the
+    /// build, saying which; so does a level with no objective written.
     /// </summary>
-    public StoryLevel Level(int index, string place, Vector3 spawn, float spawnYaw, string objective)
+    public StoryLevel Level(int index, string place, Vector3 spawn, float spawnYaw)
     {
         var name = $"Level{index:00}_{place}";
         if (_building >= 0 && index != _building)
             throw new InvalidOperationException(
                 $"The builder of '{name}' makes level {index}, but it stands at {_building} in the story's level list: give it {_building}, or move it to {index}.");
+        var objective = StoryObjectives.Objective(index)
+            ?? throw new InvalidOperationException($"Story level {index} ('{name}') has no objective: write one in StoryObjectives.");
         if (_waitingRoots.Remove(index, out var root)) root.Name = name;
         else root = Scene.CreateObject(name);
         var spawnPoint = Build.Child(root, "SpawnPoint", spawn);
@@ -92,24 +95,28 @@ public sealed class StoryLevelKit
     /// The level's finish: a glowing ring with a trigger volume that wins when a "Complete" body (the
     /// player's hands or a carried item) enters. It is named "LevelCompleteObject", so the win hides it.
     /// </summary>
-    public static GameObject Finish(GameObject parent, Vector3 at, float radius = 1.2f, bool shown = true, string? label = null)
+    public static GameObject Finish(GameObject parent, Vector3 at, float radius = 1.2f, bool shown = true, string? label = null, string? step = null)
     {
         var finish = Build.Child(parent, LevelCompleteScript.MarkerName, at);
         finish.AddComponent(new TriggerVolume { Size = new Vector3(radius * 2, 2.4f, radius * 2), Center = new Vector3(0, 1.2f, 0) });
         finish.AddComponent(new LevelCompleteScript());
-        Marker(finish, radius, GoalColor, label);
+        Marker(finish, radius, GoalColor, label, step);
         finish.SetActive(shown);
         return finish;
     }
 
-    /// <summary>A pulsing ring on the floor and a bobbing arrow over it.</summary>
-    public static void Marker(GameObject owner, float radius, Rgba color, string? label = null)
+    /// <summary>
+    /// A pulsing ring on the floor and a bobbing arrow over it, with a caption when <paramref name="label"/>
+    /// is given. <paramref name="step"/> is what the objective banner says while the guide leads here (the
+    /// caption when none is given).
+    /// </summary>
+    public static void Marker(GameObject owner, float radius, Rgba color, string? label = null, string? step = null)
     {
         var ring = Build.Shape(owner, "Ring", PrimitiveShape.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(radius * 2, 0.03f, radius * 2), color.WithAlpha((byte)150));
         ring.GetComponent<MeshRenderer>()!.Unlit = true;
         ring.GetComponent<MeshRenderer>()!.CastsShadow = false;
         ring.AddComponent(new Pulse());
-        ring.AddComponent(new GoalMarker { Step = label });
+        ring.AddComponent(new GoalMarker { Step = step ?? label });
         var arrow = Build.Shape(owner, "Arrow", PrimitiveShape.Cone, new Vector3(0, 2.6f, 0), new Vector3(0.45f, 0.6f, 0.45f), color);
         arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
         arrow.GetComponent<MeshRenderer>()!.Unlit = true;
@@ -121,22 +128,23 @@ public sealed class StoryLevelKit
     /// An item to carry: walking into it picks it up. Its body is tagged "Complete", so carrying it into
     /// the finish wins; the finish (hidden until then) and anything else listed show on pickup.
     /// </summary>
-    public static CarriedItem Carry(GameObject parent, string name, Vector3 at, Action<GameObject> look, params GameObject[] showOnPickup)
+    public static CarriedItem Carry(GameObject parent, string name, Vector3 at, Action<GameObject> look, string step, params GameObject[] showOnPickup)
     {
         var item = Build.Child(parent, name, at);
         item.Tag = CarriedItem.CarryTag;
         var visual = Build.Child(item, "Look");
         look(visual);
+        Build.Outline(visual);
         item.AddComponent(new TriggerVolume { Shape = TriggerShape.Sphere, Radius = 0.7f, Center = new Vector3(0, 0.4f, 0) });
         item.AddComponent(new Body { Radius = 0.25f, Height = 0.5f });
         var spot = Build.Child(item, "PickupMarker");
-        Marker(spot, 0.6f, new Rgba(250, 200, 60));
+        Marker(spot, 0.6f, new Rgba(250, 200, 60), step: step);
         var carried = item.AddComponent(new CarriedItem { ShowOnPickup = showOnPickup, HideOnPickup = [spot] });
         return carried;
     }
 
     /// <summary>A spot the player must reach once; reaching it raises <see cref="ErrandSpot.reached"/>.</summary>
-    public static ErrandSpot Spot(GameObject parent, string name, Vector3 at, float radius = 1f, bool marker = true)
+    public static ErrandSpot Spot(GameObject parent, string name, Vector3 at, string step, float radius = 1f, bool marker = true)
     {
         var go = Build.Child(parent, name, at);
         go.AddComponent(new TriggerVolume { Size = new Vector3(radius * 2, 2.4f, radius * 2), Center = new Vector3(0, 1.2f, 0) });
@@ -144,7 +152,7 @@ public sealed class StoryLevelKit
         if (marker)
         {
             var m = Build.Child(go, "Marker");
-            Marker(m, radius * 0.8f, new Rgba(250, 200, 60));
+            Marker(m, radius * 0.8f, new Rgba(250, 200, 60), step: step);
             spot.HideOnReach = [m];
         }
         return spot;

@@ -25,7 +25,7 @@ public static class StoryMoments
     /// is the marker shown when the moment ends.
     /// </summary>
     public static CutSceneHandler Moment(StoryLevelKit kit, GameObject parent, string name, Vector3 at, string text, GameObject next,
-        bool shown = true, float radius = 1.1f, string? label = null)
+        bool shown = true, float radius = 1.1f, string? label = null, string? step = null)
     {
         var go = Build.Child(parent, name, at);
         go.AddComponent(new TriggerVolume { Size = new Vector3(radius * 2, 2.4f, radius * 2), Center = new Vector3(0, 1.2f, 0) });
@@ -36,7 +36,7 @@ public static class StoryMoments
         mesh.Unlit = true;
         mesh.CastsShadow = false;
         beacon.AddComponent(new Pulse());
-        beacon.AddComponent(new GoalMarker { Step = label });
+        beacon.AddComponent(new GoalMarker { Step = step ?? label });
         if (label != null) People.Label(go, label, 3.3f, MomentColor, 22).GameObject.AddComponent(new LabelFollowsMarker { Marker = mesh });
         var handler = go.AddComponent(new CutSceneHandler
         {
@@ -118,9 +118,10 @@ public static class StoryMoments
         var existing = scene.FindAny(FindLabelName);
         if (existing != null) return existing.GetComponent<UIText>()!;
         var canvas = Build.Canvas(scene, "FindCanvas", sortOrder: 5);
+        canvas.GetComponent<Canvas>()!.FitsTall = true;
         var go = Build.Child(canvas, FindLabelName);
         // Just under the HUD's objective strip, so the two never cover each other.
-        go.AddComponent(UIRect.At(0.5f, 0, 0, 178, 560, 44));
+        go.AddComponent(UIRect.At(0.5f, 0, 0, 178, 560, 44).OrTall(UIRect.At(0.5f, 0, 0, 372, 560, 48)));
         go.AddComponent(new UIImage { Color = new Rgba(20, 60, 90, 190), CornerRadius = 14, BlocksPointer = false });
         go.AddComponent(new LabelKeepOut());
         var text = go.AddComponent(new UIText { FontSize = 22, Color = new Rgba(200, 240, 255), Bold = true });

@@ -2,6 +2,7 @@ using System.Numerics;
 using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Scenes.Prefabs;
 using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Characters;
 using HouseholdHero.Platform.Physics;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HouseholdHero.Platform.Kit.Characters;
 using HouseholdHero.Platform.Physics;
 using HouseholdHero.Platform.Scenes;
 

@@ -9,7 +9,7 @@ public readonly record struct Doorway(Vector3 Threshold, Vector3 Across, float W
 /// <summary>
 /// Finds the next doorway a walk passes through: a short gap between two tall solids, one either side
 /// of the walk, about as deep as a wall is thick. A corridor or a flight of stairs between walls is
-/// narrow for longer than that and is not a doorway.
+/// narrow for longer than that and is not a doorway, and one the player already stands in is behind them.
 /// </summary>
 public static class RouteDoorway
 {
@@ -26,16 +26,21 @@ public static class RouteDoorway
     {
         if (route.Count < 2) return null;
         var run = new List<Doorway>();
+        // A narrow stretch that starts at the first step is one the player already stands in (a doorway
+        // being walked through, or a squeeze beside the stairs): it is no longer "next".
+        bool standingIn = false;
         for (float s = Step; s <= ahead + DeepestJamb; s += Step)
         {
             if (GapAt(physics, route, at, s) is { } gap)
             {
+                if (s <= Step * 1.5f) standingIn = true;
                 run.Add(gap);
                 continue;
             }
             // Out of a narrow stretch: a doorway if it was short, its middle the threshold.
-            if (run.Count > 0 && (run.Count - 1) * Step <= DeepestJamb) return run[run.Count / 2];
+            if (run.Count > 0 && !standingIn && (run.Count - 1) * Step <= DeepestJamb) return run[run.Count / 2];
             run.Clear();
+            standingIn = false;
             if (s > ahead) break;
         }
         return null;

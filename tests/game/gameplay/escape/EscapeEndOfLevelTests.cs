@@ -19,12 +19,12 @@ public class EscapeEndOfLevelTests
         f.Controller.EnemyCounter();
         f.Controller.EnemyCounter();
         f.Host.RunSeconds(3);
-        Assert.True(f.Shown("Joystick"));
+        Assert.True(f.Shown("Stick"));
         Assert.False(f.Shown("completeScreen"));
 
         f.Controller.EnemyCounter();
-        Assert.False(f.Shown("Joystick"));
-        Assert.False(f.Shown("ActionButtons"));
+        Assert.False(f.Shown("Stick"));
+        Assert.False(f.Shown("Punch"));
         f.Host.RunFrames(119);
         Assert.False(f.Shown("completeScreen"));
         f.Host.RunFrames(2);

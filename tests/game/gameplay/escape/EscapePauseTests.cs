@@ -33,7 +33,7 @@ public class EscapePauseTests
         f.Host.RunSeconds(1);
         f.Controller.infoDialoug();
         Assert.True(f.Shown("objDialoug"));
-        Assert.Equal("Break out of place 5", f.Controller.objText.Text);
+        Assert.Equal(HouseholdHero.Game.Scenes.Escape.EscapeLevels.All[5].Objective, f.Controller.objText.Text);
         Assert.Equal(0f, f.Engine.Time.TimeScale);
         f.Host.RunSeconds(30);
         Assert.False(f.Shown("completeScreen"));

@@ -8,16 +8,22 @@ namespace HouseholdHero.Tests.Game.Gameplay.Escape;
 public class EscapeStartTests
 {
     [Fact]
-    public void GameplayControlsAreHiddenWhenTheControllerIsCreated()
+    public void GameplayControlsAreHiddenWhenTheControllerIsCreatedAndShownWhenPlayBegins()
     {
-        var f = new EscapeFixture().Boot();
-        Assert.False(f.Shown("Joystick"));
-        Assert.False(f.Shown("ActionButtons"));
-        f.Controller.showButtons();
-        Assert.True(f.Shown("Joystick"));
-        Assert.True(f.Shown("ActionButtons"));
+        bool? shownAtCreation = null;
+        // Made after the controller, so it is created just after it and before anything starts.
+        var f = new EscapeFixture(customize: s => s.CreateObject("Probe").AddComponent(new Probe
+        {
+            OnCreate = _ => shownAtCreation = GameplayScript_Handler2.gsh!.gpButtons.Any(b => b.ActiveSelf),
+        })).Boot();
+        Assert.False(shownAtCreation);
+        Assert.True(f.Shown("Stick"));
+        Assert.True(f.Shown("Punch"));
         f.Controller.hideButtons();
-        Assert.False(f.Shown("Joystick"));
+        Assert.False(f.Shown("Stick"));
+        Assert.False(f.Shown("Punch"));
+        f.Controller.showButtons();
+        Assert.True(f.Shown("Stick"));
     }
 
     [Theory]

@@ -22,6 +22,22 @@ public class GameplayControllerTests
         Assert.Equal(coinsAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Controller.totalCoins.Text);
     }
 
+    /// <summary>A guide card still open when the level ends closes under the result, never left stacked beneath it.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AGuideCardOpenAtTheEndClosesWhenTheResultShows(bool won)
+    {
+        var f = new StoryFixture(selectedLevel: 5, unlocked: 5);
+        f.Host.RunFrames(3);
+        var card = f.Controller.currentLevelModel!.GuidePopUp;
+        HouseholdHero.Game.Events.GuidePopup.Show(card, "Breakfast is served! Wish the children a good meal.");
+        f.Controller.levelFail_CompleteStatusEvent(won);
+        f.Host.RunFrames(3);
+        Assert.True((won ? f.Controller.completeScreen : f.Controller.failedScreen).ActiveInHierarchy, "the result is not shown");
+        Assert.False(card.ActiveInHierarchy, "the guide card is still open under the result");
+    }
+
     [Theory]
     [InlineData(2, 1, false)]
     [InlineData(2, 2, true)]
@@ -29,7 +45,7 @@ public class GameplayControllerTests
     public void EnemyCounterWinsAtZeroOrBelow(int enemies, int deaths, bool won)
     {
         var f = new StoryFixture(selectedLevel: 9, unlocked: 9,
-            customize: (s, c) => c.Levels[9].GetComponent<LevelModel_Handler>()!.enemies_counter = enemies);
+            customize: (_, c) => StoryFixture.Model(c, 9).enemies_counter = enemies);
         Assert.Equal(enemies, GameplayScript_Handler.total_enemies);
         for (int i = 0; i < deaths; i++) f.Controller.EnemyCounter();
         f.Host.RunFrames(1);

@@ -62,8 +62,107 @@ public class GoalPointerTests
         Assert.True(Controller.completeScreen.ActiveInHierarchy, $"level {number} was not won by following the arrow");
     }
 
+    /// <summary>
+    /// Through every step of every errand: the walk the guide shows ends inside the trigger that does the
+    /// step, and a pace or two short of it, outside that trigger, the ribbon and the marker still show.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void TheGuideLeadsIntoTheTriggerThatDoesTheStepAndStaysUntilItFires(int number)
+    {
+        using var host = Start(number);
+        IntoPlay(host);
+        var pointer = Controller.Player.GetComponent<GoalPointer>()!;
+        var motor = Controller.Player.GetComponent<HouseholdHero.Platform.Kit.Characters.CharacterMotor>()!;
+        for (int round = 0; round < 40 && !Controller.LevelFinished; round++)
+        {
+            host.RunSeconds(0.5);
+            var goal = pointer.Current;
+            if (goal == null) { host.RunSeconds(1); continue; }
+            var trigger = TriggerOf(goal);
+            Assert.True(trigger != null, $"level {number}: the goal {goal.GameObject.Name} has no trigger above it");
+            if (pointer.Route is { Count: >= 2 } route)
+            {
+                var end = route[^1];
+                Assert.True(Inside(trigger!, end, 0.35f), $"level {number}: the walk to {trigger!.GameObject.Name} ends at {end}, outside its trigger");
+                // Stand on the walk outside the trigger, a little short of it.
+                float total = 0;
+                for (int i = 1; i < route.Count; i++) total += System.Numerics.Vector3.Distance(route[i - 1], route[i]);
+                foreach (float back in new[] { 2.2f, 1.6f })
+                {
+                    if (total < back + 0.3f) continue;
+                    var stand = HouseholdHero.Platform.Kit.Navigation.RouteAhead.PointAhead(route, route[0], total - back);
+                    if (Inside(trigger!, stand, 0.45f)) continue;
+                    motor.Place(stand);
+                    host.RunSeconds(0.5);
+                    if (!goal.IsLit || pointer.Current != goal) break; // another goal took over or the step is done
+                    Assert.True(pointer.Arrow.ActiveInHierarchy && pointer.RibbonPoints.Count >= 2,
+                        $"level {number}: {back} m short of {trigger!.GameObject.Name}, at {stand}, the guide is gone before the step is done");
+                }
+            }
+            var place = trigger!.GameObject;
+            motor.Place(place.Transform.Position);
+            host.RunFrames(3);
+            if (place.GetComponent<CutSceneHandler>() is { } moment)
+                host.RunUntil(() => !moment.GameObject.ActiveInHierarchy, 15, "the story moment plays out");
+            else
+                Assert.True(!goal.IsLit || Controller.LevelFinished, $"level {number}: {place.Name} stays marked after the player got there");
+        }
+        host.RunFrames(2);
+        Assert.True(Controller.completeScreen.ActiveInHierarchy, $"level {number} was not won by following the guide");
+    }
+
+    /// <summary>Which way the arrow points over the floor (its tip may rise or fall to face the lens).</summary>
+    private static System.Numerics.Vector3 Heading(GoalPointer pointer) =>
+        System.Numerics.Vector3.Normalize(pointer.Arrow.Transform.Forward with { Y = 0 });
+
+    /// <summary>Through every errand, the banner names the step the guide leads to now, never the level's sentence or an earlier step.</summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void TheBannerNamesEachStepAsTheGuideLeadsToIt(int number)
+    {
+        using var host = Start(number);
+        IntoPlay(host);
+        var pointer = Controller.Player.GetComponent<GoalPointer>()!;
+        var motor = Controller.Player.GetComponent<HouseholdHero.Platform.Kit.Characters.CharacterMotor>()!;
+        var seen = new List<string>();
+        for (int round = 0; round < 40 && !Controller.LevelFinished; round++)
+        {
+            host.RunSeconds(0.5);
+            var goal = pointer.Current;
+            if (goal == null) { host.RunSeconds(1); continue; }
+            Assert.False(string.IsNullOrEmpty(goal.Step), $"level {number}: the goal {goal.GameObject.Parent!.Name} names no step");
+            Assert.Equal("Next: " + goal.Step, Controller.HudObjective!.Text);
+            seen.Add(goal.Step!);
+            var place = TriggerOf(goal)!.GameObject;
+            motor.Place(place.Transform.Position);
+            host.RunFrames(3);
+            if (place.GetComponent<CutSceneHandler>() is { } moment)
+                host.RunUntil(() => !moment.GameObject.ActiveInHierarchy, 15, "the story moment plays out");
+        }
+        Assert.NotEmpty(seen);
+    }
+
+    private static HouseholdHero.Platform.Physics.TriggerVolume? TriggerOf(GoalMarker goal)
+    {
+        for (var go = goal.GameObject; go != null; go = go.Parent)
+            if (go.GetComponent<HouseholdHero.Platform.Physics.TriggerVolume>() is { } t) return t;
+        return null;
+    }
+
+    /// <summary>Whether a point on the floor lies in the trigger's footprint, or within <paramref name="edge"/> of it.</summary>
+    private static bool Inside(HouseholdHero.Platform.Physics.TriggerVolume t, System.Numerics.Vector3 p, float edge)
+    {
+        var c = t.Transform.TransformPoint(t.Center);
+        if (t.Shape == HouseholdHero.Platform.Physics.TriggerShape.Sphere)
+            return new System.Numerics.Vector2(p.X - c.X, p.Z - c.Z).Length() <= t.Radius + edge;
+        var local = t.Transform.InverseTransformPoint(p) - t.Center;
+        var half = System.Numerics.Vector3.Abs(t.Size) / 2;
+        return MathF.Abs(local.X) <= half.X + edge && MathF.Abs(local.Z) <= half.Z + edge;
+    }
+
     [Fact]
-    public void TheArrowShowsInPlayOnlyAndNotOverACloseGoal()
+    public void TheArrowShowsInPlayOnlyAndStaysBesideTheGoalUntilItIsReached()
     {
         using var host = Start(1);
         host.RunFrames(30);
@@ -78,14 +177,42 @@ public class GoalPointerTests
         Assert.Equal(pointer.Current!.Transform.Position, pointer.Edge.Target);
 
         var goal = pointer.Current!.GameObject.Parent!.Transform.Position;
-        Controller.Player.Transform.Position = goal + new System.Numerics.Vector3(GoalPointer.NearEnough + 0.8f, 0, 0);
+        Controller.Player.Transform.Position = goal + new System.Numerics.Vector3(3.3f, 0, 0);
         host.RunFrames(2);
-        var arrowForward = pointer.Arrow.Transform.Forward;
+        var arrowForward = Heading(pointer);
         Assert.True(arrowForward.X < -0.5f, $"the arrow should point back at the goal: {arrowForward}");
-        Controller.Player.Transform.Position = goal + new System.Numerics.Vector3(GoalPointer.NearEnough - 0.8f, 0, 0);
+        Controller.Player.Transform.Position = goal + new System.Numerics.Vector3(1.7f, 0, 0);
         host.RunFrames(2);
-        Assert.False(pointer.Arrow.ActiveInHierarchy);
-        Assert.False(pointer.Edge.IsActiveAndEnabled, "a close goal needs no edge marker");
+        Assert.True(pointer.Arrow.ActiveInHierarchy, "a step short of the goal the arrow still shows");
+        Assert.True(pointer.Edge.IsActiveAndEnabled, "a step short of the goal its marker still shows");
+        pointer.Current!.GameObject.SetActive(false);
+        host.RunFrames(2);
+        Assert.False(pointer.Arrow.ActiveInHierarchy, "the arrow outlives the goal");
+        Assert.False(pointer.Edge.IsActiveAndEnabled, "the edge marker outlives the goal");
+    }
+
+    /// <summary>
+    /// The arrow is read from the follow camera behind and above the player: whichever way the walk goes,
+    /// its face turns to the lens (never a bar seen edge-on) and it still points that way over the floor.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 1f)]    // away from the lens
+    [InlineData(0f, -1f)]   // towards it
+    [InlineData(1f, 0f)]    // across
+    [InlineData(-0.7f, 0.7f)]
+    [InlineData(0.7f, -0.7f)]
+    public void TheArrowFacesTheLensAndPointsAlongTheWalk(float x, float z)
+    {
+        var ahead = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(x, 0, z));
+        // The follow camera: behind the player (towards -z) and above, looking down a little.
+        var toCamera = new System.Numerics.Vector3(0, 1.2f, -4.5f);
+        var turn = GoalPointer.ArrowFacing(ahead, toCamera);
+        var face = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitY, turn);
+        var forward = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, turn);
+        float seen = MathF.Abs(System.Numerics.Vector3.Dot(face, System.Numerics.Vector3.Normalize(toCamera)));
+        Assert.True(seen > 0.55f, $"walking {ahead} the arrow is seen nearly edge-on ({seen:0.00})");
+        var flat = System.Numerics.Vector3.Normalize(forward with { Y = 0 });
+        Assert.True(System.Numerics.Vector3.Dot(flat, ahead) > 0.97f, $"walking {ahead} the arrow points {forward}");
     }
 
     [Fact]
@@ -99,8 +226,7 @@ public class GoalPointerTests
         var me = Controller.Player.Transform.Position;
         Assert.True(pointer.Current!.Transform.Position.X < me.X - 1, "the goal lies west of the player");
         Assert.True(pointer.Arrow.ActiveInHierarchy);
-        Assert.True(pointer.Arrow.Transform.Forward.X > 0.6f, $"the arrow should lead east through the door: {pointer.Arrow.Transform.Forward}");
-        Assert.InRange(pointer.Arrow.Transform.Forward.Y, -0.01f, 0.01f);
+        Assert.True(Heading(pointer).X > 0.6f, $"the arrow should lead east through the door: {Heading(pointer)}");
         Assert.Equal("Upstairs", pointer.FloorHint.Text);
         var dots = pointer.Trail.Where(d => d.ActiveInHierarchy).ToList();
         Assert.True(dots.Count >= 3, $"{dots.Count} trail dots");
@@ -116,8 +242,8 @@ public class GoalPointerTests
         host.RunFrames(30);
         var pointer = Controller.Player.GetComponent<GoalPointer>()!;
         if (!pointer.Arrow.ActiveInHierarchy) return; // the goal is in plain sight
-        float ahead = System.Numerics.Vector3.Dot(Controller.Player.Transform.Forward, pointer.Arrow.Transform.Forward);
-        Assert.True(ahead > -0.2f, $"level {number} starts with the way on behind the player: arrow {pointer.Arrow.Transform.Forward}, facing {Controller.Player.Transform.Forward}");
+        float ahead = System.Numerics.Vector3.Dot(Controller.Player.Transform.Forward, Heading(pointer));
+        Assert.True(ahead > -0.2f, $"level {number} starts with the way on behind the player: arrow {Heading(pointer)}, facing {Controller.Player.Transform.Forward}");
     }
 
     [Theory]
@@ -131,7 +257,7 @@ public class GoalPointerTests
         Controller.Player.Transform.Position = new System.Numerics.Vector3(Neighbourhood.MainGate.X, 0, z);
         host.RunFrames(30);
         var pointer = Controller.Player.GetComponent<GoalPointer>()!;
-        var forward = pointer.Arrow.Transform.Forward;
+        var forward = Heading(pointer);
         Assert.True(forward.Z < -0.5f, $"at z {z} the arrow should point out through the gate (-z): {forward}");
     }
 
@@ -158,7 +284,7 @@ public class GoalPointerTests
         foreach (float along in new[] { 0.5f, 0.35f, 0.7f, MathF.Max(0, total - 5f) }.Select(f => f <= 1 ? f * total : f))
         {
             var stand = HouseholdHero.Platform.Kit.Navigation.RouteAhead.PointAhead(route, route[0], along);
-            Controller.Player.GetComponent<HouseholdHero.Platform.Kit.CharacterMotor>()!.Place(stand);
+            Controller.Player.GetComponent<HouseholdHero.Platform.Kit.Characters.CharacterMotor>()!.Place(stand);
             // The walk is asked for afresh a few times a second: from here it may lead to another lit goal.
             host.RunSeconds(0.5);
             if (!pointer.Arrow.ActiveInHierarchy || pointer.Route is not { } walk) continue; // a short walk: here the goal is already close
@@ -203,11 +329,13 @@ public class GoalPointerTests
         var tread = HouseholdHero.Platform.Kit.Navigation.LevelNavigation.For(host.Engine).NearestWalkable(hint - new System.Numerics.Vector3(0, 2.3f, 0))!.Value;
         Assert.True(tread.Y > route[climb].Y + 0.2f && tread.Y < route[climb + 1].Y, $"the hint at {hint} is not over the stairs ({route[climb]} .. {route[climb + 1]})");
         Assert.True(MathF.Abs(hint.Y - 2.3f - tread.Y) < 0.5f, $"the hint at {hint} floats away from the treads at {tread}");
+        // Named where it stands: with the stairs off screen it is not held at the screen's edge over something else.
+        Assert.True(pointer.FloorHint.OnScreenOnly);
         // The goal is a floor up: the edge marker says so and shows the head of the stairs, not the goal through the ceiling.
         Assert.Equal(1, pointer.Edge.Floor);
         Assert.True(pointer.Edge.Target.Y > route[climb].Y + 2f && route.Contains(pointer.Edge.Target) && pointer.Edge.Target != route[^1],
             $"the edge marker shows {pointer.Edge.Target}, not the head of the stairs");
-        Controller.Player.GetComponent<HouseholdHero.Platform.Kit.CharacterMotor>()!.Place(route[climb]);
+        Controller.Player.GetComponent<HouseholdHero.Platform.Kit.Characters.CharacterMotor>()!.Place(route[climb]);
         host.RunFrames(2);
         var ribbon = pointer.RibbonPoints;
         Assert.True(ribbon[^1].Y > ribbon[0].Y + 1f, $"the ribbon does not climb: {ribbon[0]} .. {ribbon[^1]}");
@@ -230,6 +358,16 @@ public class GoalPointerTests
         Assert.True(pointer.DoorGlow.ActiveInHierarchy, "the doorway's glow is not shown");
         var threshold = pointer.DoorGlow.Children[0].Transform.Position;
         Assert.True(System.Numerics.Vector3.Distance(threshold, door.Value.Threshold) < 0.1f, $"the glow at {threshold} is not on the threshold {door.Value.Threshold}");
+        // Stepping into the doorway: it is being walked through, so it glows no more (nothing lit stands
+        // around the player's body); near any doorway only the strip on the floor is lit.
+        Controller.Player.GetComponent<HouseholdHero.Platform.Kit.Characters.CharacterMotor>()!.Place(door.Value.Threshold - door.Value.Across * 0.05f);
+        host.RunSeconds(0.6);
+        me = Controller.Player.Transform.Position;
+        if (pointer.DoorGlow.ActiveInHierarchy)
+            Assert.True(System.Numerics.Vector3.Distance(pointer.NextDoorway!.Value.Threshold, me) > 1f, $"the doorway the player stands in at {me} still glows");
+        foreach (var jamb in pointer.DoorGlow.Children.Skip(1).Where(j => j.ActiveInHierarchy))
+            Assert.True(System.Numerics.Vector2.Distance(new(jamb.Transform.Position.X, jamb.Transform.Position.Z), new(me.X, me.Z)) > 1.2f,
+                $"a lit jamb at {jamb.Transform.Position} stands beside the player at {me}");
     }
 
     private static float Along(IReadOnlyList<System.Numerics.Vector3> route, System.Numerics.Vector3 p)

@@ -2,6 +2,7 @@ using HouseholdHero.Game.Gameplay;
 using System.Numerics;
 using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Platform.Physics;
+using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.UI;
 
 namespace HouseholdHero.Tests.Game.Gameplay.Story;
@@ -9,30 +10,25 @@ namespace HouseholdHero.Tests.Game.Gameplay.Story;
 [Collection(GameStateCollection.Name)]
 public class LevelModelTests
 {
-    private static LevelModel_Handler Model(StoryFixture f, int level) => f.Obj("Level" + level).GetComponent<LevelModel_Handler>()!;
+    private static LevelModel_Handler Model(StoryFixture f, int level) => StoryFixture.Model(f.Controller, level);
 
     [Fact]
     public void ALevelStartPlacesThePlayerAndOpensItsGuidePopup()
     {
-        var f = new StoryFixture(8, customize: (scene, c) =>
+        var f = new StoryFixture(8, customize: (_, c) =>
         {
-            var model = c.Levels[8].GetComponent<LevelModel_Handler>()!;
+            var model = StoryFixture.Model(c, 8);
             model.playerSpawnPoint.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
-            var popup = scene.CreateObject("GuidePopUp");
-            popup.AddChild("Backdrop");
-            popup.AddChild("Title").AddComponent(new UIText { Text = "Guide" });
-            popup.AddChild("Hint").AddComponent(new UIText());
-            popup.SetActive(false);
-            model.GuidePopUp = popup;
             model.text = "The bowl is on the roof.";
             model.ShowObj = true;
             model.enemies_counter = 4;
         });
-        Assert.Equal(new Vector3(8, 0, 16), f.Obj("Player").Transform.Position);
+        var model = Model(f, 8);
+        Assert.True(Vector3.Distance(model.playerSpawnPoint.Position, f.Obj("Player").Transform.Position) < 1e-4f);
         Assert.True(Quaternion.Dot(Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f), f.Obj("Player").Transform.Rotation) > 0.9999f);
-        Assert.True(f.Shown("GuidePopUp"));
-        Assert.Equal("The bowl is on the roof.", f.Obj("Hint").GetComponent<UIText>()!.Text);
-        Assert.Equal("Guide", f.Obj("Title").GetComponent<UIText>()!.Text);
+        Assert.True(model.GuidePopUp.ActiveInHierarchy);
+        Assert.Equal("The bowl is on the roof.", model.GuidePopUp.GetChild(2).RequireComponent<UIText>().Text);
+        Assert.Equal("Guide", model.GuidePopUp.FindDescendant("Title")!.RequireComponent<UIText>().Text);
         // The count goes to the attempt that shows the level, and to no other mode's.
         Assert.Equal(4, GameplayScript_Handler.total_enemies);
         Assert.Equal(0, HouseholdHero.Game.Gameplay.Escape.GameplayScript_Handler2.total_enemies);
@@ -70,70 +66,99 @@ public class LevelModelTests
         Assert.Equal(10, f.Pref("TotalLevelsUnlocked"));
     }
 
-    private static StoryFixture WithTriggers(int level = 9) => new(level, unlocked: level, customize: (scene, c) =>
+    /// <summary>The test's own trigger parts, added to level 9 away from its house and errand.</summary>
+    private sealed class Triggers
     {
-        var root = c.Levels[level];
-        var finish = root.AddChild("LevelCompleteObject");
-        finish.Transform.Position = new Vector3(20, 0, 0);
-        finish.AddComponent(new TriggerVolume { Size = new Vector3(2, 2, 2), Center = new Vector3(0, 1, 0) });
-        finish.AddComponent(new LevelCompleteScript());
+        public static readonly Vector3 FinishAt = new(120, 0, 0), DropAt = new(-120, 0, 0), Away = new(0, 0, 120);
+        public StoryFixture F = null!;
+        public GameObject Finish = null!, Drop = null!, Bowl = null!, Tray = null!;
 
-        var drop = root.AddChild("DropZone");
-        drop.Transform.Position = new Vector3(-20, 0, 0);
-        drop.AddComponent(new TriggerVolume { Size = new Vector3(2, 2, 2), Center = new Vector3(0, 1, 0) });
-        drop.AddComponent(new DropObject());
-        drop.AddChild("Bowl").SetActive(false);
+        /// <summary>A body tagged "Player" and nothing else (the player's rig also carries "Complete" hands).</summary>
+        public GameObject Walker = null!;
+        public GameObject Player => F.Controller.Player;
+    }
 
-        var carried = scene.CreateObject("Tray");
-        carried.Tag = "Complete";
-        carried.AddComponent(new Body { Radius = 0.2f, Height = 0.3f });
-        carried.Transform.Position = new Vector3(0, 0, 40);
-    });
+    private static Triggers WithTriggers(int level = 9)
+    {
+        var t = new Triggers();
+        t.F = new(level, unlocked: level, customize: (scene, c) =>
+        {
+            var root = c.Levels[level];
+            DeferredContent.EnsureBuilt(root);
+            t.Finish = root.AddChild("TestFinish");
+            t.Finish.Transform.Position = Triggers.FinishAt;
+            t.Finish.AddComponent(new TriggerVolume { Size = new Vector3(2, 2, 2), Center = new Vector3(0, 1, 0) });
+            t.Finish.AddComponent(new LevelCompleteScript());
+
+            t.Drop = root.AddChild("DropZone");
+            t.Drop.Transform.Position = Triggers.DropAt;
+            t.Drop.AddComponent(new TriggerVolume { Size = new Vector3(2, 2, 2), Center = new Vector3(0, 1, 0) });
+            t.Drop.AddComponent(new DropObject());
+            t.Bowl = t.Drop.AddChild("Bowl");
+            t.Bowl.SetActive(false);
+
+            t.Tray = scene.CreateObject("Tray");
+            t.Tray.Tag = "Complete";
+            t.Tray.AddComponent(new Body { Radius = 0.2f, Height = 0.3f });
+            t.Tray.Transform.Position = Triggers.Away;
+
+            t.Walker = scene.CreateObject("Walker");
+            t.Walker.Tag = "Player";
+            t.Walker.AddComponent(new Body());
+            t.Walker.Transform.Position = Triggers.Away;
+        });
+        return t;
+    }
 
     [Fact]
     public void ABodyTaggedCompleteWinsAndHidesTheGoalMarker()
     {
-        var f = WithTriggers();
+        var t = WithTriggers();
+        var f = t.F;
+        t.Finish.Name = LevelCompleteScript.MarkerName;
         f.Host.RunFrames(1);
-        f.Obj("Player").Transform.Position = new Vector3(20, 0, 0);   // tagged "Player": not a finisher
+        t.Walker.Transform.Position = Triggers.FinishAt;   // tagged "Player": not a finisher
         f.Host.RunFrames(2);
         Assert.False(f.Shown("CompleteScreen"));
-        Assert.True(f.Shown("LevelCompleteObject"));
+        Assert.True(t.Finish.ActiveInHierarchy);
 
-        f.Obj("Tray").Transform.Position = new Vector3(20, 0.5f, 0);
+        t.Tray.Transform.Position = Triggers.FinishAt + new Vector3(0, 0.5f, 0);
         f.Host.RunFrames(2);
         Assert.True(f.Shown("CompleteScreen"));
-        Assert.False(f.Shown("LevelCompleteObject"));
+        Assert.False(t.Finish.ActiveInHierarchy);
         Assert.Equal(100, f.Pref("Coins"));
     }
 
     [Fact]
     public void AWinIsReportedEvenWithoutAGoalMarker()
     {
-        var f = WithTriggers();
-        f.Obj("LevelCompleteObject").Name = "FinishLine";
+        var t = WithTriggers();
+        var f = t.F;
+        t.Finish.Name = "FinishLine";
         f.Host.RunFrames(1);
-        f.Obj("Tray").Transform.Position = new Vector3(20, 0.5f, 0);
+        t.Tray.Transform.Position = Triggers.FinishAt + new Vector3(0, 0.5f, 0);
         f.Host.RunFrames(2);
         Assert.True(f.Shown("CompleteScreen"));
+        Assert.True(t.Finish.ActiveInHierarchy);
     }
 
     [Fact]
     public void ADropZoneRevealsItsChildForThePlayerOnly()
     {
-        var f = WithTriggers();
+        var t = WithTriggers();
+        var f = t.F;
         f.Host.RunFrames(1);
-        f.Obj("Tray").Transform.Position = new Vector3(-20, 0.5f, 0);
+        t.Tray.Transform.Position = Triggers.DropAt + new Vector3(0, 0.5f, 0);
         f.Host.RunFrames(2);
-        Assert.False(f.Shown("Bowl"));
+        Assert.False(t.Bowl.ActiveSelf);
 
-        f.Obj("Player").Transform.Position = new Vector3(-20, 0, 0);
+        t.Player.Transform.Position = Triggers.DropAt;
         f.Host.RunFrames(2);
-        Assert.True(f.Shown("Bowl"));
-        f.Obj("Player").Transform.Position = new Vector3(0, 0, 0);
+        Assert.True(t.Bowl.ActiveSelf);
+        t.Player.Transform.Position = Triggers.Away;
         f.Host.RunFrames(2);
-        f.Obj("Player").Transform.Position = new Vector3(-20, 0, 0);
+        t.Player.Transform.Position = Triggers.DropAt;
         f.Host.RunFrames(2);
-        Assert.True(f.Shown("Bowl"));
+        Assert.True(t.Bowl.ActiveSelf);
     }
 }

@@ -18,9 +18,9 @@ public class OpeningsAndEndingsTests
         Assert.True(f.Shown($"L{level}cam1"));
         Assert.True(f.Shown($"cutScene{level}"));
         f.Host.RunSeconds(seconds - 0.05);
-        Assert.False(f.Shown("Player") || f.Shown("PlayerCamera") || f.Shown("ObjectiveDialog"));
+        Assert.False(f.Shown("Player") || f.Controller.PlayerCamera.ActiveInHierarchy || f.Shown("ObjectiveDialog"));
         f.Host.RunSeconds(0.1);
-        Assert.True(f.Shown("Player") && f.Shown("PlayerCamera") && f.Shown("ObjectiveDialog"));
+        Assert.True(f.Shown("Player") && f.Controller.PlayerCamera.ActiveInHierarchy && f.Shown("ObjectiveDialog"));
         Assert.False(f.Shown($"L{level}cam1") || f.Shown($"cutScene{level}"));
     }
 
@@ -144,7 +144,9 @@ public class OpeningsAndEndingsTests
         f.Controller.levelFail_CompleteStatusEvent(true);
         f.Host.RunFrames(1);
         Assert.False(f.Shown("Player"));
-        Assert.False(f.Shown("cutScene2b") || f.Shown("cutScene3b") || f.Shown("cutScene6") || f.Shown("cutScene10"));
+        // The other levels' endings are not even built: their levels never showed.
+        var c = f.Controller;
+        Assert.DoesNotContain(new[] { c.cutScene2b, c.cutScene3b, c.cutScene6, c.cutScene10 }, cut => cut is { ActiveInHierarchy: true });
     }
 
     [Theory]
@@ -161,7 +163,7 @@ public class OpeningsAndEndingsTests
         f.Controller.levelFail_CompleteStatusEvent(won);
         f.Host.RunSeconds(12);
         Assert.True(f.Shown(won ? "CompleteScreen" : "FailedScreen"));
-        Assert.False(f.Shown("Player") || f.Shown("PlayerCamera") || f.Shown("ObjectiveDialog"));
+        Assert.False(f.Shown("Player") || f.Controller.PlayerCamera.ActiveInHierarchy || f.Shown("ObjectiveDialog"));
         Assert.False(f.Shown($"L{level}cam1"));
     }
 }

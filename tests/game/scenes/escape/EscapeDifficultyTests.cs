@@ -5,7 +5,8 @@ using HouseholdHero.Game.Progress;
 using HouseholdHero.Game.Scenes;
 using HouseholdHero.Game.Scenes.Escape;
 using HouseholdHero.Platform.Input;
-using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Characters;
+using HouseholdHero.Platform.Kit.Enemies;
 using HouseholdHero.Platform.Kit.Navigation;
 using HouseholdHero.Tests.Support;
 

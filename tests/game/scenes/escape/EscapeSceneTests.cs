@@ -1,12 +1,14 @@
-using HouseholdHero.Game.Gameplay;
 using System.Globalization;
 using System.Numerics;
+using HouseholdHero.Game.Gameplay;
 using HouseholdHero.Game.Gameplay.Escape;
 using HouseholdHero.Game.Menus;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Game.Scenes;
 using HouseholdHero.Game.Scenes.Escape;
-using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Characters;
+using HouseholdHero.Platform.Kit.Combat;
+using HouseholdHero.Platform.Kit.Enemies;
 using HouseholdHero.Tests.Game.Gameplay.Escape;
 using HouseholdHero.Tests.Support;
 

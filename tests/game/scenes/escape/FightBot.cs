@@ -5,8 +5,11 @@ using HouseholdHero.Game.Menus;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Game.Scenes;
 using HouseholdHero.Platform.Input;
-using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Characters;
+using HouseholdHero.Platform.Kit.Combat;
+using HouseholdHero.Platform.Kit.Enemies;
 using HouseholdHero.Platform.Kit.Navigation;
+using HouseholdHero.Platform.Kit.Touch;
 using HouseholdHero.Tests.Support;
 
 namespace HouseholdHero.Tests.Game.Scenes.Escape;

@@ -2,7 +2,7 @@ using System.Globalization;
 using HouseholdHero.Game.Menus;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Game.Scenes;
-using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Items;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.UI;
 using HouseholdHero.Tests.Game.Menus;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using HouseholdHero.Game.Scenes.Menu;
 using HouseholdHero.Game.Scenes.Prefabs;
-using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Characters;
+using HouseholdHero.Platform.Kit.Items;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Tests.Platform.Kit;

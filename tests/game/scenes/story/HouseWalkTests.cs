@@ -1,6 +1,5 @@
 using System.Numerics;
 using HouseholdHero.Platform.Input;
-using HouseholdHero.Platform.Kit;
 using HouseholdHero.Tests.Support;
 
 namespace HouseholdHero.Tests.Game.Scenes.Story;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Kit.Navigation;
 using HouseholdHero.Tests.Support;
 

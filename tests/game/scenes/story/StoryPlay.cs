@@ -2,7 +2,7 @@ using System.Globalization;
 using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Game.Scenes;
-using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Characters;
 
 namespace HouseholdHero.Tests.Game.Scenes.Story;
 

@@ -122,16 +122,21 @@ public class StorySceneTests
         Assert.Single(host.Scene.RootObjects, r => r.Name == "FindCanvas");
     }
 
-    [Fact]
-    public void TheHudShowsTheErrandWhilePlaying()
+    /// <summary>Level 7 is briefed; level 12 opens no briefing and its strip still names the errand's step.</summary>
+    [Theory]
+    [InlineData(7)]
+    [InlineData(12)]
+    public void TheHudShowsTheErrandWhilePlaying(int number)
     {
-        using var host = Start(7);
+        using var host = Start(number);
         IntoPlay(host);
-        // The strip steps aside while the opening handover shows the bus; play has the player's camera.
+        // The strip steps aside while an opening handover shows (level 7's bus); play has the player's camera.
         var playerCamera = Controller.PlayerCamera.GetComponent<HouseholdHero.Platform.Rendering.Camera>();
         host.RunUntil(() => HouseholdHero.Platform.Rendering.Camera.Current(host.Engine) == playerCamera, 8, "the player's camera draws");
         host.Step();
-        Assert.Equal(StoryObjectives.For(7), Controller.HudObjective!.Text);
+        // The errand until the guide leads to a step, then that step.
+        var step = Controller.Player.GetComponent<GoalPointer>()?.Current?.Step;
+        Assert.Equal(step != null ? "Next: " + step : StoryObjectives.Objective(number), Controller.HudObjective!.Text);
         Assert.True(Controller.HudObjective.GameObject.ActiveInHierarchy);
     }
 
@@ -176,7 +181,7 @@ public class StorySceneTests
     {
         using var host = Start(12);
         IntoPlay(host);
-        var rig = Controller.Player.GetComponent<HouseholdHero.Platform.Kit.PlayerRig>()!;
+        var rig = Controller.Player.GetComponent<HouseholdHero.Platform.Kit.Characters.PlayerRig>()!;
         float floor = top > 4 ? Neighbourhood.FirstFloor : Neighbourhood.GroundFloor;
         rig.PlaceAt(new Vector3(x, floor, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180));
         host.RunFrames(30);

@@ -30,6 +30,8 @@ public class RouteDoorwayTests
     [InlineData("doorway", 2.5f, 0f, true)]     // nearly at it
     [InlineData("doorway", 0f, 3.3f, true)]     // crossing it at a slant, about 40 degrees off square
     [InlineData("doorway", 5f, 0f, false)]      // walked through: it is behind
+    [InlineData("doorway", 3.8f, 0f, false)]    // stepping into it: the player is going through, it says nothing more
+    [InlineData("doorway", 4f, 0f, false)]
     [InlineData("passage", 0f, 0f, false)]      // narrow for metres: a corridor, not a door
     [InlineData("low fence", 0f, 0f, false)]    // a gap in something knee-high is no doorway
     [InlineData("open", 0f, 0f, false)]
@@ -38,7 +40,7 @@ public class RouteDoorwayTests
         using var w = Place(layout).Boot();
         w.Host.Step();
         // The walk crosses z = 4 at x = 0, square on or from one side to the other.
-        var route = from < 4 ? new List<Vector3> { new(slant, 0, from), new(-slant, 0, 8 - from) } : new List<Vector3> { new(0, 0, from), new(0, 0, 10) };
+        var route = from < 3.5f ? new List<Vector3> { new(slant, 0, from), new(-slant, 0, 8 - from) } : new List<Vector3> { new(0, 0, from), new(0, 0, 10) };
         var door = RouteDoorway.Next(w.Engine.Physics, route, route[0], 12);
         Assert.Equal(found, door != null);
         if (door is not { } d) return;

@@ -1,0 +1,112 @@
+namespace HouseholdHero.Desktop.Rendering.Quality;
+
+/// <summary>
+/// Picks the best render quality that holds 60 frames a second, from how long the world pass has been
+/// taking and how far apart the frames came. It steps down only on a sustained miss: two 60-frame
+/// stretches running in which the median frame came later than <see cref="HeldMs"/> and the median world pass was over the
+/// world's share of the frame (frames that hold the cap keep their quality, whatever the world pass
+/// costs). It steps up when the world pass is well under its share while the frames hold, and never
+/// straight back up to a quality that was just too slow. Below Low, and only in a window larger than
+/// Low's own size (<paramref name="canShrink"/> of <see cref="Update"/>; at that size or smaller the extra
+/// target and stretch cost more than the pixels saved), it draws the world smaller (<see cref="Scale"/>,
+/// down to <see cref="LowestScale"/>) and gives that back before it tries a better quality. The first
+/// second at a quality (the start, a change) is not counted: its first frames load shaders and fill
+/// caches, and neither is a new scene's (<see cref="Restart"/>).
+/// </summary>
+public sealed class AutoQuality
+{
+    /// <summary>The world pass's share of a 16.7 ms frame, leaving room for logic, UI and presenting.</summary>
+    public const double BudgetMs = 14.0;
+
+    /// <summary>Below this the next quality up is tried (a better quality costs a third or a half more).</summary>
+    public const double HeadroomMs = 9.5;
+
+    /// <summary>Frames that come this close together (median) hold 60 a second: no reason to step down.</summary>
+    public const double HeldMs = 17.5;
+
+    /// <summary>60-frame stretches of misses in a row before a step down.</summary>
+    private const int MissesToStep = 2;
+    private int _misses;
+    private readonly double[] _gaps = new double[Window];
+
+    private const int Window = 60;
+    private const double RetrySeconds = 30;
+    private readonly double[] _times = new double[Window];
+    private readonly double[] _sorted = new double[Window];
+    private readonly double[] _tooSlowUntil = new double[3];
+    // How long a quality that proved too slow waits before it is tried again; doubled each time it fails.
+    private readonly double[] _retryWait = [RetrySeconds, RetrySeconds, RetrySeconds];
+    private const double LongestRetrySeconds = 240;
+    private int _count;
+    private int _warmUp = Window;
+    private double _now;
+
+    public RenderQuality Current { get; private set; } = RenderQuality.Medium;
+
+    /// <summary>How much smaller than the quality's own size the world is drawn (1 at every quality but a struggling Low).</summary>
+    public float Scale { get; private set; } = 1f;
+
+    public const float LowestScale = 0.7f;
+    private const float ScaleStep = 0.1f;
+    private double _smallerUntil;
+
+    /// <summary>A new scene: its first second (building it, its first route, new shapes) is not counted either.</summary>
+    public void Restart()
+    {
+        _warmUp = Window;
+        _count = 0;
+        _misses = 0;
+    }
+
+    /// <summary>
+    /// Counts one frame: its world-pass time and the seconds since the last frame; returns the quality for
+    /// the next frame. <paramref name="canShrink"/>: whether drawing the world smaller would pay in this window.
+    /// </summary>
+    public RenderQuality Update(double worldMs, double dt, bool canShrink = true)
+    {
+        _now += dt;
+        if (_warmUp > 0) { _warmUp--; return Current; }
+        _gaps[_count] = dt * 1000;
+        _times[_count++] = worldMs;
+        if (_count < Window) return Current;
+        _count = 0;
+        bool held = Median(_gaps) <= HeldMs;
+        double median = Median(_times);
+        bool miss = !held && median > BudgetMs;
+        _misses = miss ? _misses + 1 : 0;
+        if (!canShrink && Scale < 1f) { Scale = 1f; _warmUp = Window; return Current; }
+        if (miss && _misses < MissesToStep) return Current;
+        if (miss && Current > RenderQuality.Low)
+        {
+            _tooSlowUntil[(int)Current] = _now + _retryWait[(int)Current];
+            _retryWait[(int)Current] = Math.Min(LongestRetrySeconds, _retryWait[(int)Current] * 2);
+            Current--;
+            _warmUp = Window;
+        }
+        else if (miss && canShrink && Scale > LowestScale + 0.01f)
+        {
+            _smallerUntil = _now + RetrySeconds;
+            Scale = MathF.Max(LowestScale, Scale - ScaleStep);
+            _warmUp = Window;
+        }
+        else if (held && median < HeadroomMs && Scale < 1f && _now >= _smallerUntil)
+        {
+            Scale = MathF.Min(1f, Scale + ScaleStep);
+            _warmUp = Window;
+        }
+        else if (held && median < HeadroomMs && Scale >= 1f && Current < RenderQuality.High && _now >= _tooSlowUntil[(int)Current + 1])
+        {
+            Current++;
+            _warmUp = Window;
+        }
+        if (_warmUp > 0) _misses = 0;
+        return Current;
+    }
+
+    private double Median(double[] values)
+    {
+        Array.Copy(values, _sorted, Window);
+        Array.Sort(_sorted);
+        return _sorted[Window / 2];
+    }
+}

@@ -1,8 +1,0 @@
-namespace HouseholdHero.Platform.Kit;
-
-/// <summary>Which side a character fights on. Attacks only hurt the other side.</summary>
-public enum Team
-{
-    Player,
-    Enemy,
-}

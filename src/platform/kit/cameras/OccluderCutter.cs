@@ -1,0 +1,231 @@
+using System.Numerics;
+using HouseholdHero.Platform.Physics;
+using HouseholdHero.Platform.Rendering;
+using HouseholdHero.Platform.Scenes;
+
+namespace HouseholdHero.Platform.Kit.Cameras;
+
+/// <summary>
+/// Keeps the player in sight of the follow camera: every frame it looks along lines from the lens to
+/// the top of the player's head, their face, chest and feet, and to both sides of the face and the
+/// waist (a thin post just off the middle still hides half the body), switches off the renderers of whatever
+/// stands on them (a wall, a porch roof, a piece of furniture, another character), as well as any
+/// character standing right at the lens, and switches them on again a moment after they no longer
+/// do. It only ever switches on what it switched off itself.
+/// </summary>
+internal sealed class OccluderCutter
+{
+    /// <summary>How long a cut-away thing stays cut after it stops hiding the player, so it doesn't flicker.</summary>
+    private const float Hold = 0.3f;
+    private static readonly float[] Heights = [1.75f, 1.5f, 1.0f, 0.35f];
+    /// <summary>The heights at which the lines also run to either side of the body, and how far out (metres).</summary>
+    private static readonly float[] SideHeights = [1.5f, 1.0f];
+    private const float SideReach = 0.32f;
+    private readonly Vector3[] _points = new Vector3[Heights.Length + 2 * SideHeights.Length];
+    /// <summary>How far past a character's body its arms, shoulders and the lens's near plane reach (metres).</summary>
+    private const float LensClearance = 0.45f;
+
+    private readonly Dictionary<MeshRenderer, float> _cut = new();
+    private readonly HashSet<MeshRenderer> _seen = new();
+    private readonly List<MeshRenderer> _scratch = new();
+    private readonly List<(MeshRenderer Renderer, float Size)> _decor = new();
+    private readonly List<(MeshRenderer Renderer, float Size)> _nearDecor = new();
+    private float _sinceDecorScan;
+    private int _scannedCount = -1;
+    private float _sinceNearScan;
+
+    /// <summary>How far (metres) the view may move between two looks at which decoration is near it.</summary>
+    private const float NearMargin = 3f;
+    private const float NearRescanSeconds = 0.25f;
+
+    /// <summary>Decoration bigger than this (half its diagonal, metres) is scenery, such as the street, never cut.</summary>
+    private const float LargestDecor = 3f;
+    private const float DecorRescanSeconds = 10f;
+
+    public IReadOnlyCollection<MeshRenderer> Cut => _cut.Keys;
+
+    public void Update(Engine engine, GameObject target, Vector3 lens, float dt)
+    {
+        _seen.Clear();
+        var feet = target.Transform.Position;
+        AimPoints(feet, lens);
+        foreach (var point in _points)
+        {
+            var toLens = lens - point;
+            float length = toLens.Length();
+            if (length < 0.05f) continue;
+            var dir = toLens / length;
+            var origin = point;
+            float left = length;
+            // Walk the line one hit at a time: a ray that starts inside a box passes out of it.
+            for (int i = 0; i < 8 && left > 0.02f; i++)
+            {
+                if (!engine.Physics.Raycast(origin, dir, left, out var hit, includeBodies: true, ignore: target)) break;
+                var owner = hit.Collider?.GameObject ?? hit.Body!.GameObject;
+                foreach (var r in RenderersOf(owner)) _seen.Add(r);
+                float advance = hit.Distance + 0.02f;
+                origin += dir * advance;
+                left -= advance;
+            }
+        }
+        CutDecor(engine, feet, lens);
+        // Someone standing right at the lens (a guard walking up behind the camera) would fill the view
+        // with their shirt: their arms and shoulders reach past the body the rays test, so go by nearness.
+        foreach (var body in engine.Components<Body>())
+        {
+            if (body.GameObject == target || !body.IsActiveAndEnabled) continue;
+            var (bottom, radius, height) = body.WorldCapsule();
+            float reach = radius + LensClearance;
+            var d = lens - bottom;
+            if (d.Y < -LensClearance || d.Y > height + LensClearance || d.X * d.X + d.Z * d.Z > reach * reach) continue;
+            foreach (var r in RenderersOf(body.GameObject)) _seen.Add(r);
+        }
+        foreach (var r in _seen)
+        {
+            if (_cut.ContainsKey(r)) { _cut[r] = Hold; continue; }
+            if (!r.Enabled) continue; // switched off by the game: not ours to switch on later
+            r.Enabled = false;
+            _cut[r] = Hold;
+        }
+        _scratch.Clear();
+        foreach (var (r, time) in _cut)
+            if (!_seen.Contains(r) && time - dt <= 0) _scratch.Add(r);
+        foreach (var r in _scratch)
+        {
+            _cut.Remove(r);
+            r.Enabled = true;
+        }
+        _scratch.Clear();
+        foreach (var r in _cut.Keys)
+            if (!_seen.Contains(r)) _scratch.Add(r);
+        foreach (var r in _scratch) _cut[r] -= dt;
+    }
+
+    /// <summary>The points on the player the lines run to: down the middle, and out to both sides across the view.</summary>
+    private void AimPoints(Vector3 feet, Vector3 lens)
+    {
+        var across = new Vector3(lens.Z - feet.Z, 0, feet.X - lens.X);
+        across = across.LengthSquared() > 1e-6f ? Vector3.Normalize(across) * SideReach : Vector3.Zero;
+        int n = 0;
+        foreach (float h in Heights) _points[n++] = feet + new Vector3(0, h, 0);
+        foreach (float h in SideHeights)
+        {
+            _points[n++] = feet + new Vector3(0, h, 0) + across;
+            _points[n++] = feet + new Vector3(0, h, 0) - across;
+        }
+    }
+
+    /// <summary>
+    /// Decoration that nothing bumps into (a lamp, a banister, a picture, a plant) has no collider for
+    /// the rays to hit: test the same lines against the box each such shape is drawn in.
+    /// </summary>
+    private void CutDecor(Engine engine, Vector3 feet, Vector3 lens)
+    {
+        // The list of shapes is made again when shapes come or go (and now and then, for ones that grew).
+        var renderers = engine.Components<MeshRenderer>();
+        _sinceDecorScan -= engine.Time.UnscaledDeltaTime;
+        if (_sinceDecorScan <= 0 || renderers.Count != _scannedCount)
+        {
+            _sinceDecorScan = DecorRescanSeconds;
+            _scannedCount = renderers.Count;
+            _decor.Clear();
+            _sinceNearScan = 0;
+            foreach (var r in renderers)
+            {
+                // See-through shapes and glowing ones that cast no shadow (markers, effects, light
+                // columns) hide nothing; a glowing lamp shade or bulb is as solid to the eye as the rest.
+                // Solids and characters (the player included) are the rays' and the lens check's business.
+                if ((r.Unlit && !r.CastsShadow) || r.Color.A != 255 || r.GameObject.GetComponent<BoxCollider>() != null || InCharacter(r.GameObject)) continue;
+                float size = HalfDiagonal(r.Transform.WorldMatrix);
+                if (size <= LargestDecor) _decor.Add((r, size));
+            }
+        }
+        var chest = feet + new Vector3(0, 1.0f, 0);
+        var mid = (chest + lens) / 2;
+        float reach = Vector3.Distance(chest, lens) / 2 + 1f;
+        // A few times a second, keep what stands anywhere near the view; each frame looks only at those.
+        _sinceNearScan -= engine.Time.UnscaledDeltaTime;
+        if (_sinceNearScan <= 0 || _decor.Count == 0)
+        {
+            _sinceNearScan = NearRescanSeconds;
+            _nearDecor.Clear();
+            foreach (var d in _decor)
+            {
+                float around = reach + d.Size + NearMargin;
+                if (Vector3.DistanceSquared(d.Renderer.Transform.WorldMatrix.Translation, mid) <= around * around) _nearDecor.Add(d);
+            }
+        }
+        foreach (var (r, size) in _nearDecor)
+        {
+            var m = r.Transform.WorldMatrix;
+            float near = reach + size;
+            if (Vector3.DistanceSquared(m.Translation, mid) > near * near) continue;
+            if (r.Destroyed || (!_cut.ContainsKey(r) && !r.IsActiveAndEnabled)) continue;
+            if (!Matrix4x4.Invert(m, out var toLocal)) continue;
+            var to = Vector3.Transform(lens, toLocal);
+            foreach (var point in _points)
+            {
+                var from = Vector3.Transform(point, toLocal);
+                if (!SegmentHitsUnitBox(from, to)) continue;
+                _seen.Add(r);
+                break;
+            }
+        }
+    }
+
+    private static bool InCharacter(GameObject o)
+    {
+        for (var at = o; at != null; at = at.Parent)
+            if (at.GetComponent<Body>() != null) return true;
+        return false;
+    }
+
+    /// <summary>Half the diagonal of the box a shape is drawn in, from the lengths of its axes.</summary>
+    private static float HalfDiagonal(Matrix4x4 m) =>
+        MathF.Sqrt(new Vector3(m.M11, m.M12, m.M13).LengthSquared() + new Vector3(m.M21, m.M22, m.M23).LengthSquared() + new Vector3(m.M31, m.M32, m.M33).LengthSquared()) / 2;
+
+    /// <summary>Whether the segment crosses the box from -0.5 to 0.5 on each axis (slab test).</summary>
+    private static bool SegmentHitsUnitBox(Vector3 a, Vector3 b)
+    {
+        float enter = 0, leave = 1;
+        var d = b - a;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float start = axis == 0 ? a.X : axis == 1 ? a.Y : a.Z;
+            float step = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
+            if (MathF.Abs(step) < 1e-6f)
+            {
+                if (start < -0.5f || start > 0.5f) return false;
+                continue;
+            }
+            float t0 = (-0.5f - start) / step, t1 = (0.5f - start) / step;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            enter = MathF.Max(enter, t0);
+            leave = MathF.Min(leave, t1);
+            if (enter > leave) return false;
+        }
+        return true;
+    }
+
+    public void RestoreAll()
+    {
+        foreach (var r in _cut.Keys) r.Enabled = true;
+        _cut.Clear();
+    }
+
+    /// <summary>
+    /// What draws a solid: its own renderer, or, for an invisible block inside a piece of furniture
+    /// or a character's body, the renderers of the piece it belongs to. Something made of more parts
+    /// than a piece of furniture or a person (an invisible bound under a whole level) is left alone.
+    /// </summary>
+    private static List<MeshRenderer> RenderersOf(GameObject owner)
+    {
+        const int MostParts = 24;
+        bool body = owner.GetComponent<Body>() != null;
+        var own = owner.GetComponent<MeshRenderer>();
+        if (own != null && !body) return [own];
+        var piece = body ? owner : owner.Parent ?? owner;
+        var parts = piece.GetComponentsInChildren<MeshRenderer>().Take(MostParts + 1).ToList();
+        return parts.Count > MostParts ? [] : parts;
+    }
+}

@@ -1,0 +1,288 @@
+using System.Numerics;
+using HouseholdHero.Platform.Kit.Cameras;
+using HouseholdHero.Platform.Kit.Characters;
+using HouseholdHero.Platform.Physics;
+using HouseholdHero.Platform.Rendering;
+using HouseholdHero.Platform.Storage;
+
+namespace HouseholdHero.Tests.Platform.Kit.Cameras;
+
+[Collection(GameStateCollection.Name)]
+public class FollowCameraTests
+{
+    // The rig stands at the origin facing +Z, so its camera sits towards -Z.
+    private static KitWorld Room(float wallBehind) => new KitWorld()
+        .Box("BackWall", new Vector3(0, 1.6f, -wallBehind - 0.1f), new Vector3(12, 3.2f, 0.2f))
+        .Box("Ceiling", new Vector3(0, 3.3f, 0), new Vector3(12, 0.2f, 12));
+
+    [Fact]
+    public void WithAWallCloseBehindTheCameraComesInAndLooksDownRatherThanPassTheWall()
+    {
+        using var w = Room(1.0f).WithRig().Boot();
+        w.Host.RunSeconds(1);
+        var follow = w.Rig!.FollowCamera;
+        var cam = w.Rig.CameraObject.Transform.Position;
+        var head = w.Rig.Transform.Position + new Vector3(0, follow.PivotHeight, 0);
+        Assert.True(follow.CurrentLift > 10, $"lift {follow.CurrentLift}");
+        Assert.True(Vector3.Distance(cam, head) >= follow.NearestToWalls - 0.01f, $"pressed into the player: {cam}");
+        // Inside the room: in front of the back wall and under the ceiling, neither of them cut away.
+        Assert.True(cam.Z > -1.0f && cam.Y < 3.2f, $"the lens left the room: {cam}");
+        Assert.DoesNotContain(follow.CutAway, r => r.GameObject.Name is "BackWall" or "Ceiling");
+        Assert.True(w.Rig.CameraObject.GetComponent<Camera>()!.FieldOfView > 60f, "a crowded view opens a little");
+    }
+
+    [Fact]
+    public void APostBehindThePlayerIsCutAwayAndComesBackOnceItNoLongerHidesThem()
+    {
+        // A post is no wall: the camera keeps its distance and cuts the post away instead of coming in
+        // (kept from climbing over it, which it would do first).
+        using var w = new KitWorld().Box("Post", new Vector3(0, 1.5f, -1.2f), new Vector3(0.3f, 3f, 0.3f))
+            .WithRig(setup: r => { r.FollowCamera.Pitch = 0; r.FollowCamera.CrowdedPitch = 0; }).Boot();
+        w.Host.RunSeconds(1);
+        var follow = w.Rig!.FollowCamera;
+        Assert.Contains(follow.CutAway, r => r.GameObject.Name == "Post");
+        Assert.True(follow.CurrentDistance >= follow.MinDistance - 0.01f, $"came in to {follow.CurrentDistance}");
+        var cut = follow.CutAway.ToList();
+        // Out in the open, far from the post: everything cut shows again.
+        w.Rig.Motor.Place(new Vector3(0, 0, 30));
+        w.Host.RunSeconds(0.5);
+        w.Rig.Motor.Place(new Vector3(0, 0, 30.5f));
+        w.Host.RunSeconds(1);
+        Assert.Empty(follow.CutAway);
+        Assert.All(cut, r => Assert.True(r.Enabled, $"{r.GameObject.Name} stayed cut away"));
+    }
+
+    [Fact]
+    public void SomeoneStandingAtTheLensIsCutAwayRatherThanFillingTheView()
+    {
+        // A guard stands where the camera is, beside the line to the player, not on it: the rays miss
+        // the body, but the lens is inside their shoulders.
+        using var w = new KitWorld().WithRig(setup: r => r.FollowCamera.Pitch = 0).Boot();
+        w.Host.RunSeconds(0.5);
+        var lens = w.Rig!.CameraObject.Transform.Position;
+        var guard = w.Engine.ActiveScene.CreateObject("Guard");
+        guard.Transform.Position = new Vector3(lens.X + 0.55f, 0, lens.Z);
+        guard.AddComponent(new HouseholdHero.Platform.Physics.Body());
+        var shirt = guard.AddChild("Shirt").AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box });
+        w.Host.RunFrames(3);
+        Assert.Contains(shirt, w.Rig.FollowCamera.CutAway);
+        Assert.False(shirt.Enabled);
+    }
+
+    [Fact]
+    public void DecorationWithNoColliderIsCutAwayWhenItHidesThePlayer()
+    {
+        // A banister-like rail, drawn but not solid, right across the line from the camera to the chest.
+        using var w = new KitWorld().WithRig().Boot();
+        w.Host.RunSeconds(0.5);
+        var lens = w.Rig!.CameraObject.Transform.Position;
+        var chest = w.Rig.Transform.Position + new Vector3(0, 1.0f, 0);
+        var rail = w.Engine.ActiveScene.CreateObject("Rail");
+        rail.Transform.Position = Vector3.Lerp(chest, lens, 0.5f);
+        rail.Transform.LocalScale = new Vector3(3, 0.3f, 0.06f);
+        var drawn = rail.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box });
+        var aside = w.Engine.ActiveScene.CreateObject("Aside");
+        aside.Transform.Position = Vector3.Lerp(chest, lens, 0.5f) + new Vector3(3, 0, 0);
+        var untouched = aside.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box });
+        w.Host.RunSeconds(1.2);
+        Assert.Contains(drawn, w.Rig.FollowCamera.CutAway);
+        Assert.DoesNotContain(untouched, w.Rig.FollowCamera.CutAway);
+        Assert.All(w.Rig.GameObject.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(r.Enabled, $"the player's own {r.GameObject.Name} was cut"));
+    }
+
+    [Fact]
+    public void WalkingTowardsTheCameraNeverBringsItIntoTheHead()
+    {
+        using var w = new KitWorld().WithRig().Boot();
+        w.Host.RunSeconds(0.5);
+        var follow = w.Rig!.FollowCamera;
+        w.Engine.Input.SetVirtualAxis("Vertical", -1);
+        for (int i = 0; i < 120; i++)
+        {
+            w.Host.Step();
+            var head = w.Rig.Transform.Position + new Vector3(0, follow.PivotHeight, 0);
+            Assert.True(Vector3.Distance(w.Rig.CameraObject.Transform.Position, head) >= follow.MinDistance - 0.01f, $"frame {i}");
+        }
+        // It walked towards the camera all along: the view did not swing round behind it.
+        Assert.InRange(MathF.Abs(follow.Yaw), 0, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(0.7f, 0.7f, true, true)]
+    [InlineData(1f, 0f, true, true)]
+    [InlineData(0.7f, 0.7f, false, false)]
+    public void HeldKeysKeepTheirHeadingWhileTheViewSettlesBehindTheWalk(float h, float v, bool melee, bool turns)
+    {
+        using var w = new KitWorld().WithRig(melee ? RigKind.Melee : RigKind.Shooter).Boot();
+        // The drag mode's follow: a sidestep swings the view round too.
+        w.Engine.Settings.SetString(SettingKeys.CameraMode, CameraSettings.DragMode);
+        w.Host.RunSeconds(0.5);
+        var follow = w.Rig!.FollowCamera;
+        w.Engine.Input.SetVirtualAxis("Horizontal", h);
+        w.Engine.Input.SetVirtualAxis("Vertical", v);
+        // Keys read in the view as it was when they went down (the camera starts looking along +Z).
+        float expected = MathF.Atan2(h, v);
+        w.Host.RunSeconds(5);
+        float heading = MathF.Atan2(w.Rig.Motor.DesiredVelocity.X, w.Rig.Motor.DesiredVelocity.Z);
+        Assert.True(MathF.Abs(heading - expected) < 0.02f, $"the walk drifted from {expected} to {heading} rad while the same keys were held");
+        float behind = MathF.Abs(MathF.IEEERemainder(heading - follow.Yaw, MathF.Tau));
+        if (turns) Assert.True(behind < 0.15f, $"the view is {behind} rad off the walk after 5 s");
+        else Assert.Equal(0f, follow.Yaw, 3);
+    }
+
+    [Fact]
+    public void LettingGoOfTheSideKeyWalksOnWhereTheViewNowLooks()
+    {
+        using var w = new KitWorld().WithRig().Boot();
+        w.Engine.Settings.SetString(SettingKeys.CameraMode, CameraSettings.DragMode);
+        w.Host.RunSeconds(0.5);
+        w.Engine.Input.SetVirtualAxis("Horizontal", 1);
+        w.Host.RunSeconds(5);
+        w.Engine.Input.SetVirtualAxis("Horizontal", 0);
+        w.Engine.Input.SetVirtualAxis("Vertical", 1);
+        w.Host.RunSeconds(0.5);
+        float heading = MathF.Atan2(w.Rig!.Motor.DesiredVelocity.X, w.Rig.Motor.DesiredVelocity.Z);
+        Assert.True(MathF.Abs(heading - MathF.PI / 2) < 0.2f, $"forward after the sidestep should carry on to +X, went {heading} rad");
+    }
+
+    [Fact]
+    public void InTheOpenTheCameraKeepsItsOwnTiltDistanceAndView()
+    {
+        using var w = new KitWorld().Box("FarWall", new Vector3(0, 1.6f, -9), new Vector3(12, 3.2f, 0.2f)).WithRig().Boot();
+        w.Host.RunSeconds(1);
+        var follow = w.Rig!.FollowCamera;
+        Assert.Equal(0, follow.CurrentLift, 3);
+        Assert.Equal(follow.Distance, follow.CurrentDistance, 2);
+        Assert.Equal(60f, w.Rig.CameraObject.GetComponent<Camera>()!.FieldOfView, 2);
+    }
+
+    [Fact]
+    public void ACorridorWallBesideTheViewKeepsTheLensOffIt()
+    {
+        // A wall running back along the camera's left, 0.45 m from the player's centre line.
+        using var w = new KitWorld().Box("SideWall", new Vector3(0.55f, 1.6f, -3), new Vector3(0.2f, 3.2f, 6)).WithRig().Boot();
+        w.Rig!.FollowCamera.Yaw = -0.12f; // looking a little to the side, so the line back grazes the wall
+        w.Host.RunSeconds(1);
+        var cam = w.Rig.CameraObject.Transform.Position;
+        Assert.True(cam.X < 0.45f - 0.15f, $"lens against the wall: {cam}");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWallThatMovesInBehindThePlayerKeepsTheLensInFrontOfIt(bool grows)
+    {
+        // The wall starts far off, the camera settles at its own distance, then the wall comes to 1 m
+        // behind the player (moved there, or stretched until its face is there): the view must see it.
+        using var w = new KitWorld().Box("FarWall", new Vector3(0, 1.6f, -9), new Vector3(12, 3.2f, 0.2f)).WithRig().Boot();
+        w.Host.RunSeconds(1);
+        var follow = w.Rig!.FollowCamera;
+        Assert.Equal(follow.Distance, follow.CurrentDistance, 2);
+        var wall = w.Engine.Components<BoxCollider>().Single(c => c.GameObject.Name == "FarWall").Transform;
+        if (grows) wall.LocalScale = new Vector3(12, 3.2f, 16f);
+        else wall.Position = new Vector3(0, 1.6f, -1.1f);
+        w.Host.RunSeconds(1);
+        var cam = w.Rig.CameraObject.Transform.Position;
+        Assert.True(cam.Z > -1.0f, $"the lens went into or past the wall: {cam}");
+        Assert.DoesNotContain(follow.CutAway, r => r.GameObject.Name == "FarWall");
+    }
+
+    /// <summary>The tilt of the line from the lens down to the head, in degrees.</summary>
+    private static float ViewPitch(PlayerRig rig)
+    {
+        var lens = rig.CameraObject.Transform.Position;
+        var head = rig.Transform.Position + new Vector3(0, rig.FollowCamera.PivotHeight, 0);
+        var d = lens - head;
+        return MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * 180 / MathF.PI;
+    }
+
+    // The rig ends facing +Z at the origin; a wall 0.6 m behind it, and either a wall 0.6 m to its right
+    // (a corner, open to the left) or one 1.3 m ahead (across a narrow hall, open both ways along it).
+    private static KitWorld Tight(bool corner, KitWorld? into = null)
+    {
+        var w = (into ?? new KitWorld())
+            .Box("BackWall", new Vector3(0, 1.6f, -0.7f), new Vector3(12, 3.2f, 0.2f))
+            .Box("Ceiling", new Vector3(0, 3.3f, 0), new Vector3(12, 0.2f, 12));
+        return corner
+            ? w.Box("RightWall", new Vector3(0.7f, 1.6f, 0), new Vector3(0.2f, 3.2f, 12))
+            : w.Box("FrontWall", new Vector3(0, 1.6f, 1.4f), new Vector3(12, 3.2f, 0.2f));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void BackedIntoACornerOrAcrossAHallTheViewTurnsAlongTheWallRatherThanLookStraightDown(bool corner)
+    {
+        // Put down a step out of the spot, then backed into it.
+        using var w = Tight(corner).WithRig(at: new Vector3(0, 0, 0.6f)).Boot();
+        w.Host.RunFrames(2);
+        w.Rig!.Motor.Place(Vector3.Zero);
+        w.Host.RunSeconds(1.5);
+        var follow = w.Rig!.FollowCamera;
+        var cam = w.Rig.CameraObject.Transform.Position;
+        var head = w.Rig.Transform.Position + new Vector3(0, follow.PivotHeight, 0);
+        Assert.True(ViewPitch(w.Rig) < 65, $"looks down at {ViewPitch(w.Rig):0} degrees from {cam}");
+        Assert.True(Vector3.Distance(cam, head) >= follow.MinDistance - 0.05f, $"pressed in to {Vector3.Distance(cam, head):0.00} m");
+        // In the room: in front of the back wall, off the side or front wall, under the ceiling.
+        Assert.True(cam.Z > -0.6f + 0.1f && cam.Y < 3.2f, $"the lens left the room: {cam}");
+        if (corner) Assert.True(cam.X < 0.6f - 0.1f, $"the lens is in the right-hand wall: {cam}");
+        else Assert.True(cam.Z < 1.3f - 0.1f, $"the lens is in the hall's far wall: {cam}");
+        Assert.Empty(follow.CutAway);
+        // The keys still walk where the view now looks.
+        w.Engine.Input.SetVirtualAxis("Vertical", 1);
+        w.Host.RunSeconds(0.3);
+        var walk = w.Rig.Motor.DesiredVelocity;
+        float heading = MathF.Atan2(walk.X, walk.Z);
+        Assert.True(MathF.Abs(MathF.IEEERemainder(heading - follow.Yaw, MathF.Tau)) < 0.05f, $"W walks to {heading} rad, the view looks along {follow.Yaw}");
+    }
+
+    [Fact]
+    public void TheMouseTurningIntoTheCornerCountsInFullAndTheViewTurnsAlongTheWallOnlyOnceItRests()
+    {
+        var input = new FakeInput();
+        using var w = Tight(true, new KitWorld(input)).WithRig(at: new Vector3(0, 0, 0.6f)).Boot();
+        w.Host.RunFrames(2);
+        w.Rig!.Motor.Place(Vector3.Zero);
+        w.Host.RunSeconds(1.5);
+        var follow = w.Rig.FollowCamera;
+        Assert.True(MathF.Abs(follow.Yaw) > 0.3f, $"the view did not turn along the wall: {follow.Yaw}");
+        // The player turns it straight back into the corner, a little each frame: every bit of it counts.
+        float sensitivity = CameraSettings.Read(w.Engine.Settings).Sensitivity;
+        for (int i = 0; i < 30 && MathF.Abs(follow.Yaw) > 0.02f; i++)
+        {
+            float before = follow.Yaw;
+            float step = -MathF.Sign(before) * Math.Min(MathF.Abs(before), 3 * MathF.PI / 180);
+            input.Look = new Vector2(step / (sensitivity * MathF.PI / 180), 0);
+            w.Host.Step();
+            Assert.Equal(before + step, follow.Yaw, 3);
+        }
+        // Held still for less than the wait: the view stays where the mouse put it.
+        float put = follow.Yaw;
+        w.Host.RunSeconds(follow.SwingWait * 0.7f);
+        Assert.Equal(put, follow.Yaw, 3);
+        // Left alone: it turns along the wall again rather than look down from overhead.
+        w.Host.RunSeconds(1.5);
+        Assert.True(ViewPitch(w.Rig) < 65, $"looks down at {ViewPitch(w.Rig):0} degrees");
+    }
+
+    [Theory]
+    [InlineData(0.18f)]
+    [InlineData(-0.22f)]
+    public void AThinPostJustOffTheLineToThePlayersMiddleIsCutAway(float aside)
+    {
+        // A street-lamp pole between the lens and the player, not on the line down their middle but
+        // beside it, covering one side of the body on the screen.
+        using var w = new KitWorld().WithRig(setup: r => { r.FollowCamera.Pitch = 10; r.FollowCamera.CrowdedPitch = 0; }).Boot();
+        w.Host.RunSeconds(0.5);
+        var lens = w.Rig!.CameraObject.Transform.Position;
+        var mid = Vector3.Lerp(w.Rig.Transform.Position, new Vector3(lens.X, 0, lens.Z), 0.5f);
+        var pole = w.Engine.ActiveScene.CreateObject("Pole");
+        pole.Transform.Position = mid + new Vector3(aside, 2.2f, 0);
+        pole.Transform.LocalScale = new Vector3(0.14f, 4.4f, 0.14f);
+        pole.AddComponent(new BoxCollider());
+        var drawn = pole.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Cylinder });
+        w.Host.RunFrames(3);
+        Assert.Contains(drawn, w.Rig.FollowCamera.CutAway);
+        Assert.False(drawn.Enabled);
+    }
+}

@@ -90,7 +90,7 @@ public sealed class GoalPointer : Component
             mesh.Unlit = true;
             mesh.CastsShadow = false;
         }
-        var edge = arrow.AddComponent(new EdgeMarker { Color = color, ShowOnScreen = true });
+        var edge = arrow.AddComponent(new EdgeMarker { Color = color, ShowOnScreen = true, KeepLabelsOff = 0.45f });
         arrow.SetActive(false);
         var hintSpot = Build.Child(rig, "FloorHint");
         var hint = hintSpot.AddComponent(new WorldLabel { Text = "", Color = color, Size = 24, OnScreenOnly = true });

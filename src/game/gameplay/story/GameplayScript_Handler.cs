@@ -85,16 +85,20 @@ public partial class GameplayScript_Handler : LevelAttempt
 
     private string _objectiveLine = "";
     private GoalPointer? _guide;
+    private bool _stepShown;
 
     /// <summary>
-    /// Each frame: the banner names the step the guide leads to now ("Next: Pat your dog"), and the
-    /// level's objective while the goal names no step of its own, so it never keeps an earlier step.
+    /// Each frame: the banner names the step the guide leads to now ("Next: Pat your dog"); the level's
+    /// objective only until the guide first leads to a step.
     /// </summary>
     protected override void OnUpdate()
     {
         if (HudObjective == null) return;
         _guide ??= Player.GetComponent<GoalPointer>();
-        var line = _guide?.Current?.Step is { Length: > 0 } step ? "Next: " + step : _objectiveLine;
+        // Between two steps (a moment playing out, the next goal not lit yet) the last step stays: going
+        // back to the level's first sentence for a second read as if the errand had started over.
+        var line = _guide?.Current?.Step is { Length: > 0 } step ? "Next: " + step : _stepShown ? HudObjective.Text : _objectiveLine;
+        _stepShown |= line.StartsWith("Next: ", StringComparison.Ordinal);
         if (HudObjective.Text != line) HudObjective.Text = line;
         bool shown = line.Length > 0;
         if (HudObjective.GameObject.ActiveSelf != shown) HudObjective.GameObject.SetActive(shown);

@@ -138,7 +138,16 @@ public class GoalPointerTests
             motor.Place(place.Transform.Position);
             host.RunFrames(3);
             if (place.GetComponent<CutSceneHandler>() is { } moment)
-                host.RunUntil(() => !moment.GameObject.ActiveInHierarchy, 15, "the story moment plays out");
+            {
+                // Between one step and the next the banner never falls back to the level's first sentence.
+                for (int frame = 0; frame < 15 * 60 && moment.GameObject.ActiveInHierarchy; frame++)
+                {
+                    host.Step();
+                    if (Controller.HudObjective!.GameObject.ActiveInHierarchy)
+                        Assert.NotEqual(StoryObjectives.Objective(number), Controller.HudObjective.Text);
+                }
+                Assert.False(moment.GameObject.ActiveInHierarchy, $"level {number}: the story moment did not play out");
+            }
         }
         Assert.NotEmpty(seen);
     }

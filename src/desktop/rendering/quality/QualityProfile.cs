@@ -10,7 +10,9 @@ namespace HouseholdHero.Desktop.Rendering.Quality;
 /// <param name="ShadowMapSize">Side of the sun's square shadow map in texels (0 where there are no sun shadows).</param>
 /// <param name="ShadowTaps">Shadow map lookups a pixel takes: 1, or 4 for softer edges.</param>
 /// <param name="PerPixelDetail">A per-pixel specular highlight and a gentle large-scale pattern on floors.</param>
-/// <param name="PixelBudget">Pixels the world pass may have; a larger window draws the world smaller and stretches it.</param>
+/// <param name="PixelBudget">Pixels the world pass may have; a larger window draws the world smaller and stretches it.
+/// Medium's is a full 1080p window: there the extra target and its stretch cost more time than the
+/// pixels they save, and the target's 11 MB besides.</param>
 /// <param name="ShadowDistance">Metres from the camera the sun's shadows reach; they fade out towards it.</param>
 /// <param name="Outlines">Dark outlines round the shapes marked for them (characters, what a player looks for).</param>
 /// <param name="IndoorLight">Under a roof the sun is turned down to a room's light (<see cref="Rendering.IndoorLight"/>):
@@ -19,7 +21,7 @@ namespace HouseholdHero.Desktop.Rendering.Quality;
 public sealed record QualityProfile(RenderQuality Quality, bool SunShadows, int ShadowMapSize, int ShadowTaps, bool PerPixelDetail, int PixelBudget, float ShadowDistance, bool Outlines, bool IndoorLight, bool Smoothing)
 {
     public static readonly QualityProfile Low = new(RenderQuality.Low, SunShadows: false, ShadowMapSize: 0, ShadowTaps: 0, PerPixelDetail: false, PixelBudget: 1280 * 720, ShadowDistance: 0, Outlines: false, IndoorLight: true, Smoothing: false);
-    public static readonly QualityProfile Medium = new(RenderQuality.Medium, SunShadows: true, ShadowMapSize: 1024, ShadowTaps: 1, PerPixelDetail: false, PixelBudget: 1600 * 900, ShadowDistance: 40, Outlines: true, IndoorLight: false, Smoothing: false);
+    public static readonly QualityProfile Medium = new(RenderQuality.Medium, SunShadows: true, ShadowMapSize: 1024, ShadowTaps: 1, PerPixelDetail: false, PixelBudget: 1920 * 1080, ShadowDistance: 40, Outlines: true, IndoorLight: false, Smoothing: false);
     public static readonly QualityProfile High = new(RenderQuality.High, SunShadows: true, ShadowMapSize: 1024, ShadowTaps: 4, PerPixelDetail: true, PixelBudget: 1920 * 1080, ShadowDistance: 40, Outlines: true, IndoorLight: false, Smoothing: true);
 
     public static QualityProfile For(RenderQuality quality) => quality switch

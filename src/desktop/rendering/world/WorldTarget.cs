@@ -51,13 +51,19 @@ public sealed class WorldTarget
 
     /// <summary>
     /// Starts drawing into the smaller target when the render scale asks for one: the corner of a target
-    /// that only ever grows, so stepping between qualities and scales (F8, Auto) reuses one target instead
-    /// of making a new one at each size. Smoothing needs the target at full size too.
+    /// that grows while it is used, so stepping between smaller sizes (F8, Auto) reuses one target instead
+    /// of making one at each size. Smoothing needs the target at full size too. It is made only when a
+    /// frame needs it and freed on the first frame drawn straight into the window again.
     /// </summary>
     private bool BeginScaled(int w, int h, float scale, bool smooth)
     {
         (_width, _height) = (w, h);
-        if (scale >= 0.999f && !smooth) return false;
+        if (scale >= 0.999f && !smooth)
+        {
+            if (_hasScaled) Raylib.UnloadRenderTexture(_scaled);
+            _hasScaled = false;
+            return false;
+        }
         scale = Math.Min(1f, scale);
         _targetWidth = Math.Max(1, (int)MathF.Round(w * scale));
         _targetHeight = Math.Max(1, (int)MathF.Round(h * scale));

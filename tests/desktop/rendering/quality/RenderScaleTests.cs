@@ -7,7 +7,8 @@ public class RenderScaleTests
     [Theory]
     [InlineData(RenderQuality.Medium, 1280, 720, 1.0)]   // within every budget: drawn at full size
     [InlineData(RenderQuality.Low, 1920, 1080, 0.667)]   // 1080p drawn as 720p
-    [InlineData(RenderQuality.Medium, 1920, 1080, 0.833)]
+    [InlineData(RenderQuality.Medium, 1920, 1080, 1.0)]   // drawing 1080p smaller costs more than it saves
+    [InlineData(RenderQuality.Medium, 2560, 1440, 0.75)]
     [InlineData(RenderQuality.High, 1920, 1080, 1.0)]
     [InlineData(RenderQuality.High, 3840, 2160, 0.5)]
     [InlineData(RenderQuality.Low, 100000, 100000, 0.25)] // never below a quarter

@@ -28,6 +28,7 @@ public static class WeaponPage
         cam.Transform.Position = stand + new Vector3(0, 2.1f, -4.4f);
         cam.Transform.LookAt(stand + new Vector3(0, 1.35f, 0));
         cam.AddComponent(new Camera { Depth = 10, Background = new Rgba(30, 36, 52), FieldOfView = 50 });
+        cam.AddComponent(new TallViewFit());
 
         // Beside the close button, clear of the banner ad's strip in the middle of the top edge.
         // In a tall window the banner takes the top's middle: the title goes under it, the buttons stack at the bottom.

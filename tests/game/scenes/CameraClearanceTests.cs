@@ -51,15 +51,11 @@ public class CameraClearanceTests
     {
         using var host = StartInPlay(level);
         var rig = GameplayScript_Handler.gsh!.Player.GetComponent<PlayerRig>()!;
-        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180);
-        var spot = new Vector3(x, y, z);
-        // Put down a step out of the spot facing away from it, then backed into it.
-        rig.PlaceAt(spot + Vector3.Transform(new Vector3(0, 0, 0.7f), facing), facing);
+        rig.PlaceAt(new Vector3(x, y, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180));
         host.RunFrames(2);
         rig.FollowCamera.SnapBehindTarget();
-        host.Step();
-        rig.PlaceAt(spot, facing);
-        host.RunSeconds(1);
+        // Put down there, the view first looks the way the player faces, then turns along the wall.
+        host.RunSeconds(2);
         var lens = rig.CameraObject.Transform.Position;
         var head = rig.Transform.Position + new Vector3(0, rig.FollowCamera.PivotHeight, 0);
         // Not from nearly overhead, where it is unclear which way is ahead: backed into a corner it turns along the wall.

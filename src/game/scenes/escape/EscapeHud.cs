@@ -69,12 +69,13 @@ public sealed class EscapeHud
         var guide = hud.GuidePopUp = B.Child(hud.Canvas, "GuidePopUp");
         // Above the key hints' line at the bottom.
         guide.AddComponent(UIRect.At(0.5f, 1, -30, -120, 520, 140).OrTall(UIRect.At(0.5f, 1, 0, -160, 520, 140)));
-        guide.AddComponent(new UIPanel { Color = Card, CornerRadius = 18 });
+        // The story's tip card: cream under an orange rim, dark ink, the title in a deep orange.
+        guide.AddComponent(new UIPanel { Color = Dialogs.Card, CornerRadius = 18, Outline = Orange });
         var icon = B.Child(guide, "GuideIcon");
         icon.AddComponent(UIRect.At(0, 0, 44, 40, 44, 44));
         icon.AddComponent(new UIImage { Color = Orange, CornerRadius = 22, BlocksPointer = false });
-        B.Text(guide, "GuideTitle", UIRect.At(0, 0, 150, 40, 160, 40), "Tip", 28, Orange, TextAlign.Left);
-        B.Text(guide, "GuideText", UIRect.At(0.5f, 0, -62, 92, 380, 90), "", 22);
+        B.Text(guide, "GuideTitle", UIRect.At(0, 0, 150, 40, 160, 40), "Tip", 28, Dialogs.TitleOrange, TextAlign.Left).Bold = true;
+        B.Text(guide, "GuideText", UIRect.At(0.5f, 0, -62, 92, 380, 90), "", 22, Dialogs.Ink);
         var guideOk = B.Button(guide, "GuideOk", UIRect.At(1, 0.5f, -70, 20, 100, 60), "OK", Green, 26);
         guideOk.OnClick.Add(() => guide.SetActive(false), "GuidePopUp.SetActive(false)");
         guideOk.OnClick.Add(c.playButtonSound, "GameplayScript_Handler2.playButtonSound");

@@ -23,6 +23,8 @@ public static class Dialogs
     public static readonly Rgba Red = new(210, 70, 60);
     public static readonly Rgba Gold = new(250, 196, 40);
     public static readonly Rgba HudTint = new(20, 26, 40, 170);
+    // Orange text on the cream card, dark enough for 3:1 at a title's size (the face orange is 2.8:1).
+    public static readonly Rgba TitleOrange = new(171, 102, 24);
 
     /// <summary>
     /// The canvas the gameplay UI lives on; dialogs draw over the HUD because they come later. It has a
@@ -182,7 +184,7 @@ public static class Dialogs
         root.GetComponent<UIPanel>()!.Outline = Orange;
         var icon = Build.Panel(root, "Icon", UIRect.At(0, 0.5f, 70, 0, 92, 92), Orange, 46);
         Build.Text(icon, "Mark", UIRect.Stretch(), "!", 56, Rgba.White).Bold = true;
-        var title = Build.Text(root, "Title", UIRect.At(0, 0, 300, 30, 300, 40), "Guide", 28, Orange, TextAlign.Left);
+        var title = Build.Text(root, "Title", UIRect.At(0, 0, 300, 30, 300, 40), "Guide", 28, TitleOrange, TextAlign.Left);
         title.Bold = true;
         var text = Build.Text(root, "Text", Inset(150, 52, 150, 14), "", 24, Ink, TextAlign.Left);
         var ok = Build.Button(root, "GuideOkButton", UIRect.At(1, 0.5f, -74, 0, 110, 70), "OK", Green, 28);

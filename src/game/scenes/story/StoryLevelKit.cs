@@ -121,7 +121,8 @@ public sealed class StoryLevelKit
         arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
         arrow.GetComponent<MeshRenderer>()!.Unlit = true;
         arrow.AddComponent(new HopInPlace { Height = 0.3f, Speed = 2.5f });
-        if (label != null) People.Label(owner, label, 3.2f, color, 22);
+        // The caption names the place: held at the top of the screen it hung in the sky, far from it.
+        if (label != null) People.Label(owner, label, 3.2f, color, 22).OnScreenOnly = true;
     }
 
     /// <summary>

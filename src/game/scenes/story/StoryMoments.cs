@@ -37,7 +37,12 @@ public static class StoryMoments
         mesh.CastsShadow = false;
         beacon.AddComponent(new Pulse());
         beacon.AddComponent(new GoalMarker { Step = step ?? label });
-        if (label != null) People.Label(go, label, 3.3f, MomentColor, 22).GameObject.AddComponent(new LabelFollowsMarker { Marker = mesh });
+        if (label != null)
+        {
+            var caption = People.Label(go, label, 3.3f, MomentColor, 22);
+            caption.OnScreenOnly = true;
+            caption.GameObject.AddComponent(new LabelFollowsMarker { Marker = mesh });
+        }
         var handler = go.AddComponent(new CutSceneHandler
         {
             GuidePopUp = kit.GuidePopup,

@@ -142,8 +142,9 @@ public sealed class FollowCamera : Component
         _distance = -1;
         _lift = -1;
         _swinging = false;
-        // Put down facing a way (a spawn point, a teleport): the view looks that way until the player moves.
-        _swungAt = Pivot;
+        // Put down facing a way (a spawn point, a teleport): the view looks that way for a moment first.
+        _swungAt = null;
+        _snapHold = SnapHoldSeconds;
         Place(0);
     }
 
@@ -275,6 +276,8 @@ public sealed class FollowCamera : Component
         // it looks down from nearly overhead only while the player turns it, or finds no way to turn.
         var (lift, room) = ChooseLift(pivot, Yaw, CrowdedPitch);
         _tight = room < NearestToWalls + 0.3f;
+        // Furniture and posts that leave no room are cut away; only walls and ceilings turn or lift the view further.
+        bool walls = _tight && WallsCrowd(pivot, lift);
         // Never while the player turns the view themselves: their turn counts in full, and the view
         // turns along the wall only once they let it rest.
         if (_sinceOrbit < SwingWait || !SwingAllowed())
@@ -282,7 +285,7 @@ public sealed class FollowCamera : Component
             _swinging = false;
             _swungAt = null;
         }
-        else if (_tight && !_swinging && (_swungAt is not { } at || Vector3.DistanceSquared(at, pivot) > 0.25f) && WallsCrowd(pivot, lift)) StartSwing(pivot, room);
+        else if (walls && !_swinging && !HoldingAfterSnap(dt) && (_swungAt is not { } at || Vector3.DistanceSquared(at, pivot) > 0.25f)) StartSwing(pivot, room);
         if (_swinging)
         {
             float diff = MathF.IEEERemainder(_swingTo - Yaw, MathF.Tau);
@@ -298,7 +301,7 @@ public sealed class FollowCamera : Component
             }
             lift = ChooseLift(pivot, Yaw, CrowdedPitch).Lift;
         }
-        else if (_tight) lift = ChooseLift(pivot, Yaw, TightPitch).Lift;
+        else if (walls) lift = ChooseLift(pivot, Yaw, TightPitch).Lift;
         if (_lift < 0 || dt <= 0) _lift = lift;
         else _lift += (lift - _lift) * Math.Min(1, dt * 4f);
         float pitch = Math.Clamp(Pitch + _lift, MinPitch, Math.Max(MaxPitch, Math.Min(Pitch + _lift, TightPitch)));
@@ -328,6 +331,22 @@ public sealed class FollowCamera : Component
     private bool _tight, _swinging;
     private float _swingTo;
     private Vector3? _swungAt;
+    private float _snapHold;
+
+    /// <summary>How long (seconds) the view keeps the heading it was put down with before it turns along a wall, unless the player walks.</summary>
+    private const float SnapHoldSeconds = 0.8f;
+
+    /// <summary>
+    /// Whether the view still keeps the heading it was snapped to: for a moment, or until the player
+    /// walks (the keys then keep their heading while the view turns).
+    /// </summary>
+    private bool HoldingAfterSnap(float dt)
+    {
+        if (_snapHold <= 0) return false;
+        _snapHold -= dt;
+        if (Target?.GetComponent<CharacterMotor>() is { } motor && motor.DesiredVelocity.LengthSquared() > 0.01f) _snapHold = 0;
+        return _snapHold > 0;
+    }
 
     /// <summary>Whether the view may turn by itself now: not for a shooter (who aims with it), nor under a cover or a pause.</summary>
     private bool SwingAllowed() => FollowTravel && Engine.Time.TimeScale > 0 && !PlayFocus.Covered(Engine);

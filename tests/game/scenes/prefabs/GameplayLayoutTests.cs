@@ -4,6 +4,7 @@ using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Game.Scenes;
 using HouseholdHero.Game.Scenes.Story;
+using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.UI;
 using HouseholdHero.Tests.Support;
@@ -116,6 +117,31 @@ public class GameplayLayoutTests
         Assert.Equal(76, pause.Width * ui.Scale, 1);
         var strip = ui.RectOf(tall.Scene.FindAny("ObjectiveStrip")!)!.Value;
         Assert.True(strip.Width * ui.Scale >= 0.9f * 720 && strip.Width * ui.Scale < wideStrip, $"strip {strip.Width * ui.Scale} px across");
+    }
+
+    // One family: both modes' tip cards are the cream card, their title and hint readable on it
+    // (3:1 for the large bold title, 4.5:1 for the hint).
+    [Theory]
+    [InlineData("story")]
+    [InlineData("escape")]
+    public void TheTipCardIsTheCreamCardWithTextThatReadsOnIt(string mode)
+    {
+        using var host = Play(mode, 1280, 720);
+        var guide = host.Scene.FindAny("GuidePopUp")!;
+        var card = guide.GetComponent<UIImage>()!.Color;
+        Assert.Equal(HouseholdHero.Game.Scenes.Prefabs.Dialogs.Card, card);
+        var title = guide.GetChild(1).GetComponent<UIText>()!;
+        var hint = guide.GetChild(2).GetComponent<UIText>()!;
+        Assert.True(Contrast(title.Color, card) >= 3, $"the title is {Contrast(title.Color, card):0.00}:1");
+        Assert.True(Contrast(hint.Color, card) >= 4.5, $"the hint is {Contrast(hint.Color, card):0.00}:1");
+    }
+
+    private static double Contrast(Rgba a, Rgba b)
+    {
+        static double Channel(byte c) { double v = c / 255.0; return v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4); }
+        static double Luminance(Rgba c) => 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
+        double la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
     }
 
     private static TestHost Play(string mode, int width, int height)

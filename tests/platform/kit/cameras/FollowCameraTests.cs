@@ -217,7 +217,7 @@ public class FollowCameraTests
         using var w = Tight(corner).WithRig(at: new Vector3(0, 0, 0.6f)).Boot();
         w.Host.RunFrames(2);
         w.Rig!.Motor.Place(Vector3.Zero);
-        w.Host.RunSeconds(1.5);
+        w.Host.RunSeconds(2);
         var follow = w.Rig!.FollowCamera;
         var cam = w.Rig.CameraObject.Transform.Position;
         var head = w.Rig.Transform.Position + new Vector3(0, follow.PivotHeight, 0);
@@ -243,7 +243,7 @@ public class FollowCameraTests
         using var w = Tight(true, new KitWorld(input)).WithRig(at: new Vector3(0, 0, 0.6f)).Boot();
         w.Host.RunFrames(2);
         w.Rig!.Motor.Place(Vector3.Zero);
-        w.Host.RunSeconds(1.5);
+        w.Host.RunSeconds(2);
         var follow = w.Rig.FollowCamera;
         Assert.True(MathF.Abs(follow.Yaw) > 0.3f, $"the view did not turn along the wall: {follow.Yaw}");
         // The player turns it straight back into the corner, a little each frame: every bit of it counts.
@@ -284,5 +284,21 @@ public class FollowCameraTests
         w.Host.RunFrames(3);
         Assert.Contains(drawn, w.Rig.FollowCamera.CutAway);
         Assert.False(drawn.Enabled);
+    }
+
+    [Fact]
+    public void FurnitureRightBehindIsCutAwayRatherThanLookedDownOnFromOverhead()
+    {
+        // A tall cupboard at the player's back in an open room: no wall crowds the view, so it keeps a
+        // normal tilt and distance and the cupboard is cut away.
+        using var w = new KitWorld().Box("Cupboard", new Vector3(0, 0.9f, -0.7f), new Vector3(1.6f, 1.8f, 0.4f))
+            .WithRig(at: new Vector3(0, 0, 0.6f)).Boot();
+        w.Host.RunFrames(2);
+        w.Rig!.Motor.Place(Vector3.Zero);
+        w.Host.RunSeconds(2);
+        var follow = w.Rig.FollowCamera;
+        Assert.True(ViewPitch(w.Rig) < 65, $"looks down at {ViewPitch(w.Rig):0} degrees");
+        Assert.True(follow.CurrentDistance >= follow.MinDistance - 0.05f, $"came in to {follow.CurrentDistance}");
+        Assert.Contains(follow.CutAway, r => r.GameObject.Name == "Cupboard");
     }
 }

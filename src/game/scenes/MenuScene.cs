@@ -20,6 +20,9 @@ public static class MenuScene
         Prefabs.AdsPrefab.Create(scene);
 
         var canvas = Prefabs.Build.Canvas(scene, "MenuCanvas");
+        canvas.GetComponent<Canvas>()!.FitsTall = true;
+        // The contract menu keeps its wide layout, drawn smaller in a tall window.
+        var contractCanvas = Prefabs.Build.Canvas(scene, "ContractCanvas");
         var menus = new MenusHandler { PrivacyPolicyUrl = MenuLinks.PrivacyPolicy(Monetization.BuildSettings.LoadBuiltIn()) };
         var controller = scene.CreateObject("MenuController");
 
@@ -32,7 +35,7 @@ public static class MenuScene
             contractMenu.SetActive(true);
             contracts.initTraining();
         });
-        (contractMenu, contracts) = ContractPages.Build(canvas, menus.MainMenuDialog);
+        (contractMenu, contracts) = ContractPages.Build(contractCanvas, menus.MainMenuDialog);
         Prefabs.AdsPrefab.MainPage(menus.MainMenuDialog);
 
         MainPages.Settings(canvas, menus);
@@ -45,7 +48,7 @@ public static class MenuScene
         MainPages.Loading(canvas, menus);
 
         // Every menu button clicks; the contract menu's buttons already ask for the click themselves.
-        foreach (var button in canvas.GetComponentsInChildren<UIButton>(includeHidden: true))
+        foreach (var button in canvas.GetComponentsInChildren<UIButton>(includeHidden: true).Concat(contractCanvas.GetComponentsInChildren<UIButton>(includeHidden: true)))
             if (!button.OnClick.Labels.Contains(nameof(MainMenuScriptHandler.PlayButtonClickSound)))
                 button.OnClick.Add(ButtonClick, "SoundManager.playButtonClickSound");
 

@@ -25,4 +25,10 @@ public sealed class EdgeMarker : Component
 
     /// <summary>Whether the place in view gets a marker over it too (the goal's icon and distance).</summary>
     public bool ShowOnScreen { get; set; }
+
+    /// <summary>
+    /// When the object carrying the marker is itself drawn (an arrow over the player's head), world
+    /// labels keep out of a ball of this radius (metres) around it; 0 for none.
+    /// </summary>
+    public float KeepLabelsOff { get; set; }
 }

@@ -142,6 +142,23 @@ public class CameraClearanceTests
         Assert.False(shape.Enabled, $"{piece}'s {part} hides the player from {lens}");
     }
 
+    /// <summary>
+    /// A street lamp's pole right beside the player, a hair nearer the lens than they are (on the
+    /// pavement by the neighbour's hedge), stands over their side on the screen: it is cut away too.
+    /// </summary>
+    [Fact]
+    public void ALampPostRightBesideThePlayerIsCutAway()
+    {
+        using var host = StartInPlay(3);
+        var pole = host.Engine.Components<MeshRenderer>().Single(r => r.GameObject.Name == "Pole" && r.GameObject.Parent?.Name == "Lamp3");
+        var rig = GameplayScript_Handler.gsh!.Player.GetComponent<PlayerRig>()!;
+        rig.PlaceAt(new Vector3(15.95f, 0, -9.78f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 270 * MathF.PI / 180));
+        host.RunFrames(2);
+        rig.FollowCamera.SnapBehindTarget();
+        host.RunSeconds(1);
+        Assert.False(pole.Enabled, $"Lamp3's pole stands over the player's side from {rig.CameraObject.Transform.Position}");
+    }
+
     private static bool CrossesUnitBox(Vector3 a, Vector3 b)
     {
         for (int i = 0; i <= 200; i++)

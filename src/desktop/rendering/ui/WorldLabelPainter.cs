@@ -26,6 +26,7 @@ public sealed class WorldLabelPainter
     private readonly List<(UIRectangle Rect, float Depth, WorldLabel? Label, float TextSize, EdgeMarker? Marker, Vector2 Way)> _items = new();
     private readonly List<UIRectangle> _wanted = new();
     private readonly List<UIRectangle> _keepOut = new();
+    private readonly List<UIRectangle> _arrows = new();
     private readonly List<(UIRectangle, bool)> _keepOutFlags = new();
     private int _w, _h;
     private readonly List<(Vector2 At, Vector2 Way, float Radius, EdgeMarker Marker, float Alpha)> _markers = new();
@@ -95,9 +96,12 @@ public sealed class WorldLabelPainter
         // Markers first: each stays on the screen's edge (slid along it clear of the banner and the
         // buttons) or over its place in view; the labels then keep clear of them.
         _markers.Clear();
+        _arrows.Clear();
         foreach (var marker in _engine.Components<EdgeMarker>())
         {
             if (!marker.IsActiveAndEnabled) continue;
+            // The arrow carrying the marker (over the player's head): a speech label must not hide it.
+            if (marker.KeepLabelsOff > 0 && ArrowBox(viewProjection, marker, w, h) is { } arrow) _arrows.Add(arrow);
             float r = marker.Size * s * 1.15f;
             float inset = r + 10 * s;
             var text = marker.Text.Length == 0 ? Vector2.Zero : _ui.Measure(marker.Text, 18 * s);
@@ -128,6 +132,7 @@ public sealed class WorldLabelPainter
         }
 
         if (player is { } own) _keepOut.Add(own);
+        _keepOut.AddRange(_arrows);
         foreach (var label in _engine.Components<WorldLabel>())
         {
             if (!label.IsActiveAndEnabled || string.IsNullOrEmpty(label.Text)) continue;
@@ -158,6 +163,8 @@ public sealed class WorldLabelPainter
                 var r = placed[i];
                 var near = new Vector2(Math.Clamp(anchor.X, r.X, r.X + r.Width), Math.Clamp(anchor.Y, r.Y, r.Y + r.Height));
                 if (Vector2.Distance(near, anchor) < 6 * s || anchor.Y < 0 || anchor.Y > h) continue;
+                // Never a line across the player's body.
+                if (player is { } crossed && Crosses(near, anchor, crossed)) continue;
                 var ink = UiPainter.ToColor(_items[i].Label!.Color.WithAlpha(200));
                 Raylib.DrawLineEx(near, anchor, 2 * s, ink);
                 Raylib.DrawCircleV(anchor, 3 * s, ink);
@@ -187,6 +194,27 @@ public sealed class WorldLabelPainter
         if (camera?.GameObject.GetComponent<FollowCamera>()?.Target?.GetComponent<Body>() is not { } body || !body.IsActiveAndEnabled) return null;
         var (bottom, radius, height) = body.WorldCapsule();
         return ScreenEdge.BodyBox(viewProjection, bottom, radius, height, size);
+    }
+
+    /// <summary>The screen box of the ball <see cref="EdgeMarker.KeepLabelsOff"/> around the marker's own object; null off screen.</summary>
+    private static UIRectangle? ArrowBox(Matrix4x4 viewProjection, EdgeMarker marker, int w, int h)
+    {
+        var centre = marker.Transform.Position;
+        if (!WorldRenderer.Project(viewProjection, centre, w, h, out var c, out _)
+            || !WorldRenderer.Project(viewProjection, centre + new Vector3(0, marker.KeepLabelsOff, 0), w, h, out var top, out _)) return null;
+        float radius = MathF.Max(8, Vector2.Distance(c, top));
+        return new UIRectangle(c.X - radius, c.Y - radius, 2 * radius, 2 * radius);
+    }
+
+    /// <summary>Whether the segment from <paramref name="a"/> to <paramref name="b"/> passes through the box (sampled finely enough for a body).</summary>
+    private static bool Crosses(Vector2 a, Vector2 b, UIRectangle box)
+    {
+        for (int i = 0; i <= 16; i++)
+        {
+            var p = Vector2.Lerp(a, b, i / 16f);
+            if (p.X >= box.X && p.X <= box.X + box.Width && p.Y >= box.Y && p.Y <= box.Y + box.Height) return true;
+        }
+        return false;
     }
 
     private static bool Overlap(UIRectangle a, UIRectangle b) =>
@@ -243,19 +271,19 @@ public sealed class WorldLabelPainter
     }
 
     /// <summary>
-    /// A dark disc with a bright arrowhead on it pointing the way: long and narrow, so it has one tip.
-    /// An equilateral triangle read as pointing away from its flat side, which was often another way.
+    /// A dark disc with a bright arrow on it pointing the way: a shaft and a head, so it reads one way
+    /// only. A lone triangle, even a narrow one, read as pointing away from whichever side stood upright.
     /// </summary>
     private static void DrawEdgeMarker(Vector2 at, Vector2 way, float r, Rgba color)
     {
         Raylib.DrawCircleV(at, r, new Color(0, 0, 0, 150));
         Raylib.DrawCircleLinesV(at, r, UiPainter.ToColor(color));
         var across = new Vector2(-way.Y, way.X);
-        var tip = at + way * r * 0.72f;
-        var back = at - way * r * 0.42f;
-        var a = back + across * r * 0.4f;
-        var b = back - across * r * 0.4f;
         var c = UiPainter.ToColor(color);
+        Raylib.DrawLineEx(at - way * r * 0.62f, at + way * r * 0.1f, r * 0.24f, c);
+        var tip = at + way * r * 0.74f;
+        var a = at + way * r * 0.02f + across * r * 0.46f;
+        var b = at + way * r * 0.02f - across * r * 0.46f;
         // Drawn both windings: raylib culls the one that runs clockwise.
         Raylib.DrawTriangle(tip, a, b, c);
         Raylib.DrawTriangle(tip, b, a, c);

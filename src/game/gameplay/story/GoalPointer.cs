@@ -54,6 +54,9 @@ public sealed class GoalPointer : Component
 
     private const float DoorwayAhead = 12f;
 
+    /// <summary>Ribbon pieces nearer the lens than this (metres) are left out.</summary>
+    private const float ClearOfLens = 1.1f;
+
     /// <summary>Nearer the threshold than this (metres) only its strip on the floor glows.</summary>
     private const float JambsHideWithin = 1.6f;
 
@@ -87,7 +90,7 @@ public sealed class GoalPointer : Component
             mesh.Unlit = true;
             mesh.CastsShadow = false;
         }
-        var edge = arrow.AddComponent(new EdgeMarker { Color = color, ShowOnScreen = true });
+        var edge = arrow.AddComponent(new EdgeMarker { Color = color, ShowOnScreen = true, KeepLabelsOff = 0.45f });
         arrow.SetActive(false);
         var hintSpot = Build.Child(rig, "FloorHint");
         var hint = hintSpot.AddComponent(new WorldLabel { Text = "", Color = color, Size = 24, OnScreenOnly = true });
@@ -317,6 +320,7 @@ public sealed class GoalPointer : Component
         {
             var graph = LevelNavigation.For(Engine);
             RouteAhead.Ribbon(_route, me, RibbonPieces * RibbonSpacing, RibbonSpacing, graph.NearestWalkable, _ribbon);
+            var lens = PlayerCamera.Transform.Position;
             // The first piece starts a step ahead, clear of the player's feet.
             for (int i = 1; i + 1 < _ribbon.Count && placed < Trail.Length; i++)
             {
@@ -325,6 +329,9 @@ public sealed class GoalPointer : Component
                 var d = b - a;
                 float flat = new Vector2(d.X, d.Z).Length();
                 if (flat < 1e-3f && MathF.Abs(d.Y) < 1e-3f) continue;
+                // Not right before the lens (on the stairs the camera can sit low over the ribbon's start),
+                // where a piece would be a big see-through tile over the view.
+                if (Vector3.Distance((a + b) / 2, lens) < ClearOfLens) continue;
                 var piece = Trail[placed++];
                 if (!piece.ActiveSelf) piece.SetActive(true);
                 piece.Transform.Position = (a + b) / 2 + new Vector3(0, 0.07f, 0);

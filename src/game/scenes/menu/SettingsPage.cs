@@ -18,12 +18,19 @@ public static class SettingsPage
 {
     private const float LeftLabel = 40, LeftControl = 300, RightLabel = 470, RightControl = 770;
 
+    // In a tall window the keys column sits under the left one, on a narrower, taller card.
+    private const float TallKeysLeft = RightLabel - LeftLabel, TallKeysDown = 510;
+
+    /// <summary>A place in the keys column, with its place under the left column for a tall window.</summary>
+    private static UIRect KeysColumn(float x, float y, float width, float height) =>
+        UIRect.At(0, 0, x, y, width, height).OrTall(UIRect.At(0, 0, x - TallKeysLeft, y + TallKeysDown, width, height));
+
     public static void Build(GameObject canvas, MenusHandler m)
     {
         var page = Page(canvas, "Settings", shown: false);
         m.SettingsDialog = page;
         MainPages.Dim(page);
-        var card = Card(page, "SettingsCard", UIRect.Centered(0, 0, 900, 680), "Settings");
+        var card = Card(page, "SettingsCard", UIRect.Centered(0, 0, 900, 680).OrTall(UIRect.Centered(0, 20, 680, 1140)), "Settings");
         var panel = new SettingsPanel();
 
         Section(card, "SoundTitle", LeftLabel, 92, "Sound");
@@ -38,23 +45,23 @@ public static class SettingsPage
         panel.SensitivitySlider = Slider(card, "MouseSensitivity", "Mouse speed", 478, panel.SensitivityChanged);
         panel.InvertYText = Choice(card, "InvertYButton", "Invert Y", 518, panel.ToggleInvertY, nameof(SettingsPanel.ToggleInvertY));
         panel.CornerMapText = Choice(card, "CornerMapButton", "Corner map", 564, panel.ToggleCornerMap, nameof(SettingsPanel.ToggleCornerMap));
-        Button(card, "ResetProgressButton", UIRect.At(0, 0, 670, 550, 260, 44), "Reset progress", Red, panel.ResetProgress, nameof(SettingsPanel.ResetProgress), 22);
+        Button(card, "ResetProgressButton", UIRect.At(0, 0, 670, 550, 260, 44).OrTall(UIRect.At(0, 0, 500, 1000, 300, 44)), "Reset progress", Red, panel.ResetProgress, nameof(SettingsPanel.ResetProgress), 22);
 
-        Section(card, "KeysTitle", RightLabel, 100, "Keys");
+        Body(card, "KeysTitle", KeysColumn(RightLabel + 200, 100, 400, 34), "Keys", 26, Gold).Bold = true;
         var actions = Enum.GetValues<GameAction>();
         panel.KeyTexts = new UIText[actions.Length];
         for (int i = 0; i < actions.Length; i++)
         {
             int index = i;
             float y = 140 + i * 38;
-            Body(card, "KeyLabel" + actions[i], UIRect.At(0, 0, RightLabel + 90, y, 180, 34), KeyBindings.Describe(actions[i]), 21);
-            var key = Button(card, "Key" + actions[i], UIRect.At(0, 0, RightControl, y, 190, 34), "", Blue, () => panel.RemapKey(index), $"{nameof(SettingsPanel.RemapKey)}({i})", 20);
+            Body(card, "KeyLabel" + actions[i], KeysColumn(RightLabel + 90, y, 180, 34), KeyBindings.Describe(actions[i]), 21);
+            var key = Button(card, "Key" + actions[i], KeysColumn(RightControl, y, 190, 34), "", Blue, () => panel.RemapKey(index), $"{nameof(SettingsPanel.RemapKey)}({i})", 20);
             key.GetComponent<UIImage>()!.CornerRadius = 10;
             panel.KeyTexts[i] = key.GameObject.GetChild(0).GetComponent<UIText>()!;
         }
-        Button(card, "ResetKeysButton", UIRect.At(0, 0, 670, 486, 260, 44), "Reset keys to defaults", Grey, panel.ResetKeys, nameof(SettingsPanel.ResetKeys), 21);
+        Button(card, "ResetKeysButton", UIRect.At(0, 0, 670, 486, 260, 44).OrTall(UIRect.At(0, 0, 180, 1000, 300, 44)), "Reset keys to defaults", Grey, panel.ResetKeys, nameof(SettingsPanel.ResetKeys), 21);
 
-        panel.MessageText = Body(card, "SettingsMessage", UIRect.At(0, 0, 685, 598, 420, 30), "", 20, Gold, TextAlign.Center);
+        panel.MessageText = Body(card, "SettingsMessage", UIRect.At(0, 0, 685, 598, 420, 30).OrTall(UIRect.At(0, 0, 340, 1040, 600, 30)), "", 20, Gold, TextAlign.Center);
         panel.MessageText.MinFontSize = 13;
         var ok = Button(card, "OkButton", UIRect.At(0.5f, 1, 0, -40, 200, 56), "OK", Green, m.SettingOK, nameof(MenusHandler.SettingOK), 28);
         page.AddComponent(new UIFocusGroup { Back = ok });

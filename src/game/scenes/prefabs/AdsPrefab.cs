@@ -45,7 +45,7 @@ public static class AdsPrefab
             rewardAds = Body(counters, "RewardCount", UIRect.Stretch(), "User Rewarded: 0"),
             logsRecorded = Body(counters, "LogCount", UIRect.Stretch(), "Logs Recorded: 0"),
         });
-        var rate = Button(page, "RateUsButton", UIRect.At(1, 1, -542, -50, 200, 56), "Rate Us", Gold, handler.rateUSMenu, nameof(CustomDemoScriptHandler.rateUSMenu), 24);
+        var rate = Button(page, "RateUsButton", UIRect.At(1, 1, -542, -50, 200, 56).OrTall(UIRect.At(0.5f, 1, -216, -100, 200, 56)), "Rate Us", Gold, handler.rateUSMenu, nameof(CustomDemoScriptHandler.rateUSMenu), 24);
         rate.GameObject.GetChild(0).GetComponent<UIText>()!.Color = Ink;
         rate.GameObject.GetChild(0).GetComponent<UIRect>()!.OffsetMin = new System.Numerics.Vector2(40, 0);
         Icon(rate.GameObject, "Icon", UIRect.At(0, 0.5f, 30, 0, 32, 32), "star", Ink);
@@ -75,6 +75,7 @@ public static class AdsPrefab
         var settingsCard = settings.FindDescendant("SettingsCard")!;
         var open = Button(settingsCard, "AdDemoButton", UIRect.At(0, 1, 95, -40, 130, 36), "Ad demo", Grey, link.Open, nameof(AdDemoLink.Open), 18);
         open.GetComponent<UIImage>()!.CornerRadius = 10;
+        open.GameObject.GetChild(0).GetComponent<UIText>()!.MinPixelSize = 13;
         return handler;
     }
 }

@@ -20,8 +20,15 @@ internal sealed class OccluderCutter
     private static readonly float[] Heights = [1.75f, 1.5f, 1.0f, 0.35f];
     /// <summary>The heights at which the lines also run to either side of the body, and how far out (metres).</summary>
     private static readonly float[] SideHeights = [1.5f, 1.0f];
-    private const float SideReach = 0.32f;
-    private readonly Vector3[] _points = new Vector3[Heights.Length + 2 * SideHeights.Length];
+    private const float SideReach = 0.4f;
+    /// <summary>
+    /// How far out (metres) a last pair of lines runs beside the waist: a post or lamp there, near the
+    /// lens, would stand as a thick bar right beside the player. These lines leave walls alone (the
+    /// player walking along one must not see it cut away).
+    /// </summary>
+    private const float BesideReach = 0.6f;
+    private const int BesidePoints = 2;
+    private readonly Vector3[] _points = new Vector3[Heights.Length + 2 * SideHeights.Length + BesidePoints];
     /// <summary>How far past a character's body its arms, shoulders and the lens's near plane reach (metres).</summary>
     private const float LensClearance = 0.45f;
 
@@ -49,20 +56,31 @@ internal sealed class OccluderCutter
         _seen.Clear();
         var feet = target.Transform.Position;
         AimPoints(feet, lens);
-        foreach (var point in _points)
+        var head = feet + new Vector3(0, 1.55f, 0);
+        for (int p = 0; p < _points.Length; p++)
         {
+            var point = _points[p];
+            bool beside = p >= _points.Length - BesidePoints;
             var toLens = lens - point;
             float length = toLens.Length();
             if (length < 0.05f) continue;
             var dir = toLens / length;
             var origin = point;
+            // A point off the middle can lie inside what stands beside the player (a lamp post at
+            // their shoulder), which a ray starting in it would miss: those lines run from the lens.
+            if (p >= Heights.Length)
+            {
+                origin = lens;
+                dir = -dir;
+            }
             float left = length;
             // Walk the line one hit at a time: a ray that starts inside a box passes out of it.
             for (int i = 0; i < 8 && left > 0.02f; i++)
             {
                 if (!engine.Physics.Raycast(origin, dir, left, out var hit, includeBodies: true, ignore: target)) break;
                 var owner = hit.Collider?.GameObject ?? hit.Body!.GameObject;
-                foreach (var r in RenderersOf(owner)) _seen.Add(r);
+                if (!(beside && hit.Collider != null && FollowCamera.IsStructure(hit.Collider.WorldBox(), head)))
+                    foreach (var r in RenderersOf(owner)) _seen.Add(r);
                 float advance = hit.Distance + 0.02f;
                 origin += dir * advance;
                 left -= advance;
@@ -113,6 +131,8 @@ internal sealed class OccluderCutter
             _points[n++] = feet + new Vector3(0, h, 0) + across;
             _points[n++] = feet + new Vector3(0, h, 0) - across;
         }
+        _points[n++] = feet + new Vector3(0, 1.0f, 0) + across * (BesideReach / SideReach);
+        _points[n] = feet + new Vector3(0, 1.0f, 0) - across * (BesideReach / SideReach);
     }
 
     /// <summary>
@@ -163,9 +183,10 @@ internal sealed class OccluderCutter
             if (r.Destroyed || (!_cut.ContainsKey(r) && !r.IsActiveAndEnabled)) continue;
             if (!Matrix4x4.Invert(m, out var toLocal)) continue;
             var to = Vector3.Transform(lens, toLocal);
-            foreach (var point in _points)
+            // Not the lines beside the body: a picture on the wall there hides nothing.
+            for (int p = 0; p < _points.Length - BesidePoints; p++)
             {
-                var from = Vector3.Transform(point, toLocal);
+                var from = Vector3.Transform(_points[p], toLocal);
                 if (!SegmentHitsUnitBox(from, to)) continue;
                 _seen.Add(r);
                 break;

@@ -340,6 +340,17 @@ public class GoalPointerTests
         var ribbon = pointer.RibbonPoints;
         Assert.True(ribbon[^1].Y > ribbon[0].Y + 1f, $"the ribbon does not climb: {ribbon[0]} .. {ribbon[^1]}");
         for (int i = 1; i < ribbon.Count; i++) Assert.True(ribbon[i].Y >= ribbon[i - 1].Y - 0.05f, $"the ribbon dips on the way up at {ribbon[i]}");
+        // Up the flight, wherever the camera comes to sit, no ribbon piece hangs right before its lens.
+        var motor = Controller.Player.GetComponent<HouseholdHero.Platform.Kit.Characters.CharacterMotor>()!;
+        for (float t = 0; t <= 1.01f; t += 0.25f)
+        {
+            motor.Place(System.Numerics.Vector3.Lerp(route[climb], route[climb + 1], t));
+            host.RunFrames(20);
+            var lens = pointer.PlayerCamera.Transform.Position;
+            foreach (var piece in pointer.Trail.Where(p => p.ActiveInHierarchy))
+                Assert.True(System.Numerics.Vector3.Distance(piece.Transform.Position, lens) >= 1f,
+                    $"a ribbon piece at {piece.Transform.Position} hangs before the lens at {lens}");
+        }
     }
 
     [Fact]

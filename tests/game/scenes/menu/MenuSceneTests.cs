@@ -243,7 +243,7 @@ public class MenuSceneTests
     public void EveryMenuButtonClicksOnce()
     {
         using var host = Menu();
-        var buttons = host.Find("MenuCanvas").GetComponentsInChildren<UIButton>(includeHidden: true).ToList();
+        var buttons = new[] { "MenuCanvas", "ContractCanvas" }.SelectMany(c => host.Find(c).GetComponentsInChildren<UIButton>(includeHidden: true)).ToList();
         Assert.NotEmpty(buttons);
         foreach (var b in buttons)
         {

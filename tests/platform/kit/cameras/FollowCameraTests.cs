@@ -165,6 +165,7 @@ public class FollowCameraTests
         w.Host.RunSeconds(1);
         var cam = w.Rig.CameraObject.Transform.Position;
         Assert.True(cam.X < 0.45f - 0.15f, $"lens against the wall: {cam}");
+        Assert.DoesNotContain(w.Rig.FollowCamera.CutAway, r => r.GameObject.Name == "SideWall");
     }
 
     [Theory]
@@ -266,16 +267,17 @@ public class FollowCameraTests
     }
 
     [Theory]
-    [InlineData(0.18f)]
-    [InlineData(-0.22f)]
-    public void AThinPostJustOffTheLineToThePlayersMiddleIsCutAway(float aside)
+    [InlineData(0.18f, 0.5f)]
+    [InlineData(-0.22f, 0.5f)]
+    [InlineData(0.15f, 0.8f)]   // near the lens, beside the line: a thick bar right by the player (the lamp by the neighbour's hedge)
+    public void AThinPostJustOffTheLineToThePlayersMiddleIsCutAway(float aside, float towardsLens)
     {
         // A street-lamp pole between the lens and the player, not on the line down their middle but
-        // beside it, covering one side of the body on the screen.
+        // beside it, covering one side of the body on the screen or standing right beside it.
         using var w = new KitWorld().WithRig(setup: r => { r.FollowCamera.Pitch = 10; r.FollowCamera.CrowdedPitch = 0; }).Boot();
         w.Host.RunSeconds(0.5);
         var lens = w.Rig!.CameraObject.Transform.Position;
-        var mid = Vector3.Lerp(w.Rig.Transform.Position, new Vector3(lens.X, 0, lens.Z), 0.5f);
+        var mid = Vector3.Lerp(w.Rig.Transform.Position, new Vector3(lens.X, 0, lens.Z), towardsLens);
         var pole = w.Engine.ActiveScene.CreateObject("Pole");
         pole.Transform.Position = mid + new Vector3(aside, 2.2f, 0);
         pole.Transform.LocalScale = new Vector3(0.14f, 4.4f, 0.14f);

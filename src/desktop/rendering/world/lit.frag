@@ -19,17 +19,6 @@ in vec3 fragNormal;
 #endif
 out vec4 finalColor;
 
-#ifdef HIGH
-// A sine good to a thousandth, for a few multiplies instead of the library's range reduction:
-// the floors' gentle pattern takes four of them a pixel.
-float wave(float x)
-{
-    x -= 6.2831853 * floor(x * 0.15915494 + 0.5);
-    float y = 1.2732395 * x - 0.40528473 * x * abs(x);
-    return 0.225 * (y * abs(y) - y) + y;
-}
-#endif
-
 // 1 in light, 0 in shadow; shadows fade out towards the shadow distance.
 float sunlight(float dist)
 {
@@ -74,13 +63,10 @@ void main()
         vec3 n = normalize(fragNormal);
         vec3 l = -normalize(lightDir);
         vec3 h = normalize((viewPos - fragWorldPos) / dist + l);
-        // The highlight's power of 48 by squaring (x^16 cubed): cheaper than pow's log and exp.
-        float s2 = max(dot(n, h), 0.0); s2 *= s2;
-        float s16 = s2 * s2; s16 *= s16; s16 *= s16;
-        vec3 shine = lightColor * (s16 * s16 * s16) * 0.22 * step(0.0, dot(n, l)) * sun;
+        vec3 shine = lightColor * pow(max(dot(n, h), 0.0), 48.0) * 0.22 * step(0.0, dot(n, l)) * sun;
         // Gentle large-scale variation on floors and the ground so big flat areas don't look like plastic.
         vec2 g = fragWorldPos.xz;
-        float patches = wave(g.x * 0.35 + wave(g.y * 0.23) * 2.0) * wave(g.y * 0.31 + wave(g.x * 0.19) * 2.0);
+        float patches = sin(g.x * 0.35 + sin(g.y * 0.23) * 2.0) * sin(g.y * 0.31 + sin(g.x * 0.19) * 2.0);
         base *= 1.0 + 0.06 * patches * max(n.y, 0.0);
         #else
         vec3 shine = vec3(0.0);

@@ -3,9 +3,10 @@ namespace HouseholdHero.Platform.UI;
 /// <summary>
 /// Lays out screen-space boxes (world labels, edge markers) so that each stays inside the safe area,
 /// keeps out of the HUD's keep-out boxes and does not cover a box placed before it. Boxes are placed in
-/// the order given (the caller puts the most important first); each one moves only up or down, by the
-/// shorter way that finds room, and keeps its wanted place when nothing is in the way. A box that finds
-/// no room either way stays at its wanted place, clamped into the safe area.
+/// the order given (the caller puts the most important first); each one moves up or down, by the
+/// shorter way that finds room, and keeps its wanted place when nothing is in the way. Boxed in above
+/// and below (a goal marker over it, the player's body under it) it moves to the nearer side that
+/// finds room; a box that finds no room any way stays at its wanted place, clamped into the safe area.
 /// </summary>
 public static class ScreenLabelLayout
 {
@@ -28,28 +29,45 @@ public static class ScreenLabelLayout
         for (int i = 0; i < wanted.Count; i++)
         {
             var start = Clamp(wanted[i], safe);
-            var down = Push(start, safe, taken, gap, +1);
-            var up = Push(start, safe, taken, gap, -1);
-            UIRectangle best = start;
-            if (down != null && (up == null || MathF.Abs(down.Value.Y - start.Y) <= MathF.Abs(up.Value.Y - start.Y))) best = down.Value;
-            else if (up != null) best = up.Value;
-            placed[i] = best;
-            taken.Add(best);
+            placed[i] = Nearer(start, Push(start, safe, taken, gap, +1, false), Push(start, safe, taken, gap, -1, false))
+                ?? Nearer(start, Push(start, safe, taken, gap, +1, true), Push(start, safe, taken, gap, -1, true))
+                ?? start;
+            taken.Add(placed[i]);
         }
         return placed;
     }
 
-    /// <summary>Moves the box one way past whatever it overlaps until it is clear; null when it leaves the safe area first.</summary>
-    private static UIRectangle? Push(UIRectangle box, UIRectangle safe, List<UIRectangle> taken, float gap, int way)
+    /// <summary>Whichever of two moved boxes lies nearer <paramref name="start"/> (the first on a tie); null when neither found room.</summary>
+    private static UIRectangle? Nearer(UIRectangle start, UIRectangle? a, UIRectangle? b)
+    {
+        if (a == null) return b;
+        if (b == null) return a;
+        float da = MathF.Abs(a.Value.X - start.X) + MathF.Abs(a.Value.Y - start.Y);
+        float db = MathF.Abs(b.Value.X - start.X) + MathF.Abs(b.Value.Y - start.Y);
+        return da <= db ? a : b;
+    }
+
+    /// <summary>
+    /// Moves the box one way (down or up, or right or left when <paramref name="sideways"/>) past
+    /// whatever it overlaps until it is clear; null when it leaves the safe area first.
+    /// </summary>
+    private static UIRectangle? Push(UIRectangle box, UIRectangle safe, List<UIRectangle> taken, float gap, int way, bool sideways)
     {
         for (int step = 0; step <= taken.Count; step++)
         {
             int hit = taken.FindIndex(t => Overlaps(t, box));
             if (hit < 0) return box;
             var t = taken[hit];
-            float y = way > 0 ? t.Y + t.Height + gap : t.Y - box.Height - gap;
-            box = box with { Y = y };
-            if (box.Y < safe.Y - 0.01f || box.Y + box.Height > safe.Y + safe.Height + 0.01f) return null;
+            if (sideways)
+            {
+                box = box with { X = way > 0 ? t.X + t.Width + gap : t.X - box.Width - gap };
+                if (box.X < safe.X - 0.01f || box.X + box.Width > safe.X + safe.Width + 0.01f) return null;
+            }
+            else
+            {
+                box = box with { Y = way > 0 ? t.Y + t.Height + gap : t.Y - box.Height - gap };
+                if (box.Y < safe.Y - 0.01f || box.Y + box.Height > safe.Y + safe.Height + 0.01f) return null;
+            }
         }
         return null;
     }

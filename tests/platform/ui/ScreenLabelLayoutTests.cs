@@ -69,4 +69,18 @@ public class ScreenLabelLayoutTests
         Assert.Equal(safe.Y, placed[0].Y);
         Assert.Equal(placed[0].Y + placed[0].Height + Gap, placed[1].Y);
     }
+    [Fact]
+    public void ALabelWithNoRoomAboveOrBelowGoesBesideTheMarkerNotUnderIt()
+    {
+        // A goal marker's footprint over the label's place with the player's body right under it and
+        // the strip right over it: no way up or down, so it goes to the side, clear of both.
+        var safe = Safe();
+        var marker = new UIRectangle(560, 170, 90, 140);
+        var body = new UIRectangle(540, 314, 130, 400);
+        var placed = ScreenLabelLayout.Place([new UIRectangle(540, 240, 160, 36)], safe, [Strip, marker, body], Gap)[0];
+        Assert.False(Overlap(placed, marker), $"the label {placed} lies under the marker");
+        Assert.False(Overlap(placed, body), $"the label {placed} lies on the body");
+        Assert.InRange(placed.X, safe.X, safe.X + safe.Width - placed.Width);
+        Assert.InRange(placed.X, 300, 900); // beside it, not across the screen
+    }
 }

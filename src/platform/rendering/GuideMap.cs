@@ -26,4 +26,18 @@ public sealed class GuideMap : Component
     public IReadOnlyList<Vector3>? Route { get; set; }
 
     public Rgba Color { get; set; } = Rgba.White;
+
+    /// <summary>How far past the middle of a flight of stairs the feet go before the map turns to the other floor.</summary>
+    public const float StairsHysteresis = 0.4f;
+
+    /// <summary>
+    /// The storey the map shows for feet at <paramref name="feetY"/> when it showed <paramref name="shown"/>:
+    /// the nearest floor, once the feet are well past the middle of the stairs (so walking on the stairs
+    /// does not flick it back and forth), and the one shown while they are near that middle.
+    /// </summary>
+    public static int StoreyOf(float feetY, int shown, float storeyHeight)
+    {
+        if (MathF.Abs(feetY - shown * storeyHeight) <= storeyHeight / 2 + StairsHysteresis) return shown;
+        return (int)MathF.Round(feetY / storeyHeight);
+    }
 }

@@ -36,7 +36,7 @@ public sealed class CornerMapPainter
             if (m.IsActiveAndEnabled && m.Shown) { map = m; break; }
         if (map == null) return null;
         var graph = LevelNavigation.For(_engine);
-        int storey = (int)MathF.Round(map.Player.Y / StoreyHeight);
+        int storey = GuideMap.StoreyOf(map.Player.Y, _storey, StoreyHeight);
         if (graph != _graph || storey != _storey || !_hasTexture) Build(graph, storey);
         if (!_hasTexture) return null;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using HouseholdHero.Game.Scenes.Prefabs;
-using HouseholdHero.Game.Scenes.Story;
 using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Kit.Navigation;
 using HouseholdHero.Platform.Rendering;
@@ -24,8 +22,9 @@ public sealed class GoalPointer : Component
 {
     private const float FloorGap = 2f;
     private const float ReplanSeconds = 0.4f;
-    private const int RibbonPieces = 18;
-    private const float RibbonSpacing = 0.45f;
+    /// <summary>How many dashes the ribbon has, and how far apart they lie along the walk (metres).</summary>
+    public const int RibbonPieces = 18;
+    public const float RibbonSpacing = 0.45f;
     /// <summary>How far along the walk the arrow looks (metres): about a second of walking.</summary>
     private const float ArrowLookAhead = 1.8f;
 
@@ -73,54 +72,6 @@ public sealed class GoalPointer : Component
 
     /// <summary>The nearest lit goal this frame, if any; the arrow shows only while it is not close.</summary>
     public GoalMarker? Current { get; private set; }
-
-    /// <summary>Builds the guide under the player rig; it starts hidden.</summary>
-    public static GoalPointer Create(GameObject rig, Camera playerCamera)
-    {
-        var arrow = Build.Child(rig, "GoalArrow", new Vector3(0, 2.15f, 0));
-        var color = StoryLevelKit.GoalColor;
-        // A flat arrow (a shaft and a chevron) lying level, so it can point any way, behind included.
-        Build.Box(arrow, "Shaft", new Vector3(0, 0, -0.08f), new Vector3(0.13f, 0.05f, 0.56f), color, solid: false);
-        var left = Build.Box(arrow, "HeadLeft", new Vector3(-0.12f, 0, 0.2f), new Vector3(0.13f, 0.05f, 0.36f), color, solid: false);
-        left.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
-        var right = Build.Box(arrow, "HeadRight", new Vector3(0.12f, 0, 0.2f), new Vector3(0.13f, 0.05f, 0.36f), color, solid: false);
-        right.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 4);
-        foreach (var mesh in arrow.GetComponentsInChildren<MeshRenderer>(includeHidden: true))
-        {
-            mesh.Unlit = true;
-            mesh.CastsShadow = false;
-        }
-        var edge = arrow.AddComponent(new EdgeMarker { Color = color, ShowOnScreen = true, KeepLabelsOff = 0.45f });
-        arrow.SetActive(false);
-        var hintSpot = Build.Child(rig, "FloorHint");
-        var hint = hintSpot.AddComponent(new WorldLabel { Text = "", Color = color, Size = 24, OnScreenOnly = true });
-        var trailRoot = Build.Child(rig, "GoalTrail");
-        var trail = new GameObject[RibbonPieces];
-        for (int i = 0; i < RibbonPieces; i++)
-        {
-            // Dashes of a ribbon, fading with distance: near pieces bright, the far end faint.
-            var piece = Build.Box(trailRoot, $"Dot{i}", Vector3.Zero, new Vector3(0.3f, 0.02f, RibbonSpacing * 0.7f),
-                color.WithAlpha((byte)(200 - i * 8)), solid: false);
-            var mesh = piece.GetComponent<MeshRenderer>()!;
-            mesh.Unlit = true;
-            mesh.CastsShadow = false;
-            piece.SetActive(false);
-            trail[i] = piece;
-        }
-        var map = rig.AddComponent(new GuideMap { Color = color });
-        var glow = Build.Child(rig, "DoorGlow");
-        // A bright strip across the threshold and one up each jamb, placed when a doorway is found.
-        Build.Box(glow, "Threshold", Vector3.Zero, Vector3.One, color.WithAlpha(170), solid: false);
-        Build.Box(glow, "JambLeft", Vector3.Zero, Vector3.One, color.WithAlpha(140), solid: false);
-        Build.Box(glow, "JambRight", Vector3.Zero, Vector3.One, color.WithAlpha(140), solid: false);
-        foreach (var mesh in glow.GetComponentsInChildren<MeshRenderer>(includeHidden: true))
-        {
-            mesh.Unlit = true;
-            mesh.CastsShadow = false;
-        }
-        glow.SetActive(false);
-        return rig.AddComponent(new GoalPointer { Arrow = arrow, FloorHint = hint, Edge = edge, PlayerCamera = playerCamera, Trail = trail, Map = map, DoorGlow = glow });
-    }
 
     protected override void OnLateUpdate()
     {

@@ -35,7 +35,7 @@ public static class StoryPlayer
         rig.FollowCamera.Distance = 4.0f;
         rig.FollowCamera.Pitch = 20f;
 
-        GoalPointer.Create(rig.GameObject, rig.CameraObject.GetComponent<Camera>()!);
+        StoryGuide.Add(rig.GameObject, rig.CameraObject.GetComponent<Camera>()!);
 
         var hands = Prefabs.Build.Child(rig.GameObject, "ErrandHands", new Vector3(0, 0.6f, 0.1f));
         hands.Tag = CarriedItem.CarryTag;

@@ -280,7 +280,7 @@ public sealed class FollowCamera : Component
         bool walls = _tight && WallsCrowd(pivot, lift);
         // Never while the player turns the view themselves: their turn counts in full, and the view
         // turns along the wall only once they let it rest.
-        if (_sinceOrbit < SwingWait || !SwingAllowed())
+        if (_sinceOrbit < EffectiveSwingWait || !SwingAllowed())
         {
             _swinging = false;
             _swungAt = null;
@@ -327,6 +327,12 @@ public sealed class FollowCamera : Component
 
     /// <summary>How long (seconds) the player's own turning of the view keeps it from turning along a wall by itself.</summary>
     public float SwingWait { get; set; } = 0.6f;
+
+    /// <summary>
+    /// The wait that applies now: with mouse-look the view comes round by itself only after the
+    /// player's own recentre wait, so a turn the player made is never taken back a moment later.
+    /// </summary>
+    public float EffectiveSwingWait => MouseLook ? Math.Max(SwingWait, _settings.RecentreSeconds) : SwingWait;
 
     private bool _tight, _swinging;
     private float _swingTo;

@@ -259,10 +259,10 @@ public class FollowCameraTests
         }
         // Held still for less than the wait: the view stays where the mouse put it.
         float put = follow.Yaw;
-        w.Host.RunSeconds(follow.SwingWait * 0.7f);
+        w.Host.RunSeconds(follow.EffectiveSwingWait * 0.7f);
         Assert.Equal(put, follow.Yaw, 3);
         // Left alone: it turns along the wall again rather than look down from overhead.
-        w.Host.RunSeconds(1.5);
+        w.Host.RunSeconds(follow.EffectiveSwingWait * 0.3f + 1.5f);
         Assert.True(ViewPitch(w.Rig) < 65, $"looks down at {ViewPitch(w.Rig):0} degrees");
     }
 

@@ -10,8 +10,8 @@ namespace HouseholdHero.Desktop.Rendering.Quality;
 /// Low's own size (<paramref name="canShrink"/> of <see cref="Update"/>; at that size or smaller the extra
 /// target and stretch cost more than the pixels saved), it draws the world smaller (<see cref="Scale"/>,
 /// down to <see cref="LowestScale"/>) and gives that back before it tries a better quality. The first
-/// second at a quality (the start, a change) is not counted: its first frames load shaders and fill
-/// caches, and neither is a new scene's (<see cref="Restart"/>).
+/// second at a quality (a change) is not counted: its first frames load shaders and fill caches; nor
+/// are the first <see cref="SceneSettleSeconds"/> of the start and of a new scene (<see cref="Restart"/>).
 /// </summary>
 public sealed class AutoQuality
 {
@@ -41,6 +41,10 @@ public sealed class AutoQuality
     private int _warmUp = Window;
     private double _now;
 
+    /// <summary>How long (seconds) the start and a new scene go uncounted, however many frames come meanwhile.</summary>
+    public const double SceneSettleSeconds = 3;
+    private double _settleUntil = SceneSettleSeconds;
+
     public RenderQuality Current { get; private set; } = RenderQuality.Medium;
 
     /// <summary>How much smaller than the quality's own size the world is drawn (1 at every quality but a struggling Low).</summary>
@@ -50,10 +54,14 @@ public sealed class AutoQuality
     private const float ScaleStep = 0.1f;
     private double _smallerUntil;
 
-    /// <summary>A new scene: its first second (building it, its first route, new shapes) is not counted either.</summary>
+    /// <summary>
+    /// A new scene: its first seconds (building it, its first route, new shapes, the shaders its
+    /// first frames compile) are not counted either.
+    /// </summary>
     public void Restart()
     {
         _warmUp = Window;
+        _settleUntil = _now + SceneSettleSeconds;
         _count = 0;
         _misses = 0;
     }
@@ -66,6 +74,7 @@ public sealed class AutoQuality
     {
         _now += dt;
         if (_warmUp > 0) { _warmUp--; return Current; }
+        if (_now < _settleUntil) return Current;
         _gaps[_count] = dt * 1000;
         _times[_count++] = worldMs;
         if (_count < Window) return Current;

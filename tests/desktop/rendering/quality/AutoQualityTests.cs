@@ -112,4 +112,18 @@ public class AutoQualityTests
         Run(auto, AutoQuality.BudgetMs * 2, 2, canShrink: false);
         Assert.Equal(1f, auto.Scale);
     }
+
+    [Fact]
+    public void AScenesSlowFirstSecondsAreNotHeldAgainstItsQuality()
+    {
+        // Building a scene and compiling its first shaders: four seconds of 20 ms frames, at the start
+        // and again after a new scene, each stretch a miss by itself. Counting them stepped down to Low
+        // at once, and the better quality came back only half a minute later.
+        var auto = new AutoQuality();
+        for (double t = 0; t < 4; t += 0.02) auto.Update(AutoQuality.BudgetMs + 4, 0.02);
+        Assert.Equal(RenderQuality.Medium, auto.Current);
+        auto.Restart();
+        for (double t = 0; t < 4; t += 0.02) auto.Update(AutoQuality.BudgetMs + 4, 0.02);
+        Assert.Equal(RenderQuality.Medium, auto.Current);
+    }
 }

@@ -101,31 +101,14 @@ public sealed class WorldLabelPainter
         {
             if (!marker.IsActiveAndEnabled) continue;
             // The arrow carrying the marker (over the player's head): a speech label must not hide it.
-            if (marker.KeepLabelsOff > 0 && ArrowBox(viewProjection, marker, w, h) is { } arrow) _arrows.Add(arrow);
+            var arrow = marker.KeepLabelsOff > 0 ? ScreenEdge.BallBox(viewProjection, marker.Transform.Position, marker.KeepLabelsOff, size) : null;
+            if (arrow is { } box) _arrows.Add(box);
             float r = marker.Size * s * 1.15f;
             float inset = r + 10 * s;
             var text = marker.Text.Length == 0 ? Vector2.Zero : _ui.Measure(marker.Text, 18 * s);
-            float alpha = 1;
-            if (ScreenEdge.Locate(viewProjection, marker.Target, size, inset, out var at, out var way))
-            {
-                if (!marker.ShowOnScreen) continue;
-                // Over the place, clear of the ring on the floor.
-                if (!WorldRenderer.Project(viewProjection, marker.Target + new Vector3(0, 1.4f, 0), w, h, out at, out _)) continue;
-                way = Vector2.Zero;
-                // A goal beyond the player would sit on their body: over it or beside it instead.
-                if (player is { } body)
-                {
-                    if (ScreenEdge.OffBody(at, r, text, 2 * s, size, body, 6 * s) is { } off) at = off;
-                    else alpha = OverPlayer;
-                }
-                // Under the banner or the map the ring on the floor says enough.
-                if (Overlaps(at, r, _keepOut)) continue;
-            }
-            else
-            {
-                at = ScreenEdge.AlongBorder(at, r, size, inset, _keepOut, text, 2 * s);
-                way = ScreenEdge.ArrowOut(at, way, size, inset);
-            }
+            var spot = MarkerPlacement.Place(viewProjection, marker.Target, marker.ShowOnScreen, size, r, inset, text, 2 * s, 6 * s, _keepOut, player, arrow);
+            if (spot is not { } placed) continue;
+            var (at, way, alpha) = placed;
             _markers.Add((at, way, r, marker, alpha));
             // The distance under the disc too: a label beside the marker must not cover it.
             _keepOut.Add(ScreenEdge.Footprint(at, r, text, 2 * s, size));
@@ -194,16 +177,6 @@ public sealed class WorldLabelPainter
         if (camera?.GameObject.GetComponent<FollowCamera>()?.Target?.GetComponent<Body>() is not { } body || !body.IsActiveAndEnabled) return null;
         var (bottom, radius, height) = body.WorldCapsule();
         return ScreenEdge.BodyBox(viewProjection, bottom, radius, height, size);
-    }
-
-    /// <summary>The screen box of the ball <see cref="EdgeMarker.KeepLabelsOff"/> around the marker's own object; null off screen.</summary>
-    private static UIRectangle? ArrowBox(Matrix4x4 viewProjection, EdgeMarker marker, int w, int h)
-    {
-        var centre = marker.Transform.Position;
-        if (!WorldRenderer.Project(viewProjection, centre, w, h, out var c, out _)
-            || !WorldRenderer.Project(viewProjection, centre + new Vector3(0, marker.KeepLabelsOff, 0), w, h, out var top, out _)) return null;
-        float radius = MathF.Max(8, Vector2.Distance(c, top));
-        return new UIRectangle(c.X - radius, c.Y - radius, 2 * radius, 2 * radius);
     }
 
     /// <summary>Whether the segment from <paramref name="a"/> to <paramref name="b"/> passes through the box (sampled finely enough for a body).</summary>

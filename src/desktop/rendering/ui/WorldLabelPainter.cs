@@ -135,7 +135,8 @@ public sealed class WorldLabelPainter
         }
         if (_items.Count > 0)
         {
-            _items.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+            // A goal's caption first, then the nearest first.
+            _items.Sort((a, b) => a.Label!.First != b.Label!.First ? (a.Label.First ? -1 : 1) : a.Depth.CompareTo(b.Depth));
             float gap = 4 * s;
             var safe = ScreenLabelLayout.SafeArea(new UIRectangle(0, 0, w, h), 6 * s, _keepOutFlags, gap);
             _wanted.Clear();

@@ -48,13 +48,15 @@ public static class ProgramRunner
     /// <summary>
     /// Runs the program in a window on a virtual display of its own (<see cref="VirtualDisplay"/>), so
     /// window tests need no collection to keep their displays apart. A <paramref name="wrapper"/> (a
-    /// driver script) runs on that display too and is given the program's command line.
+    /// driver script) runs on that display too and is given the program's command line. A game whose
+    /// sound is recorded starts at once (<paramref name="outOfTurn"/>), beside the windows that hold a
+    /// slot, instead of queueing behind them: it is the longest single test, so the suite waits on it.
     /// </summary>
     public static Result RunInWindow(IEnumerable<string> args, TimeSpan? timeout = null, string screen = "1280x720x24",
         IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null,
-        string? wrapper = null, IEnumerable<string>? wrapperArgs = null)
+        string? wrapper = null, IEnumerable<string>? wrapperArgs = null, bool outOfTurn = false)
     {
-        WindowSlots.Wait();
+        if (!outOfTurn) WindowSlots.Wait();
         try
         {
             using var display = new VirtualDisplay(screen);
@@ -66,7 +68,7 @@ public static class ProgramRunner
             };
             return Run(args, timeout, wrapper, wrapperArgs, env, workingDirectory);
         }
-        finally { WindowSlots.Release(); }
+        finally { if (!outOfTurn) WindowSlots.Release(); }
     }
 
     /// <summary>Runs a script headlessly; without a data folder it gets a fresh one, removed afterwards.</summary>

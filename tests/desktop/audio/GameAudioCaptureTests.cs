@@ -10,7 +10,6 @@ namespace HouseholdHero.Tests.Desktop.Audio;
 /// while the listener volume is 0, and the gameplay music at 0.15 once a level starts. The two tunes
 /// are told apart by their keys (pitch-class profiles against the clips themselves).
 /// </summary>
-[Collection(AudioCaptureCollection.Name)]
 [Trait(TestCategory.Name, TestCategory.AudioCapture)]
 [Trait(TestCategory.Name, TestCategory.Window)]
 public class GameAudioCaptureTests(Xunit.Abstractions.ITestOutputHelper output)
@@ -101,7 +100,7 @@ public class GameAudioCaptureTests(Xunit.Abstractions.ITestOutputHelper output)
         using (var recorder = new PulseRecorder(Path.Combine(dir, "capture.raw"), sink.Monitor))
         {
             result = ProgramRunner.RunInWindow(["--data-dir", dir, "--script", script], TimeSpan.FromSeconds(120),
-                environment: new Dictionary<string, string?> { ["PULSE_SINK"] = sink.Name });
+                environment: new Dictionary<string, string?> { ["PULSE_SINK"] = sink.Name }, outOfTurn: true);
             rec = recorder.StopAndRead();
         }
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");

@@ -266,6 +266,38 @@ public class FollowCameraTests
         Assert.True(ViewPitch(w.Rig) < 65, $"looks down at {ViewPitch(w.Rig):0} degrees");
     }
 
+    [Fact]
+    public void BackedIntoADeadEndTheLensComesInBehindThePlayerAndTheirModelFades()
+    {
+        // A passage 1.4 m wide, closed 0.6 m behind the player and open only ahead: the only room for
+        // the lens is in front of them, where it must not go (the keys would walk them back out).
+        using var w = new KitWorld()
+            .Box("BackWall", new Vector3(0, 1.6f, -0.7f), new Vector3(12, 3.2f, 0.2f))
+            .Box("LeftWall", new Vector3(-0.8f, 1.6f, 5), new Vector3(0.2f, 3.2f, 12))
+            .Box("RightWall", new Vector3(0.8f, 1.6f, 5), new Vector3(0.2f, 3.2f, 12))
+            .Box("Ceiling", new Vector3(0, 3.3f, 0), new Vector3(12, 0.2f, 24))
+            .WithRig(at: new Vector3(0, 0, 0.6f)).Boot();
+        w.Host.RunFrames(2);
+        w.Rig!.Motor.Place(Vector3.Zero);
+        w.Host.RunSeconds(w.Rig.FollowCamera.EffectiveSwingWait + 2);
+        var follow = w.Rig.FollowCamera;
+        var cam = w.Rig.CameraObject.Transform.Position;
+        Assert.True(cam.Z < w.Rig.Transform.Position.Z, $"the lens is in front of the player: {cam}");
+        Assert.True(ViewPitch(w.Rig) < 50, $"looks down at {ViewPitch(w.Rig):0} degrees from {cam}");
+        Assert.True(cam.Z > -0.6f + 0.1f && MathF.Abs(cam.X) < 0.7f - 0.1f && cam.Y < 3.2f, $"the lens left the passage: {cam}");
+        Assert.DoesNotContain(follow.CutAway, r => r.GameObject.Name.EndsWith("Wall", StringComparison.Ordinal));
+        // That close, the player's own model is drawn see-through, so the passage shows through it.
+        var own = w.Rig.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => !r.Unlit).ToList();
+        Assert.NotEmpty(own);
+        Assert.All(own, r => Assert.True(r.Opacity < 0.6f, $"the player's {r.GameObject.Name} is drawn at {r.Opacity:0.00} with the lens at the head"));
+        // Out in the open again the model is drawn solid.
+        w.Rig.Motor.Place(new Vector3(0, 0, 30));
+        w.Host.RunSeconds(0.5);
+        w.Rig.Motor.Place(new Vector3(0, 0, 30.5f));
+        w.Host.RunSeconds(1);
+        Assert.All(own, r => Assert.Equal(1f, r.Opacity));
+    }
+
     [Theory]
     [InlineData(0.18f, 0.5f)]
     [InlineData(-0.22f, 0.5f)]

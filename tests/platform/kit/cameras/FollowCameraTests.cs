@@ -320,6 +320,32 @@ public class FollowCameraTests
         Assert.False(drawn.Enabled);
     }
 
+    [Theory]
+    [InlineData(false, false, 0.1f, 0.5f, true)]  // a banister spindle halfway, between the line down the middle and those at the sides
+    [InlineData(true, false, 0.1f, 0.5f, true)]   // the same thin upright, solid (a newel post)
+    [InlineData(true, false, -0.2f, 0.25f, true)] // a wall's thin end over the player's side, near them
+    [InlineData(false, true, 0.12f, 0.3f, true)]  // a small prop on a wall shelf, right before the face
+    [InlineData(false, true, -0.08f, 0.6f, true)] // the same, nearer the lens
+    [InlineData(false, true, 0.55f, 0.3f, false)] // a prop on the shelf well beside the face hides nothing: it stays
+    [InlineData(true, false, -0.7f, 0.25f, false)] // so does a post a step beside the player
+    public void SomethingThinStandingOverThePlayerBetweenTheLinesIsCutAway(bool solid, bool prop, float aside, float towardsLens, bool cut)
+    {
+        using var w = new KitWorld().WithRig(setup: r => { r.FollowCamera.Pitch = 10; r.FollowCamera.CrowdedPitch = 0; }).Boot();
+        w.Host.RunSeconds(0.5);
+        var lens = w.Rig!.CameraObject.Transform.Position;
+        // The rig faces +Z with the lens behind it, so across the view is along X.
+        var face = w.Rig.Transform.Position + new Vector3(0, 1.5f, 0);
+        var at = Vector3.Lerp(face, lens, towardsLens) + new Vector3(aside, 0, 0);
+        var thing = w.Engine.ActiveScene.CreateObject("Thin");
+        thing.Transform.Position = prop ? at : new Vector3(at.X, 2.2f, at.Z);
+        thing.Transform.LocalScale = prop ? new Vector3(0.1f, 0.1f, 0.1f) : new Vector3(0.04f, 4.4f, 0.04f);
+        if (solid) thing.AddComponent(new BoxCollider());
+        var drawn = thing.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box });
+        w.Host.RunFrames(3);
+        Assert.Equal(cut, w.Rig.FollowCamera.CutAway.Contains(drawn));
+        Assert.Equal(!cut, drawn.Enabled);
+    }
+
     [Fact]
     public void FurnitureRightBehindIsCutAwayRatherThanLookedDownOnFromOverhead()
     {

@@ -339,8 +339,29 @@ public sealed class FollowCamera : Component
         var pos = pivot + back * _distance;
         if (pos.Y < 0.25f) pos.Y = 0.25f;
         Transform.Position = pos + ShakeOffset(dt);
-        Transform.Rotation = Transform.LookRotation(pivot - pos);
+        Transform.Rotation = Transform.LookRotation(LookDirection(pivot, pos));
         WidenWhenCrowded();
+    }
+
+    /// <summary>Within this distance of the head (metres) the view starts to look ahead rather than down at the head.</summary>
+    private const float LookAheadFrom = 1.2f;
+    /// <summary>At or within this distance it looks the way the player's own heading and tilt point, over the faded head.</summary>
+    private const float LookAheadFully = 0.7f;
+
+    /// <summary>
+    /// Where the view looks from <paramref name="lens"/>: at the head, or, with the lens pressed close
+    /// to it, more and more along the player's own heading and tilt, as if over their shoulder: from
+    /// a few centimetres above the head, looking down at it shows nothing but the floor at their feet.
+    /// </summary>
+    private Vector3 LookDirection(Vector3 pivot, Vector3 lens)
+    {
+        var atHead = pivot - lens;
+        float d = atHead.Length();
+        if (d >= LookAheadFrom || CrowdedPitch <= 0) return atHead;
+        var ahead = ViewForward(Yaw, Pitch);
+        if (d < 1e-3f) return ahead;
+        float t = Math.Clamp((LookAheadFrom - d) / (LookAheadFrom - LookAheadFully), 0, 1);
+        return Vector3.Lerp(atHead / d, ahead, t);
     }
 
     /// <summary>Degrees a second the view turns at most when it turns along a wall by itself.</summary>

@@ -14,9 +14,9 @@ internal sealed class OwnModelFader
     /// <summary>Within this distance (metres, lens to head) the model starts to fade.</summary>
     public const float FadeFrom = 1.2f;
     /// <summary>At or within this distance it is as faint as it gets.</summary>
-    private const float FullyFadedAt = 0.7f;
+    private const float FullyFadedAt = 0.6f;
     /// <summary>How faint the model gets: still there to steer by, but the room shows through.</summary>
-    public const float Faintest = 0.3f;
+    public const float Faintest = 0.2f;
     private const float RescanSeconds = 0.5f;
 
     private readonly List<MeshRenderer> _faded = new();

@@ -286,6 +286,9 @@ public class FollowCameraTests
         Assert.True(ViewPitch(w.Rig) < 50, $"looks down at {ViewPitch(w.Rig):0} degrees from {cam}");
         Assert.True(cam.Z > -0.6f + 0.1f && MathF.Abs(cam.X) < 0.7f - 0.1f && cam.Y < 3.2f, $"the lens left the passage: {cam}");
         Assert.DoesNotContain(follow.CutAway, r => r.GameObject.Name.EndsWith("Wall", StringComparison.Ordinal));
+        // From just over the head it looks along the passage, not down at the floor at the player's feet.
+        float down = MathF.Asin(-w.Rig.CameraObject.Transform.Forward.Y) * 180 / MathF.PI;
+        Assert.True(down < follow.Pitch + 10, $"the view looks {down:0} degrees down from {cam}, {Vector3.Distance(cam, w.Rig.Transform.Position + new Vector3(0, follow.PivotHeight, 0)):0.00} m from the head");
         // That close, the player's own model is drawn see-through, so the passage shows through it.
         var own = w.Rig.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => !r.Unlit).ToList();
         Assert.NotEmpty(own);

@@ -40,4 +40,25 @@ public sealed class GuideMap : Component
         if (MathF.Abs(feetY - shown * storeyHeight) <= storeyHeight / 2 + StairsHysteresis) return shown;
         return (int)MathF.Round(feetY / storeyHeight);
     }
+
+    /// <summary>The most and the least ground the map spans across (metres).</summary>
+    public const float MostAcross = 30f, LeastAcross = 14f;
+
+    /// <summary>
+    /// How many metres the map spans across for the floor at <paramref name="floorY"/> among the walkable
+    /// <paramref name="nodes"/>: the street's scale for a wide floor, closer in for a small one (a house's
+    /// upper floor), so its rooms are big enough to read. The steps just above or below don't count.
+    /// </summary>
+    public static float MetresAcross(IReadOnlyList<Vector3> nodes, float floorY)
+    {
+        float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
+        foreach (var n in nodes)
+        {
+            if (MathF.Abs(n.Y - floorY) >= 0.6f) continue;
+            minX = MathF.Min(minX, n.X); maxX = MathF.Max(maxX, n.X);
+            minZ = MathF.Min(minZ, n.Z); maxZ = MathF.Max(maxZ, n.Z);
+        }
+        if (minX > maxX) return MostAcross;
+        return Math.Clamp(MathF.Max(maxX - minX, maxZ - minZ) + 3, LeastAcross, MostAcross);
+    }
 }

@@ -38,11 +38,13 @@ public class GuideMapStoreyTests
         Assert.Equal(2, switches);
     }
 
+    private const float Cell = 0.4f;
+
     private static List<System.Numerics.Vector3> Floor(float width, float depth, float y)
     {
         var nodes = new List<System.Numerics.Vector3>();
-        for (float x = 0; x <= width; x += 0.5f)
-            for (float z = 0; z <= depth; z += 0.5f)
+        for (float x = 0; x <= width; x += Cell)
+            for (float z = 0; z <= depth; z += Cell)
                 nodes.Add(new System.Numerics.Vector3(x, y, z));
         return nodes;
     }
@@ -57,12 +59,16 @@ public class GuideMapStoreyTests
         // A street level: a long ground floor, and the house's upper floor over part of it.
         var nodes = Floor(90, 40, 0);
         nodes.AddRange(Floor(11, 9, Storey));
-        float street = GuideMap.MetresAcross(nodes, 0);
-        float upstairs = GuideMap.MetresAcross(nodes, Storey);
+        float street = GuideMap.MetresAcross(nodes, 0, new System.Numerics.Vector3(30, 0, 20), Cell);
+        float upstairs = GuideMap.MetresAcross(nodes, Storey, new System.Numerics.Vector3(5, Storey, 4), Cell);
         Assert.Equal(GuideMap.MostAcross, street);
         Assert.InRange(upstairs, GuideMap.LeastAcross, 16f);
         // The stairs' steps just above or below a floor don't widen it.
         nodes.AddRange(Floor(3, 1, Storey - 0.9f).Select(n => n + new System.Numerics.Vector3(40, 0, 30)));
-        Assert.Equal(upstairs, GuideMap.MetresAcross(nodes, Storey));
+        Assert.Equal(upstairs, GuideMap.MetresAcross(nodes, Storey, new System.Numerics.Vector3(5, Storey, 4), Cell));
+        // Nor do flat roofs and wall tops at the same height down the street.
+        nodes.AddRange(Floor(1, 1, Storey).Select(n => n + new System.Numerics.Vector3(70, 0, 35)));
+        nodes.AddRange(Floor(6, 4, Storey + 0.3f).Select(n => n + new System.Numerics.Vector3(30, 0, -20)));
+        Assert.Equal(upstairs, GuideMap.MetresAcross(nodes, Storey, new System.Numerics.Vector3(5, Storey, 4), Cell));
     }
 }

@@ -36,7 +36,7 @@ public sealed class CornerMapPainter
         if (map == null) return null;
         var graph = LevelNavigation.For(_engine);
         int storey = GuideMap.StoreyOf(map.Player.Y, _storey, StoreyHeight);
-        if (graph != _graph || storey != _storey || !_hasTexture) Build(graph, storey);
+        if (graph != _graph || storey != _storey || !_hasTexture) Build(graph, storey, map.Player);
         if (!_hasTexture) return null;
 
         float s = _engine.Ui.Scale;
@@ -90,7 +90,7 @@ public sealed class CornerMapPainter
         return centre + new Vector2(right, -up) * perMetre;
     }
 
-    private unsafe void Build(NavigationGraph graph, int storey)
+    private unsafe void Build(NavigationGraph graph, int storey, Vector3 player)
     {
         Unload();
         _graph = graph;
@@ -98,7 +98,7 @@ public sealed class CornerMapPainter
         var nodes = graph.Nodes;
         if (nodes.Count == 0) return;
         float floor = storey * StoreyHeight;
-        _metresAcross = GuideMap.MetresAcross(nodes, floor);
+        _metresAcross = GuideMap.MetresAcross(nodes, floor, player, NavigationGraph.CellSize);
         float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
         foreach (var n in nodes)
         {

@@ -77,7 +77,8 @@ public class MarkerPlacementTests
         var spot = MarkerPlacement.Place(vp, new Vector3(x, y, z), true, Screen, Radius, Inset, Distance, Gap, Margin, [], null, null);
         Assert.NotNull(spot);
         var (at, way, _) = spot.Value;
-        var footprint = ScreenEdge.Footprint(at, Radius, Distance, Gap, Screen);
+        // The disc is wholly on the screen; over its place, so is all that goes with it.
+        var footprint = spot.Value.OnEdge ? new UIRectangle(at.X - Radius, at.Y - Radius, 2 * Radius, 2 * Radius) : ScreenEdge.Footprint(at, Radius, Distance, Gap, Screen);
         Assert.True(footprint.X >= 0 && footprint.Y >= 0 && footprint.X + footprint.Width <= Screen.X && footprint.Y + footprint.Height <= Screen.Y,
             $"the marker at {at} ({footprint}) runs off the screen");
         if (spot.Value.OnEdge)

@@ -90,6 +90,23 @@ public class MarkerPlacementTests
         }
     }
 
+    /// <summary>
+    /// A goal between the lens and the player (the trigger on the near side of the daughter's bed):
+    /// the ring on the floor is below the screen's bottom edge but the point over it is in view. The
+    /// marker sat on the bottom edge pointing down, read as "turn round", with the daughter in plain sight.
+    /// </summary>
+    [Theory]
+    [InlineData(-1.5f, -2.5f)]
+    [InlineData(1f, -2.5f)]
+    [InlineData(-1f, -2f)]
+    public void AGoalJustBelowTheViewIsMarkedOverItsPlaceNotOnTheBottomEdge(float x, float z)
+    {
+        var vp = BehindThePlayer(4.5f, 1.2f);
+        var spot = Place(vp, new Vector3(x, 0, z), [Banner], out _, out _);
+        Assert.NotNull(spot);
+        Assert.False(spot.Value.OnEdge, $"the marker for a goal in view sits on the edge at {spot.Value.At}, pointing {spot.Value.Way}");
+    }
+
     [Fact]
     public void AGoalInTheOpenIsMarkedRightOverItsPlace()
     {

@@ -20,7 +20,8 @@ public static class MarkerPlacement
     /// a disc of <paramref name="radius"/> with its distance (<paramref name="text"/> pixels) under it.
     /// <paramref name="inset"/> is how far an edge marker's centre sits in from the edge; the marker
     /// keeps out of <paramref name="keepOut"/> (banner, buttons, map) and, over its place, off
-    /// <paramref name="player"/> (the player's body on the screen) and <paramref name="arrow"/> (the arrow over their head). Null when nothing is drawn.
+    /// <paramref name="player"/> (the player's body on the screen) and <paramref name="arrow"/> (the
+    /// arrow over their head). Null when nothing is drawn.
     /// </summary>
     public static MarkerSpot? Place(Matrix4x4 viewProjection, Vector3 place, bool showOnScreen, Vector2 size, float radius, float inset,
         Vector2 text, float gap, float margin, IReadOnlyList<UIRectangle> keepOut, UIRectangle? player, UIRectangle? arrow)

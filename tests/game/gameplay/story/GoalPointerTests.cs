@@ -224,6 +224,34 @@ public class GoalPointerTests
         Assert.True(System.Numerics.Vector3.Dot(flat, ahead) > 0.97f, $"walking {ahead} the arrow points {forward}");
     }
 
+    /// <summary>
+    /// With the lens pressed in close behind the player (a small room, the top of the stairs) the arrow
+    /// moved out in front was drawn huge across the lower half of the screen: that near the lens it is
+    /// not drawn at all (the ribbon, the goal marker and the map still show the way), and it comes back
+    /// when the lens moves out again.
+    /// </summary>
+    [Fact]
+    public void TheArrowIsNotDrawnRightBeforeTheLens()
+    {
+        using var host = Start(1);
+        IntoPlay(host);
+        var pointer = Controller.Player.GetComponent<GoalPointer>()!;
+        var follow = pointer.PlayerCamera.GetComponent<HouseholdHero.Platform.Kit.Cameras.FollowCamera>()!;
+        var meshes = pointer.Arrow.GetComponentsInChildren<HouseholdHero.Platform.Rendering.MeshRenderer>(includeHidden: true);
+        Assert.NotEmpty(meshes);
+        (float distance, float nearest) = (follow.Distance, follow.MinDistance);
+        follow.MinDistance = 0.4f;
+        follow.Distance = 0.6f;
+        host.RunFrames(90);
+        float near = System.Numerics.Vector3.Distance(pointer.PlayerCamera.Transform.Position, pointer.Arrow.Transform.Position);
+        Assert.True(near < GoalPointer.ArrowClearOfLens, $"the lens stayed {near:0.00} m from the arrow: the case tests nothing");
+        Assert.True(pointer.Arrow.ActiveInHierarchy, "the goal marker the arrow carries still shows");
+        Assert.All(meshes, m => Assert.False(m.IsActiveAndEnabled, $"{m.GameObject.Name} is drawn {near:0.00} m from the lens"));
+        (follow.Distance, follow.MinDistance) = (distance, nearest);
+        host.RunFrames(90);
+        Assert.All(meshes, m => Assert.True(m.IsActiveAndEnabled, $"{m.GameObject.Name} stays hidden with the lens back out"));
+    }
+
     [Fact]
     public void FromTheKitchenTheArrowAndTrailLeadOutThroughTheDoorNotStraightAtTheBedroomAbove()
     {

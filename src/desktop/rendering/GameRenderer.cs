@@ -70,7 +70,7 @@ public sealed class GameRenderer
             _gateQuality = _world.Quality;
             _smoothingGate.Restart();
         }
-        bool gated = GateSmoothing && QualityProfile.For(_world.Quality).Smoothing;
+        bool gated = GateSmoothing && QualityProfile.For(_world.Quality).SmoothsAt(_engine.Screen.Width, _engine.Screen.Height);
         _world.SmoothingRoom = !gated || _smoothingGate.On;
         _world.RenderScale = RenderScale.For(_world.Quality, _engine.Screen.Width, _engine.Screen.Height) * (auto ? _auto.Scale : 1f);
         long start = Stopwatch.GetTimestamp();
@@ -91,8 +91,7 @@ public sealed class GameRenderer
     {
         var before = _auto.Current;
         float scale = _auto.Scale;
-        // A smaller world pays only in a window with more pixels than Low's own budget.
-        bool canShrink = (long)_engine.Screen.Width * _engine.Screen.Height > QualityProfile.Low.PixelBudget;
+        bool canShrink = (long)_engine.Screen.Width * _engine.Screen.Height > AutoQuality.ShrinksAbovePixels;
         if (_auto.Update(busyMs, dt, canShrink) != before)
             _engine.Log.Info($"Graphics quality (Auto) now {_auto.Current}.");
         else if (_auto.Scale != scale)

@@ -8,7 +8,7 @@ namespace HouseholdHero.Desktop.Rendering.Quality;
 /// more than its share of the frame (frames that hold the cap keep their quality, whatever the drawing
 /// costs). It steps up when the drawing is well under its share while the frames hold, and never
 /// straight back up to a quality that was just too slow. Below Low, and only in a window larger than
-/// Low's own size (<paramref name="canShrink"/> of <see cref="Update"/>; at that size or smaller the extra
+/// <see cref="ShrinksAbovePixels"/> (<paramref name="canShrink"/> of <see cref="Update"/>; at that size or smaller the extra
 /// target and stretch cost more than the pixels saved), it draws the world smaller (<see cref="Scale"/>,
 /// down to <see cref="LowestScale"/>) and gives that back before it tries a better quality. The first
 /// second at a quality (a change) is not counted: its first frames load shaders and fill caches; nor
@@ -52,6 +52,10 @@ public sealed class AutoQuality
     public float Scale { get; private set; } = 1f;
 
     public const float LowestScale = 0.7f;
+
+    /// <summary>A smaller world pays only in a window with more pixels than this: at 1280x720 or less
+    /// the extra target and its stretch cost more than the pixels saved.</summary>
+    public const long ShrinksAbovePixels = 1280 * 720;
     private const float ScaleStep = 0.1f;
     private double _smallerUntil;
 

@@ -70,11 +70,8 @@ public sealed class GameRenderer
             _gateQuality = _world.Quality;
             _smoothingGate.Restart();
         }
-        bool smoothing = QualityProfile.For(_world.Quality).Smoothing;
-        bool room = !GateSmoothing || !smoothing || _smoothingGate.Update(dt * 1000);
-        if (room != _world.SmoothingRoom && smoothing)
-            _engine.Log.Info(room ? "Edge smoothing back on: the frames have room for it." : $"Edge smoothing off: frames take over {AutoQuality.HeldMs} ms.");
-        _world.SmoothingRoom = room;
+        bool gated = GateSmoothing && QualityProfile.For(_world.Quality).Smoothing;
+        _world.SmoothingRoom = !gated || _smoothingGate.On;
         _world.RenderScale = RenderScale.For(_world.Quality, _engine.Screen.Width, _engine.Screen.Height) * (auto ? _auto.Scale : 1f);
         long start = Stopwatch.GetTimestamp();
         _world.Draw();
@@ -92,6 +89,23 @@ public sealed class GameRenderer
                 _engine.Log.Info($"Graphics quality (Auto) now Low with the world drawn at {_auto.Scale:0%} size.");
         }
         _ui.Draw(dt);
+        if (gated) GateSmoothingOn(dt, start);
+    }
+
+    /// <summary>
+    /// Counts the frame for the edge smoothing's gate: how far apart the frames come, and how long this
+    /// one's drawing took until the rasteriser finished it (the cap's wait is not in it; presenting
+    /// would have waited for that work anyway, so finishing it here costs next to nothing).
+    /// </summary>
+    private void GateSmoothingOn(float dt, long start)
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlFence.Finish();
+        bool was = _smoothingGate.On;
+        if (_smoothingGate.Update(dt * 1000, Stopwatch.GetElapsedTime(start).TotalMilliseconds) == was) return;
+        _engine.Log.Info(was
+            ? $"Edge smoothing off: frames have less than {SmoothingGate.MarginMs} ms of the {SmoothingGate.CapMs:0.0} ms cap to spare."
+            : $"Edge smoothing back on: the frames have room for it ({_smoothingGate.CostMs:0.0} ms).");
     }
 
     private void StepQuality()

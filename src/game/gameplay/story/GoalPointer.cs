@@ -42,6 +42,7 @@ public sealed class GoalPointer : Component
     public float Height { get; set; } = 2.15f;
 
     private float _t;
+    private FloorSlabs? _slabs;
     private float _sincePlan = float.MaxValue;
     private IReadOnlyList<Vector3>? _route;
 
@@ -285,7 +286,10 @@ public sealed class GoalPointer : Component
                 if (Vector3.Distance((a + b) / 2, lens) < ClearOfLens) continue;
                 var piece = Trail[placed++];
                 if (!piece.ActiveSelf) piece.SetActive(true);
-                piece.Transform.Position = (a + b) / 2 + new Vector3(0, 0.07f, 0);
+                // Just over the floor, or over the pavement or path laid on it, so the depth test keeps it in view.
+                var middle = (a + b) / 2;
+                _slabs ??= FloorSlabs.Find(Engine);
+                piece.Transform.Position = middle with { Y = MathF.Max(middle.Y + 0.07f, _slabs.TopAt(middle) + 0.04f) };
                 piece.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(d.X, d.Z))
                     * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.Atan2(d.Y, flat));
                 piece.Transform.LocalScale = new Vector3(0.3f, 0.02f, Math.Max(0.05f, d.Length() * 0.7f));

@@ -135,6 +135,13 @@ public sealed class NavigationGraph
         return points;
     }
 
+    /// <summary>
+    /// Whether a walker can go from one place to another in a straight line over joined floor (up or down
+    /// a flight included, never across a gap, a wall or furniture): the test the routes' corners are cut by.
+    /// </summary>
+    public bool WalksStraight(Vector3 from, Vector3 to) =>
+        Nearest(from) is { } start && Nearest(to, _island[start]) is { } end && StraightWalk(start, end);
+
     /// <summary>The length of the route between two places, or infinity when there is none.</summary>
     public float PathLength(Vector3 from, Vector3 to)
     {

@@ -317,7 +317,7 @@ public sealed class GoalPointer : Component
         if (show && _route != null && _route.Count >= 2)
         {
             var graph = LevelNavigation.For(Engine);
-            RouteAhead.Ribbon(_route, me, RibbonPieces * RibbonSpacing, RibbonSpacing, graph.NearestWalkable, _ribbon);
+            RouteAhead.Ribbon(_route, me, RibbonPieces * RibbonSpacing, RibbonSpacing, graph.FloorUnder, _ribbon);
             var lens = PlayerCamera.Transform.Position;
             // The first piece starts a step ahead, clear of the player's feet.
             for (int i = 1; i + 1 < _ribbon.Count && placed < Trail.Length; i++)

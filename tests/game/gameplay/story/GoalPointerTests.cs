@@ -437,8 +437,8 @@ public class GoalPointerTests
             {
                 // Level, or up or down a flight at its slope.
                 var p = System.Numerics.Vector3.Lerp(me, end, d / length);
-                var floor = graph.NearestWalkable(p);
-                Assert.True(floor is { } f && new System.Numerics.Vector2(f.X - p.X, f.Z - p.Z).Length() < 0.45f && MathF.Abs(f.Y - p.Y) < 0.5f,
+                var floor = graph.FloorUnder(p);
+                Assert.True(floor is { } f && MathF.Abs(f.Y - p.Y) < 0.5f,
                     $"level {number}: from {me} the marker over {target} invites a straight walk across {p}, where there is no floor to walk on (nearest {floor})");
             }
             looked++;

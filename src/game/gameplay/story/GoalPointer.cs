@@ -86,7 +86,7 @@ public sealed class GoalPointer : Component
             _sincePlan = 0;
             (Current, _route) = Nearest(me);
             NextDoorway = _route is { Count: >= 2 } ? RouteDoorway.Next(Engine.Physics, _route, me, DoorwayAhead) : null;
-            _straightToGoal = _route is not { Count: >= 3 } planned || LevelNavigation.For(Engine).WalksStraight(me, planned[^2]);
+            _straightToGoal = _route is not { Count: >= 3 } planned || WalksStraight(LevelNavigation.For(Engine), me, planned[^2]);
         }
         bool inPlay = PlayerCamera.IsActiveAndEnabled && Camera.Current(Engine) == PlayerCamera;
         // Shown right up to the moment the goal's trigger fires and the goal goes out: a guide that gave up
@@ -240,7 +240,7 @@ public sealed class GoalPointer : Component
         int corner = leg + 1;
         // The last two points are the floor beside the goal and the goal itself.
         while (corner < route.Count - 2 && new Vector2(route[corner].X - me.X, route[corner].Z - me.Z).Length() < CornerReach
-            && graph.WalksStraight(me, route[corner + 1]))
+            && WalksStraight(graph, me, route[corner + 1]))
             corner++;
         return corner >= route.Count - 2 ? goal : route[corner];
     }
@@ -316,8 +316,7 @@ public sealed class GoalPointer : Component
         int placed = 0;
         if (show && _route != null && _route.Count >= 2)
         {
-            var graph = LevelNavigation.For(Engine);
-            RouteAhead.Ribbon(_route, me, RibbonPieces * RibbonSpacing, RibbonSpacing, graph.FloorUnder, _ribbon);
+            RouteAhead.Ribbon(_route, me, RibbonPieces * RibbonSpacing, RibbonSpacing, _floorAt ??= FloorAt, _ribbon);
             var lens = PlayerCamera.Transform.Position;
             // The first piece starts a step ahead, clear of the player's feet.
             for (int i = 1; i + 1 < _ribbon.Count && placed < Trail.Length; i++)
@@ -344,6 +343,32 @@ public sealed class GoalPointer : Component
         for (int i = placed; i < Trail.Length; i++)
             if (Trail[i].ActiveSelf) Trail[i].SetActive(false);
     }
+
+    /// <summary>
+    /// The floor a ribbon point lies on: the top of the tread or slab right under it, else the graph's floor
+    /// there. The walk climbs a flight in one straight leg, which runs under the treads' tops; the graph's
+    /// cells don't line up with the treads either, so near a tread's edge its floor was the next one up.
+    /// </summary>
+    private Vector3? FloorAt(Vector3 p) =>
+        Engine.Physics.Raycast(p + new Vector3(0, 0.6f, 0), -Vector3.UnitY, 1.2f, out var hit) ? p with { Y = hit.Point.Y }
+            : LevelNavigation.For(Engine).FloorUnder(p);
+
+    private Func<Vector3, Vector3?>? _floorAt;
+
+    /// <summary>
+    /// Whether a body can walk straight from one place to another: along the line between them and along
+    /// two lines a shoulder's width to either side, so a straight walk that grazes a banister's end or a
+    /// door's jamb does not count.
+    /// </summary>
+    private static bool WalksStraight(NavigationGraph graph, Vector3 from, Vector3 to)
+    {
+        var flat = new Vector3(to.X - from.X, 0, to.Z - from.Z);
+        if (flat.LengthSquared() < 1e-6f) return true;
+        var side = Vector3.Normalize(new Vector3(-flat.Z, 0, flat.X)) * Shoulder;
+        return graph.WalksStraight(from, to) && graph.WalksStraight(from + side, to + side) && graph.WalksStraight(from - side, to - side);
+    }
+
+    private const float Shoulder = 0.2f;
 
     /// <summary>The lit goal with the shortest walk (as the crow flies, twice the climb counted, where the graph has no walk) and the walk to it.</summary>
     private (GoalMarker?, IReadOnlyList<Vector3>?) Nearest(Vector3 me)

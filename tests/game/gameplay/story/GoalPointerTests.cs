@@ -432,14 +432,18 @@ public class GoalPointerTests
             // straight walk there is checked up to the floor point beside it, where the walk ends.
             var end = goal ? walk[^2] : target;
             Assert.True(goal || OnWalk(walk, target), $"level {number}: from {me} the marker hangs over {target}, neither the goal nor a point of the walk");
-            float length = new System.Numerics.Vector2(end.X - me.X, end.Z - me.Z).Length();
+            // Nothing solid stands on the line at hip height (a wall, a banister, furniture) ...
+            var knee = new System.Numerics.Vector3(0, 0.8f, 0);
+            var line = end - me;
+            Assert.False(host.Engine.Physics.Raycast(me + knee, System.Numerics.Vector3.Normalize(line), line.Length(), out var wall),
+                $"level {number}: from {me} the marker over {target} invites a straight walk into {wall.Collider?.GameObject.Name} at {wall.Point}");
+            // ... and floor (or a tread) lies under it all the way: no stairwell, no drop.
+            float length = new System.Numerics.Vector2(line.X, line.Z).Length();
             for (float d = 0.2f; d < length; d += 0.2f)
             {
-                // Level, or up or down a flight at its slope.
                 var p = System.Numerics.Vector3.Lerp(me, end, d / length);
-                var floor = graph.FloorUnder(p);
-                Assert.True(floor is { } f && MathF.Abs(f.Y - p.Y) < 0.5f,
-                    $"level {number}: from {me} the marker over {target} invites a straight walk across {p}, where there is no floor to walk on (nearest {floor})");
+                bool floor = p.Y < 0.5f || host.Engine.Physics.Raycast(p + knee, -System.Numerics.Vector3.UnitY, 1.3f, out _);
+                Assert.True(floor, $"level {number}: from {me} the marker over {target} invites a straight walk across {p}, where there is no floor to walk on");
             }
             looked++;
         }

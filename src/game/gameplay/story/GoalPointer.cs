@@ -86,7 +86,7 @@ public sealed class GoalPointer : Component
             _sincePlan = 0;
             (Current, _route) = Nearest(me);
             NextDoorway = _route is { Count: >= 2 } ? RouteDoorway.Next(Engine.Physics, _route, me, DoorwayAhead) : null;
-            _straightToGoal = _route is not { Count: >= 3 } planned || WalksStraight(LevelNavigation.For(Engine), me, planned[^2]);
+            _furthest = FurthestStraight(me);
         }
         bool inPlay = PlayerCamera.IsActiveAndEnabled && Camera.Current(Engine) == PlayerCamera;
         // Shown right up to the moment the goal's trigger fires and the goal goes out: a guide that gave up
@@ -121,7 +121,7 @@ public sealed class GoalPointer : Component
         // A goal on another floor can't be seen through the floors: the marker shows the way there,
         // the head of the flight the walk climbs (or comes down) next, so a landing that turns back
         // doesn't send the player on towards the goal as the crow flies.
-        Edge.Target = Edge.Floor != 0 && FloorChange(me) is { } stairs ? stairs : MarkerPoint(me);
+        Edge.Target = Edge.Floor != 0 && FloorChange(me) is { } stairs ? stairs : _furthest ?? Current.Transform.Position;
         float walk = _route != null ? Length(_route) : new Vector2(to.X, to.Z).Length();
         Edge.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{MathF.Round(walk):0} m");
         PlaceFloorHint(me, to.Y);
@@ -226,29 +226,39 @@ public sealed class GoalPointer : Component
         _route == null || _route.Count < 2 ? Current!.Transform.Position : RouteAhead.PointAhead(_route, me, ArrowLookAhead);
 
     /// <summary>
-    /// Where the goal marker hangs on this floor: over the goal while the walk runs straight at it, else over
-    /// the walk's next corner. A newcomer walks at the marker, and one hung over a goal beyond a stairwell
-    /// or a wall led them straight at the drop (back down the stairs) or into the wall while the ribbon
-    /// went round. A corner within a pace is passed over for the one after it, when that is in a straight walk.
+    /// Where the goal marker hangs on this floor, as the walk is planned from <paramref name="me"/>: over
+    /// the goal while the walk runs straight at it (null), else over the furthest point of the walk that
+    /// can still be walked to in a straight line (through the next doorway, to the end of the landing).
+    /// A newcomer walks at the marker, and one hung over a goal beyond a stairwell or a wall led them
+    /// straight at the drop (back down the stairs) or into the wall while the ribbon went round; one hung
+    /// over the walk's very next corner stood on the bare floor short of the door it led to.
     /// </summary>
-    private Vector3 MarkerPoint(Vector3 me)
+    private Vector3? FurthestStraight(Vector3 me)
     {
-        var goal = Current!.Transform.Position;
-        if (_straightToGoal || _route is not { Count: >= 3 } route) return goal;
+        if (_route is not { Count: >= 3 } route) return null;
         var graph = LevelNavigation.For(Engine);
+        // The last two points are the floor beside the goal and the goal itself.
+        int last = route.Count - 2;
+        if (WalksStraight(graph, me, route[last])) return null;
         var (leg, _) = RouteAhead.Nearest(route, me);
         int corner = leg + 1;
-        // The last two points are the floor beside the goal and the goal itself.
-        while (corner < route.Count - 2 && new Vector2(route[corner].X - me.X, route[corner].Z - me.Z).Length() < CornerReach
-            && WalksStraight(graph, me, route[corner + 1]))
-            corner++;
-        return corner >= route.Count - 2 ? goal : route[corner];
+        while (corner < last && WalksStraight(graph, me, route[corner + 1])) corner++;
+        // Then on along the leg after that corner, as far as the straight walk still holds.
+        var from = route[corner];
+        var to = route[corner + 1];
+        float length = Vector3.Distance(from, to), reach = 0;
+        for (float d = StraightStep; d < length; d += StraightStep)
+        {
+            if (!WalksStraight(graph, me, Vector3.Lerp(from, to, d / length))) break;
+            reach = d;
+        }
+        return Vector3.Lerp(from, to, reach / MathF.Max(length, 1e-4f));
     }
 
-    /// <summary>Nearer than this (metres) the walk's next corner is as good as reached: the marker shows the one after.</summary>
-    private const float CornerReach = 1.2f;
+    /// <summary>How finely (metres) the walk past the last corner in a straight line is tried.</summary>
+    private const float StraightStep = 0.4f;
 
-    private bool _straightToGoal = true;
+    private Vector3? _furthest;
 
     /// <summary>The head of the next flight of stairs the walk takes (up or down); null when there is none ahead.</summary>
     private Vector3? FloorChange(Vector3 me)

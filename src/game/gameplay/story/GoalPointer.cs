@@ -1,5 +1,6 @@
 using System.Numerics;
 using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Characters;
 using HouseholdHero.Platform.Kit.Navigation;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
@@ -87,6 +88,7 @@ public sealed class GoalPointer : Component
             (Current, _route) = Nearest(me);
             NextDoorway = _route is { Count: >= 2 } ? RouteDoorway.Next(Engine.Physics, _route, me, DoorwayAhead) : null;
             _furthest = FurthestStraight(me);
+            _figure = Current is { } lit ? FigureAt(lit.Transform.Position) : null;
         }
         bool inPlay = PlayerCamera.IsActiveAndEnabled && Camera.Current(Engine) == PlayerCamera;
         // Shown right up to the moment the goal's trigger fires and the goal goes out: a guide that gave up
@@ -122,6 +124,7 @@ public sealed class GoalPointer : Component
         // the head of the flight the walk climbs (or comes down) next, so a landing that turns back
         // doesn't send the player on towards the goal as the crow flies.
         Edge.Target = Edge.Floor != 0 && FloorChange(me) is { } stairs ? stairs : _furthest ?? Current.Transform.Position;
+        Edge.Figure = Edge.Target == Current.Transform.Position ? _figure : null;
         float walk = _route != null ? Length(_route) : new Vector2(to.X, to.Z).Length();
         Edge.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{MathF.Round(walk):0} m");
         PlaceFloorHint(me, to.Y);
@@ -254,6 +257,47 @@ public sealed class GoalPointer : Component
         }
         return Vector3.Lerp(from, to, reach / MathF.Max(length, 1e-4f));
     }
+
+    /// <summary>
+    /// The person standing at a goal (a story moment's ring lies a step in front of whoever is to be talked
+    /// to), by their feet and height, so the marker keeps off their face; null when nobody stands there.
+    /// </summary>
+    private (Vector3 Feet, float Height)? FigureAt(Vector3 goal)
+    {
+        (Vector3, float)? best = null;
+        float nearest = FigureReach;
+        foreach (var figure in Engine.Components<CharacterAnimator>())
+        {
+            if (!figure.IsActiveAndEnabled || figure.Transform.Up.Y < 0.9f || Carries(figure.GameObject)) continue;
+            var feet = figure.Transform.Position;
+            float d = new Vector2(feet.X - goal.X, feet.Z - goal.Z).Length();
+            if (d >= nearest || MathF.Abs(feet.Y - goal.Y) > 1f) continue;
+            if (!_heights.TryGetValue(figure, out float height))
+            {
+                height = 0;
+                foreach (var part in figure.GameObject.GetComponentsInChildren<MeshRenderer>())
+                    height = MathF.Max(height, part.Transform.Position.Y + part.Transform.LossyScale.Y / 2 - feet.Y);
+                _heights[figure] = height;
+            }
+            nearest = d;
+            best = (feet, height);
+        }
+        return best;
+    }
+
+    /// <summary>Whether an object is the player's own rig or part of it.</summary>
+    private bool Carries(GameObject part)
+    {
+        for (var go = part; go != null; go = go.Parent)
+            if (go == GameObject) return true;
+        return false;
+    }
+
+    /// <summary>How far (metres) from a goal someone may stand and still be the one it is about.</summary>
+    private const float FigureReach = 1.8f;
+
+    private readonly Dictionary<CharacterAnimator, float> _heights = new();
+    private (Vector3 Feet, float Height)? _figure;
 
     /// <summary>How finely (metres) the walk past the last corner in a straight line is tried.</summary>
     private const float StraightStep = 0.4f;

@@ -453,6 +453,32 @@ public class GoalPointerTests
     private static bool OnWalk(IReadOnlyList<System.Numerics.Vector3> walk, System.Numerics.Vector3 p) =>
         System.Numerics.Vector3.Distance(HouseholdHero.Platform.Kit.Navigation.RouteAhead.Nearest(walk, p).At, p) < 0.05f;
 
+    /// <summary>
+    /// The neighbour's mother stands a step behind the ring of the moment at her door: the marker is told
+    /// who she is, so it goes over her head instead of hanging over the ring, on her face.
+    /// </summary>
+    [Theory]
+    [InlineData(1, "NeighbourMom")]
+    [InlineData(3, "NeighbourMom")]
+    public void TheMarkerAtSomeoneToTalkToKnowsWhoStandsThere(int number, string who)
+    {
+        using var host = Start(number);
+        IntoPlay(host);
+        var mom = host.Scene.FindAny(who)!;
+        var motor = Controller.Player.GetComponent<HouseholdHero.Platform.Kit.Characters.CharacterMotor>()!;
+        // Out on the neighbour's path, the door straight ahead.
+        motor.Place(Neighbourhood.NeighbourDoor + new System.Numerics.Vector3(0, 0, -5.5f));
+        host.RunSeconds(1);
+        var pointer = Controller.Player.GetComponent<GoalPointer>()!;
+        Assert.True(pointer.Edge.Target == pointer.Current!.Transform.Position, $"level {number}: the marker shows {pointer.Edge.Target}, not the moment at the door");
+        Assert.True(pointer.Edge.Figure is { } f && System.Numerics.Vector3.Distance(f.Feet, mom.Transform.Position) < 0.05f && f.Height is > 1.6f and < 2.4f,
+            $"level {number}: the marker at the door is told of {pointer.Edge.Figure}, not of {who} at {mom.Transform.Position}");
+        // Once the walk leads elsewhere first, nobody is named.
+        motor.Place(new System.Numerics.Vector3(-12.6f, 0, 0.5f));
+        host.RunSeconds(1);
+        if (pointer.Current?.Transform.Position != pointer.Edge.Target) Assert.Null(pointer.Edge.Figure);
+    }
+
     [Fact]
     public void OnTheStairsTheRibbonClimbsAndTheHintSitsOverTheirFirstTreads()
     {

@@ -266,6 +266,41 @@ public class FollowCameraTests
         Assert.True(ViewPitch(w.Rig) < 65, $"looks down at {ViewPitch(w.Rig):0} degrees");
     }
 
+    [Fact]
+    public void BackedIntoADeadEndTheLensComesInBehindThePlayerAndTheirModelFades()
+    {
+        // A passage 1.4 m wide, closed 0.6 m behind the player and open only ahead: the only room for
+        // the lens is in front of them, where it must not go (the keys would walk them back out).
+        using var w = new KitWorld()
+            .Box("BackWall", new Vector3(0, 1.6f, -0.7f), new Vector3(12, 3.2f, 0.2f))
+            .Box("LeftWall", new Vector3(-0.8f, 1.6f, 5), new Vector3(0.2f, 3.2f, 12))
+            .Box("RightWall", new Vector3(0.8f, 1.6f, 5), new Vector3(0.2f, 3.2f, 12))
+            .Box("Ceiling", new Vector3(0, 3.3f, 0), new Vector3(12, 0.2f, 24))
+            .WithRig(at: new Vector3(0, 0, 0.6f)).Boot();
+        w.Host.RunFrames(2);
+        w.Rig!.Motor.Place(Vector3.Zero);
+        w.Host.RunSeconds(w.Rig.FollowCamera.EffectiveSwingWait + 2);
+        var follow = w.Rig.FollowCamera;
+        var cam = w.Rig.CameraObject.Transform.Position;
+        Assert.True(cam.Z < w.Rig.Transform.Position.Z, $"the lens is in front of the player: {cam}");
+        Assert.True(ViewPitch(w.Rig) < 50, $"looks down at {ViewPitch(w.Rig):0} degrees from {cam}");
+        Assert.True(cam.Z > -0.6f + 0.1f && MathF.Abs(cam.X) < 0.7f - 0.1f && cam.Y < 3.2f, $"the lens left the passage: {cam}");
+        Assert.DoesNotContain(follow.CutAway, r => r.GameObject.Name.EndsWith("Wall", StringComparison.Ordinal));
+        // From just over the head it looks along the passage, not down at the floor at the player's feet.
+        float down = MathF.Asin(-w.Rig.CameraObject.Transform.Forward.Y) * 180 / MathF.PI;
+        Assert.True(down < follow.Pitch + 10, $"the view looks {down:0} degrees down from {cam}, {Vector3.Distance(cam, w.Rig.Transform.Position + new Vector3(0, follow.PivotHeight, 0)):0.00} m from the head");
+        // That close, the player's own model is drawn see-through, so the passage shows through it.
+        var own = w.Rig.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => !r.Unlit).ToList();
+        Assert.NotEmpty(own);
+        Assert.All(own, r => Assert.True(r.Opacity < 0.6f, $"the player's {r.GameObject.Name} is drawn at {r.Opacity:0.00} with the lens at the head"));
+        // Out in the open again the model is drawn solid.
+        w.Rig.Motor.Place(new Vector3(0, 0, 30));
+        w.Host.RunSeconds(0.5);
+        w.Rig.Motor.Place(new Vector3(0, 0, 30.5f));
+        w.Host.RunSeconds(1);
+        Assert.All(own, r => Assert.Equal(1f, r.Opacity));
+    }
+
     [Theory]
     [InlineData(0.18f, 0.5f)]
     [InlineData(-0.22f, 0.5f)]
@@ -286,6 +321,32 @@ public class FollowCameraTests
         w.Host.RunFrames(3);
         Assert.Contains(drawn, w.Rig.FollowCamera.CutAway);
         Assert.False(drawn.Enabled);
+    }
+
+    [Theory]
+    [InlineData(false, false, 0.1f, 0.5f, true)]  // a banister spindle halfway, between the line down the middle and those at the sides
+    [InlineData(true, false, 0.1f, 0.5f, true)]   // the same thin upright, solid (a newel post)
+    [InlineData(true, false, -0.2f, 0.25f, true)] // a wall's thin end over the player's side, near them
+    [InlineData(false, true, 0.12f, 0.3f, true)]  // a small prop on a wall shelf, right before the face
+    [InlineData(false, true, -0.08f, 0.6f, true)] // the same, nearer the lens
+    [InlineData(false, true, 0.55f, 0.3f, false)] // a prop on the shelf well beside the face hides nothing: it stays
+    [InlineData(true, false, -0.7f, 0.25f, false)] // so does a post a step beside the player
+    public void SomethingThinStandingOverThePlayerBetweenTheLinesIsCutAway(bool solid, bool prop, float aside, float towardsLens, bool cut)
+    {
+        using var w = new KitWorld().WithRig(setup: r => { r.FollowCamera.Pitch = 10; r.FollowCamera.CrowdedPitch = 0; }).Boot();
+        w.Host.RunSeconds(0.5);
+        var lens = w.Rig!.CameraObject.Transform.Position;
+        // The rig faces +Z with the lens behind it, so across the view is along X.
+        var face = w.Rig.Transform.Position + new Vector3(0, 1.5f, 0);
+        var at = Vector3.Lerp(face, lens, towardsLens) + new Vector3(aside, 0, 0);
+        var thing = w.Engine.ActiveScene.CreateObject("Thin");
+        thing.Transform.Position = prop ? at : new Vector3(at.X, 2.2f, at.Z);
+        thing.Transform.LocalScale = prop ? new Vector3(0.1f, 0.1f, 0.1f) : new Vector3(0.04f, 4.4f, 0.04f);
+        if (solid) thing.AddComponent(new BoxCollider());
+        var drawn = thing.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box });
+        w.Host.RunFrames(3);
+        Assert.Equal(cut, w.Rig.FollowCamera.CutAway.Contains(drawn));
+        Assert.Equal(!cut, drawn.Enabled);
     }
 
     [Fact]

@@ -1,0 +1,66 @@
+using HouseholdHero.Platform.Rendering;
+using HouseholdHero.Platform.Scenes;
+
+namespace HouseholdHero.Platform.Kit.Cameras;
+
+/// <summary>
+/// Fades the player's own model while the follow camera's lens is close to their head (a narrow hall,
+/// a wall at their back), so the way ahead shows through them instead of the back of a head filling
+/// the view. What they carry fades with them; markers and effects hung on them (unlit, casting no
+/// shadow) are left alone. Back in the open everything it faded is drawn solid again.
+/// </summary>
+internal sealed class OwnModelFader
+{
+    /// <summary>Within this distance (metres, lens to head) the model starts to fade.</summary>
+    public const float FadeFrom = 1.2f;
+    /// <summary>At or within this distance it is as faint as it gets.</summary>
+    private const float FullyFadedAt = 0.6f;
+    /// <summary>How faint the model gets: still there to steer by, but the room shows through.</summary>
+    public const float Faintest = 0.2f;
+    private const float RescanSeconds = 0.5f;
+
+    private readonly List<MeshRenderer> _faded = new();
+    private float _opacity = 1f;
+    private float _sinceScan;
+
+    /// <summary>The opacity the player's model is drawn with now.</summary>
+    public float Opacity => _opacity;
+
+    /// <summary>The opacity for a lens this far from the head.</summary>
+    public static float OpacityAt(float distance)
+    {
+        float t = Math.Clamp((distance - FullyFadedAt) / (FadeFrom - FullyFadedAt), 0, 1);
+        return Faintest + (1 - Faintest) * t;
+    }
+
+    public void Update(GameObject target, float lensToHead, float dt)
+    {
+        float wanted = OpacityAt(lensToHead);
+        // Eased, so a lens brushing past the line does not flicker the body; snapped on the first frame.
+        _opacity = dt <= 0 ? wanted : _opacity + (wanted - _opacity) * Math.Min(1, dt * 8f);
+        if (_opacity > 0.995f)
+        {
+            if (_faded.Count > 0) RestoreAll();
+            _opacity = 1;
+            return;
+        }
+        _sinceScan -= dt;
+        if (_faded.Count == 0 || _sinceScan <= 0)
+        {
+            // Picked up or put down meanwhile (a tray in the hands): the list is made again now and then.
+            _sinceScan = RescanSeconds;
+            foreach (var r in _faded) r.Opacity = 1;
+            _faded.Clear();
+            foreach (var r in target.GetComponentsInChildren<MeshRenderer>())
+                if (!(r.Unlit && !r.CastsShadow)) _faded.Add(r);
+        }
+        foreach (var r in _faded) r.Opacity = _opacity;
+    }
+
+    public void RestoreAll()
+    {
+        foreach (var r in _faded) r.Opacity = 1;
+        _faded.Clear();
+        _opacity = 1;
+    }
+}

@@ -289,8 +289,10 @@ public class FollowCameraTests
         // From just over the head it looks along the passage, not down at the floor at the player's feet.
         float down = MathF.Asin(-w.Rig.CameraObject.Transform.Forward.Y) * 180 / MathF.PI;
         Assert.True(down < follow.Pitch + 10, $"the view looks {down:0} degrees down from {cam}, {Vector3.Distance(cam, w.Rig.Transform.Position + new Vector3(0, follow.PivotHeight, 0)):0.00} m from the head");
-        // That close, the player's own model is drawn see-through, so the passage shows through it.
-        var own = w.Rig.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => !r.Unlit).ToList();
+        // That close, the player's own model is drawn see-through, so the passage shows through it:
+        // the face's features too (an eye at the lens is a dark blot over the view).
+        var own = w.Rig.GameObject.GetComponentsInChildren<MeshRenderer>().ToList();
+        Assert.Contains(own, r => r.GameObject.Name == "EyeL");
         Assert.NotEmpty(own);
         Assert.All(own, r => Assert.True(r.Opacity < 0.6f, $"the player's {r.GameObject.Name} is drawn at {r.Opacity:0.00} with the lens at the head"));
         // Out in the open again the model is drawn solid.
@@ -329,6 +331,8 @@ public class FollowCameraTests
     [InlineData(true, false, -0.2f, 0.25f, true)] // a wall's thin end over the player's side, near them
     [InlineData(false, true, 0.12f, 0.3f, true)]  // a small prop on a wall shelf, right before the face
     [InlineData(false, true, -0.08f, 0.6f, true)] // the same, nearer the lens
+    [InlineData(false, false, 0.22f, 1f, true)]   // a handrail's post right beside the lens, off every line: it fills the view
+    [InlineData(true, true, -0.2f, 1f, true)]     // a solid knob there too
     [InlineData(false, true, 0.55f, 0.3f, false)] // a prop on the shelf well beside the face hides nothing: it stays
     [InlineData(true, false, -0.7f, 0.25f, false)] // so does a post a step beside the player
     public void SomethingThinStandingOverThePlayerBetweenTheLinesIsCutAway(bool solid, bool prop, float aside, float towardsLens, bool cut)

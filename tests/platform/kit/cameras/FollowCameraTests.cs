@@ -11,7 +11,7 @@ namespace HouseholdHero.Tests.Platform.Kit.Cameras;
 public class FollowCameraTests
 {
     // The rig stands at the origin facing +Z, so its camera sits towards -Z.
-    private static KitWorld Room(float wallBehind) => new KitWorld()
+    private static KitWorld Room(float wallBehind, KitWorld? into = null) => (into ?? new KitWorld())
         .Box("BackWall", new Vector3(0, 1.6f, -wallBehind - 0.1f), new Vector3(12, 3.2f, 0.2f))
         .Box("Ceiling", new Vector3(0, 3.3f, 0), new Vector3(12, 0.2f, 12));
 
@@ -29,6 +29,27 @@ public class FollowCameraTests
         Assert.True(cam.Z > -1.0f && cam.Y < 3.2f, $"the lens left the room: {cam}");
         Assert.DoesNotContain(follow.CutAway, r => r.GameObject.Name is "BackWall" or "Ceiling");
         Assert.True(w.Rig.CameraObject.GetComponent<Camera>()!.FieldOfView > 60f, "a crowded view opens a little");
+    }
+
+    [Theory]
+    [InlineData(-10f)]
+    [InlineData(10f)]
+    public void WithAWallCloseBehindTheMousesTiltStillTiltsTheView(float degrees)
+    {
+        // The camera looks down a little more where the wall crowds it, but never so much that the
+        // player's own tilt is swallowed: tilting up or down still moves the view.
+        var input = new FakeInput();
+        using var w = Room(1.0f, new KitWorld(input)).WithRig().Boot();
+        w.Host.RunSeconds(1);
+        var follow = w.Rig!.FollowCamera;
+        float before = ViewPitch(w.Rig);
+        float sensitivity = CameraSettings.Read(w.Engine.Settings).Sensitivity;
+        input.Look = new Vector2(0, degrees / sensitivity);
+        w.Host.Step();
+        w.Host.RunSeconds(1.5);
+        float after = ViewPitch(w.Rig);
+        Assert.True(MathF.Sign(after - before) == MathF.Sign(degrees) && MathF.Abs(after - before) > MathF.Abs(degrees) / 2,
+            $"tilted {degrees} degrees by the mouse, the view went from {before:0} to {after:0} degrees");
     }
 
     [Fact]

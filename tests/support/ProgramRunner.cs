@@ -46,15 +46,24 @@ public static class ProgramRunner
     private static readonly SemaphoreSlim WindowSlots = new(Math.Max(2, Environment.ProcessorCount / 5));
 
     /// <summary>
+    /// The priority PulseAudio gives itself when it may (nice -11); a game whose sound is recorded gets
+    /// the same, so the windows and tests beside it can't starve its mixing into gaps the checks hear.
+    /// </summary>
+    private const string SoundServerNice = "-11";
+
+    /// <summary>
     /// Runs the program in a window on a virtual display of its own (<see cref="VirtualDisplay"/>), so
     /// window tests need no collection to keep their displays apart. A <paramref name="wrapper"/> (a
     /// driver script) runs on that display too and is given the program's command line.
+    /// A game whose sound is <paramref name="recorded"/> starts at once, beside the windows that hold
+    /// a slot, instead of queueing behind them (it is the longest single test, so the suite waits on
+    /// it), and where the tests may raise a priority (as root, as CI runs) at the sound server's own.
     /// </summary>
     public static Result RunInWindow(IEnumerable<string> args, TimeSpan? timeout = null, string screen = "1280x720x24",
         IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null,
-        string? wrapper = null, IEnumerable<string>? wrapperArgs = null)
+        string? wrapper = null, IEnumerable<string>? wrapperArgs = null, bool recorded = false)
     {
-        WindowSlots.Wait();
+        if (!recorded) WindowSlots.Wait();
         try
         {
             using var display = new VirtualDisplay(screen);
@@ -64,9 +73,12 @@ public static class ProgramRunner
                 ["WAYLAND_DISPLAY"] = null,
                 ["XAUTHORITY"] = null,
             };
-            return Run(args, timeout, wrapper, wrapperArgs, env, workingDirectory);
+            bool raised = recorded && Environment.IsPrivilegedProcess && TestEnvironment.HasProgram("nice");
+            return raised
+                ? Run(args, timeout, "nice", ["-n", SoundServerNice, .. wrapper == null ? [] : new[] { wrapper }, .. wrapperArgs ?? []], env, workingDirectory)
+                : Run(args, timeout, wrapper, wrapperArgs, env, workingDirectory);
         }
-        finally { WindowSlots.Release(); }
+        finally { if (!recorded) WindowSlots.Release(); }
     }
 
     /// <summary>Runs a script headlessly; without a data folder it gets a fresh one, removed afterwards.</summary>

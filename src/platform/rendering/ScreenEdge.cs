@@ -159,12 +159,31 @@ public static class ScreenEdge
     }
 
     /// <summary>
+    /// The screen box round a ball of <paramref name="radius"/> metres at <paramref name="centre"/> (the
+    /// arrow over the player's head, which labels and markers keep off); null when its centre is behind
+    /// the lens.
+    /// </summary>
+    public static UIRectangle? BallBox(Matrix4x4 viewProjection, Vector3 centre, float radius, Vector2 size)
+    {
+        var clip = Vector4.Transform(new Vector4(centre, 1), viewProjection);
+        var top = Vector4.Transform(new Vector4(centre + new Vector3(0, radius, 0), 1), viewProjection);
+        if (clip.W < 0.05f || top.W < 0.05f) return null;
+        var c = new Vector2((clip.X / clip.W * 0.5f + 0.5f) * size.X, (0.5f - clip.Y / clip.W * 0.5f) * size.Y);
+        var t = new Vector2((top.X / top.W * 0.5f + 0.5f) * size.X, (0.5f - top.Y / top.W * 0.5f) * size.Y);
+        float r = MathF.Max(8, Vector2.Distance(c, t));
+        return new UIRectangle(c.X - r, c.Y - r, 2 * r, 2 * r);
+    }
+
+    /// <summary>
     /// Where a marker shown over its place goes so that its whole <see cref="Footprint"/> keeps
     /// <paramref name="gap"/> clear of <paramref name="body"/> (the player on the screen): where it is,
     /// when it is clear already, or moved the shortest way (up, down or to a side) that keeps it
-    /// <paramref name="inset"/> inside the screen. Null when no way is clear (the marker then fades).
+    /// <paramref name="inset"/> inside the screen and clear of <paramref name="keepOut"/> (the HUD's
+    /// banner and map: a marker moved up off the head under the banner was lost there). Null when no way
+    /// is clear (the marker then fades).
     /// </summary>
-    public static Vector2? OffBody(Vector2 at, float radius, Vector2 text, float gap, Vector2 screen, UIRectangle body, float inset)
+    public static Vector2? OffBody(Vector2 at, float radius, Vector2 text, float gap, Vector2 screen, UIRectangle body, float inset,
+        IReadOnlyList<UIRectangle>? keepOut = null)
     {
         var box = Footprint(at, radius, text, gap, screen);
         if (!Overlap(box, body, gap)) return at;
@@ -182,6 +201,7 @@ public static class ScreenEdge
             var moved = Footprint(p, radius, text, gap, screen);
             if (moved.X < inset || moved.Y < inset || moved.X + moved.Width > screen.X - inset || moved.Y + moved.Height > screen.Y - inset) continue;
             if (Overlap(moved, body, gap * 0.5f)) continue;
+            if (keepOut != null && keepOut.Any(k => Overlap(moved, k, 0))) continue;
             if (best == null || move.LengthSquared() < (best.Value - at).LengthSquared()) best = p;
         }
         return best;

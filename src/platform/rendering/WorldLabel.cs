@@ -16,4 +16,10 @@ public sealed class WorldLabel : Component
     /// whatever stands there instead.
     /// </summary>
     public bool OnScreenOnly { get; set; }
+
+    /// <summary>
+    /// Placed before the other labels (a goal's caption, the guide's "Upstairs"): in a crowd of shouts
+    /// it keeps its place by what it names, and the shouts move or are left out instead.
+    /// </summary>
+    public bool First { get; set; }
 }

@@ -18,6 +18,9 @@ public static class SettingRules
 
     public const string DefaultQuality = nameof(GraphicsQuality.Auto);
 
+    /// <summary>The camera modes: the mouse turns the camera with the cursor held in play, or a drag turns it.</summary>
+    public const string MouseLookMode = "MouseLook", DragMode = "Drag";
+
     /// <summary>The window sides a setting or --windowed may ask for; the window is then fitted to the largest screen.</summary>
     public const int MinWindowSide = 100;
 
@@ -29,16 +32,26 @@ public static class SettingRules
     {
         SettingKeys.MusicVolume or SettingKeys.EffectsVolume => TryVolume(value, out _) ? null : $"{Shown(value)} is not a volume from 0 to 1",
         SettingKeys.Quality => TryQuality(value, out _) ? null : $"{Shown(value)} is none of {string.Join(", ", Qualities)}",
-        SettingKeys.Fullscreen => value is JsonValue v && v.GetValueKind() is JsonValueKind.True or JsonValueKind.False ? null : $"{Shown(value)} is not true or false",
+        SettingKeys.Fullscreen => IsTrueOrFalse(value) ? null : $"{Shown(value)} is not true or false",
         SettingKeys.WindowSize => value is JsonValue w && w.TryGetValue(out string? s) && TryWindowSize(s, out _, out _) ? null
             : $"{Shown(value)} is not a window size like \"1280x720\" (each side at least {MinWindowSide} pixels)",
         SettingKeys.Keys => value is JsonObject ? null : $"{Shown(value)} is not a list of actions and their keys",
+        SettingKeys.CameraMode => value is JsonValue c && c.TryGetValue(out string? mode) && mode is MouseLookMode or DragMode ? null
+            : $"{Shown(value)} is neither {MouseLookMode} nor {DragMode}",
+        SettingKeys.InvertY or SettingKeys.CornerMap => IsTrueOrFalse(value) ? null : $"{Shown(value)} is not true or false",
+        SettingKeys.MouseSensitivity or SettingKeys.RecentreSeconds => IsFiniteNumber(value) ? null : $"{Shown(value)} is not a number",
         _ => null,
     };
 
     /// <summary>Whether the key is one of the game's settings.</summary>
     public static bool IsKnown(string key) => key is SettingKeys.MusicVolume or SettingKeys.EffectsVolume or SettingKeys.Quality
-        or SettingKeys.Fullscreen or SettingKeys.WindowSize or SettingKeys.Keys;
+        or SettingKeys.Fullscreen or SettingKeys.WindowSize or SettingKeys.Keys or SettingKeys.CameraMode
+        or SettingKeys.MouseSensitivity or SettingKeys.InvertY or SettingKeys.RecentreSeconds or SettingKeys.CornerMap;
+
+    private static bool IsTrueOrFalse(JsonNode? value) => value is JsonValue v && v.GetValueKind() is JsonValueKind.True or JsonValueKind.False;
+
+    private static bool IsFiniteNumber(JsonNode? value) =>
+        value is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue(out double d) && double.IsFinite(d);
 
     public static bool TryVolume(JsonNode? value, out float volume)
     {

@@ -1,12 +1,13 @@
+using System.Numerics;
+
 namespace HouseholdHero.Platform.UI;
 
 /// <summary>
 /// Lays out screen-space boxes (world labels, edge markers) so that each stays inside the safe area,
 /// keeps out of the HUD's keep-out boxes and does not cover a box placed before it. Boxes are placed in
-/// the order given (the caller puts the most important first); each one moves up or down, by the
-/// shorter way that finds room, and keeps its wanted place when nothing is in the way. Boxed in above
-/// and below (a goal marker over it, the player's body under it) it moves to the nearer side that
-/// finds room; a box that finds no room any way stays at its wanted place, clamped into the safe area.
+/// the order given (the caller puts the most important first); each one moves up, down or to a side,
+/// whichever way finds room nearest, and keeps its wanted place when nothing is in the way; a box that
+/// finds no room any way stays at its wanted place, clamped into the safe area.
 /// </summary>
 public static class ScreenLabelLayout
 {
@@ -28,13 +29,94 @@ public static class ScreenLabelLayout
         taken.AddRange(keepOut);
         for (int i = 0; i < wanted.Count; i++)
         {
-            var start = Clamp(wanted[i], safe);
-            placed[i] = Nearer(start, Push(start, safe, taken, gap, +1, false), Push(start, safe, taken, gap, -1, false))
-                ?? Nearer(start, Push(start, safe, taken, gap, +1, true), Push(start, safe, taken, gap, -1, true))
-                ?? start;
+            placed[i] = PlaceOne(wanted[i], safe, taken, gap);
             taken.Add(placed[i]);
         }
         return placed;
+    }
+
+    /// <summary>
+    /// Where one box goes among those <paramref name="taken"/>: clamped into the safe area, then moved
+    /// up, down, left or right, whichever way finds room nearest; kept where it is when none does.
+    /// Up or down came first once, and a label boxed in by a narrow column (the arrow, the marker and
+    /// the player under it) went all the way down past the player's feet instead of just beside them.
+    /// </summary>
+    private static UIRectangle PlaceOne(UIRectangle wanted, UIRectangle safe, List<UIRectangle> taken, float gap)
+    {
+        var start = Clamp(wanted, safe);
+        return Nearer(start,
+            Nearer(start, Push(start, safe, taken, gap, +1, false), Push(start, safe, taken, gap, -1, false)),
+            Nearer(start, Push(start, safe, taken, gap, +1, true), Push(start, safe, taken, gap, -1, true)))
+            ?? start;
+    }
+
+    /// <summary>
+    /// Lays out world labels for drawing. Each of <paramref name="wanted"/> is centred on the point it
+    /// names (its anchor) on <paramref name="screen"/>; they are placed in order like
+    /// <see cref="Place(IReadOnlyList{UIRectangle}, UIRectangle, IReadOnlyList{UIRectangle}, float)"/>.
+    /// A label is left out (null) when its anchor is off the screen's sides or below it, or lies under
+    /// one of <paramref name="covers"/> (the corner map or a button, which hide what it names), or when
+    /// it finds no room but over one of them, or when the nearest room for it is more than
+    /// <paramref name="reach"/> pixels from its anchor: far from what it names (under the player's feet
+    /// at the bottom of the screen) it reads as naming whatever stands there. A label moved at
+    /// least <paramref name="shortLine"/> off its anchor gets a leader line, unless the line would cross
+    /// one of <paramref name="keepOut"/> (the player's body, the map, the banner, a marker).
+    /// </summary>
+    public static PlacedLabel?[] Arrange(IReadOnlyList<UIRectangle> wanted, UIRectangle screen, UIRectangle safe, IReadOnlyList<UIRectangle> keepOut,
+        IReadOnlyList<UIRectangle> covers, float gap, float reach, float shortLine)
+    {
+        var result = new PlacedLabel?[wanted.Count];
+        var taken = new List<UIRectangle>(keepOut.Count + wanted.Count);
+        taken.AddRange(keepOut);
+        for (int i = 0; i < wanted.Count; i++)
+        {
+            var want = wanted[i];
+            var anchor = new Vector2(want.X + want.Width / 2, want.Y + want.Height / 2);
+            // A label hangs over what it names, so one whose point is off the sides or below the screen
+            // names something out of view; above the top it may still hang under the strip, within reach.
+            if (anchor.X < screen.X || anchor.X > screen.X + screen.Width || anchor.Y > screen.Y + screen.Height) continue;
+            var box = PlaceOne(want, safe, taken, gap);
+            bool covered = false;
+            foreach (var c in covers)
+                if (Inside(anchor, c) || Overlaps(box, c)) { covered = true; break; }
+            if (covered) continue;
+            var near = new Vector2(Math.Clamp(anchor.X, box.X, box.X + box.Width), Math.Clamp(anchor.Y, box.Y, box.Y + box.Height));
+            float away = Vector2.Distance(near, anchor);
+            if (away > reach) continue;
+            taken.Add(box);
+            bool line = away >= shortLine && Inside(anchor, safe);
+            if (line)
+                foreach (var k in keepOut)
+                    if (Crosses(near, anchor, k)) { line = false; break; }
+            result[i] = new PlacedLabel(box, line, near, anchor);
+        }
+        return result;
+    }
+
+    private static bool Inside(Vector2 p, UIRectangle r) => p.X >= r.X && p.X <= r.X + r.Width && p.Y >= r.Y && p.Y <= r.Y + r.Height;
+
+    /// <summary>Whether the segment from <paramref name="a"/> to <paramref name="b"/> passes through the box (clipped against its four sides).</summary>
+    private static bool Crosses(Vector2 a, Vector2 b, UIRectangle box)
+    {
+        float t0 = 0, t1 = 1;
+        var d = b - a;
+        bool Clip(float p, float q)
+        {
+            if (p == 0) return q >= 0;
+            float t = q / p;
+            if (p < 0)
+            {
+                if (t > t1) return false;
+                t0 = MathF.Max(t0, t);
+            }
+            else
+            {
+                if (t < t0) return false;
+                t1 = MathF.Min(t1, t);
+            }
+            return true;
+        }
+        return Clip(-d.X, a.X - box.X) && Clip(d.X, box.X + box.Width - a.X) && Clip(-d.Y, a.Y - box.Y) && Clip(d.Y, box.Y + box.Height - a.Y);
     }
 
     /// <summary>Whichever of two moved boxes lies nearer <paramref name="start"/> (the first on a tie); null when neither found room.</summary>

@@ -10,7 +10,6 @@ namespace HouseholdHero.Tests.Desktop.Audio;
 /// The raylib audio backend through a PulseAudio null sink, recorded with parec: a looping source plays
 /// without gaps, the listener volume scales the output, and stopping makes it silent.
 /// </summary>
-[Collection(AudioCaptureCollection.Name)]
 [Trait(TestCategory.Name, TestCategory.AudioCapture)]
 public class AudioBackendTests
 {

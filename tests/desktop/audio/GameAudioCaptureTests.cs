@@ -10,7 +10,6 @@ namespace HouseholdHero.Tests.Desktop.Audio;
 /// while the listener volume is 0, and the gameplay music at 0.15 once a level starts. The two tunes
 /// are told apart by their keys (pitch-class profiles against the clips themselves).
 /// </summary>
-[Collection(AudioCaptureCollection.Name)]
 [Trait(TestCategory.Name, TestCategory.AudioCapture)]
 [Trait(TestCategory.Name, TestCategory.Window)]
 public class GameAudioCaptureTests(Xunit.Abstractions.ITestOutputHelper output)
@@ -96,12 +95,13 @@ public class GameAudioCaptureTests(Xunit.Abstractions.ITestOutputHelper output)
         File.WriteAllText(script, Script);
         float[] rec;
         ProgramRunner.Result result;
-        // A sink of its own, which nothing else plays into.
+        // A sink of its own, which nothing else plays into. The window is small: what is heard doesn't
+        // depend on its size, and the fewer pixels it draws the less it takes from the tests beside it.
         using (var sink = new PulseSink())
         using (var recorder = new PulseRecorder(Path.Combine(dir, "capture.raw"), sink.Monitor))
         {
-            result = ProgramRunner.RunInWindow(["--data-dir", dir, "--script", script], TimeSpan.FromSeconds(120),
-                environment: new Dictionary<string, string?> { ["PULSE_SINK"] = sink.Name });
+            result = ProgramRunner.RunInWindow(["--data-dir", dir, "--windowed", "640x360", "--script", script], TimeSpan.FromSeconds(120), "640x360x24",
+                environment: new Dictionary<string, string?> { ["PULSE_SINK"] = sink.Name }, recorded: true);
             rec = recorder.StopAndRead();
         }
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");

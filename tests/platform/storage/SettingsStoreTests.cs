@@ -84,6 +84,28 @@ public class SettingsStoreValueTests
     }
 
     [Theory]
+    [InlineData("cameraMode", "\"Drag\"", true)]
+    [InlineData("cameraMode", "\"drag\"", false)]
+    [InlineData("mouseSensitivity", "0.3", true)]
+    [InlineData("mouseSensitivity", "\"fast\"", false)]
+    [InlineData("invertY", "true", true)]
+    [InlineData("invertY", "1", false)]
+    [InlineData("recentreSeconds", "30", true)]
+    [InlineData("recentreSeconds", "null", false)]
+    [InlineData("cornerMap", "false", true)]
+    [InlineData("cornerMap", "\"off\"", false)]
+    public void CameraAndMapSettingsAreTheGamesOwnAndABadValueIsPassedOver(string key, string json, bool usable)
+    {
+        using var dir = new TempDir();
+        using var log = new PlatformLog(null, false);
+        File.WriteAllText(dir.File(SettingsStore.FileName), $"{{\"{key}\": {json}}}");
+        var store = new SettingsStore(dir.Path, log);
+        Assert.DoesNotContain(log.RecentLines, l => l.Contains("is no setting of this game", StringComparison.Ordinal));
+        Assert.Equal(!usable, log.RecentLines.Any(l => l.Contains($"{key} ", StringComparison.Ordinal) && l.Contains("passed over", StringComparison.Ordinal)));
+        Assert.Equal(usable, store.GetString(key) != null || store.GetFloat(key, float.NaN) is not float.NaN || store.GetBool(key, false) == store.GetBool(key, true));
+    }
+
+    [Theory]
     [InlineData("1280x720", 1280, 720)]
     [InlineData("16384x16384", SettingRules.MaxWindowWidth, SettingRules.MaxWindowHeight)]
     [InlineData("0x0", 0, 0)]

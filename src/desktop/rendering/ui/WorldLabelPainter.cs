@@ -13,11 +13,11 @@ namespace HouseholdHero.Desktop.Rendering.Ui;
 /// <summary>
 /// Draws the world's text labels over the 3D pass and the goal markers: a marker over its place in
 /// view, or on the screen's edge (slid along it, clear of the HUD's banner and buttons) with an arrow
-/// while the place is out of view, with its distance and an up or down sign for another floor. The
-/// labels are laid out by <see cref="ScreenLabelLayout"/>: on screen, under the HUD's top strip, clear
-/// of the markers, never over each other. Neither covers the player: a marker over its place moves
-/// off the player's body on the screen, labels keep out of it, and one that finds no room there is
-/// drawn faint.
+/// while the place is out of view, with its distance and an up or down sign for another floor (placed by
+/// <see cref="MarkerPlacement"/>). The labels are laid out by <see cref="ScreenLabelLayout"/>: on screen,
+/// under the HUD's top strip, clear of the markers and the corner map, never over each other, near what
+/// they name or not at all. Neither covers the player: a marker over its place moves off the player's
+/// body and the arrow over it, labels keep out of both, and one that finds no room there is drawn faint.
 /// </summary>
 public sealed class WorldLabelPainter
 {
@@ -27,12 +27,19 @@ public sealed class WorldLabelPainter
     private readonly List<UIRectangle> _wanted = new();
     private readonly List<UIRectangle> _keepOut = new();
     private readonly List<UIRectangle> _arrows = new();
+    private readonly List<UIRectangle> _covers = new();
     private readonly List<(UIRectangle, bool)> _keepOutFlags = new();
     private int _w, _h;
     private readonly List<(Vector2 At, Vector2 Way, float Radius, EdgeMarker Marker, float Alpha)> _markers = new();
 
-    /// <summary>How strongly a label or marker that can't get off the player's body is drawn.</summary>
-    private const float OverPlayer = 0.3f;
+    /// <summary>How strongly a label that can't get off the player's body is drawn.</summary>
+    private const float OverPlayer = MarkerPlacement.Faint;
+
+    /// <summary>How far (metres) the figure's head and hair reach over the top of its body's capsule.</summary>
+    private const float HeadOverCapsule = 0.2f;
+
+    /// <summary>How far from the point it names a label may be moved (UI reference pixels) before it is left out.</summary>
+    private const float LabelReach = 150;
 
     public WorldLabelPainter(Engine engine, UiPainter ui)
     {
@@ -101,31 +108,14 @@ public sealed class WorldLabelPainter
         {
             if (!marker.IsActiveAndEnabled) continue;
             // The arrow carrying the marker (over the player's head): a speech label must not hide it.
-            if (marker.KeepLabelsOff > 0 && ArrowBox(viewProjection, marker, w, h) is { } arrow) _arrows.Add(arrow);
+            var arrow = marker.KeepLabelsOff > 0 ? ScreenEdge.BallBox(viewProjection, marker.Transform.Position, marker.KeepLabelsOff, size) : null;
+            if (arrow is { } box) _arrows.Add(box);
             float r = marker.Size * s * 1.15f;
             float inset = r + 10 * s;
             var text = marker.Text.Length == 0 ? Vector2.Zero : _ui.Measure(marker.Text, 18 * s);
-            float alpha = 1;
-            if (ScreenEdge.Locate(viewProjection, marker.Target, size, inset, out var at, out var way))
-            {
-                if (!marker.ShowOnScreen) continue;
-                // Over the place, clear of the ring on the floor.
-                if (!WorldRenderer.Project(viewProjection, marker.Target + new Vector3(0, 1.4f, 0), w, h, out at, out _)) continue;
-                way = Vector2.Zero;
-                // A goal beyond the player would sit on their body: over it or beside it instead.
-                if (player is { } body)
-                {
-                    if (ScreenEdge.OffBody(at, r, text, 2 * s, size, body, 6 * s) is { } off) at = off;
-                    else alpha = OverPlayer;
-                }
-                // Under the banner or the map the ring on the floor says enough.
-                if (Overlaps(at, r, _keepOut)) continue;
-            }
-            else
-            {
-                at = ScreenEdge.AlongBorder(at, r, size, inset, _keepOut, text, 2 * s);
-                way = ScreenEdge.ArrowOut(at, way, size, inset);
-            }
+            var spot = MarkerPlacement.Place(viewProjection, marker.Target, marker.ShowOnScreen, size, r, inset, text, 2 * s, 6 * s, _keepOut, player, arrow);
+            if (spot is not { } placed) continue;
+            var (at, way, alpha) = placed;
             _markers.Add((at, way, r, marker, alpha));
             // The distance under the disc too: a label beside the marker must not cover it.
             _keepOut.Add(ScreenEdge.Footprint(at, r, text, 2 * s, size));
@@ -148,33 +138,36 @@ public sealed class WorldLabelPainter
         }
         if (_items.Count > 0)
         {
-            _items.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+            // A goal's caption first, then the nearest first.
+            _items.Sort((a, b) => a.Label!.First != b.Label!.First ? (a.Label.First ? -1 : 1) : a.Depth.CompareTo(b.Depth));
             float gap = 4 * s;
             var safe = ScreenLabelLayout.SafeArea(new UIRectangle(0, 0, w, h), 6 * s, _keepOutFlags, gap);
             _wanted.Clear();
             foreach (var item in _items) _wanted.Add(item.Rect);
-            var placed = ScreenLabelLayout.Place(_wanted, safe, _keepOut, gap);
+            // A point under the map or a button is hidden by it: a label pushed out beside the box named
+            // nothing in sight (a shout stacked under the map, a step's caption under the skip button).
+            _covers.Clear();
+            foreach (var (box, below) in _keepOutFlags)
+                if (!below) _covers.Add(box);
+            // Within reach of what it names or not drawn: pushed far off (under the player's feet at the
+            // bottom of the screen) a label seemed to name whatever stood there.
+            var placed = ScreenLabelLayout.Arrange(_wanted, new UIRectangle(0, 0, w, h), safe, _keepOut, _covers, gap, LabelReach * s, 6 * s);
             // A label moved off its place (out of another's way, from under the banner) keeps a thin line
             // to it, so two children's words side by side still say whose is whose.
             for (int i = 0; i < _items.Count; i++)
             {
-                var want = _wanted[i];
-                var anchor = new Vector2(want.X + want.Width / 2, want.Y + want.Height / 2);
-                var r = placed[i];
-                var near = new Vector2(Math.Clamp(anchor.X, r.X, r.X + r.Width), Math.Clamp(anchor.Y, r.Y, r.Y + r.Height));
-                if (Vector2.Distance(near, anchor) < 6 * s || anchor.Y < 0 || anchor.Y > h) continue;
-                // Never a line across the player's body.
-                if (player is { } crossed && Crosses(near, anchor, crossed)) continue;
+                if (placed[i] is not { HasLine: true } line) continue;
                 var ink = UiPainter.ToColor(_items[i].Label!.Color.WithAlpha(200));
-                Raylib.DrawLineEx(near, anchor, 2 * s, ink);
-                Raylib.DrawCircleV(anchor, 3 * s, ink);
+                Raylib.DrawLineEx(line.LineFrom, line.LineTo, 2 * s, ink);
+                Raylib.DrawCircleV(line.LineTo, 3 * s, ink);
             }
             for (int i = 0; i < _items.Count; i++)
             {
+                if (placed[i] is not { } spot) continue;
                 var item = _items[i];
                 // On a plate, so a label reads over a white wall or the sky as well as over a lawn: a
                 // dark one under light text, a light one under dark text (a sign's lettering).
-                var r = placed[i];
+                var r = spot.Box;
                 var color = item.Label!.Color;
                 var plate = PlateFor(color);
                 // No room found off the player: faint, so the body shows through.
@@ -193,41 +186,15 @@ public sealed class WorldLabelPainter
         var camera = Camera.Current(_engine);
         if (camera?.GameObject.GetComponent<FollowCamera>()?.Target?.GetComponent<Body>() is not { } body || !body.IsActiveAndEnabled) return null;
         var (bottom, radius, height) = body.WorldCapsule();
-        return ScreenEdge.BodyBox(viewProjection, bottom, radius, height, size);
-    }
-
-    /// <summary>The screen box of the ball <see cref="EdgeMarker.KeepLabelsOff"/> around the marker's own object; null off screen.</summary>
-    private static UIRectangle? ArrowBox(Matrix4x4 viewProjection, EdgeMarker marker, int w, int h)
-    {
-        var centre = marker.Transform.Position;
-        if (!WorldRenderer.Project(viewProjection, centre, w, h, out var c, out _)
-            || !WorldRenderer.Project(viewProjection, centre + new Vector3(0, marker.KeepLabelsOff, 0), w, h, out var top, out _)) return null;
-        float radius = MathF.Max(8, Vector2.Distance(c, top));
-        return new UIRectangle(c.X - radius, c.Y - radius, 2 * radius, 2 * radius);
-    }
-
-    /// <summary>Whether the segment from <paramref name="a"/> to <paramref name="b"/> passes through the box (sampled finely enough for a body).</summary>
-    private static bool Crosses(Vector2 a, Vector2 b, UIRectangle box)
-    {
-        for (int i = 0; i <= 16; i++)
-        {
-            var p = Vector2.Lerp(a, b, i / 16f);
-            if (p.X >= box.X && p.X <= box.X + box.Width && p.Y >= box.Y && p.Y <= box.Y + box.Height) return true;
-        }
-        return false;
+        // The figure's round head and hair stand about 0.2 m over its capsule: a marker moved off the
+        // capsule alone still sat on the top of the head.
+        return ScreenEdge.BodyBox(viewProjection, bottom, radius, height + HeadOverCapsule, size);
     }
 
     private static bool Overlap(UIRectangle a, UIRectangle b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     private static Color Faded(Color c, float alpha) => new(c.R, c.G, c.B, (byte)(c.A * alpha));
-
-    private static bool Overlaps(Vector2 p, float r, List<UIRectangle> rects)
-    {
-        foreach (var k in rects)
-            if (p.X + r > k.X && p.X - r < k.X + k.Width && p.Y + r > k.Y && p.Y - r < k.Y + k.Height) return true;
-        return false;
-    }
 
     /// <summary>The disc (with an arrow the way to go when at the edge), the up or down sign and the distance under it.</summary>
     private void DrawMarker(Vector2 at, Vector2 way, float r, EdgeMarker marker, float s, float alpha)

@@ -42,6 +42,7 @@ public sealed class GoalPointer : Component
     public float Height { get; set; } = 2.15f;
 
     private float _t;
+    private FloorSlabs? _slabs;
     private float _sincePlan = float.MaxValue;
     private IReadOnlyList<Vector3>? _route;
 
@@ -52,6 +53,9 @@ public sealed class GoalPointer : Component
     public Doorway? NextDoorway { get; private set; }
 
     private const float DoorwayAhead = 12f;
+
+    /// <summary>Nearer the lens than this (metres) the arrow is not drawn: right before it, it filled half the screen.</summary>
+    public const float ArrowClearOfLens = 1.6f;
 
     /// <summary>Ribbon pieces nearer the lens than this (metres) are left out.</summary>
     private const float ClearOfLens = 1.1f;
@@ -111,6 +115,7 @@ public sealed class GoalPointer : Component
         Arrow.Transform.Position = me + ahead * (0.9f * crowded) + new Vector3(0, Height - 0.7f * crowded + 0.08f * MathF.Sin(_t * 3f), 0);
         Arrow.Transform.Rotation = ArrowFacing(ahead, PlayerCamera.Transform.Position - Arrow.Transform.Position);
         Arrow.Transform.LocalScale = Vector3.One * (1 - 0.4f * crowded);
+        ShowArrowShape(Vector3.Distance(PlayerCamera.Transform.Position, Arrow.Transform.Position));
         Edge.Floor = to.Y > FloorGap ? 1 : to.Y < -FloorGap ? -1 : 0;
         // A goal on another floor can't be seen through the floors: the marker shows the way there,
         // the head of the flight the walk climbs (or comes down) next, so a landing that turns back
@@ -122,6 +127,22 @@ public sealed class GoalPointer : Component
         ShowRibbon(me, true);
         ShowDoorway(true);
     }
+
+    /// <summary>
+    /// Draws the arrow's shape only while it is clear of the lens (its marker stays either way), a little
+    /// further out to come back than to go, so it does not blink as the lens hovers at the edge.
+    /// </summary>
+    private void ShowArrowShape(float fromLens)
+    {
+        bool shown = _arrowShown ? fromLens >= ArrowClearOfLens : fromLens >= ArrowClearOfLens + 0.2f;
+        if (shown == _arrowShown && _arrowMeshes != null) return;
+        _arrowShown = shown;
+        _arrowMeshes ??= Arrow.GetComponentsInChildren<MeshRenderer>(includeHidden: true).ToList();
+        foreach (var mesh in _arrowMeshes) mesh.Enabled = shown;
+    }
+
+    private bool _arrowShown = true;
+    private IReadOnlyList<MeshRenderer>? _arrowMeshes;
 
     /// <summary>
     /// How the flat arrow lies: pointing along <paramref name="ahead"/> (level) as seen from the lens at
@@ -285,7 +306,10 @@ public sealed class GoalPointer : Component
                 if (Vector3.Distance((a + b) / 2, lens) < ClearOfLens) continue;
                 var piece = Trail[placed++];
                 if (!piece.ActiveSelf) piece.SetActive(true);
-                piece.Transform.Position = (a + b) / 2 + new Vector3(0, 0.07f, 0);
+                // Just over the floor, or over the pavement or path laid on it, so the depth test keeps it in view.
+                var middle = (a + b) / 2;
+                _slabs ??= FloorSlabs.Find(Engine);
+                piece.Transform.Position = middle with { Y = MathF.Max(middle.Y + 0.07f, _slabs.TopAt(middle) + 0.04f) };
                 piece.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(d.X, d.Z))
                     * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.Atan2(d.Y, flat));
                 piece.Transform.LocalScale = new Vector3(0.3f, 0.02f, Math.Max(0.05f, d.Length() * 0.7f));

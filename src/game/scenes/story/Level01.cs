@@ -52,7 +52,9 @@ public static class Level01
 
         var moment = StoryMoments.Moment(kit, root, "NeighbourMomDoor", NeighbourDoor + new Vector3(0, 0, -1.2f), "", peace, step: "Talk to their mom");
         // The marker's caption goes with the racket, so it is gone as soon as the talk begins.
-        People.Label(noisy, "Talk to their mom", 0, StoryMoments.MomentColor, 22).GameObject.Transform.LocalPosition = NeighbourDoor + new Vector3(0, 3.3f, -1.2f);
+        var caption = People.Label(noisy, "Talk to their mom", 0, StoryMoments.MomentColor, 22);
+        caption.First = true;
+        caption.GameObject.Transform.LocalPosition = NeighbourDoor + new Vector3(0, 3.3f, -1.2f);
         moment.CutScene = talk;
         moment.PlacedObj = noisy;
         moment.ReplaceObj = quiet;

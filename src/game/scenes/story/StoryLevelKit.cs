@@ -122,7 +122,10 @@ public sealed class StoryLevelKit
         arrow.GetComponent<MeshRenderer>()!.Unlit = true;
         arrow.AddComponent(new HopInPlace { Height = 0.3f, Speed = 2.5f });
         // The caption names the place: held at the top of the screen it hung in the sky, far from it.
-        if (label != null) People.Label(owner, label, 3.2f, color, 22).OnScreenOnly = true;
+        if (label == null) return;
+        var caption = People.Label(owner, label, 3.2f, color, 22);
+        caption.OnScreenOnly = true;
+        caption.First = true;
     }
 
     /// <summary>

@@ -41,6 +41,7 @@ public static class StoryMoments
         {
             var caption = People.Label(go, label, 3.3f, MomentColor, 22);
             caption.OnScreenOnly = true;
+            caption.First = true;
             caption.GameObject.AddComponent(new LabelFollowsMarker { Marker = mesh });
         }
         var handler = go.AddComponent(new CutSceneHandler

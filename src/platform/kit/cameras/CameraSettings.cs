@@ -10,8 +10,8 @@ namespace HouseholdHero.Platform.Kit.Cameras;
 /// </summary>
 public readonly record struct CameraSettings(bool MouseLook, float Sensitivity, bool InvertY, float RecentreSeconds)
 {
-    public const string MouseLookMode = "MouseLook";
-    public const string DragMode = "Drag";
+    public const string MouseLookMode = SettingRules.MouseLookMode;
+    public const string DragMode = SettingRules.DragMode;
     public const float DefaultSensitivity = 0.15f;
     public const float MinSensitivity = 0.03f;
     public const float MaxSensitivity = 0.6f;

@@ -12,7 +12,7 @@ public class ReplayWindowTests
     public void ScriptedLevelsRecordedHeadlessEndTheSameInTheWindow()
     {
         // The two levels play side by side, each in a window of its own.
-        Parallel.ForEach(["story-level09.script", "escape-shooter-win-level-1.script"], script =>
+        Parallel.ForEach(["story-level11.script", "escape-shooter-win-level-1.script"], script =>
         {
             using var temp = new TempDir();
             string replay = temp.File("run.replay");

@@ -224,6 +224,34 @@ public class GoalPointerTests
         Assert.True(System.Numerics.Vector3.Dot(flat, ahead) > 0.97f, $"walking {ahead} the arrow points {forward}");
     }
 
+    /// <summary>
+    /// With the lens pressed in close behind the player (a small room, the top of the stairs) the arrow
+    /// moved out in front was drawn huge across the lower half of the screen: that near the lens it is
+    /// not drawn at all (the ribbon, the goal marker and the map still show the way), and it comes back
+    /// when the lens moves out again.
+    /// </summary>
+    [Fact]
+    public void TheArrowIsNotDrawnRightBeforeTheLens()
+    {
+        using var host = Start(1);
+        IntoPlay(host);
+        var pointer = Controller.Player.GetComponent<GoalPointer>()!;
+        var follow = pointer.PlayerCamera.GetComponent<HouseholdHero.Platform.Kit.Cameras.FollowCamera>()!;
+        var meshes = pointer.Arrow.GetComponentsInChildren<HouseholdHero.Platform.Rendering.MeshRenderer>(includeHidden: true);
+        Assert.NotEmpty(meshes);
+        (float distance, float nearest) = (follow.Distance, follow.MinDistance);
+        follow.MinDistance = 0.4f;
+        follow.Distance = 0.6f;
+        host.RunFrames(90);
+        float near = System.Numerics.Vector3.Distance(pointer.PlayerCamera.Transform.Position, pointer.Arrow.Transform.Position);
+        Assert.True(near < GoalPointer.ArrowClearOfLens, $"the lens stayed {near:0.00} m from the arrow: the case tests nothing");
+        Assert.True(pointer.Arrow.ActiveInHierarchy, "the goal marker the arrow carries still shows");
+        Assert.All(meshes, m => Assert.False(m.IsActiveAndEnabled, $"{m.GameObject.Name} is drawn {near:0.00} m from the lens"));
+        (follow.Distance, follow.MinDistance) = (distance, nearest);
+        host.RunFrames(90);
+        Assert.All(meshes, m => Assert.True(m.IsActiveAndEnabled, $"{m.GameObject.Name} stays hidden with the lens back out"));
+    }
+
     [Fact]
     public void FromTheKitchenTheArrowAndTrailLeadOutThroughTheDoorNotStraightAtTheBedroomAbove()
     {
@@ -320,6 +348,54 @@ public class GoalPointerTests
             if (left < 6f) Assert.True(System.Numerics.Vector3.Distance(ribbon[^1], walk[^1]) < 0.01f, $"level {number}: near the goal the ribbon ends at {ribbon[^1]}, not the goal {walk[^1]}");
         }
         Assert.True(checkedStands > 0, $"level {number}: the ribbon was never shown along a {total:0.0} m walk");
+    }
+
+    /// <summary>
+    /// The ribbon is drawn with the depth test, so a piece sunk into a slab laid over the walkable ground
+    /// (the pavement along the street, a garden path, a rug) is hidden: outside the gate there was no
+    /// ribbon to be seen at all.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(FirstLevels))]
+    public void NoRibbonPieceSinksIntoASlabOnTheFloor(int number)
+    {
+        using var host = Start(number);
+        IntoPlay(host);
+        host.RunFrames(30);
+        var pointer = Controller.Player.GetComponent<GoalPointer>()!;
+        if (pointer.Route is not { } route || !pointer.Arrow.ActiveInHierarchy) return; // the goal is in plain sight
+        // Flat shapes that nothing stands on (drawn only): the pavement, paths, rugs, floor tiles.
+        var slabs = host.Engine.Components<HouseholdHero.Platform.Rendering.MeshRenderer>()
+            .Where(m => m.IsActiveAndEnabled && m.Shape == HouseholdHero.Platform.Rendering.PrimitiveShape.Box
+                && m.GetComponent<HouseholdHero.Platform.Physics.BoxCollider>() == null
+                && m.Transform.Rotation == System.Numerics.Quaternion.Identity
+                && m.Transform.LossyScale.Y < 0.2f && m.Transform.LossyScale.X > 0.5f && m.Transform.LossyScale.Z > 0.5f
+                && !pointer.Trail.Contains(m.GameObject))
+            .Select(m => (Centre: m.Transform.Position, Half: m.Transform.LossyScale / 2, m.GameObject.Name))
+            .ToList();
+        float total = 0;
+        for (int i = 1; i < route.Count; i++) total += System.Numerics.Vector3.Distance(route[i - 1], route[i]);
+        var motor = Controller.Player.GetComponent<HouseholdHero.Platform.Kit.Characters.CharacterMotor>()!;
+        int pieces = 0;
+        for (float along = 0.5f; along < total - 1.5f; along += 2.5f)
+        {
+            motor.Place(HouseholdHero.Platform.Kit.Navigation.RouteAhead.PointAhead(route, route[0], along));
+            host.RunSeconds(0.5);
+            foreach (var piece in pointer.Trail.Where(p => p.ActiveInHierarchy))
+            {
+                var at = piece.Transform.Position;
+                float bottom = at.Y - piece.Transform.LossyScale.Y / 2;
+                foreach (var (centre, half, name) in slabs)
+                {
+                    float top = centre.Y + half.Y;
+                    // A slab under the piece (or round it): not a table top or a shelf over it.
+                    if (MathF.Abs(at.X - centre.X) > half.X || MathF.Abs(at.Z - centre.Z) > half.Z || top > at.Y + 0.3f || top < at.Y - 0.5f) continue;
+                    Assert.True(bottom >= top - 0.005f, $"level {number}: a ribbon piece at {at} lies under the top of {name} ({top:0.000} m)");
+                }
+                pieces++;
+            }
+        }
+        Assert.True(pieces > 0, $"level {number}: no ribbon piece was shown along the walk");
     }
 
     [Fact]

@@ -148,7 +148,12 @@ public class CameraClearanceTests
             Assert.True(toHead.X * ahead.X + toHead.Z * ahead.Y > 0, $"the lens is in front of the player; {where}");
             AssertLensInTheRoomAndClear(host, rig, lens, head);
             if (Vector3.Distance(lens, head) < 1f)
-                Assert.All(rig.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => !r.Unlit), r => Assert.True(r.Opacity < 0.8f, $"the player's {r.GameObject.Name} is drawn solid with the lens {Vector3.Distance(lens, head):0.00} m from the head"));
+            {
+                var shown = rig.GameObject.GetComponentsInChildren<MeshRenderer>();
+                Assert.All(shown.Where(r => !r.Unlit || r.GameObject.Name.StartsWith("Eye", StringComparison.Ordinal)), r => Assert.True(r.Opacity < 0.8f, $"the player's {r.GameObject.Name} is drawn solid with the lens {Vector3.Distance(lens, head):0.00} m from the head"));
+                // The guide's arrow over the head is no part of the body: it stays as bright as ever.
+                Assert.All(shown.Where(r => r.GameObject.Parent?.Name == "GoalArrow"), r => Assert.Equal(1f, r.Opacity));
+            }
         }
     }
 

@@ -6,8 +6,9 @@ namespace HouseholdHero.Platform.Kit.Cameras;
 /// <summary>
 /// Fades the player's own model while the follow camera's lens is close to their head (a narrow hall,
 /// a wall at their back), so the way ahead shows through them instead of the back of a head filling
-/// the view. What they carry fades with them; markers and effects hung on them (unlit, casting no
-/// shadow) are left alone. Back in the open everything it faded is drawn solid again.
+/// the view. What they carry fades with them, the face's features too (a dark eye right at the lens
+/// would fill the view); the guide's glowing marks hung on them (the arrow over the head) and what is
+/// see-through already are left alone. Back in the open everything it faded is drawn solid again.
 /// </summary>
 internal sealed class OwnModelFader
 {
@@ -52,9 +53,18 @@ internal sealed class OwnModelFader
             foreach (var r in _faded) r.Opacity = 1;
             _faded.Clear();
             foreach (var r in target.GetComponentsInChildren<MeshRenderer>())
-                if (!(r.Unlit && !r.CastsShadow)) _faded.Add(r);
+                if (r.Color.A == 255 && (!r.Unlit || BesideALitPart(r.GameObject))) _faded.Add(r);
         }
         foreach (var r in _faded) r.Opacity = _opacity;
+    }
+
+    /// <summary>Whether a glowing shape sits among lit parts (an eye on the head), rather than among glowing marks of its own (the guide's arrow).</summary>
+    private static bool BesideALitPart(GameObject shape)
+    {
+        if (shape.Parent == null) return false;
+        foreach (var sibling in shape.Parent.Children)
+            if (sibling.GetComponent<MeshRenderer>() is { Unlit: false }) return true;
+        return false;
     }
 
     public void RestoreAll()

@@ -22,9 +22,10 @@ namespace HouseholdHero.Platform.Kit.Cameras;
 /// its view a little. A wall, floor or ceiling is never passed: the view comes in before it, as close
 /// to the head as it must (down to <see cref="NearestToWalls"/>), rather than show the house from
 /// outside or the void behind, and the player's own model fades meanwhile so the room shows through
-/// it. The heading stays the player's: put down backed into a corner or across a narrow hall (a spawn
-/// point) it turns along the wall towards the open side, but never round in front of the player,
-/// and never once the player has turned the view themselves (the mouse, a drag or the stick).
+/// it (nearer still it isn't drawn at all). The heading stays the player's: with mouse-look only the
+/// recentre after its wait ever turns the view; in drag mode, put down backed into a corner or across
+/// a narrow hall (a spawn point), it turns along the wall towards the open side, but never round in
+/// front of the player, and never once the player has turned the view themselves.
 /// Whatever still stands between the lens and the player (furniture, a door head, another
 /// character) is cut away (its renderers switched off) until it no longer hides the player. A
 /// teleported target (a spawn point, a cutscene) gets the camera snapped behind it.
@@ -403,8 +404,12 @@ public sealed class FollowCamera : Component
         return _snapHold > 0;
     }
 
-    /// <summary>Whether the view may turn by itself now: not for a shooter (who aims with it), nor under a cover or a pause.</summary>
-    private bool SwingAllowed() => FollowTravel && Engine.Time.TimeScale > 0 && !PlayFocus.Covered(Engine);
+    /// <summary>
+    /// Whether the view may turn along a wall by itself now: only in drag mode (with mouse-look the
+    /// heading is the mouse's, and only the recentre after its wait turns it), not for a shooter (who
+    /// aims with it), nor under a cover or a pause.
+    /// </summary>
+    private bool SwingAllowed() => !MouseLook && FollowTravel && Engine.Time.TimeScale > 0 && !PlayFocus.Covered(Engine);
 
     /// <summary>
     /// Whether it is the building that leaves no room (a wall or the ceiling), rather than a post or a

@@ -14,10 +14,14 @@ internal sealed class OwnModelFader
 {
     /// <summary>Within this distance (metres, lens to head) the model starts to fade.</summary>
     public const float FadeFrom = 1.2f;
-    /// <summary>At or within this distance it is as faint as it gets.</summary>
-    private const float FullyFadedAt = 0.6f;
-    /// <summary>How faint the model gets: still there to steer by, but the room shows through.</summary>
-    public const float Faintest = 0.2f;
+    /// <summary>At this distance it is faint: still there to steer by, but the room shows through.</summary>
+    private const float FaintAt = 0.75f;
+    private const float Faint = 0.3f;
+    /// <summary>
+    /// Nearer than this the lens is all but in the head, and even a faint body would be a ghost over
+    /// most of the view: it isn't drawn at all (the view looks ahead over it by then).
+    /// </summary>
+    private const float HiddenAt = 0.55f;
     private const float RescanSeconds = 0.5f;
 
     private readonly List<MeshRenderer> _faded = new();
@@ -30,8 +34,8 @@ internal sealed class OwnModelFader
     /// <summary>The opacity for a lens this far from the head.</summary>
     public static float OpacityAt(float distance)
     {
-        float t = Math.Clamp((distance - FullyFadedAt) / (FadeFrom - FullyFadedAt), 0, 1);
-        return Faintest + (1 - Faintest) * t;
+        if (distance >= FaintAt) return Faint + (1 - Faint) * Math.Clamp((distance - FaintAt) / (FadeFrom - FaintAt), 0, 1);
+        return Faint * Math.Clamp((distance - HiddenAt) / (FaintAt - HiddenAt), 0, 1);
     }
 
     public void Update(GameObject target, float lensToHead, float dt)

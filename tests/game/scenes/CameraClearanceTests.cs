@@ -3,6 +3,7 @@ using System.Numerics;
 using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Game.Scenes;
+using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Kit.Cameras;
 using HouseholdHero.Platform.Kit.Characters;
@@ -148,7 +149,40 @@ public class CameraClearanceTests
             Assert.True(toHead.X * ahead.X + toHead.Z * ahead.Y > 0, $"the lens is in front of the player; {where}");
             AssertLensInTheRoomAndClear(host, rig, lens, head);
             if (Vector3.Distance(lens, head) < 1f)
-                Assert.All(rig.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => !r.Unlit), r => Assert.True(r.Opacity < 0.8f, $"the player's {r.GameObject.Name} is drawn solid with the lens {Vector3.Distance(lens, head):0.00} m from the head"));
+            {
+                var shown = rig.GameObject.GetComponentsInChildren<MeshRenderer>();
+                Assert.All(shown.Where(r => !r.Unlit || r.GameObject.Name.StartsWith("Eye", StringComparison.Ordinal)), r => Assert.True(r.Opacity < 0.8f, $"the player's {r.GameObject.Name} is drawn solid with the lens {Vector3.Distance(lens, head):0.00} m from the head"));
+                // The guide's arrow over the head is no part of the body: it stays as bright as ever.
+                Assert.All(shown.Where(r => r.GameObject.Parent?.Name == "GoalArrow"), r => Assert.Equal(1f, r.Opacity));
+            }
+        }
+    }
+
+    /// <summary>
+    /// With mouse-look the heading is the mouse's: walking out of the kitchen into the narrow hall never
+    /// turns the view by itself (W would then walk somewhere the player never aimed).
+    /// </summary>
+    [Theory]
+    [InlineData(4, -16.2f, 0f, 7.8f, 90f, "W", 1.2f)]   // level 4's start: out of the kitchen door, across the hall
+    public void WithMouseLookWalkingInTightSpotsNeverTurnsTheView(int level, float x, float y, float z, float facingDegrees, string key, float seconds)
+    {
+        var input = new FakeInput();
+        using var host = StartInPlay(level, input);
+        var rig = GameplayScript_Handler.gsh!.Player.GetComponent<PlayerRig>()!;
+        var follow = rig.FollowCamera;
+        rig.PlaceAt(new Vector3(x, y, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, facingDegrees * MathF.PI / 180));
+        host.RunFrames(2);
+        follow.SnapBehindTarget();
+        host.RunSeconds(1);
+        float heading = follow.Yaw;
+        input.KeysHeld.Add(Enum.Parse<Key>(key));
+        host.RunSeconds(seconds);
+        input.KeysHeld.Clear();
+        for (int i = 0; i < 4; i++)
+        {
+            host.RunSeconds(1);
+            Assert.True(MathF.Abs(MathF.IEEERemainder(follow.Yaw - heading, MathF.Tau)) < 2 * MathF.PI / 180,
+                $"after {key} the view turned from {heading:0.00} to {follow.Yaw:0.00} rad by itself, {i + 1} s on, at {rig.Transform.Position}");
         }
     }
 

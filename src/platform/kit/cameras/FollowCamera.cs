@@ -17,13 +17,15 @@ namespace HouseholdHero.Platform.Kit.Cameras;
 /// only after the setting's few seconds without a turn, and never for a sidestep. Things behind it
 /// (furniture, posts, lamps) draw it in smoothly, but never nearer than <see cref="MinDistance"/> to
 /// the head; where that is not enough room (a small room, a wall at the back) it tilts a little more,
-/// never past <see cref="CrowdedPitch"/> (a view from over the head hides the way ahead), and widens
+/// never past <see cref="CrowdedPitch"/> (a view from over the head hides the way ahead) nor by more
+/// than <see cref="MostLift"/> over the player's own tilt (which still tilts the view), and widens
 /// its view a little. A wall, floor or ceiling is never passed: the view comes in before it, as close
 /// to the head as it must (down to <see cref="NearestToWalls"/>), rather than show the house from
 /// outside or the void behind, and the player's own model fades meanwhile so the room shows through
-/// it. The heading stays the player's: put down backed into a corner or across a narrow hall (a spawn
-/// point) it turns along the wall towards the open side, but never round in front of the player,
-/// and never once the player has turned the view themselves (the mouse, a drag or the stick).
+/// it (nearer still it isn't drawn at all). The heading stays the player's: with mouse-look only the
+/// recentre after its wait ever turns the view; in drag mode, put down backed into a corner or across
+/// a narrow hall (a spawn point), it turns along the wall towards the open side, but never round in
+/// front of the player, and never once the player has turned the view themselves.
 /// Whatever still stands between the lens and the player (furniture, a door head, another
 /// character) is cut away (its renderers switched off) until it no longer hides the player. A
 /// teleported target (a spawn point, a cutscene) gets the camera snapped behind it.
@@ -93,6 +95,12 @@ public sealed class FollowCamera : Component
     /// climbs. Past about 50 degrees the head hides the way ahead: the lens comes in instead.
     /// </summary>
     public float CrowdedPitch { get; set; } = 45f;
+
+    /// <summary>
+    /// The most (degrees) the camera adds by itself to the player's own tilt where walls crowd it, so
+    /// a tilt of the mouse there still tilts the view.
+    /// </summary>
+    public float MostLift { get; set; } = 24f;
 
     /// <summary>The field of view used when the camera is pressed right against the player.</summary>
     public float CrowdedFieldOfView { get; set; } = 72f;
@@ -396,8 +404,12 @@ public sealed class FollowCamera : Component
         return _snapHold > 0;
     }
 
-    /// <summary>Whether the view may turn by itself now: not for a shooter (who aims with it), nor under a cover or a pause.</summary>
-    private bool SwingAllowed() => FollowTravel && Engine.Time.TimeScale > 0 && !PlayFocus.Covered(Engine);
+    /// <summary>
+    /// Whether the view may turn along a wall by itself now: only in drag mode (with mouse-look the
+    /// heading is the mouse's, and only the recentre after its wait turns it), not for a shooter (who
+    /// aims with it), nor under a cover or a pause.
+    /// </summary>
+    private bool SwingAllowed() => !MouseLook && FollowTravel && Engine.Time.TimeScale > 0 && !PlayFocus.Covered(Engine);
 
     /// <summary>
     /// Whether it is the building that leaves no room (a wall or the ceiling), rather than a post or a
@@ -453,7 +465,8 @@ public sealed class FollowCamera : Component
     /// </summary>
     private (float Lift, float Room) ChooseLift(Vector3 pivot, float yaw)
     {
-        if (CrowdedPitch <= Pitch) return (0, Distance);
+        float top = Math.Min(CrowdedPitch, Pitch + MostLift);
+        if (top <= Pitch) return (0, Distance);
         // Compared unclamped: below the nearest distance every view would look alike.
         float level = FreeDistance(pivot, yaw, Pitch, 0).Free;
         if (level >= Math.Min(Distance * 0.85f, 2.6f)) return (0, level);
@@ -461,7 +474,7 @@ public sealed class FollowCamera : Component
         float bestLift = 0, bestScore = level, bestRoom = level;
         for (int i = 1; i <= Steps; i++)
         {
-            float lift = (CrowdedPitch - Pitch) * i / Steps;
+            float lift = (top - Pitch) * i / Steps;
             float room = FreeDistance(pivot, yaw, Pitch + lift, 0).Free;
             float score = room + lift * 0.01f;
             if (score > bestScore + 0.05f)

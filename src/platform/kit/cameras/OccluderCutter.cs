@@ -13,8 +13,9 @@ namespace HouseholdHero.Platform.Kit.Cameras;
 /// character standing right at the lens, and switches them on again a moment after they no longer
 /// do. Furniture, posts, props and decoration are also tested against a fan of lines over the whole
 /// body, each thing grown by half the gap between the lines where it stands, so a banister spindle
-/// or a wall shelf's props can't slip between two lines and stand over the player. It only ever
-/// switches on what it switched off itself.
+/// or a wall shelf's props can't slip between two lines and stand over the player; and whatever of
+/// those the lens all but touches (a handrail right beside it) fills the view, so it goes too. It only
+/// ever switches on what it switched off itself.
 /// </summary>
 internal sealed class OccluderCutter
 {
@@ -39,6 +40,9 @@ internal sealed class OccluderCutter
     private const float FanGap = 0.25f;
     private readonly Vector3[] _fan = new Vector3[FanHeights.Length * FanAcross.Length];
     private readonly List<SolidBox> _nearSolids = new();
+
+    /// <summary>Something (not the building) nearer the lens than this (metres) is cut away whatever it hides.</summary>
+    private const float AtTheLens = 0.5f;
 
     /// <summary>How far past a character's body its arms, shoulders and the lens's near plane reach (metres).</summary>
     private const float LensClearance = 0.45f;
@@ -193,6 +197,11 @@ internal sealed class OccluderCutter
             float grow = Grow(lens, chest, b.Center);
             var half = b.Half + new Vector3(grow);
             var to = Local(lens, b);
+            if (!Slab(b.Half) && Vector3.DistanceSquared(to, Vector3.Clamp(to, -b.Half, b.Half)) < AtTheLens * AtTheLens)
+            {
+                foreach (var r in RenderersOf(b.Collider.GameObject)) _seen.Add(r);
+                continue;
+            }
             foreach (var point in _fan)
             {
                 if (!SegmentHitsBox(Local(point, b), to, half)) continue;
@@ -207,6 +216,9 @@ internal sealed class OccluderCutter
             return new Vector3(d.X * box.Cos - d.Z * box.Sin, d.Y, d.X * box.Sin + d.Z * box.Cos);
         }
     }
+
+    /// <summary>A flat, broad piece (a strip of floor or ceiling, a rug; not a handrail): one the lens passes near is no clutter before it.</summary>
+    private static bool Slab(Vector3 half) => half.Y < 0.3f && MathF.Max(half.X, half.Z) >= 1f && MathF.Min(half.X, half.Z) >= 0.15f;
 
     private static bool InTarget(GameObject o, GameObject target)
     {
@@ -262,8 +274,10 @@ internal sealed class OccluderCutter
             if (r.Destroyed || (!_cut.ContainsKey(r) && !r.IsActiveAndEnabled)) continue;
             if (!Matrix4x4.Invert(m, out var toLocal)) continue;
             var to = Vector3.Transform(lens, toLocal);
+            // Right at the lens: measured in metres, back in the world.
+            var halfSize = new Vector3(AxisLength(m.M11, m.M12, m.M13), AxisLength(m.M21, m.M22, m.M23), AxisLength(m.M31, m.M32, m.M33)) / 2;
+            bool hides = !Slab(halfSize) && Vector3.DistanceSquared(lens, Vector3.Transform(Vector3.Clamp(to, -UnitHalf, UnitHalf), m)) < AtTheLens * AtTheLens;
             // Not the lines beside the body: a picture on the wall there hides nothing.
-            bool hides = false;
             for (int p = 0; p < _points.Length - BesidePoints && !hides; p++)
                 hides = SegmentHitsBox(Vector3.Transform(_points[p], toLocal), to, UnitHalf);
             if (!hides)

@@ -6,17 +6,22 @@ namespace HouseholdHero.Platform.Kit.Cameras;
 /// <summary>
 /// Fades the player's own model while the follow camera's lens is close to their head (a narrow hall,
 /// a wall at their back), so the way ahead shows through them instead of the back of a head filling
-/// the view. What they carry fades with them; markers and effects hung on them (unlit, casting no
-/// shadow) are left alone. Back in the open everything it faded is drawn solid again.
+/// the view. What they carry fades with them, the face's features too (a dark eye right at the lens
+/// would fill the view); the guide's glowing marks hung on them (the arrow over the head) and what is
+/// see-through already are left alone. Back in the open everything it faded is drawn solid again.
 /// </summary>
 internal sealed class OwnModelFader
 {
     /// <summary>Within this distance (metres, lens to head) the model starts to fade.</summary>
     public const float FadeFrom = 1.2f;
-    /// <summary>At or within this distance it is as faint as it gets.</summary>
-    private const float FullyFadedAt = 0.6f;
-    /// <summary>How faint the model gets: still there to steer by, but the room shows through.</summary>
-    public const float Faintest = 0.2f;
+    /// <summary>At this distance it is faint: still there to steer by, but the room shows through.</summary>
+    private const float FaintAt = 0.75f;
+    private const float Faint = 0.3f;
+    /// <summary>
+    /// Nearer than this the lens is all but in the head, and even a faint body would be a ghost over
+    /// most of the view: it isn't drawn at all (the view looks ahead over it by then).
+    /// </summary>
+    private const float HiddenAt = 0.55f;
     private const float RescanSeconds = 0.5f;
 
     private readonly List<MeshRenderer> _faded = new();
@@ -29,8 +34,8 @@ internal sealed class OwnModelFader
     /// <summary>The opacity for a lens this far from the head.</summary>
     public static float OpacityAt(float distance)
     {
-        float t = Math.Clamp((distance - FullyFadedAt) / (FadeFrom - FullyFadedAt), 0, 1);
-        return Faintest + (1 - Faintest) * t;
+        if (distance >= FaintAt) return Faint + (1 - Faint) * Math.Clamp((distance - FaintAt) / (FadeFrom - FaintAt), 0, 1);
+        return Faint * Math.Clamp((distance - HiddenAt) / (FaintAt - HiddenAt), 0, 1);
     }
 
     public void Update(GameObject target, float lensToHead, float dt)
@@ -52,9 +57,18 @@ internal sealed class OwnModelFader
             foreach (var r in _faded) r.Opacity = 1;
             _faded.Clear();
             foreach (var r in target.GetComponentsInChildren<MeshRenderer>())
-                if (!(r.Unlit && !r.CastsShadow)) _faded.Add(r);
+                if (r.Color.A == 255 && (!r.Unlit || BesideALitPart(r.GameObject))) _faded.Add(r);
         }
         foreach (var r in _faded) r.Opacity = _opacity;
+    }
+
+    /// <summary>Whether a glowing shape sits among lit parts (an eye on the head), rather than among glowing marks of its own (the guide's arrow).</summary>
+    private static bool BesideALitPart(GameObject shape)
+    {
+        if (shape.Parent == null) return false;
+        foreach (var sibling in shape.Parent.Children)
+            if (sibling.GetComponent<MeshRenderer>() is { Unlit: false }) return true;
+        return false;
     }
 
     public void RestoreAll()

@@ -383,6 +383,8 @@ public sealed class GoalPointer : Component
                 // Not right before the lens (on the stairs the camera can sit low over the ribbon's start),
                 // where a piece would be a big see-through tile over the view.
                 if (Vector3.Distance((a + b) / 2, lens) < ClearOfLens) continue;
+                // Nor over a floor the camera has cut away to keep the player in sight, where it hung in mid-air.
+                if (OnHiddenFloor((a + b) / 2)) continue;
                 var piece = Trail[placed++];
                 if (!piece.ActiveSelf) piece.SetActive(true);
                 // Just over the floor, or over the pavement or path laid on it, so the depth test keeps it in view.
@@ -397,6 +399,11 @@ public sealed class GoalPointer : Component
         for (int i = placed; i < Trail.Length; i++)
             if (Trail[i].ActiveSelf) Trail[i].SetActive(false);
     }
+
+    /// <summary>Whether the slab or tread under a point is not drawn this frame.</summary>
+    private bool OnHiddenFloor(Vector3 p) =>
+        Engine.Physics.Raycast(p + new Vector3(0, 0.3f, 0), -Vector3.UnitY, 0.6f, out var hit)
+        && hit.Collider?.GameObject.GetComponent<MeshRenderer>() is { Enabled: false };
 
     /// <summary>
     /// The floor a ribbon point lies on: the top of the tread or slab right under it, else the graph's floor

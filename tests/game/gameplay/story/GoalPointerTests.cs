@@ -4,6 +4,7 @@ using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Game.Scenes;
 using HouseholdHero.Game.Scenes.Story;
+using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Tests.Support;
 
 namespace HouseholdHero.Tests.Game.Gameplay.Story;
@@ -477,6 +478,35 @@ public class GoalPointerTests
         motor.Place(new System.Numerics.Vector3(-12.6f, 0, 0.5f));
         host.RunSeconds(1);
         if (pointer.Current?.Transform.Position != pointer.Edge.Target) Assert.Null(pointer.Edge.Figure);
+    }
+
+    /// <summary>
+    /// Looking down from over the landing at the player on the stairs, the camera cuts the landing's floor
+    /// away to keep her in sight: the ribbon on that floor hung in mid-air over the hall below and seemed
+    /// to lead across a void. While the floor under a piece is not drawn, neither is the piece.
+    /// </summary>
+    [Fact]
+    public void NoRibbonPieceHangsOverAFloorThatIsNotDrawn()
+    {
+        using var host = Start(4);
+        IntoPlay(host);
+        host.RunFrames(30);
+        var pointer = Controller.Player.GetComponent<GoalPointer>()!;
+        var motor = Controller.Player.GetComponent<HouseholdHero.Platform.Kit.Characters.CharacterMotor>()!;
+        // High on the flight, where the ribbon runs on round the landing beside it.
+        motor.Place(new System.Numerics.Vector3(-14.2f, 2.56f, 4.9f));
+        host.RunSeconds(0.6);
+        var landing = host.Scene.FindAny("FirstFloorSlab")!.Children.Single(c => c.Name == "Right").GetComponent<HouseholdHero.Platform.Rendering.MeshRenderer>()!;
+        // The strip of landing beside the well (the slab's part east of it).
+        bool OverLanding(GameObject piece) => piece.Transform.Position is { X: > -13.1f, Y: > 3.1f, Z: > 1.9f and < 6.05f };
+        Assert.Contains(pointer.Trail, p => p.ActiveInHierarchy && OverLanding(p));
+        landing.Enabled = false;
+        host.RunFrames(2);
+        Assert.DoesNotContain(pointer.Trail, p => p.ActiveInHierarchy && OverLanding(p));
+        Assert.Contains(pointer.Trail, p => p.ActiveInHierarchy); // the stretch up the stairs still shows
+        landing.Enabled = true;
+        host.RunFrames(2);
+        Assert.Contains(pointer.Trail, p => p.ActiveInHierarchy && OverLanding(p));
     }
 
     [Fact]

@@ -255,8 +255,20 @@ public sealed class GoalPointer : Component
             if (!WalksStraight(graph, me, Vector3.Lerp(from, to, d / length))) break;
             reach = d;
         }
-        return Vector3.Lerp(from, to, reach / MathF.Max(length, 1e-4f));
+        var furthest = Vector3.Lerp(from, to, reach / MathF.Max(length, 1e-4f));
+        // Through a doorway the point beyond it showed over the wall beside the opening: the marker waits
+        // in the doorway the walk passes next (lit already) until the player is through it.
+        if (NextDoorway is { } door)
+        {
+            var (doorLeg, inDoor) = RouteAhead.Nearest(route, door.Threshold);
+            bool before = doorLeg < corner || doorLeg == corner && Vector3.Distance(from, inDoor) < Vector3.Distance(from, furthest);
+            if (before && new Vector2(inDoor.X - me.X, inDoor.Z - me.Z).Length() > DoorwayMarkerMin && WalksStraight(graph, me, inDoor)) return inDoor;
+        }
+        return furthest;
     }
+
+    /// <summary>Nearer than this (metres) the doorway is as good as reached: the marker goes on beyond it.</summary>
+    private const float DoorwayMarkerMin = 1.2f;
 
     /// <summary>
     /// The person standing at a goal (a story moment's ring lies a step in front of whoever is to be talked

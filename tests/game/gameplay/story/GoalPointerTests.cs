@@ -184,9 +184,9 @@ public class GoalPointerTests
         // The door's marker is a light column over the doorstep: the walk still goes to the doorstep.
         Assert.NotNull(pointer.Route);
         Assert.True(pointer.Edge.IsActiveAndEnabled, "the edge marker shows with the arrow");
-        // From the living room the walk turns out through the house: the marker shows the way on, a corner of that walk.
-        Assert.True(pointer.Edge.Target == pointer.Current!.Transform.Position || pointer.Route!.Contains(pointer.Edge.Target),
-            $"the edge marker shows {pointer.Edge.Target}, neither the goal nor a corner of the walk");
+        // From the living room the walk turns out through the house: the marker shows the way on, a point of that walk.
+        Assert.True(pointer.Edge.Target == pointer.Current!.Transform.Position || OnWalk(pointer.Route!, pointer.Edge.Target),
+            $"the edge marker shows {pointer.Edge.Target}, neither the goal nor a point of the walk");
 
         var goal = pointer.Current!.GameObject.Parent!.Transform.Position;
         Controller.Player.Transform.Position = goal + new System.Numerics.Vector3(3.3f, 0, 0);

@@ -189,6 +189,7 @@ internal sealed class OccluderCutter
         {
             float around = reach + b.Half.Length();
             if (Vector3.DistanceSquared(b.Center, mid) > around * around) continue;
+            if (!NearTheView(b.Center, b.Half.Length(), lens, chest)) continue;
             if (FollowCamera.IsStructure((b.Center, b.Half, b.Yaw), head) || InTarget(b.Collider.GameObject, target)) continue;
             _nearSolids.Add(b);
         }
@@ -271,6 +272,7 @@ internal sealed class OccluderCutter
             var m = r.Transform.WorldMatrix;
             float near = reach + size;
             if (Vector3.DistanceSquared(m.Translation, mid) > near * near) continue;
+            if (!NearTheView(m.Translation, size, lens, chest)) continue;
             if (r.Destroyed || (!_cut.ContainsKey(r) && !r.IsActiveAndEnabled)) continue;
             if (!Matrix4x4.Invert(m, out var toLocal)) continue;
             var to = Vector3.Transform(lens, toLocal);
@@ -290,6 +292,26 @@ internal sealed class OccluderCutter
             }
             if (hides) _seen.Add(r);
         }
+    }
+
+    /// <summary>
+    /// How far (metres) the lines and the fan reach from the line between the lens and the chest: up to
+    /// the head, down to the shins, out beside the waist, with a margin for the fan's growth.
+    /// </summary>
+    private const float ViewReach = 1.2f;
+
+    /// <summary>
+    /// Whether something centred at <paramref name="center"/> and <paramref name="size"/> across (half its
+    /// diagonal) can reach any line from the lens to the body: most of a room's things can't, and
+    /// testing each of the fan's thirty lines against them costs most of this pass.
+    /// </summary>
+    private static bool NearTheView(Vector3 center, float size, Vector3 lens, Vector3 chest)
+    {
+        var line = chest - lens;
+        float lengthSquared = line.LengthSquared();
+        float t = lengthSquared < 1e-6f ? 0 : Math.Clamp(Vector3.Dot(center - lens, line) / lengthSquared, 0, 1);
+        float reach = size + ViewReach;
+        return Vector3.DistanceSquared(center, lens + line * t) <= reach * reach;
     }
 
     private static bool InCharacter(GameObject o)

@@ -19,10 +19,13 @@ namespace HouseholdHero.Platform.Kit.Cameras;
 /// the head; where that is not enough room (a small room, a wall at the back) it tilts a little more,
 /// never past <see cref="CrowdedPitch"/> (a view from over the head hides the way ahead) nor by more
 /// than <see cref="MostLift"/> over the player's own tilt (which still tilts the view), and widens
-/// its view a little. A wall, floor or ceiling is never passed: the view comes in before it, as close
-/// to the head as it must (down to <see cref="NearestToWalls"/>), rather than show the house from
-/// outside or the void behind, and the player's own model fades meanwhile so the room shows through
-/// it (nearer still it isn't drawn at all). The heading stays the player's: with mouse-look only the
+/// its view a little. A wall, floor or ceiling comes no nearer the head than
+/// <see cref="NearestToWalls"/> (nearer, the head fills the view): before it the view comes in; with
+/// it nearer still, the lens stands just past it, in the next room or outside, the wall cut away,
+/// never inside a solid or out past the edge of the level. Only where that finds no clear place does
+/// it look down a little more, and only with a whole building at its back does it come nearer, the
+/// player's own model fading meanwhile so the room shows through it (nearer still it isn't drawn
+/// at all). The heading stays the player's: with mouse-look only the
 /// recentre after its wait ever turns the view; in drag mode, put down backed into a corner or across
 /// a narrow hall (a spawn point), it turns along the wall towards the open side, but never round in
 /// front of the player, and never once the player has turned the view themselves.
@@ -337,7 +340,7 @@ public sealed class FollowCamera : Component
         var back = -ViewForward(Yaw, pitch);
         var (wanted, limit) = FreeDistance(pivot, Yaw, pitch, MinDistance);
         // Ease both ways, in a little faster than out: what the lens passes meanwhile is cut away. A
-        // wall, floor or ceiling is never passed: the view comes in before it, however near that is.
+        // wall, floor or ceiling further off than the nearest distance is never passed: the view comes in before it.
         if (_distance < 0 || dt <= 0) _distance = wanted;
         else _distance += (wanted - _distance) * Math.Min(1, dt * (wanted < _distance ? 6f : 2.5f));
         _distance = Math.Min(_distance, limit);

@@ -209,9 +209,9 @@ public class FollowCameraTests
         w.Host.RunSeconds(1);
         var cam = w.Rig.CameraObject.Transform.Position;
         // Never inside it: in front of it, or (a thin one, with room beyond) just past it with it cut away.
-        const float face = -1.0f;
+        const float Face = -1.0f;
         float back = grows ? -17f : -1.2f;
-        Assert.False(cam.Z < face && cam.Z > back, $"the lens is inside the wall: {cam}");
+        Assert.False(cam.Z < Face && cam.Z > back, $"the lens is inside the wall: {cam}");
         if (cam.Z <= back) Assert.Contains(follow.CutAway, r => r.GameObject.Name == "FarWall");
         else Assert.DoesNotContain(follow.CutAway, r => r.GameObject.Name == "FarWall");
     }

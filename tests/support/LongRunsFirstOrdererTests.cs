@@ -13,7 +13,7 @@ public class LongRunsFirstOrdererTests
 
     [Theory]
     [InlineData(typeof(HouseholdHero.Tests.Desktop.Audio.GameAudioCaptureTests), 0)]            // a game in a window, recorded
-    [InlineData(typeof(HouseholdHero.Tests.Desktop.Audio.AudioBackendTests), 0)]                // a recording with no window
+    [InlineData(typeof(HouseholdHero.Tests.Desktop.Audio.AudioBackendTests), 0)]                // a recording in a named collection (run alone all the same)
     [InlineData(typeof(HouseholdHero.Tests.Game.Gameplay.Story.OpeningsAndEndingsTests), 1)]   // in the game-state collection
     [InlineData(typeof(HouseholdHero.Tests.Desktop.WindowSmokeTests), 2)]                      // window tests, a class of their own
     [InlineData(typeof(HouseholdHero.Tests.Desktop.WindowsBuildTests), 2)]                     // window tests in a named collection

@@ -46,18 +46,13 @@ public static class ProgramRunner
     private static readonly SemaphoreSlim WindowSlots = new(Math.Max(2, Environment.ProcessorCount / 5));
 
     /// <summary>
-    /// The priority PulseAudio gives itself when it may (nice -11); a game whose sound is recorded gets
-    /// the same, so the windows and tests beside it can't starve its mixing into gaps the checks hear.
-    /// </summary>
-    private const string SoundServerNice = "-11";
-
-    /// <summary>
     /// Runs the program in a window on a virtual display of its own (<see cref="VirtualDisplay"/>), so
     /// window tests need no collection to keep their displays apart. A <paramref name="wrapper"/> (a
     /// driver script) runs on that display too and is given the program's command line.
     /// A game whose sound is <paramref name="recorded"/> starts at once, beside the windows that hold
     /// a slot, instead of queueing behind them (it is the longest single test, so the suite waits on
-    /// it), and where the tests may raise a priority (as root, as CI runs) at the sound server's own.
+    /// it), and it and its display run at the sound priority where the tests may raise it
+    /// (<see cref="TestEnvironment.AtSoundPriority"/>).
     /// </summary>
     public static Result RunInWindow(IEnumerable<string> args, TimeSpan? timeout = null, string screen = "1280x720x24",
         IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null,
@@ -66,17 +61,17 @@ public static class ProgramRunner
         if (!recorded) WindowSlots.Wait();
         try
         {
-            using var display = new VirtualDisplay(screen);
+            var raise = recorded ? TestEnvironment.AtSoundPriority : [];
+            using var display = new VirtualDisplay(screen, raise);
             var env = new Dictionary<string, string?>(environment ?? new Dictionary<string, string?>())
             {
                 ["DISPLAY"] = display.Name,
                 ["WAYLAND_DISPLAY"] = null,
                 ["XAUTHORITY"] = null,
             };
-            bool raised = recorded && Environment.IsPrivilegedProcess && TestEnvironment.HasProgram("nice");
-            return raised
-                ? Run(args, timeout, "nice", ["-n", SoundServerNice, .. wrapper == null ? [] : new[] { wrapper }, .. wrapperArgs ?? []], env, workingDirectory)
-                : Run(args, timeout, wrapper, wrapperArgs, env, workingDirectory);
+            return raise.Count == 0
+                ? Run(args, timeout, wrapper, wrapperArgs, env, workingDirectory)
+                : Run(args, timeout, raise[0], [.. raise.Skip(1), .. wrapper == null ? [] : new[] { wrapper }, .. wrapperArgs ?? []], env, workingDirectory);
         }
         finally { if (!recorded) WindowSlots.Release(); }
     }

@@ -20,9 +20,10 @@ public sealed class PulseRecorder : IDisposable
     public PulseRecorder(string path, string monitor = "nullsink.monitor")
     {
         Path = path;
-        var psi = new ProcessStartInfo("parec") { UseShellExecute = false };
-        foreach (var a in new[] { "-d", monitor, "--format=s16le", $"--rate={Rate}", "--channels=2", "--raw", "--latency-msec=20", path })
-            psi.ArgumentList.Add(a);
+        // A recorder starved of the processor loses what the server could not keep for it: at the sound priority.
+        string[] command = [.. TestEnvironment.AtSoundPriority, "parec", "-d", monitor, "--format=s16le", $"--rate={Rate}", "--channels=2", "--raw", "--latency-msec=20", path];
+        var psi = new ProcessStartInfo(command[0]) { UseShellExecute = false };
+        foreach (var a in command.Skip(1)) psi.ArgumentList.Add(a);
         _parec = Process.Start(psi)!;
         // Nothing should play before the recorder has really started writing.
         WaitUntil(() => RecordedSeconds >= 0.1, "parec did not start recording");

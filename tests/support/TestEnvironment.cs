@@ -20,6 +20,15 @@ public static class TestEnvironment
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
             .Any(dir => File.Exists(Path.Combine(dir, name)));
 
+    /// <summary>
+    /// The command that runs a program of a sound recording (the recorded game, the recorder) at the
+    /// priority PulseAudio gives itself when it may (nice -11), so the windows and tests beside it
+    /// can't starve it into gaps the checks hear; empty where the tests may not raise a priority
+    /// (only root may, as CI runs), and the program then runs as any other.
+    /// </summary>
+    public static IReadOnlyList<string> AtSoundPriority { get; } =
+        Environment.IsPrivilegedProcess && HasProgram("nice") ? ["nice", "-n", "-11"] : [];
+
     public static string? MissingXvfb() =>
         HasProgram("Xvfb") ? null : "Xvfb is not installed (apt-get install xvfb), so no virtual display can be opened";
 

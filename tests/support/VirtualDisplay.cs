@@ -11,10 +11,13 @@ public sealed class VirtualDisplay : IDisposable
 {
     private readonly Process _server;
 
-    public VirtualDisplay(string screen = "1280x720x24")
+    /// <param name="priority">A command the server runs under, such as <see cref="TestEnvironment.AtSoundPriority"/>
+    /// for a game whose frames must keep up while its sound is recorded.</param>
+    public VirtualDisplay(string screen = "1280x720x24", IReadOnlyList<string>? priority = null)
     {
-        var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        string[] command = [.. priority ?? [], "Xvfb", "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp"];
+        var psi = new ProcessStartInfo(command[0]) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in command.Skip(1)) psi.ArgumentList.Add(a);
         _server = Process.Start(psi)!;
         var errors = _server.StandardError.ReadToEndAsync();
         // The number comes once the server is ready; end of output first means it failed to start.

@@ -10,6 +10,7 @@ namespace HouseholdHero.Tests.Desktop.Audio;
 /// The raylib audio backend through a PulseAudio null sink, recorded with parec: a looping source plays
 /// without gaps, the listener volume scales the output, and stopping makes it silent.
 /// </summary>
+[Collection(TestProcessSoundCollection.Name)]
 [Trait(TestCategory.Name, TestCategory.AudioCapture)]
 public class AudioBackendTests
 {

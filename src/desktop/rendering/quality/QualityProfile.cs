@@ -8,7 +8,9 @@ namespace HouseholdHero.Desktop.Rendering.Quality;
 /// </summary>
 /// <param name="SunShadows">Whether the sun casts shadows through the shadow map (blob shadows are drawn at every quality).</param>
 /// <param name="ShadowMapSize">Side of the sun's square shadow map in texels (0 where there are no sun shadows).</param>
-/// <param name="ShadowTaps">Shadow map lookups a pixel takes: 1, or 4 for softer edges.</param>
+/// <param name="ShadowTaps">Shadow map lookups a pixel takes: 1, or 4 for softer edges. High takes one, as Medium does:
+/// each lookup is already a filtered 2x2 comparison, and on a software rasteriser the four took a
+/// fifth of High's world pass for an edge a little softer, which a whole frame doesn't show.</param>
 /// <param name="PerPixelDetail">A per-pixel specular highlight and a gentle large-scale pattern on floors.</param>
 /// <param name="PixelBudget">Pixels the world pass may have; a larger window draws the world smaller and stretches it.
 /// Each quality's is a full 1080p window: there the extra target and its stretch cost more time than the
@@ -24,7 +26,7 @@ public sealed record QualityProfile(RenderQuality Quality, bool SunShadows, int 
 {
     public static readonly QualityProfile Low = new(RenderQuality.Low, SunShadows: false, ShadowMapSize: 0, ShadowTaps: 0, PerPixelDetail: false, PixelBudget: 1920 * 1080, ShadowDistance: 0, Outlines: false, IndoorLight: true, Smoothing: false);
     public static readonly QualityProfile Medium = new(RenderQuality.Medium, SunShadows: true, ShadowMapSize: 1024, ShadowTaps: 1, PerPixelDetail: false, PixelBudget: 1920 * 1080, ShadowDistance: 40, Outlines: true, IndoorLight: false, Smoothing: false);
-    public static readonly QualityProfile High = new(RenderQuality.High, SunShadows: true, ShadowMapSize: 1024, ShadowTaps: 4, PerPixelDetail: true, PixelBudget: 1920 * 1080, ShadowDistance: 40, Outlines: true, IndoorLight: false, Smoothing: true);
+    public static readonly QualityProfile High = new(RenderQuality.High, SunShadows: true, ShadowMapSize: 1024, ShadowTaps: 1, PerPixelDetail: true, PixelBudget: 1920 * 1080, ShadowDistance: 40, Outlines: true, IndoorLight: false, Smoothing: true);
 
     /// <summary>
     /// The largest window smoothed: the smoothing draws the world through a target of the window's

@@ -23,6 +23,12 @@ public sealed class EdgeMarker : Component
     /// <summary>1: the place is on a floor above, -1: below, 0: this floor.</summary>
     public int Floor { get; set; }
 
+    /// <summary>
+    /// Whoever stands at the place (the person to talk to), by their feet and height: the marker over
+    /// the place goes over their head or beside them, never on their face. Null for nobody.
+    /// </summary>
+    public (Vector3 Feet, float Height)? Figure { get; set; }
+
     /// <summary>Whether the place in view gets a marker over it too (the goal's icon and distance).</summary>
     public bool ShowOnScreen { get; set; }
 

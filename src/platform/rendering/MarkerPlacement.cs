@@ -21,10 +21,13 @@ public static class MarkerPlacement
     /// <paramref name="inset"/> is how far an edge marker's centre sits in from the edge; the marker
     /// keeps out of <paramref name="keepOut"/> (banner, buttons, map) and, over its place, off
     /// <paramref name="player"/> (the player's body on the screen) and <paramref name="arrow"/> (the
-    /// arrow over their head). Null when nothing is drawn.
+    /// arrow over their head). <paramref name="figure"/> is the screen box of whoever stands at the place
+    /// (the person to talk to): the marker goes over their head, or beside them, never on their face.
+    /// Null when nothing is drawn.
     /// </summary>
     public static MarkerSpot? Place(Matrix4x4 viewProjection, Vector3 place, bool showOnScreen, Vector2 size, float radius, float inset,
-        Vector2 text, float gap, float margin, IReadOnlyList<UIRectangle> keepOut, UIRectangle? player, UIRectangle? arrow)
+        Vector2 text, float gap, float margin, IReadOnlyList<UIRectangle> keepOut, UIRectangle? player, UIRectangle? arrow,
+        UIRectangle? figure = null)
     {
         // A marker shown over its place hangs over it: whether that point is on the screen decides
         // between the two. Seen from above it lies further out than the place on the floor, and a goal
@@ -34,10 +37,11 @@ public static class MarkerPlacement
         {
             if (!showOnScreen) return null;
             at = OnScreen(at, radius, text, gap, size, margin);
-            float alpha = 1;
             // The player and the arrow over their head stand in one column on the screen: a marker moved
             // off the body alone landed on the arrow's tip.
             var column = Union(player, arrow);
+            if (figure is { } who) at = OffFigure(at, radius, text, gap, size, margin, who, keepOut, column);
+            float alpha = 1;
             if (column is { } body)
             {
                 if (ScreenEdge.OffBody(at, radius, text, gap, size, body, margin, keepOut) is { } off) at = off;
@@ -50,6 +54,34 @@ public static class MarkerPlacement
         at = ScreenEdge.AlongBorder(at, radius, size, inset, keepOut, text, gap);
         return new MarkerSpot(at, ScreenEdge.ArrowOut(at, way, size, inset), 1);
     }
+
+    /// <summary>
+    /// Moves a marker that would cover <paramref name="who"/> over their head (the disc and the distance
+    /// under it clear of the top of the head), or, with no room there (the banner, the screen's top, the
+    /// player's column), to the nearer side of them. Kept where it is when no spot is clear.
+    /// </summary>
+    private static Vector2 OffFigure(Vector2 at, float radius, Vector2 text, float gap, Vector2 size, float margin, UIRectangle who,
+        IReadOnlyList<UIRectangle> keepOut, UIRectangle? column)
+    {
+        var box = ScreenEdge.Footprint(at, radius, text, gap, size);
+        if (!Overlap(box, who)) return at;
+        float centre = who.X + who.Width / 2;
+        var up = at with { Y = at.Y - (box.Y + box.Height - (who.Y - gap)) };
+        var left = at with { X = at.X - (box.X + box.Width - (who.X - gap)) };
+        var right = at with { X = at.X + (who.X + who.Width + gap - box.X) };
+        var sides = at.X <= centre ? new[] { up, left, right } : new[] { up, right, left };
+        foreach (var p in sides)
+        {
+            var moved = ScreenEdge.Footprint(p, radius, text, gap, size);
+            if (moved.X < margin || moved.Y < margin || moved.X + moved.Width > size.X - margin || moved.Y + moved.Height > size.Y - margin) continue;
+            if (Overlap(moved, who) || column is { } c && Overlap(moved, c) || keepOut.Any(k => Overlap(moved, k))) continue;
+            return p;
+        }
+        return at;
+    }
+
+    private static bool Overlap(UIRectangle a, UIRectangle b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     /// <summary>Moves <paramref name="at"/> the least way that keeps the marker's whole footprint <paramref name="margin"/> inside the screen.</summary>
     private static Vector2 OnScreen(Vector2 at, float radius, Vector2 text, float gap, Vector2 size, float margin)

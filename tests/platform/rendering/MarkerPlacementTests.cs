@@ -118,4 +118,35 @@ public class MarkerPlacementTests
         var over = new Vector2((clip.X / clip.W * 0.5f + 0.5f) * Screen.X, (0.5f - clip.Y / clip.W * 0.5f) * Screen.Y);
         Assert.Equal(over, spot.Value.At);
     }
+    /// <summary>
+    /// A story moment's ring lies a step in front of the person to talk to, and the marker hung over the
+    /// ring landed on her face. With her figure named, the marker and its distance sit over her head, or
+    /// beside her when the arrow over the player's head takes that place.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 6f, 4.5f, 1.2f)]      // the neighbour's mother at her door, straight on past the gate
+    [InlineData(0.8f, 9f, 4.5f, 1.2f)]
+    [InlineData(-0.5f, 4f, 3.5f, 1.6f)]   // nearer, looking down a little more
+    [InlineData(1.5f, 12f, 4.5f, 1.2f)]   // far off down the path
+    public void AMarkerForSomeoneSitsOverTheirHeadNotOnTheirFace(float x, float z, float back, float up)
+    {
+        var vp = BehindThePlayer(back, up);
+        var feet = new Vector3(x, 0, z);
+        var ring = feet + new Vector3(0, 0, -1.2f);
+        var figure = ScreenEdge.BodyBox(vp, feet, 0.3f, 1.8f, Screen);
+        Assert.NotNull(figure);
+        var body = ScreenEdge.BodyBox(vp, Vector3.Zero, 0.35f, 1.8f, Screen);
+        var arrow = ScreenEdge.BallBox(vp, ArrowAt, ArrowBall, Screen);
+        var spot = MarkerPlacement.Place(vp, ring, true, Screen, Radius, Inset, Distance, Gap, Margin, [Banner], body, arrow, figure);
+        Assert.NotNull(spot);
+        Assert.False(spot.Value.OnEdge);
+        var footprint = ScreenEdge.Footprint(spot.Value.At, Radius, Distance, Gap, Screen);
+        var who = figure.Value;
+        Assert.False(Overlap(footprint, who), $"the marker at {spot.Value.At} ({footprint}) covers the figure at {who}");
+        // Over the head or beside them (past the player's own column when that stands in the way), never far off.
+        float apartX = MathF.Max(0, MathF.Max(who.X - (footprint.X + footprint.Width), footprint.X - (who.X + who.Width)));
+        float apartY = MathF.Max(0, MathF.Max(who.Y - (footprint.Y + footprint.Height), footprint.Y - (who.Y + who.Height)));
+        Assert.True(apartX <= 60 && apartY <= 60, $"the marker at {spot.Value.At} ({footprint}) has left the figure at {who}");
+        Assert.False(Overlap(footprint, body!.Value) || Overlap(footprint, arrow!.Value), $"the marker at {spot.Value.At} covers the player or the arrow");
+    }
 }

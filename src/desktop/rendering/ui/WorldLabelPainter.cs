@@ -38,6 +38,9 @@ public sealed class WorldLabelPainter
     /// <summary>How far (metres) the figure's head and hair reach over the top of its body's capsule.</summary>
     private const float HeadOverCapsule = 0.2f;
 
+    /// <summary>How far (metres) a standing figure's shoulders and arms reach out from the middle of it.</summary>
+    private const float FigureRadius = 0.3f;
+
     /// <summary>How far from the point it names a label may be moved (UI reference pixels) before it is left out.</summary>
     private const float LabelReach = 150;
 
@@ -113,7 +116,8 @@ public sealed class WorldLabelPainter
             float r = marker.Size * s * 1.15f;
             float inset = r + 10 * s;
             var text = marker.Text.Length == 0 ? Vector2.Zero : _ui.Measure(marker.Text, 18 * s);
-            var spot = MarkerPlacement.Place(viewProjection, marker.Target, marker.ShowOnScreen, size, r, inset, text, 2 * s, 6 * s, _keepOut, player, arrow);
+            var figure = marker.Figure is { } who ? ScreenEdge.BodyBox(viewProjection, who.Feet, FigureRadius, who.Height, size) : null;
+            var spot = MarkerPlacement.Place(viewProjection, marker.Target, marker.ShowOnScreen, size, r, inset, text, 2 * s, 6 * s, _keepOut, player, arrow, figure);
             if (spot is not { } placed) continue;
             var (at, way, alpha) = placed;
             _markers.Add((at, way, r, marker, alpha));

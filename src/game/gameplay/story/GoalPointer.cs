@@ -1,5 +1,6 @@
 using System.Numerics;
 using HouseholdHero.Platform.Kit;
+using HouseholdHero.Platform.Kit.Characters;
 using HouseholdHero.Platform.Kit.Navigation;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
@@ -86,7 +87,8 @@ public sealed class GoalPointer : Component
             _sincePlan = 0;
             (Current, _route) = Nearest(me);
             NextDoorway = _route is { Count: >= 2 } ? RouteDoorway.Next(Engine.Physics, _route, me, DoorwayAhead) : null;
-            _straightToGoal = _route is not { Count: >= 3 } planned || LevelNavigation.For(Engine).WalksStraight(me, planned[^2]);
+            _furthest = FurthestStraight(me);
+            _figure = Current is { } lit ? FigureAt(lit.Transform.Position) : null;
         }
         bool inPlay = PlayerCamera.IsActiveAndEnabled && Camera.Current(Engine) == PlayerCamera;
         // Shown right up to the moment the goal's trigger fires and the goal goes out: a guide that gave up
@@ -121,7 +123,8 @@ public sealed class GoalPointer : Component
         // A goal on another floor can't be seen through the floors: the marker shows the way there,
         // the head of the flight the walk climbs (or comes down) next, so a landing that turns back
         // doesn't send the player on towards the goal as the crow flies.
-        Edge.Target = Edge.Floor != 0 && FloorChange(me) is { } stairs ? stairs : MarkerPoint(me);
+        Edge.Target = Edge.Floor != 0 && FloorChange(me) is { } stairs ? stairs : _furthest ?? Current.Transform.Position;
+        Edge.Figure = Edge.Target == Current.Transform.Position ? _figure : null;
         float walk = _route != null ? Length(_route) : new Vector2(to.X, to.Z).Length();
         Edge.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{MathF.Round(walk):0} m");
         PlaceFloorHint(me, to.Y);
@@ -226,29 +229,80 @@ public sealed class GoalPointer : Component
         _route == null || _route.Count < 2 ? Current!.Transform.Position : RouteAhead.PointAhead(_route, me, ArrowLookAhead);
 
     /// <summary>
-    /// Where the goal marker hangs on this floor: over the goal while the walk runs straight at it, else over
-    /// the walk's next corner. A newcomer walks at the marker, and one hung over a goal beyond a stairwell
-    /// or a wall led them straight at the drop (back down the stairs) or into the wall while the ribbon
-    /// went round. A corner within a pace is passed over for the one after it, when that is in a straight walk.
+    /// Where the goal marker hangs on this floor, as the walk is planned from <paramref name="me"/>: over
+    /// the goal while the walk runs straight at it (null), else over the furthest point of the walk that
+    /// can still be walked to in a straight line (through the next doorway, to the end of the landing).
+    /// A newcomer walks at the marker, and one hung over a goal beyond a stairwell or a wall led them
+    /// straight at the drop (back down the stairs) or into the wall while the ribbon went round; one hung
+    /// over the walk's very next corner stood on the bare floor short of the door it led to.
     /// </summary>
-    private Vector3 MarkerPoint(Vector3 me)
+    private Vector3? FurthestStraight(Vector3 me)
     {
-        var goal = Current!.Transform.Position;
-        if (_straightToGoal || _route is not { Count: >= 3 } route) return goal;
+        if (_route is not { Count: >= 3 } route) return null;
         var graph = LevelNavigation.For(Engine);
+        // The last two points are the floor beside the goal and the goal itself.
+        int last = route.Count - 2;
+        if (WalksStraight(graph, me, route[last])) return null;
         var (leg, _) = RouteAhead.Nearest(route, me);
         int corner = leg + 1;
-        // The last two points are the floor beside the goal and the goal itself.
-        while (corner < route.Count - 2 && new Vector2(route[corner].X - me.X, route[corner].Z - me.Z).Length() < CornerReach
-            && graph.WalksStraight(me, route[corner + 1]))
-            corner++;
-        return corner >= route.Count - 2 ? goal : route[corner];
+        while (corner < last && WalksStraight(graph, me, route[corner + 1])) corner++;
+        // Then on along the leg after that corner, as far as the straight walk still holds.
+        var from = route[corner];
+        var to = route[corner + 1];
+        float length = Vector3.Distance(from, to), reach = 0;
+        for (float d = StraightStep; d < length; d += StraightStep)
+        {
+            if (!WalksStraight(graph, me, Vector3.Lerp(from, to, d / length))) break;
+            reach = d;
+        }
+        return Vector3.Lerp(from, to, reach / MathF.Max(length, 1e-4f));
     }
 
-    /// <summary>Nearer than this (metres) the walk's next corner is as good as reached: the marker shows the one after.</summary>
-    private const float CornerReach = 1.2f;
+    /// <summary>
+    /// The person standing at a goal (a story moment's ring lies a step in front of whoever is to be talked
+    /// to), by their feet and height, so the marker keeps off their face; null when nobody stands there.
+    /// </summary>
+    private (Vector3 Feet, float Height)? FigureAt(Vector3 goal)
+    {
+        (Vector3, float)? best = null;
+        float nearest = FigureReach;
+        foreach (var figure in Engine.Components<CharacterAnimator>())
+        {
+            if (!figure.IsActiveAndEnabled || figure.Transform.Up.Y < 0.9f || Carries(figure.GameObject)) continue;
+            var feet = figure.Transform.Position;
+            float d = new Vector2(feet.X - goal.X, feet.Z - goal.Z).Length();
+            if (d >= nearest || MathF.Abs(feet.Y - goal.Y) > 1f) continue;
+            if (!_heights.TryGetValue(figure, out float height))
+            {
+                height = 0;
+                foreach (var part in figure.GameObject.GetComponentsInChildren<MeshRenderer>())
+                    height = MathF.Max(height, part.Transform.Position.Y + part.Transform.LossyScale.Y / 2 - feet.Y);
+                _heights[figure] = height;
+            }
+            nearest = d;
+            best = (feet, height);
+        }
+        return best;
+    }
 
-    private bool _straightToGoal = true;
+    /// <summary>Whether an object is the player's own rig or part of it.</summary>
+    private bool Carries(GameObject part)
+    {
+        for (var go = part; go != null; go = go.Parent)
+            if (go == GameObject) return true;
+        return false;
+    }
+
+    /// <summary>How far (metres) from a goal someone may stand and still be the one it is about.</summary>
+    private const float FigureReach = 1.8f;
+
+    private readonly Dictionary<CharacterAnimator, float> _heights = new();
+    private (Vector3 Feet, float Height)? _figure;
+
+    /// <summary>How finely (metres) the walk past the last corner in a straight line is tried.</summary>
+    private const float StraightStep = 0.4f;
+
+    private Vector3? _furthest;
 
     /// <summary>The head of the next flight of stairs the walk takes (up or down); null when there is none ahead.</summary>
     private Vector3? FloorChange(Vector3 me)
@@ -316,8 +370,7 @@ public sealed class GoalPointer : Component
         int placed = 0;
         if (show && _route != null && _route.Count >= 2)
         {
-            var graph = LevelNavigation.For(Engine);
-            RouteAhead.Ribbon(_route, me, RibbonPieces * RibbonSpacing, RibbonSpacing, graph.FloorUnder, _ribbon);
+            RouteAhead.Ribbon(_route, me, RibbonPieces * RibbonSpacing, RibbonSpacing, _floorAt ??= FloorAt, _ribbon);
             var lens = PlayerCamera.Transform.Position;
             // The first piece starts a step ahead, clear of the player's feet.
             for (int i = 1; i + 1 < _ribbon.Count && placed < Trail.Length; i++)
@@ -344,6 +397,32 @@ public sealed class GoalPointer : Component
         for (int i = placed; i < Trail.Length; i++)
             if (Trail[i].ActiveSelf) Trail[i].SetActive(false);
     }
+
+    /// <summary>
+    /// The floor a ribbon point lies on: the top of the tread or slab right under it, else the graph's floor
+    /// there. The walk climbs a flight in one straight leg, which runs under the treads' tops; the graph's
+    /// cells don't line up with the treads either, so near a tread's edge its floor was the next one up.
+    /// </summary>
+    private Vector3? FloorAt(Vector3 p) =>
+        Engine.Physics.Raycast(p + new Vector3(0, 0.6f, 0), -Vector3.UnitY, 1.2f, out var hit) ? p with { Y = hit.Point.Y }
+            : LevelNavigation.For(Engine).FloorUnder(p);
+
+    private Func<Vector3, Vector3?>? _floorAt;
+
+    /// <summary>
+    /// Whether a body can walk straight from one place to another: along the line between them and along
+    /// two lines a shoulder's width to either side, so a straight walk that grazes a banister's end or a
+    /// door's jamb does not count.
+    /// </summary>
+    private static bool WalksStraight(NavigationGraph graph, Vector3 from, Vector3 to)
+    {
+        var flat = new Vector3(to.X - from.X, 0, to.Z - from.Z);
+        if (flat.LengthSquared() < 1e-6f) return true;
+        var side = Vector3.Normalize(new Vector3(-flat.Z, 0, flat.X)) * Shoulder;
+        return graph.WalksStraight(from, to) && graph.WalksStraight(from + side, to + side) && graph.WalksStraight(from - side, to - side);
+    }
+
+    private const float Shoulder = 0.2f;
 
     /// <summary>The lit goal with the shortest walk (as the crow flies, twice the climb counted, where the graph has no walk) and the walk to it.</summary>
     private (GoalMarker?, IReadOnlyList<Vector3>?) Nearest(Vector3 me)

@@ -121,10 +121,11 @@ public static class Neighbourhood
         var outside = new Rgba(232, 210, 180);
         float g = GroundFloor, f = FirstFloor;
 
-        // Floors: the hall's tiles (each room lays its own floor), the first floor with the stairwell open, the flat roof with the roof stairs open.
+        // Floors: the hall's tiles (each room lays its own floor), the first floor with the stairwell open, the
+        // flat roof with the roof stairs open (flush with the flight's top step: no gap to catch a foot).
         House.Floor(house, "GroundTiles", -15.09f, -2, -10.91f, 10, 0.04f, House.Tile, 0.04f, solid: false);
         FloorWithHole(house, "FirstFloorSlab", -21, -2, -5, 10, f, new Rgba(222, 200, 160), -14.9f, 1.9f, -13.1f, 6.05f);
-        FloorWithHole(house, "RoofSlab", -21.2f, -2.2f, -4.8f, 10.2f, Roof, new Rgba(170, 160, 150), -10.5f, 8.0f, -6.0f, 9.9f);
+        FloorWithHole(house, "RoofSlab", -21.2f, -2.2f, -4.8f, 10.2f, Roof, new Rgba(170, 160, 150), -10.5f, 8.0f, -6.2f, 9.9f);
 
         // Outer walls, both storeys.
         foreach (var (y0, h, tag) in new[] { (g, f - g - 0.2f, "G"), (f, Roof - f - 0.2f, "F") })
@@ -152,56 +153,69 @@ public static class Neighbourhood
         // Stairs: ground floor to first floor in the hall, first floor to the roof in the study.
         House.Stairs(house, "HallStairs", new Vector3(-14, g, 2), Vector3.UnitZ, 10, 0.32f, 0.4f, 1.6f, House.Wood);
         House.Stairs(house, "RoofStairs", new Vector3(-9.8f, f, 9.0f), Vector3.UnitX, 9, (Roof - f) / 9, 0.4f, 1.5f, new Rgba(180, 170, 160));
-        StairRail(house, new Vector3(-13.15f, g, 2), 10, 0.32f, 0.4f);
-        LandingRail(house, f, -14.9f, 1.9f, -13.1f, 6.05f);
+        StairRail(house, "StairRail", new Vector3(-13.15f, g, 2), Vector3.UnitZ, 10, 0.32f, 0.4f);
+        StairRail(house, "RoofStairRail", new Vector3(-9.8f, f, 8.2f), Vector3.UnitX, 9, (Roof - f) / 9, 0.4f);
+        // Round the wells on the floors the flights arrive at, all but the side a flight arrives by.
+        Banister(house, "LandingRail", f, (new(-14.9f, 1.9f), new(-13.1f, 1.9f)), (new(-13.1f, 1.9f), new(-13.1f, 6.05f)));
+        Banister(house, "RoofRail", Roof, (new(-10.5f, 8.0f), new(-6.2f, 8.0f)), (new(-10.5f, 8.0f), new(-10.5f, 9.9f)));
 
         HouseRooms.Furnish(house);
     }
 
     /// <summary>
-    /// A banister up the open side of a flight climbing +Z from <paramref name="foot"/>: a slim rail
-    /// sloping with the steps on a few thin spindles, so the player on the stairs shows between them.
+    /// A banister up the open side of a flight climbing <paramref name="way"/> (+X or +Z) from
+    /// <paramref name="foot"/>: a slim rail sloping with the steps on a few thin spindles, so the player
+    /// on the stairs shows between them, and a plain solid over each tread up to the rail, so nobody
+    /// steps off the flight's open side.
     /// </summary>
-    private static void StairRail(GameObject house, Vector3 foot, int steps, float rise, float run)
+    private static void StairRail(GameObject house, string name, Vector3 foot, Vector3 way, int steps, float rise, float run)
     {
-        const float Height = 0.9f;
-        var rail = Prefabs.Build.Child(house, "StairRail");
+        const float Height = 0.9f, Thick = 0.06f;
+        var rail = Prefabs.Build.Child(house, name);
         float length = steps * run, climb = steps * rise;
         float slope = MathF.Atan2(climb, length);
-        var bar = Prefabs.Build.Box(rail, "Handrail", foot + new Vector3(0, Height + climb / 2, length / 2),
+        bool alongX = MathF.Abs(way.X) > 0.5f;
+        var bar = Prefabs.Build.Box(rail, "Handrail", foot + new Vector3(0, Height + climb / 2, 0) + way * (length / 2),
             new Vector3(0.06f, 0.06f, MathF.Sqrt(length * length + climb * climb)), House.DarkWood, solid: false);
-        bar.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -slope);
+        bar.Transform.LocalRotation = (alongX ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2) : Quaternion.Identity)
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -slope);
         for (int i = 1; i < steps; i += 2)
         {
-            float z = (i + 0.5f) * run, bottom = (i + 1) * rise, top = Height + z / length * climb;
-            Prefabs.Build.Box(rail, "Spindle" + i, foot + new Vector3(0, (bottom + top) / 2, z), new Vector3(0.04f, top - bottom, 0.04f), House.DarkWood, solid: false);
+            float along = (i + 0.5f) * run, bottom = (i + 1) * rise, top = Height + along / length * climb;
+            Prefabs.Build.Box(rail, "Spindle" + i, foot + way * along + new Vector3(0, (bottom + top) / 2, 0), new Vector3(0.04f, top - bottom, 0.04f), House.DarkWood, solid: false);
+        }
+        for (int i = 0; i < steps; i++)
+        {
+            var guard = Prefabs.Build.Child(rail, "Guard" + i, foot + way * ((i + 0.5f) * run) + new Vector3(0, (i + 1) * rise + Height / 2, 0));
+            guard.AddComponent(new BoxCollider { Size = alongX ? new Vector3(run, Height, Thick) : new Vector3(Thick, Height, run) });
         }
     }
 
     /// <summary>
-    /// A banister round the stairwell's open sides on the floor above (its front and the side along the
-    /// landing; the back is where the flight arrives, the other side stands against the hall's wall). It
-    /// is solid: without it a player walking the landing stepped off its edge and came down on the stairs.
+    /// A banister along the open edges of a stairwell on the floor a flight arrives at (every edge but
+    /// the one the flight comes up by and any against a wall), drawn and solid: without it a player
+    /// walking the landing stepped off its edge and came down on the stairs.
     /// </summary>
-    private static void LandingRail(GameObject house, float floor, float x0, float z0, float x1, float z1)
+    private static void Banister(GameObject house, string name, float floor, params (Vector2 A, Vector2 B)[] edges)
     {
         const float Height = 0.9f, Thick = 0.06f;
-        var rail = Prefabs.Build.Child(house, "LandingRail");
-        foreach (var (a, b, name) in new[] { (new Vector2(x0, z0), new Vector2(x1, z0), "Front"), (new Vector2(x1, z0), new Vector2(x1, z1), "Side") })
+        var rail = Prefabs.Build.Child(house, name);
+        for (int e = 0; e < edges.Length; e++)
         {
+            var (a, b) = edges[e];
             var mid = (a + b) / 2;
             var span = b - a;
             float length = span.Length();
             var size = MathF.Abs(span.X) > MathF.Abs(span.Y) ? new Vector3(length, 1, Thick) : new Vector3(Thick, 1, length);
-            Prefabs.Build.Box(rail, name + "Handrail", new Vector3(mid.X, floor + Height, mid.Y), size with { Y = Thick }, House.DarkWood, solid: false);
+            Prefabs.Build.Box(rail, $"Handrail{e}", new Vector3(mid.X, floor + Height, mid.Y), size with { Y = Thick }, House.DarkWood, solid: false);
             int posts = Math.Max(2, (int)MathF.Round(length / 0.5f) + 1);
             for (int i = 0; i < posts; i++)
             {
                 var p = Vector2.Lerp(a, b, i / (float)(posts - 1));
-                Prefabs.Build.Box(rail, $"{name}Spindle{i}", new Vector3(p.X, floor + Height / 2, p.Y), new Vector3(0.04f, Height, 0.04f), House.DarkWood, solid: false);
+                Prefabs.Build.Box(rail, $"Spindle{e}_{i}", new Vector3(p.X, floor + Height / 2, p.Y), new Vector3(0.04f, Height, 0.04f), House.DarkWood, solid: false);
             }
             // One plain solid from the floor to the handrail stands for the spindles, so nobody slips between them.
-            var guard = Prefabs.Build.Child(rail, name + "Guard", new Vector3(mid.X, floor + Height / 2, mid.Y));
+            var guard = Prefabs.Build.Child(rail, $"Guard{e}", new Vector3(mid.X, floor + Height / 2, mid.Y));
             guard.AddComponent(new BoxCollider { Size = size with { Y = Height } });
         }
     }

@@ -30,6 +30,9 @@ public sealed class NavigationGraph
     /// </summary>
     public const float Support = 0.1f;
 
+    /// <summary>A solid narrower than this (metres) is no floor to stand on: a banister, a fence's or a wall's top.</summary>
+    public const float NarrowestFooting = 0.2f;
+
     /// <summary>How far the walkable floor may end short of a goal that can't be stood on (a cupboard, a bed).</summary>
     public const float GoalReach = 2.0f;
 
@@ -151,6 +154,9 @@ public sealed class NavigationGraph
         return best >= 0 ? _nodes[best] : null;
     }
 
+    /// <summary>Whether the floors nearest two places are joined by walking (the house and the yard are; a table top is not).</summary>
+    public bool Joined(Vector3 a, Vector3 b) => Nearest(a) is { } x && Nearest(b) is { } y && _island[x] == _island[y];
+
     /// <summary>
     /// Whether a walker can go from one place to another in a straight line over joined floor (up or down
     /// a flight included, never across a gap, a wall or furniture): the test the routes' corners are cut by.
@@ -178,7 +184,7 @@ public sealed class NavigationGraph
         candidates.Clear();
         if (groundPlane) candidates.Add(0);
         foreach (var b in near)
-            if (b.Contains(at, Support)) candidates.Add(b.Top);
+            if (b.Contains(at, Support) && MathF.Min(b.Half.X, b.Half.Z) >= NarrowestFooting / 2) candidates.Add(b.Top);
         candidates.Sort();
         for (int i = 0; i < candidates.Count; i++)
         {

@@ -432,14 +432,18 @@ public class GoalPointerTests
             // straight walk there is checked up to the floor point beside it, where the walk ends.
             var end = goal ? walk[^2] : target;
             Assert.True(goal || OnWalk(walk, target), $"level {number}: from {me} the marker hangs over {target}, neither the goal nor a point of the walk");
-            float length = new System.Numerics.Vector2(end.X - me.X, end.Z - me.Z).Length();
+            // Nothing solid stands on the line at hip height (a wall, a banister, furniture) ...
+            var knee = new System.Numerics.Vector3(0, 0.8f, 0);
+            var line = end - me;
+            Assert.False(host.Engine.Physics.Raycast(me + knee, System.Numerics.Vector3.Normalize(line), line.Length(), out var wall),
+                $"level {number}: from {me} the marker over {target} invites a straight walk into {wall.Collider?.GameObject.Name} at {wall.Point}");
+            // ... and floor (or a tread) lies under it all the way: no stairwell, no drop.
+            float length = new System.Numerics.Vector2(line.X, line.Z).Length();
             for (float d = 0.2f; d < length; d += 0.2f)
             {
-                // Level, or up or down a flight at its slope.
                 var p = System.Numerics.Vector3.Lerp(me, end, d / length);
-                var floor = graph.FloorUnder(p);
-                Assert.True(floor is { } f && MathF.Abs(f.Y - p.Y) < 0.5f,
-                    $"level {number}: from {me} the marker over {target} invites a straight walk across {p}, where there is no floor to walk on (nearest {floor})");
+                bool floor = p.Y < 0.5f || host.Engine.Physics.Raycast(p + knee, -System.Numerics.Vector3.UnitY, 1.3f, out _);
+                Assert.True(floor, $"level {number}: from {me} the marker over {target} invites a straight walk across {p}, where there is no floor to walk on");
             }
             looked++;
         }
@@ -448,6 +452,32 @@ public class GoalPointerTests
 
     private static bool OnWalk(IReadOnlyList<System.Numerics.Vector3> walk, System.Numerics.Vector3 p) =>
         System.Numerics.Vector3.Distance(HouseholdHero.Platform.Kit.Navigation.RouteAhead.Nearest(walk, p).At, p) < 0.05f;
+
+    /// <summary>
+    /// The neighbour's mother stands a step behind the ring of the moment at her door: the marker is told
+    /// who she is, so it goes over her head instead of hanging over the ring, on her face.
+    /// </summary>
+    [Theory]
+    [InlineData(1, "NeighbourMom")]
+    [InlineData(3, "NeighbourMom")]
+    public void TheMarkerAtSomeoneToTalkToKnowsWhoStandsThere(int number, string who)
+    {
+        using var host = Start(number);
+        IntoPlay(host);
+        var mom = host.Scene.FindAny(who)!;
+        var motor = Controller.Player.GetComponent<HouseholdHero.Platform.Kit.Characters.CharacterMotor>()!;
+        // Out on the neighbour's path, the door straight ahead.
+        motor.Place(Neighbourhood.NeighbourDoor + new System.Numerics.Vector3(0, 0, -5.5f));
+        host.RunSeconds(1);
+        var pointer = Controller.Player.GetComponent<GoalPointer>()!;
+        Assert.True(pointer.Edge.Target == pointer.Current!.Transform.Position, $"level {number}: the marker shows {pointer.Edge.Target}, not the moment at the door");
+        Assert.True(pointer.Edge.Figure is { } f && System.Numerics.Vector3.Distance(f.Feet, mom.Transform.Position) < 0.05f && f.Height is > 1.6f and < 2.4f,
+            $"level {number}: the marker at the door is told of {pointer.Edge.Figure}, not of {who} at {mom.Transform.Position}");
+        // Once the walk leads elsewhere first, nobody is named.
+        motor.Place(new System.Numerics.Vector3(-12.6f, 0, 0.5f));
+        host.RunSeconds(1);
+        if (pointer.Current?.Transform.Position != pointer.Edge.Target) Assert.Null(pointer.Edge.Figure);
+    }
 
     [Fact]
     public void OnTheStairsTheRibbonClimbsAndTheHintSitsOverTheirFirstTreads()

@@ -81,4 +81,41 @@ public class HouseWalkTests
         host.Engine.Input.InjectHold(Key.W, false);
         Assert.True(rig.Transform.Position.Y > 3.1f, $"the climb ended at {rig.Transform.Position}");
     }
+    /// <summary>
+    /// By the stairwells, every floor point a walk may use above the ground is either well back from a drop or
+    /// has something solid between it and the drop (a wall, a banister, furniture): the guide's ribbon
+    /// ran along the landing's open edge and a player following it stepped off.
+    /// </summary>
+    [Fact]
+    public void NoWalkableFloorByTheStairwellsRunsUnguardedToADrop()
+    {
+        using var host = StoryPlay.Start(4);
+        var rig = StoryPlay.PlayerInPlay(host);
+        var graph = HouseholdHero.Platform.Kit.Navigation.LevelNavigation.For(host.Engine);
+        var start = rig.Transform.Position;
+        const float Near = 0.4f;
+        var open = new List<string>();
+        foreach (var node in graph.Nodes)
+        {
+            // The two stairwells: the hall's, up to the landing, and the study's, up to the roof.
+            bool byStairs = node.X > -15 && node.X < -11 || node.X > -11 && node.X < -5 && node.Z > 4;
+            if (node.Y < 0.2f || !byStairs || !graph.Joined(node, start)) continue;
+            for (int k = 0; k < 8; k++)
+            {
+                var way = new Vector3(MathF.Cos(k * MathF.PI / 4), 0, MathF.Sin(k * MathF.PI / 4));
+                var beyond = node + way * Near;
+                // A drop: no floor under the point a pace out, nor one within two treads below.
+                // (The ground itself holds no collider: within reach of it there is no drop either.)
+                if (node.Y < 0.8f
+                    || host.Engine.Physics.Raycast(beyond + new Vector3(0, 0.3f, 0), -Vector3.UnitY, 1.1f, out _)
+                    || host.Engine.Physics.Raycast(beyond - way * 0.07f + new Vector3(0, 0.3f, 0), -Vector3.UnitY, 1.1f, out _)) continue;
+                // Guarded: something solid stands on the way there, or just past it (a wall the walk keeps clear of).
+                if (host.Engine.Physics.Raycast(node + new Vector3(0, 0.3f, 0), way, Near + 0.45f, out _)
+                    || host.Engine.Physics.Raycast(node + new Vector3(0, 1.0f, 0), way, Near + 0.45f, out _)) continue;
+                open.Add($"{node} towards {way}");
+                break;
+            }
+        }
+        Assert.True(open.Count == 0, $"{open.Count} floor points lie within {Near} m of an unguarded drop, e.g. {string.Join("; ", open.Take(6))}");
+    }
 }

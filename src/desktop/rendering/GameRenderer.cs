@@ -70,39 +70,42 @@ public sealed class GameRenderer
             _gateQuality = _world.Quality;
             _smoothingGate.Restart();
         }
-        bool gated = GateSmoothing && QualityProfile.For(_world.Quality).Smoothing;
+        bool gated = GateSmoothing && QualityProfile.For(_world.Quality).SmoothsAt(_engine.Screen.Width, _engine.Screen.Height);
         _world.SmoothingRoom = !gated || _smoothingGate.On;
         _world.RenderScale = RenderScale.For(_world.Quality, _engine.Screen.Width, _engine.Screen.Height) * (auto ? _auto.Scale : 1f);
         long start = Stopwatch.GetTimestamp();
         _world.Draw();
-        if (auto)
-        {
-            Rlgl.DrawRenderBatchActive();
-            GlFence.Finish();
-            var before = _auto.Current;
-            float scale = _auto.Scale;
-            // A smaller world pays only in a window with more pixels than Low's own budget.
-            bool canShrink = (long)_engine.Screen.Width * _engine.Screen.Height > QualityProfile.Low.PixelBudget;
-            if (_auto.Update(Stopwatch.GetElapsedTime(start).TotalMilliseconds, dt, canShrink) != before)
-                _engine.Log.Info($"Graphics quality (Auto) now {_auto.Current}.");
-            else if (_auto.Scale != scale)
-                _engine.Log.Info($"Graphics quality (Auto) now Low with the world drawn at {_auto.Scale:0%} size.");
-        }
         _ui.Draw(dt);
-        if (gated) GateSmoothingOn(dt, start);
+        if (!auto && !gated) return;
+        // One wait, at the end: presenting waits for the rasteriser all the same, so finishing the
+        // frame here costs next to nothing, where a wait between the world and the UI held the UI's
+        // work back until the world's pixels were done (a frame too slow at every quality).
+        Rlgl.DrawRenderBatchActive();
+        GlFence.Finish();
+        double busy = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        if (auto) CountForAuto(busy, dt);
+        if (gated) CountForSmoothing(busy, dt);
+    }
+
+    private void CountForAuto(double busyMs, float dt)
+    {
+        var before = _auto.Current;
+        float scale = _auto.Scale;
+        bool canShrink = (long)_engine.Screen.Width * _engine.Screen.Height > AutoQuality.ShrinksAbovePixels;
+        if (_auto.Update(busyMs, dt, canShrink) != before)
+            _engine.Log.Info($"Graphics quality (Auto) now {_auto.Current}.");
+        else if (_auto.Scale != scale)
+            _engine.Log.Info($"Graphics quality (Auto) now Low with the world drawn at {_auto.Scale:0%} size.");
     }
 
     /// <summary>
     /// Counts the frame for the edge smoothing's gate: how far apart the frames come, and how long this
-    /// one's drawing took until the rasteriser finished it (the cap's wait is not in it; presenting
-    /// would have waited for that work anyway, so finishing it here costs next to nothing).
+    /// one's drawing took until the rasteriser finished it (the cap's wait is not in it).
     /// </summary>
-    private void GateSmoothingOn(float dt, long start)
+    private void CountForSmoothing(double busyMs, float dt)
     {
-        Rlgl.DrawRenderBatchActive();
-        GlFence.Finish();
         bool was = _smoothingGate.On;
-        if (_smoothingGate.Update(dt * 1000, Stopwatch.GetElapsedTime(start).TotalMilliseconds) == was) return;
+        if (_smoothingGate.Update(dt * 1000, busyMs) == was) return;
         _engine.Log.Info(was
             ? $"Edge smoothing off: frames have less than {SmoothingGate.MarginMs} ms of the {SmoothingGate.CapMs:0.0} ms cap to spare."
             : $"Edge smoothing back on: the frames have room for it ({_smoothingGate.CostMs:0.0} ms).");

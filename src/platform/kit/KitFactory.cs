@@ -42,7 +42,7 @@ public static class KitFactory
             ShoulderOffset = kind == RigKind.Shooter ? 0.55f : 0,
             PivotHeight = kind == RigKind.Shooter ? 1.6f : 1.5f,
             // The shooter aims along its view: a camera that climbed would aim it at the floor.
-            CrowdedPitch = kind == RigKind.Shooter ? 0 : 58f,
+            CrowdedPitch = kind == RigKind.Shooter ? 0 : 45f,
             FollowTravel = kind != RigKind.Shooter,
         });
 

@@ -40,4 +40,45 @@ public sealed class GuideMap : Component
         if (MathF.Abs(feetY - shown * storeyHeight) <= storeyHeight / 2 + StairsHysteresis) return shown;
         return (int)MathF.Round(feetY / storeyHeight);
     }
+
+    /// <summary>The most and the least ground the map spans across (metres).</summary>
+    public const float MostAcross = 30f, LeastAcross = 14f;
+
+    /// <summary>
+    /// How many metres the map spans across for the floor at <paramref name="floorY"/> that the player at
+    /// <paramref name="from"/> can walk on, among the walkable <paramref name="nodes"/> (a grid of
+    /// <paramref name="cellSize"/>): the street's scale for a wide floor, closer in for a small one (a
+    /// house's upper floor), so its rooms are big enough to read. Only the floor joined to the player's
+    /// counts: the steps just above or below, and the tops of walls or roofs at the same height elsewhere
+    /// in the street, do not.
+    /// </summary>
+    public static float MetresAcross(IReadOnlyList<Vector3> nodes, float floorY, Vector3 from, float cellSize)
+    {
+        var cells = new HashSet<(int X, int Z)>();
+        (int X, int Z)? start = null;
+        float nearest = float.MaxValue;
+        foreach (var n in nodes)
+        {
+            if (MathF.Abs(n.Y - floorY) >= 0.6f) continue;
+            var cell = ((int)MathF.Round(n.X / cellSize), (int)MathF.Round(n.Z / cellSize));
+            cells.Add(cell);
+            float d = (n.X - from.X) * (n.X - from.X) + (n.Z - from.Z) * (n.Z - from.Z) + (n.Y - from.Y) * (n.Y - from.Y);
+            if (d < nearest) (nearest, start) = (d, cell);
+        }
+        if (start is not { } first) return MostAcross;
+        int minX = first.X, maxX = first.X, minZ = first.Z, maxZ = first.Z;
+        var seen = new HashSet<(int X, int Z)> { first };
+        var queue = new Queue<(int X, int Z)>();
+        queue.Enqueue(first);
+        while (queue.Count > 0)
+        {
+            var (x, z) = queue.Dequeue();
+            minX = Math.Min(minX, x); maxX = Math.Max(maxX, x);
+            minZ = Math.Min(minZ, z); maxZ = Math.Max(maxZ, z);
+            foreach (var next in new[] { (x + 1, z), (x - 1, z), (x, z + 1), (x, z - 1) })
+                if (cells.Contains(next) && seen.Add(next)) queue.Enqueue(next);
+        }
+        float span = MathF.Max(maxX - minX, maxZ - minZ) * cellSize;
+        return Math.Clamp(span + 3, LeastAcross, MostAcross);
+    }
 }

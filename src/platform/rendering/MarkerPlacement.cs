@@ -20,19 +20,19 @@ public static class MarkerPlacement
     /// a disc of <paramref name="radius"/> with its distance (<paramref name="text"/> pixels) under it.
     /// <paramref name="inset"/> is how far an edge marker's centre sits in from the edge; the marker
     /// keeps out of <paramref name="keepOut"/> (banner, buttons, map) and, over its place, off
-    /// <paramref name="player"/> (the player's body on the screen) and <paramref name="arrow"/> (the arrow over their head). Null when nothing is drawn.
+    /// <paramref name="player"/> (the player's body on the screen) and <paramref name="arrow"/> (the
+    /// arrow over their head). Null when nothing is drawn.
     /// </summary>
     public static MarkerSpot? Place(Matrix4x4 viewProjection, Vector3 place, bool showOnScreen, Vector2 size, float radius, float inset,
         Vector2 text, float gap, float margin, IReadOnlyList<UIRectangle> keepOut, UIRectangle? player, UIRectangle? arrow)
     {
-        if (ScreenEdge.Locate(viewProjection, place, size, inset, out var at, out var way))
+        // A marker shown over its place hangs over it: whether that point is on the screen decides
+        // between the two. Seen from above it lies further out than the place on the floor, and a goal
+        // just inside the screen's side had its disc drawn past the edge, only its distance held in.
+        var over = showOnScreen ? place + new Vector3(0, Lift, 0) : place;
+        if (ScreenEdge.Locate(viewProjection, over, size, inset, out var at, out var way))
         {
             if (!showOnScreen) return null;
-            // Seen from above, the point over the place lies further out than the place itself and can
-            // fall past the screen's edge: the marker is held wholly on the screen, so its disc is never
-            // cut off with only its distance left showing.
-            var clip = Vector4.Transform(new Vector4(place + new Vector3(0, Lift, 0), 1), viewProjection);
-            if (clip.W >= 0.05f) at = new Vector2((clip.X / clip.W * 0.5f + 0.5f) * size.X, (0.5f - clip.Y / clip.W * 0.5f) * size.Y);
             at = OnScreen(at, radius, text, gap, size, margin);
             float alpha = 1;
             // The player and the arrow over their head stand in one column on the screen: a marker moved

@@ -23,4 +23,10 @@ public sealed class MeshRenderer : Component
     /// <summary>Flashes towards this colour while <see cref="FlashAmount"/> is above 0 (hit feedback).</summary>
     public Rgba FlashColor { get; set; } = new(255, 60, 60);
     public float FlashAmount { get; set; }
+
+    /// <summary>
+    /// How opaque the shape is drawn, 0 to 1, over its colour's own alpha: the follow camera fades the
+    /// player's own model with it while the lens is close to the head. Shadows and picking ignore it.
+    /// </summary>
+    public float Opacity { get; set; } = 1f;
 }

@@ -18,8 +18,8 @@ public sealed class WorldLabel : Component
     public bool OnScreenOnly { get; set; }
 
     /// <summary>
-    /// Placed before the other labels (a goal's caption): in a crowd of shouts near the goal it keeps
-    /// its place over the goal, and the shouts move or are left out instead.
+    /// Placed before the other labels (a goal's caption, the guide's "Upstairs"): in a crowd of shouts
+    /// it keeps its place by what it names, and the shouts move or are left out instead.
     /// </summary>
     public bool First { get; set; }
 }

@@ -55,10 +55,10 @@ public static class ScreenLabelLayout
     /// names (its anchor) on <paramref name="screen"/>; they are placed in order like
     /// <see cref="Place(IReadOnlyList{UIRectangle}, UIRectangle, IReadOnlyList{UIRectangle}, float)"/>.
     /// A label is left out (null) when its anchor is off the screen's sides or below it, or lies under
-    /// one of <paramref name="covers"/> (the corner map, which hides what it names), or when it finds no
-    /// room but over one of them, or when the nearest
-    /// room for it is more than <paramref name="reach"/> pixels from its anchor: far from what it names
-    /// (under the player's feet at the bottom) it reads as naming whatever stands there. A label moved at
+    /// one of <paramref name="covers"/> (the corner map or a button, which hide what it names), or when
+    /// it finds no room but over one of them, or when the nearest room for it is more than
+    /// <paramref name="reach"/> pixels from its anchor: far from what it names (under the player's feet
+    /// at the bottom of the screen) it reads as naming whatever stands there. A label moved at
     /// least <paramref name="shortLine"/> off its anchor gets a leader line, unless the line would cross
     /// one of <paramref name="keepOut"/> (the player's body, the map, the banner, a marker).
     /// </summary>

@@ -3,6 +3,8 @@ using System.Numerics;
 using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Game.Scenes;
+using HouseholdHero.Platform.Input;
+using HouseholdHero.Platform.Kit;
 using HouseholdHero.Platform.Kit.Cameras;
 using HouseholdHero.Platform.Kit.Characters;
 using HouseholdHero.Platform.Physics;
@@ -21,9 +23,9 @@ namespace HouseholdHero.Tests.Game.Scenes;
 public class CameraClearanceTests
 {
     /// <summary>A story level started and in play, its briefing or guide card closed.</summary>
-    private static TestHost StartInPlay(int level)
+    private static TestHost StartInPlay(int level, FakeInput? input = null)
     {
-        var host = new TestHost(GameScenes.CreateTable(), freshGameState: true);
+        var host = new TestHost(GameScenes.CreateTable(), freshGameState: true, input: input);
         host.Engine.Prefs.SetInt(PrefKeys.SelectedLevel, level);
         host.Engine.Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 13);
         host.Boot(SceneIndex.StoryGameplay.ToString(CultureInfo.InvariantCulture));
@@ -31,6 +33,16 @@ public class CameraClearanceTests
         host.Step();
         (host.Engine.Ui.FindButton("OkButton") ?? host.Engine.Ui.FindButton("GuideOkButton"))?.Click();
         host.RunFrames(2);
+        // A level that opens on a shot of its own (the bus pulling up) hands the view to the player's camera first.
+        var own = GameplayScript_Handler.gsh!.Player.GetComponent<PlayerRig>()!.CameraObject.GetComponent<Camera>();
+        host.RunUntil(() => Camera.Current(host.Engine) == own, 20, "the player's camera takes the view");
+        // and then, it may be, a guide card to read.
+        host.RunUntil(() =>
+        {
+            if (!PlayFocus.Covered(host.Engine)) return true;
+            (host.Engine.Ui.FindButton("GuideOkButton") ?? host.Engine.Ui.FindButton("OkButton"))?.Click();
+            return false;
+        }, 10, "play has the input");
         return host;
     }
 
@@ -61,6 +73,12 @@ public class CameraClearanceTests
         // Not from nearly overhead, where it is unclear which way is ahead: backed into a corner it turns along the wall.
         float pitch = MathF.Atan2(lens.Y - head.Y, new Vector2(lens.X - head.X, lens.Z - head.Z).Length()) * 180 / MathF.PI;
         Assert.True(pitch < 65, $"the view looks down at {pitch:0} degrees from {lens}");
+        AssertLensInTheRoomAndClear(host, rig, lens, head);
+    }
+
+    /// <summary>The lens is in no solid, behind no wall nearer than the camera ever comes, and whatever else stands on the line to the head is cut away.</summary>
+    private static void AssertLensInTheRoomAndClear(TestHost host, PlayerRig rig, Vector3 lens, Vector3 head)
+    {
         var solids = host.Engine.Components<BoxCollider>().Where(c => c.IsActiveAndEnabled && !PartOf(c.GameObject, rig.GameObject)).ToList();
         Assert.DoesNotContain(solids, c => Inside(lens, c.WorldBox()));
         // Walk the line from the head to the lens one solid at a time.
@@ -77,6 +95,94 @@ public class CameraClearanceTests
             if (box.GameObject.GetComponent<MeshRenderer>() is { } shown) Assert.False(shown.Enabled, $"{box.GameObject.Name} hides the player from {lens}");
             from += dir * (hit.Distance + 0.02f);
             left -= hit.Distance + 0.02f;
+        }
+    }
+
+    /// <summary>
+    /// The places where a newcomer turned the mouse towards a wall and got a view from over the head:
+    /// after the turn the view keeps the heading the mouse gave it and a moderate tilt, its lens stays
+    /// out of every solid and behind the player, what stands between is cut away, and a lens that had
+    /// to come close fades the player's own model. Looked at just after the turn and again once the
+    /// recentre wait is long past.
+    /// </summary>
+    [Theory]
+    [InlineData(4, -14.1f, 0f, 6.5f, 270f, 90f)]    // level 4: the hall at the kitchen door, turned along the hall
+    [InlineData(4, -11.7f, 0f, 4.1f, 180f, 90f)]    // level 4: the hall beside the stairs, turned to face them
+    [InlineData(4, -14.1f, 0f, 1.7f, 0f, 90f)]      // level 4: the foot of the stairs
+    [InlineData(4, -14.1f, 3.2f, 6.5f, 0f, 90f)]    // level 4: the head of the stairs
+    [InlineData(4, -18.1f, 3.2f, 3.3f, 90f, 90f)]   // level 4: the children's room, by its back wall
+    [InlineData(5, -14.1f, 3.2f, 6.5f, 180f, -90f)]  // level 5: the head of the stairs, turned to go down
+    [InlineData(5, -14f, 0f, 1.4f, 180f, -90f)]     // level 5: the foot of the stairs, turned towards the drawing room
+    [InlineData(5, -20.5f, 0f, 6.5f, 0f, 90f)]      // level 5: the kitchen, by its window wall
+    [InlineData(5, -6.1f, 0f, 6.5f, 180f, 90f)]     // level 5: the dining room, by its end wall
+    [InlineData(6, -6.5f, 3.2f, -0.6f, 90f, 180f)]  // level 6: turning round at the bedroom's wardrobe
+    [InlineData(7, -15.7f, 0f, 6.5f, 180f, 90f)]    // level 7: the kitchen door from the hall
+    public void AfterATurnInATightSpotTheViewKeepsItsHeadingATiltAndTheLensBehind(int level, float x, float y, float z, float facingDegrees, float turnDegrees)
+    {
+        var input = new FakeInput();
+        using var host = StartInPlay(level, input);
+        var rig = GameplayScript_Handler.gsh!.Player.GetComponent<PlayerRig>()!;
+        var follow = rig.FollowCamera;
+        rig.PlaceAt(new Vector3(x, y, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, facingDegrees * MathF.PI / 180));
+        host.RunFrames(2);
+        follow.SnapBehindTarget();
+        host.RunSeconds(0.5);
+        // The mouse turns the view over a tenth of a second.
+        float pixels = turnDegrees / CameraSettings.Read(host.Engine.Settings).Sensitivity / 6;
+        for (int i = 0; i < 6; i++)
+        {
+            input.Look = new Vector2(pixels, 0);
+            host.Step();
+        }
+        float heading = follow.Yaw;
+        foreach (float wait in new[] { 0.8f, follow.EffectiveSwingWait + 1.5f })
+        {
+            host.RunSeconds(wait);
+            var lens = rig.CameraObject.Transform.Position;
+            var head = rig.Transform.Position + new Vector3(0, follow.PivotHeight, 0);
+            string where = $"{wait:0.0} s on, lens {lens}, head {head}";
+            float pitch = MathF.Atan2(lens.Y - head.Y, new Vector2(lens.X - head.X, lens.Z - head.Z).Length()) * 180 / MathF.PI;
+            Assert.True(pitch < 50, $"the view looks down at {pitch:0} degrees; {where}");
+            Assert.True(MathF.Abs(MathF.IEEERemainder(follow.Yaw - heading, MathF.Tau)) < 2 * MathF.PI / 180, $"the view turned from {heading:0.00} to {follow.Yaw:0.00} rad by itself; {where}");
+            var toHead = head - lens;
+            var ahead = new Vector2(MathF.Sin(heading), MathF.Cos(heading));
+            Assert.True(toHead.X * ahead.X + toHead.Z * ahead.Y > 0, $"the lens is in front of the player; {where}");
+            AssertLensInTheRoomAndClear(host, rig, lens, head);
+            if (Vector3.Distance(lens, head) < 1f)
+            {
+                var shown = rig.GameObject.GetComponentsInChildren<MeshRenderer>();
+                Assert.All(shown.Where(r => !r.Unlit || r.GameObject.Name.StartsWith("Eye", StringComparison.Ordinal)), r => Assert.True(r.Opacity < 0.8f, $"the player's {r.GameObject.Name} is drawn solid with the lens {Vector3.Distance(lens, head):0.00} m from the head"));
+                // The guide's arrow over the head is no part of the body: it stays as bright as ever.
+                Assert.All(shown.Where(r => r.GameObject.Parent?.Name == "GoalArrow"), r => Assert.Equal(1f, r.Opacity));
+            }
+        }
+    }
+
+    /// <summary>
+    /// With mouse-look the heading is the mouse's: walking out of the kitchen into the narrow hall never
+    /// turns the view by itself (W would then walk somewhere the player never aimed).
+    /// </summary>
+    [Theory]
+    [InlineData(4, -16.2f, 0f, 7.8f, 90f, "W", 1.2f)]   // level 4's start: out of the kitchen door, across the hall
+    public void WithMouseLookWalkingInTightSpotsNeverTurnsTheView(int level, float x, float y, float z, float facingDegrees, string key, float seconds)
+    {
+        var input = new FakeInput();
+        using var host = StartInPlay(level, input);
+        var rig = GameplayScript_Handler.gsh!.Player.GetComponent<PlayerRig>()!;
+        var follow = rig.FollowCamera;
+        rig.PlaceAt(new Vector3(x, y, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, facingDegrees * MathF.PI / 180));
+        host.RunFrames(2);
+        follow.SnapBehindTarget();
+        host.RunSeconds(1);
+        float heading = follow.Yaw;
+        input.KeysHeld.Add(Enum.Parse<Key>(key));
+        host.RunSeconds(seconds);
+        input.KeysHeld.Clear();
+        for (int i = 0; i < 4; i++)
+        {
+            host.RunSeconds(1);
+            Assert.True(MathF.Abs(MathF.IEEERemainder(follow.Yaw - heading, MathF.Tau)) < 2 * MathF.PI / 180,
+                $"after {key} the view turned from {heading:0.00} to {follow.Yaw:0.00} rad by itself, {i + 1} s on, at {rig.Transform.Position}");
         }
     }
 

@@ -37,4 +37,38 @@ public class GuideMapStoreyTests
         Assert.Equal(0, shown);
         Assert.Equal(2, switches);
     }
+
+    private const float Cell = 0.4f;
+
+    private static List<System.Numerics.Vector3> Floor(float width, float depth, float y)
+    {
+        var nodes = new List<System.Numerics.Vector3>();
+        for (float x = 0; x <= width; x += Cell)
+            for (float z = 0; z <= depth; z += Cell)
+                nodes.Add(new System.Numerics.Vector3(x, y, z));
+        return nodes;
+    }
+
+    /// <summary>
+    /// Upstairs the walkable floor is only the house's: at the street's scale it was a tiny house on a
+    /// big dark field, its rooms too small to read. A small floor is drawn larger, a street stays as it was.
+    /// </summary>
+    [Fact]
+    public void ASmallFloorFillsTheMapAndTheStreetKeepsItsScale()
+    {
+        // A street level: a long ground floor, and the house's upper floor over part of it.
+        var nodes = Floor(90, 40, 0);
+        nodes.AddRange(Floor(11, 9, Storey));
+        float street = GuideMap.MetresAcross(nodes, 0, new System.Numerics.Vector3(30, 0, 20), Cell);
+        float upstairs = GuideMap.MetresAcross(nodes, Storey, new System.Numerics.Vector3(5, Storey, 4), Cell);
+        Assert.Equal(GuideMap.MostAcross, street);
+        Assert.InRange(upstairs, GuideMap.LeastAcross, 16f);
+        // The stairs' steps just above or below a floor don't widen it.
+        nodes.AddRange(Floor(3, 1, Storey - 0.9f).Select(n => n + new System.Numerics.Vector3(40, 0, 30)));
+        Assert.Equal(upstairs, GuideMap.MetresAcross(nodes, Storey, new System.Numerics.Vector3(5, Storey, 4), Cell));
+        // Nor do flat roofs and wall tops at the same height down the street.
+        nodes.AddRange(Floor(1, 1, Storey).Select(n => n + new System.Numerics.Vector3(70, 0, 35)));
+        nodes.AddRange(Floor(6, 4, Storey + 0.3f).Select(n => n + new System.Numerics.Vector3(30, 0, -20)));
+        Assert.Equal(upstairs, GuideMap.MetresAcross(nodes, Storey, new System.Numerics.Vector3(5, Storey, 4), Cell));
+    }
 }

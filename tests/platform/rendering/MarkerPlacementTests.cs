@@ -77,7 +77,8 @@ public class MarkerPlacementTests
         var spot = MarkerPlacement.Place(vp, new Vector3(x, y, z), true, Screen, Radius, Inset, Distance, Gap, Margin, [], null, null);
         Assert.NotNull(spot);
         var (at, way, _) = spot.Value;
-        var footprint = ScreenEdge.Footprint(at, Radius, Distance, Gap, Screen);
+        // The disc is wholly on the screen; over its place, so is all that goes with it.
+        var footprint = spot.Value.OnEdge ? new UIRectangle(at.X - Radius, at.Y - Radius, 2 * Radius, 2 * Radius) : ScreenEdge.Footprint(at, Radius, Distance, Gap, Screen);
         Assert.True(footprint.X >= 0 && footprint.Y >= 0 && footprint.X + footprint.Width <= Screen.X && footprint.Y + footprint.Height <= Screen.Y,
             $"the marker at {at} ({footprint}) runs off the screen");
         if (spot.Value.OnEdge)
@@ -87,6 +88,23 @@ public class MarkerPlacementTests
                 MathF.Min(MathF.Abs(at.Y - Inset), MathF.Abs(at.Y - (Screen.Y - Inset))));
             Assert.True(fromBorder < 0.5f, $"an arrow marker at {at} is off the edge");
         }
+    }
+
+    /// <summary>
+    /// A goal between the lens and the player (the trigger on the near side of the daughter's bed):
+    /// the ring on the floor is below the screen's bottom edge but the point over it is in view. The
+    /// marker sat on the bottom edge pointing down, read as "turn round", with the daughter in plain sight.
+    /// </summary>
+    [Theory]
+    [InlineData(-1.5f, -2.5f)]
+    [InlineData(1f, -2.5f)]
+    [InlineData(-1f, -2f)]
+    public void AGoalJustBelowTheViewIsMarkedOverItsPlaceNotOnTheBottomEdge(float x, float z)
+    {
+        var vp = BehindThePlayer(4.5f, 1.2f);
+        var spot = Place(vp, new Vector3(x, 0, z), [Banner], out _, out _);
+        Assert.NotNull(spot);
+        Assert.False(spot.Value.OnEdge, $"the marker for a goal in view sits on the edge at {spot.Value.At}, pointing {spot.Value.Way}");
     }
 
     [Fact]

@@ -1,13 +1,14 @@
 namespace HouseholdHero.Desktop.Rendering.Quality;
 
 /// <summary>
-/// Picks the best render quality that holds 60 frames a second, from how long the world pass has been
-/// taking and how far apart the frames came. It steps down only on a sustained miss: two 60-frame
-/// stretches running in which the median frame came later than <see cref="HeldMs"/> and the median world pass was over the
-/// world's share of the frame (frames that hold the cap keep their quality, whatever the world pass
-/// costs). It steps up when the world pass is well under its share while the frames hold, and never
+/// Picks the best render quality that holds 60 frames a second, from how long each frame's drawing
+/// takes (the world and the UI, until the rasteriser has finished them: the cap's wait is not in it)
+/// and how far apart the frames came. It steps down only on a sustained miss: two 60-frame stretches
+/// running in which the median frame came later than <see cref="HeldMs"/> and the median drawing took
+/// more than its share of the frame (frames that hold the cap keep their quality, whatever the drawing
+/// costs). It steps up when the drawing is well under its share while the frames hold, and never
 /// straight back up to a quality that was just too slow. Below Low, and only in a window larger than
-/// Low's own size (<paramref name="canShrink"/> of <see cref="Update"/>; at that size or smaller the extra
+/// <see cref="ShrinksAbovePixels"/> (<paramref name="canShrink"/> of <see cref="Update"/>; at that size or smaller the extra
 /// target and stretch cost more than the pixels saved), it draws the world smaller (<see cref="Scale"/>,
 /// down to <see cref="LowestScale"/>) and gives that back before it tries a better quality. The first
 /// second at a quality (a change) is not counted: its first frames load shaders and fill caches; nor
@@ -15,11 +16,11 @@ namespace HouseholdHero.Desktop.Rendering.Quality;
 /// </summary>
 public sealed class AutoQuality
 {
-    /// <summary>The world pass's share of a 16.7 ms frame, leaving room for logic, UI and presenting.</summary>
-    public const double BudgetMs = 14.0;
+    /// <summary>The drawing's share of a 16.7 ms frame, leaving room for logic and presenting.</summary>
+    public const double BudgetMs = 15.0;
 
-    /// <summary>Below this the next quality up is tried (a better quality costs a third or a half more).</summary>
-    public const double HeadroomMs = 9.5;
+    /// <summary>Below this the next quality up is tried (a better quality's world costs a third or a half more).</summary>
+    public const double HeadroomMs = 10.5;
 
     /// <summary>Frames that come this close together (median) hold 60 a second: no reason to step down.</summary>
     public const double HeldMs = 17.5;
@@ -51,6 +52,10 @@ public sealed class AutoQuality
     public float Scale { get; private set; } = 1f;
 
     public const float LowestScale = 0.7f;
+
+    /// <summary>A smaller world pays only in a window with more pixels than this: at 1280x720 or less
+    /// the extra target and its stretch cost more than the pixels saved.</summary>
+    public const long ShrinksAbovePixels = 1280 * 720;
     private const float ScaleStep = 0.1f;
     private double _smallerUntil;
 
@@ -67,16 +72,16 @@ public sealed class AutoQuality
     }
 
     /// <summary>
-    /// Counts one frame: its world-pass time and the seconds since the last frame; returns the quality for
-    /// the next frame. <paramref name="canShrink"/>: whether drawing the world smaller would pay in this window.
+    /// Counts one frame: how long its drawing took (ms) and the seconds since the last frame; returns the
+    /// quality for the next frame. <paramref name="canShrink"/>: whether drawing the world smaller would pay in this window.
     /// </summary>
-    public RenderQuality Update(double worldMs, double dt, bool canShrink = true)
+    public RenderQuality Update(double drawMs, double dt, bool canShrink = true)
     {
         _now += dt;
         if (_warmUp > 0) { _warmUp--; return Current; }
         if (_now < _settleUntil) return Current;
         _gaps[_count] = dt * 1000;
-        _times[_count++] = worldMs;
+        _times[_count++] = drawMs;
         if (_count < Window) return Current;
         _count = 0;
         bool held = Median(_gaps) <= HeldMs;

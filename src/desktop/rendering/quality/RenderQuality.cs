@@ -9,6 +9,6 @@ public enum RenderQuality
     /// <summary>Sun shadows with one filtered tap, lighting worked out per vertex.</summary>
     Medium,
 
-    /// <summary>Softer shadows (four taps), highlights and floor patterns per pixel.</summary>
+    /// <summary>Highlights and floor patterns per pixel, and edge smoothing where the frames have room.</summary>
     High,
 }

@@ -16,7 +16,6 @@ namespace HouseholdHero.Desktop.Rendering.Ui;
 public sealed class CornerMapPainter
 {
     private const int CellPixels = 3;
-    private const float MetresAcross = 30f;
     private const float StoreyHeight = 3.2f;
 
     private readonly Engine _engine;
@@ -24,7 +23,7 @@ public sealed class CornerMapPainter
     private bool _hasTexture;
     private NavigationGraph? _graph;
     private int _storey;
-    private float _minX, _maxZ;
+    private float _minX, _maxZ, _metresAcross = GuideMap.MostAcross;
 
     public CornerMapPainter(Engine engine) => _engine = engine;
 
@@ -37,14 +36,14 @@ public sealed class CornerMapPainter
         if (map == null) return null;
         var graph = LevelNavigation.For(_engine);
         int storey = GuideMap.StoreyOf(map.Player.Y, _storey, StoreyHeight);
-        if (graph != _graph || storey != _storey || !_hasTexture) Build(graph, storey);
+        if (graph != _graph || storey != _storey || !_hasTexture) Build(graph, storey, map.Player);
         if (!_hasTexture) return null;
 
         float s = _engine.Ui.Scale;
         float size = 190 * s;
         var rect = new UIRectangle(20 * s, 72 * s, size, size);
         var centre = rect.Center;
-        float perMetre = size / MetresAcross;
+        float perMetre = size / _metresAcross;
         float k = perMetre * NavigationGraph.CellSize / CellPixels;
         UiPainter.FillRounded(rect.X - 3 * s, rect.Y - 3 * s, size + 6 * s, size + 6 * s, 12 * s, new Rgba(20, 26, 40, 200));
 
@@ -91,7 +90,7 @@ public sealed class CornerMapPainter
         return centre + new Vector2(right, -up) * perMetre;
     }
 
-    private unsafe void Build(NavigationGraph graph, int storey)
+    private unsafe void Build(NavigationGraph graph, int storey, Vector3 player)
     {
         Unload();
         _graph = graph;
@@ -99,6 +98,7 @@ public sealed class CornerMapPainter
         var nodes = graph.Nodes;
         if (nodes.Count == 0) return;
         float floor = storey * StoreyHeight;
+        _metresAcross = GuideMap.MetresAcross(nodes, floor, player, NavigationGraph.CellSize);
         float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
         foreach (var n in nodes)
         {

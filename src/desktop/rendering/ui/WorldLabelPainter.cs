@@ -35,6 +35,9 @@ public sealed class WorldLabelPainter
     /// <summary>How strongly a label that can't get off the player's body is drawn.</summary>
     private const float OverPlayer = MarkerPlacement.Faint;
 
+    /// <summary>How far (metres) the figure's head and hair reach over the top of its body's capsule.</summary>
+    private const float HeadOverCapsule = 0.2f;
+
     /// <summary>How far from the point it names a label may be moved (UI reference pixels) before it is left out.</summary>
     private const float LabelReach = 150;
 
@@ -183,7 +186,9 @@ public sealed class WorldLabelPainter
         var camera = Camera.Current(_engine);
         if (camera?.GameObject.GetComponent<FollowCamera>()?.Target?.GetComponent<Body>() is not { } body || !body.IsActiveAndEnabled) return null;
         var (bottom, radius, height) = body.WorldCapsule();
-        return ScreenEdge.BodyBox(viewProjection, bottom, radius, height, size);
+        // The figure's round head and hair stand about 0.2 m over its capsule: a marker moved off the
+        // capsule alone still sat on the top of the head.
+        return ScreenEdge.BodyBox(viewProjection, bottom, radius, height + HeadOverCapsule, size);
     }
 
     private static bool Overlap(UIRectangle a, UIRectangle b) =>

@@ -53,10 +53,12 @@ public sealed class SceneCollector
             if (!mr.IsActiveAndEnabled) continue;
             var color = mr.FlashAmount > 0 ? mr.Color.Lerp(mr.FlashColor.WithAlpha(mr.Color.A), Math.Clamp(mr.FlashAmount, 0, 1)) : mr.Color;
             if (color.A == 0) continue;
+            // A faded shape (the player's own, with the lens at their head) still casts its shadow.
+            bool casts = color.A >= 128 && _casterFilter.Casts(mr);
+            if (mr.Opacity < 1) color = color.WithAlpha((byte)(color.A * Math.Clamp(mr.Opacity, 0, 1)));
             var mode = mr.Unlit ? ShadeMode.Unlit : ShadeMode.Lit;
             var world = mr.Transform.WorldMatrix;
             InstanceList[]? lists = color.A < 255 ? list.Transparent : list.Opaque;
-            bool casts = color.A >= 128 && _casterFilter.Casts(mr);
             var casters = casts && _still.IsStill(mr, world) ? list.StillCasters : list.MovingCasters;
             // Out of view it is not drawn, though it may still cast a shadow into view.
             if (!frustum.Sees(world, mr.Shape == PrimitiveShape.Capsule ? 2 : 1))

@@ -72,7 +72,7 @@ public sealed class WorldRenderer
         }
         ViewProjection = view.ViewProjection;
         _collector.Collect(view, Outlines && profile.Outlines, _shapes);
-        frame.Set(view, _shapes, RenderScale, Smoothing && SmoothingRoom && profile.Smoothing);
+        frame.Set(view, _shapes, RenderScale, Smoothing && SmoothingRoom && profile.SmoothsAt(view.Width, view.Height));
         LastDrawCalls = _composer.Draw(frame);
         LastInstances = _shapes.Instances;
         _last = frame;

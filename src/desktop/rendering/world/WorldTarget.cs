@@ -18,7 +18,10 @@ public sealed class WorldTarget
     private readonly ScreenSmoothing _smoothing = new();
     private RenderTexture2D _scaled;
     private bool _hasScaled;
-    private bool _isScaled, _smooth;
+    private bool _isScaled, _smooth, _smoothInPlace;
+    // The window's picture, copied for the smoothing to read: colour only, half a target's memory.
+    private Texture2D _copy;
+    private bool _hasCopy;
     private int _width, _height, _targetWidth, _targetHeight;
 
     public void Begin(RenderFrame frame)
@@ -26,7 +29,10 @@ public sealed class WorldTarget
         var view = frame.View;
         frame.Lit.Apply(view.Uniforms);
         _smooth = frame.Smooth;
-        _isScaled = BeginScaled(view.Width, view.Height, frame.RenderScale, _smooth);
+        // At full size the world is drawn straight into the window and smoothed from a copy of it.
+        _smoothInPlace = _smooth && frame.RenderScale >= 0.999f && GlColourCopy.Available;
+        if (!_smoothInPlace) FreeCopy();
+        _isScaled = BeginScaled(view.Width, view.Height, frame.RenderScale, _smooth && !_smoothInPlace);
         Raylib.ClearBackground(view.Horizon);
         Raylib.BeginMode3D(AnyCamera);
         SetMatrices(view);
@@ -40,6 +46,7 @@ public sealed class WorldTarget
         Raylib.EndMode3D();
         if (frame.View.Shadows) LitShader.UnbindShadowMap();
         if (_isScaled) EndScaled();
+        else if (_smoothInPlace) SmoothInPlace();
     }
 
     /// <summary>Puts the frame's projection and view back on rlgl's stack (after a pass drew with others).</summary>
@@ -93,8 +100,42 @@ public sealed class WorldTarget
         Rlgl.EnableColorBlend();
     }
 
+    /// <summary>
+    /// Copies the world as drawn in the window into a texture (colour only, grown like the smaller
+    /// target) and draws it back over itself through the smoothing. Without the copy (no libGL here)
+    /// this frame goes unsmoothed and the next ones draw through the target.
+    /// </summary>
+    private void SmoothInPlace()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (!_hasCopy || _copy.Width < _width || _copy.Height < _height)
+        {
+            int nw = Math.Max(_width, _hasCopy ? _copy.Width : 0), nh = Math.Max(_height, _hasCopy ? _copy.Height : 0);
+            FreeCopy();
+            var blank = Raylib.GenImageColor(nw, nh, Color.Black);
+            _copy = Raylib.LoadTextureFromImage(blank);
+            Raylib.UnloadImage(blank);
+            Raylib.SetTextureFilter(_copy, TextureFilter.Bilinear);
+            _hasCopy = true;
+        }
+        if (!GlColourCopy.Copy(_copy.Id, _width, _height)) return;
+        Rlgl.DisableColorBlend();
+        _smoothing.Begin(_copy, _width, _height, stretched: false);
+        Raylib.DrawTexturePro(_copy, new Rectangle(0, 0, _width, -_height), new Rectangle(0, 0, _width, _height), Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        ScreenSmoothing.End();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void FreeCopy()
+    {
+        if (_hasCopy) Raylib.UnloadTexture(_copy);
+        _hasCopy = false;
+    }
+
     public void Unload()
     {
+        FreeCopy();
         _smoothing.Unload();
         if (_hasScaled) Raylib.UnloadRenderTexture(_scaled);
         _hasScaled = false;

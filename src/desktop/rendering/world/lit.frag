@@ -4,7 +4,7 @@
 // horizon colour. Pixel shading is what costs on a software rasteriser, so a pixel only looks the
 // shadow up, fades it and the fog by its distance, and blends. Switches, set by the quality:
 // HARDWARE_COMPARE samples the map as a depth-compare texture with linear filtering (even one tap is
-// a 2x2 filtered comparison with a soft edge), FOUR_TAPS takes four taps, HIGH adds a per-pixel
+// a 2x2 filtered comparison with a soft edge), FOUR_TAPS takes four taps (no quality does now), HIGH adds a per-pixel
 // specular highlight and a gentle large-scale pattern on floors.
 in vec3 fragShadow;
 in vec3 fragAmbient;

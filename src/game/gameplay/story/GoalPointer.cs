@@ -54,6 +54,9 @@ public sealed class GoalPointer : Component
 
     private const float DoorwayAhead = 12f;
 
+    /// <summary>Nearer the lens than this (metres) the arrow is not drawn: right before it, it filled half the screen.</summary>
+    public const float ArrowClearOfLens = 1.6f;
+
     /// <summary>Ribbon pieces nearer the lens than this (metres) are left out.</summary>
     private const float ClearOfLens = 1.1f;
 
@@ -83,6 +86,7 @@ public sealed class GoalPointer : Component
             _sincePlan = 0;
             (Current, _route) = Nearest(me);
             NextDoorway = _route is { Count: >= 2 } ? RouteDoorway.Next(Engine.Physics, _route, me, DoorwayAhead) : null;
+            _straightToGoal = _route is not { Count: >= 3 } planned || LevelNavigation.For(Engine).WalksStraight(me, planned[^2]);
         }
         bool inPlay = PlayerCamera.IsActiveAndEnabled && Camera.Current(Engine) == PlayerCamera;
         // Shown right up to the moment the goal's trigger fires and the goal goes out: a guide that gave up
@@ -112,17 +116,34 @@ public sealed class GoalPointer : Component
         Arrow.Transform.Position = me + ahead * (0.9f * crowded) + new Vector3(0, Height - 0.7f * crowded + 0.08f * MathF.Sin(_t * 3f), 0);
         Arrow.Transform.Rotation = ArrowFacing(ahead, PlayerCamera.Transform.Position - Arrow.Transform.Position);
         Arrow.Transform.LocalScale = Vector3.One * (1 - 0.4f * crowded);
+        ShowArrowShape(Vector3.Distance(PlayerCamera.Transform.Position, Arrow.Transform.Position));
         Edge.Floor = to.Y > FloorGap ? 1 : to.Y < -FloorGap ? -1 : 0;
         // A goal on another floor can't be seen through the floors: the marker shows the way there,
         // the head of the flight the walk climbs (or comes down) next, so a landing that turns back
         // doesn't send the player on towards the goal as the crow flies.
-        Edge.Target = Edge.Floor != 0 && FloorChange(me) is { } stairs ? stairs : Current.Transform.Position;
+        Edge.Target = Edge.Floor != 0 && FloorChange(me) is { } stairs ? stairs : MarkerPoint(me);
         float walk = _route != null ? Length(_route) : new Vector2(to.X, to.Z).Length();
         Edge.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{MathF.Round(walk):0} m");
         PlaceFloorHint(me, to.Y);
         ShowRibbon(me, true);
         ShowDoorway(true);
     }
+
+    /// <summary>
+    /// Draws the arrow's shape only while it is clear of the lens (its marker stays either way), a little
+    /// further out to come back than to go, so it does not blink as the lens hovers at the edge.
+    /// </summary>
+    private void ShowArrowShape(float fromLens)
+    {
+        bool shown = _arrowShown ? fromLens >= ArrowClearOfLens : fromLens >= ArrowClearOfLens + 0.2f;
+        if (shown == _arrowShown && _arrowMeshes != null) return;
+        _arrowShown = shown;
+        _arrowMeshes ??= Arrow.GetComponentsInChildren<MeshRenderer>(includeHidden: true).ToList();
+        foreach (var mesh in _arrowMeshes) mesh.Enabled = shown;
+    }
+
+    private bool _arrowShown = true;
+    private IReadOnlyList<MeshRenderer>? _arrowMeshes;
 
     /// <summary>
     /// How the flat arrow lies: pointing along <paramref name="ahead"/> (level) as seen from the lens at
@@ -204,6 +225,31 @@ public sealed class GoalPointer : Component
     private Vector3 NextLeg(Vector3 me) =>
         _route == null || _route.Count < 2 ? Current!.Transform.Position : RouteAhead.PointAhead(_route, me, ArrowLookAhead);
 
+    /// <summary>
+    /// Where the goal marker hangs on this floor: over the goal while the walk runs straight at it, else over
+    /// the walk's next corner. A newcomer walks at the marker, and one hung over a goal beyond a stairwell
+    /// or a wall led them straight at the drop (back down the stairs) or into the wall while the ribbon
+    /// went round. A corner within a pace is passed over for the one after it, when that is in a straight walk.
+    /// </summary>
+    private Vector3 MarkerPoint(Vector3 me)
+    {
+        var goal = Current!.Transform.Position;
+        if (_straightToGoal || _route is not { Count: >= 3 } route) return goal;
+        var graph = LevelNavigation.For(Engine);
+        var (leg, _) = RouteAhead.Nearest(route, me);
+        int corner = leg + 1;
+        // The last two points are the floor beside the goal and the goal itself.
+        while (corner < route.Count - 2 && new Vector2(route[corner].X - me.X, route[corner].Z - me.Z).Length() < CornerReach
+            && graph.WalksStraight(me, route[corner + 1]))
+            corner++;
+        return corner >= route.Count - 2 ? goal : route[corner];
+    }
+
+    /// <summary>Nearer than this (metres) the walk's next corner is as good as reached: the marker shows the one after.</summary>
+    private const float CornerReach = 1.2f;
+
+    private bool _straightToGoal = true;
+
     /// <summary>The head of the next flight of stairs the walk takes (up or down); null when there is none ahead.</summary>
     private Vector3? FloorChange(Vector3 me)
     {
@@ -271,7 +317,7 @@ public sealed class GoalPointer : Component
         if (show && _route != null && _route.Count >= 2)
         {
             var graph = LevelNavigation.For(Engine);
-            RouteAhead.Ribbon(_route, me, RibbonPieces * RibbonSpacing, RibbonSpacing, graph.NearestWalkable, _ribbon);
+            RouteAhead.Ribbon(_route, me, RibbonPieces * RibbonSpacing, RibbonSpacing, graph.FloorUnder, _ribbon);
             var lens = PlayerCamera.Transform.Position;
             // The first piece starts a step ahead, clear of the player's feet.
             for (int i = 1; i + 1 < _ribbon.Count && placed < Trail.Length; i++)

@@ -31,6 +31,9 @@ public static class MenuUi
     /// </summary>
     public const float BannerStrip = 84;
 
+    /// <summary>How far in from a card's left edge a left-hand title starts.</summary>
+    public const float TitleInset = 32;
+
     /// <summary>
     /// How a locked card that floats over the 3D world is tinted: greyed but opaque, so it never turns
     /// into a see-through ghost over the garden behind it.
@@ -47,7 +50,13 @@ public static class MenuUi
     }
 
     /// <summary>A rounded card with a soft drop shadow and an optional title bar.</summary>
-    public static GameObject Card(GameObject parent, string name, UIRect rect, string? title = null, Rgba? color = null, Rgba? titleColor = null)
+    /// <summary>
+    /// A card with an optional title bar. A card tall enough to reach the banner ad's strip at the top
+    /// of the screen passes <paramref name="titleLeft"/>, so its title sits at the bar's left end, clear
+    /// of the banner, instead of in the middle under it.
+    /// </summary>
+    public static GameObject Card(GameObject parent, string name, UIRect rect, string? title = null, Rgba? color = null, Rgba? titleColor = null,
+        bool titleLeft = false)
     {
         var holder = Build.Child(parent, name);
         holder.AddComponent(rect);
@@ -62,7 +71,8 @@ public static class MenuUi
             // Square off the bar's lower corners so it sits flush on the card.
             var fill = Build.Panel(holder, "TitleBarFill", new UIRect { AnchorMin = new Vector2(0, 0), AnchorMax = new Vector2(1, 0), OffsetMin = new Vector2(0, 40), OffsetMax = new Vector2(0, 70) }, titleColor ?? Orange);
             fill.GetComponent<UIImage>()!.BlocksPointer = false;
-            Heading(holder, "Title", new UIRect { AnchorMin = new Vector2(0, 0), AnchorMax = new Vector2(1, 0), OffsetMin = new Vector2(0, 0), OffsetMax = new Vector2(0, 70) }, title, 36);
+            var heading = Heading(holder, "Title", new UIRect { AnchorMin = new Vector2(0, 0), AnchorMax = new Vector2(1, 0), OffsetMin = new Vector2(titleLeft ? TitleInset : 0, 0), OffsetMax = new Vector2(0, 70) }, title, 36);
+            if (titleLeft) heading.Align = TextAlign.Left;
         }
         return holder;
     }

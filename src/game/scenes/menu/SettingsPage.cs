@@ -30,7 +30,7 @@ public static class SettingsPage
         var page = Page(canvas, "Settings", shown: false);
         m.SettingsDialog = page;
         MainPages.Dim(page);
-        var card = Card(page, "SettingsCard", UIRect.Centered(0, 0, 900, 680).OrTall(UIRect.Centered(0, 20, 680, 1140)), "Settings");
+        var card = Card(page, "SettingsCard", UIRect.Centered(0, 0, 900, 680).OrTall(UIRect.Centered(0, 20, 680, 1140)), "Settings", titleLeft: true);
         var panel = new SettingsPanel();
 
         Section(card, "SoundTitle", LeftLabel, 92, "Sound");

@@ -1,5 +1,7 @@
 using System.Numerics;
+using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Game.Scenes.Prefabs;
+using HouseholdHero.Platform.Physics;
 using HouseholdHero.Platform.Rendering;
 using static HouseholdHero.Game.Scenes.Story.Neighbourhood;
 
@@ -14,13 +16,16 @@ public static class Level05
     public static readonly Vector3 Island = new(-18, GroundFloor, 6.6f);
     public static readonly Vector3 TableEnd = new(-8, GroundFloor, 5.2f);
 
+    // The island's size (see the kitchen's furniture) and how far out on its door side the pick-up's ring lies.
+    private const float IslandLength = 2.4f, IslandDepth = 0.6f, PickUpSide = 1.0f;
+
     public static StoryLevel Build(StoryLevelKit kit)
     {
         var c = kit.Controller;
         var level = kit.Level(5, "Breakfast", MasterBedroomDoorSide, 270);
         var root = level.Root;
 
-        People.Person(root, "SonAtTable", DiningRoom + new Vector3(-1.1f, 0, -0.6f), 90, People.SonUniform, "I'm hungry!");
+        var son = People.Person(root, "SonAtTable", DiningRoom + new Vector3(-1.1f, 0, -0.6f), 90, People.SonUniform, "I'm hungry!");
         People.Person(root, "DaughterAtTable", DiningRoom + new Vector3(1.1f, 0, 0.6f), 270, People.DaughterUniform);
 
         // The tray waits on the island; once picked up it rides in the mother's hands until the table.
@@ -30,6 +35,8 @@ public static class Level05
         var trayOnTable = Prefabs.Build.Child(root, "TrayOnTable", TableEnd + new Vector3(0, 0.78f, 1.0f));
         StoryLevelKit.TrayLook(trayOnTable);
         trayOnTable.SetActive(false);
+        // He asks until the tray is on the table, not through the meal.
+        son.GetComponentsInChildren<WorldLabel>(includeHidden: true).Single().GameObject.AddComponent(new SaidUntilShown { Answer = trayOnTable });
 
         var wish = StoryLevelKit.Finish(root, DiningRoom + new Vector3(-2.1f, 0, -0.6f), 0.9f, shown: false, label: "Wish them a good meal");
 
@@ -41,8 +48,13 @@ public static class Level05
         serve.PlacedObj = trayOnTable;
         serve.PlayerObj = trayInHands;
 
-        var pick = StoryMoments.Moment(kit, root, "KitchenIsland", Island + new Vector3(0, 0, -1.0f), "Take the breakfast to the children at the dining table.", serve.GameObject,
+        // The ring waits on the side the kitchen door opens onto, between the island and the counter, where
+        // the tray is seen first; the tray is taken from either long side of the island, so a player who
+        // came round by the shelf need not walk back round it.
+        var pick = StoryMoments.Moment(kit, root, "KitchenIsland", Island + new Vector3(0, 0, PickUpSide), "Take the breakfast to the children at the dining table.", serve.GameObject,
             radius: 0.9f, label: "Pick up breakfast");
+        pick.GetComponent<TriggerVolume>()!.Center = new Vector3(0, 1.2f, -PickUpSide);
+        pick.GetComponent<TriggerVolume>()!.Size = new Vector3(IslandLength + 0.4f, 2.4f, IslandDepth + 2 * 0.9f);
         pick.JustPick = true;
         pick.PlacedObj = trayOnIsland;
         pick.PlayerObj = trayInHands;

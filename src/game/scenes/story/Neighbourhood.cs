@@ -1,5 +1,6 @@
 using System.Numerics;
 using HouseholdHero.Game.Scenes.Prefabs;
+using HouseholdHero.Platform.Physics;
 using HouseholdHero.Platform.Rendering;
 using HouseholdHero.Platform.Scenes;
 
@@ -152,6 +153,7 @@ public static class Neighbourhood
         House.Stairs(house, "HallStairs", new Vector3(-14, g, 2), Vector3.UnitZ, 10, 0.32f, 0.4f, 1.6f, House.Wood);
         House.Stairs(house, "RoofStairs", new Vector3(-9.8f, f, 9.0f), Vector3.UnitX, 9, (Roof - f) / 9, 0.4f, 1.5f, new Rgba(180, 170, 160));
         StairRail(house, new Vector3(-13.15f, g, 2), 10, 0.32f, 0.4f);
+        LandingRail(house, f, -14.9f, 1.9f, -13.1f, 6.05f);
 
         HouseRooms.Furnish(house);
     }
@@ -173,6 +175,34 @@ public static class Neighbourhood
         {
             float z = (i + 0.5f) * run, bottom = (i + 1) * rise, top = Height + z / length * climb;
             Prefabs.Build.Box(rail, "Spindle" + i, foot + new Vector3(0, (bottom + top) / 2, z), new Vector3(0.04f, top - bottom, 0.04f), House.DarkWood, solid: false);
+        }
+    }
+
+    /// <summary>
+    /// A banister round the stairwell's open sides on the floor above (its front and the side along the
+    /// landing; the back is where the flight arrives, the other side stands against the hall's wall). It
+    /// is solid: without it a player walking the landing stepped off its edge and came down on the stairs.
+    /// </summary>
+    private static void LandingRail(GameObject house, float floor, float x0, float z0, float x1, float z1)
+    {
+        const float Height = 0.9f, Thick = 0.06f;
+        var rail = Prefabs.Build.Child(house, "LandingRail");
+        foreach (var (a, b, name) in new[] { (new Vector2(x0, z0), new Vector2(x1, z0), "Front"), (new Vector2(x1, z0), new Vector2(x1, z1), "Side") })
+        {
+            var mid = (a + b) / 2;
+            var span = b - a;
+            float length = span.Length();
+            var size = MathF.Abs(span.X) > MathF.Abs(span.Y) ? new Vector3(length, 1, Thick) : new Vector3(Thick, 1, length);
+            Prefabs.Build.Box(rail, name + "Handrail", new Vector3(mid.X, floor + Height, mid.Y), size with { Y = Thick }, House.DarkWood, solid: false);
+            int posts = Math.Max(2, (int)MathF.Round(length / 0.5f) + 1);
+            for (int i = 0; i < posts; i++)
+            {
+                var p = Vector2.Lerp(a, b, i / (float)(posts - 1));
+                Prefabs.Build.Box(rail, $"{name}Spindle{i}", new Vector3(p.X, floor + Height / 2, p.Y), new Vector3(0.04f, Height, 0.04f), House.DarkWood, solid: false);
+            }
+            // One plain solid from the floor to the handrail stands for the spindles, so nobody slips between them.
+            var guard = Prefabs.Build.Child(rail, name + "Guard", new Vector3(mid.X, floor + Height / 2, mid.Y));
+            guard.AddComponent(new BoxCollider { Size = size with { Y = Height } });
         }
     }
 

@@ -32,7 +32,7 @@ public static class StoryGuide
         var edge = arrow.AddComponent(new EdgeMarker { Color = color, ShowOnScreen = true, KeepLabelsOff = 0.45f });
         arrow.SetActive(false);
         var hintSpot = Build.Child(rig, "FloorHint");
-        var hint = hintSpot.AddComponent(new WorldLabel { Text = "", Color = color, Size = 24, OnScreenOnly = true });
+        var hint = hintSpot.AddComponent(new WorldLabel { Text = "", Color = color, Size = 24, OnScreenOnly = true, First = true });
         var trailRoot = Build.Child(rig, "GoalTrail");
         var trail = new GameObject[GoalPointer.RibbonPieces];
         for (int i = 0; i < GoalPointer.RibbonPieces; i++)

@@ -16,16 +16,19 @@ namespace HouseholdHero.Platform.Kit.Cameras;
 /// alone it eases round behind the direction of travel: after a moment in drag mode, and in mouse-look
 /// only after the setting's few seconds without a turn, and never for a sidestep. Things behind it
 /// (furniture, posts, lamps) draw it in smoothly, but never nearer than <see cref="MinDistance"/> to
-/// the head; where that is not enough room (a small room, a wall at the back) it climbs to look down
-/// over the player's head and widens its view a little. Backed into a corner or across a narrow hall,
-/// where even that leaves no room, it turns along the wall towards the open side, as held keys keep
-/// their heading; it never turns while the player turns it themselves (the mouse or the stick), only
-/// once they let it rest. A wall, floor or ceiling is never passed: the
-/// view comes in before it (down to <see cref="NearestToWalls"/>) rather than show the house from
-/// outside or the void behind. Whatever still stands between the lens and the player (furniture, a
-/// door head, another character) is cut away
-/// (its renderers switched off) until it no longer hides the player. A teleported target (a spawn
-/// point, a cutscene) gets the camera snapped behind it.
+/// the head; where that is not enough room (a small room, a wall at the back) it tilts a little more,
+/// never past <see cref="CrowdedPitch"/> (a view from over the head hides the way ahead) nor by more
+/// than <see cref="MostLift"/> over the player's own tilt (which still tilts the view), and widens
+/// its view a little. A wall, floor or ceiling is never passed: the view comes in before it, as close
+/// to the head as it must (down to <see cref="NearestToWalls"/>), rather than show the house from
+/// outside or the void behind, and the player's own model fades meanwhile so the room shows through
+/// it (nearer still it isn't drawn at all). The heading stays the player's: with mouse-look only the
+/// recentre after its wait ever turns the view; in drag mode, put down backed into a corner or across
+/// a narrow hall (a spawn point), it turns along the wall towards the open side, but never round in
+/// front of the player, and never once the player has turned the view themselves.
+/// Whatever still stands between the lens and the player (furniture, a door head, another
+/// character) is cut away (its renderers switched off) until it no longer hides the player. A
+/// teleported target (a spawn point, a cutscene) gets the camera snapped behind it.
 /// </summary>
 public sealed class FollowCamera : Component
 {
@@ -40,6 +43,7 @@ public sealed class FollowCamera : Component
     private float _sinceOrbit = 99;
     private CameraSettings _settings = new(true, CameraSettings.DefaultSensitivity, false, CameraSettings.DefaultRecentreSeconds);
     private readonly OccluderCutter _cutter = new();
+    private readonly OwnModelFader _fader = new();
 
     /// <summary>How far from walls (and the ceiling) the camera keeps its lens.</summary>
     private const float WallMargin = 0.3f;
@@ -52,17 +56,20 @@ public sealed class FollowCamera : Component
     public float MinDistance { get; set; } = 2.1f;
 
     /// <summary>
-    /// How near the head the camera comes where a wall, floor or ceiling leaves it no more room (it
-    /// climbs to look down from nearly overhead first); with a wall nearer still, the camera stays
-    /// this far off and the wall is cut away, since a face filling the view shows nothing at all.
+    /// How near the head the camera comes where a wall, floor or ceiling leaves it no more room (the
+    /// player's model is faded by then); with a wall nearer still, the camera stays this far off and
+    /// the wall is cut away.
     /// </summary>
-    public float NearestToWalls { get; set; } = 0.9f;
+    public float NearestToWalls { get; set; } = 0.3f;
 
     /// <summary>Whether the view eases round behind the direction the player walks (off for a shooter, who aims with it).</summary>
     public bool FollowTravel { get; set; } = true;
 
     /// <summary>The renderers cut away this frame because they stand between the lens and the player.</summary>
     public IReadOnlyCollection<MeshRenderer> CutAway => _cutter.Cut;
+
+    /// <summary>How opaque the player's own model is drawn now: below 1 while the lens is close to the head.</summary>
+    public float TargetOpacity => _fader.Opacity;
     public float PivotHeight { get; set; } = 1.55f;
 
     /// <summary>Sideways offset of the look point (over the shoulder for a shooter), in metres.</summary>
@@ -83,11 +90,17 @@ public sealed class FollowCamera : Component
     public float MinPitch { get; set; } = -20f;
     public float MaxPitch { get; set; } = 65f;
 
-    /// <summary>The steepest view (degrees of tilt) the camera climbs to when walls crowd it; 0 never climbs.</summary>
-    public float CrowdedPitch { get; set; } = 58f;
+    /// <summary>
+    /// The steepest view (degrees of tilt) the camera climbs to by itself when walls crowd it; 0 never
+    /// climbs. Past about 50 degrees the head hides the way ahead: the lens comes in instead.
+    /// </summary>
+    public float CrowdedPitch { get; set; } = 45f;
 
-    /// <summary>The steepest view the camera climbs to when even <see cref="CrowdedPitch"/> leaves it too little room (a wall right at the player's back) and it can't turn along the wall.</summary>
-    public float TightPitch { get; set; } = 78f;
+    /// <summary>
+    /// The most (degrees) the camera adds by itself to the player's own tilt where walls crowd it, so
+    /// a tilt of the mouse there still tilts the view.
+    /// </summary>
+    public float MostLift { get; set; } = 24f;
 
     /// <summary>The field of view used when the camera is pressed right against the player.</summary>
     public float CrowdedFieldOfView { get; set; } = 72f;
@@ -142,6 +155,7 @@ public sealed class FollowCamera : Component
         _distance = -1;
         _lift = -1;
         _swinging = false;
+        _playerHeading = false;
         // Put down facing a way (a spawn point, a teleport): the view looks that way for a moment first.
         _swungAt = null;
         _snapHold = SnapHoldSeconds;
@@ -154,9 +168,17 @@ public sealed class FollowCamera : Component
         _dragging = false;
     }
 
-    protected override void OnDisabled() => _cutter.RestoreAll();
+    protected override void OnDisabled()
+    {
+        _cutter.RestoreAll();
+        _fader.RestoreAll();
+    }
 
-    protected override void OnDestroyed() => _cutter.RestoreAll();
+    protected override void OnDestroyed()
+    {
+        _cutter.RestoreAll();
+        _fader.RestoreAll();
+    }
 
     private float _shake, _shakeClock;
 
@@ -198,6 +220,7 @@ public sealed class FollowCamera : Component
         FollowTheWalk(dt);
         Place(dt);
         _cutter.Update(Engine, Target, Transform.Position, dt);
+        _fader.Update(Target, Vector3.Distance(Transform.Position, Pivot), dt);
     }
 
     /// <summary>
@@ -241,7 +264,7 @@ public sealed class FollowCamera : Component
         if (stick != Vector2.Zero)
         {
             float dt = Engine.Time.UnscaledDeltaTime;
-            _sinceOrbit = 0;
+            Turned();
             Yaw += stick.X * StickTurnSpeed * Deg * dt;
             Pitch = Math.Clamp(Pitch + tilt * stick.Y * StickTurnSpeed * 0.6f * dt, MinPitch, MaxPitch);
         }
@@ -253,7 +276,7 @@ public sealed class FollowCamera : Component
             var look = input.LookDelta;
             if (look != Vector2.Zero)
             {
-                _sinceOrbit = 0;
+                Turned();
                 Yaw += look.X * _settings.Sensitivity * Deg;
                 Pitch = Math.Clamp(Pitch + tilt * look.Y * _settings.Sensitivity, MinPitch, MaxPitch);
             }
@@ -261,26 +284,33 @@ public sealed class FollowCamera : Component
         bool orbiting = (_dragging && input.PointerHeld) || input.SecondaryHeld;
         if (!orbiting) return;
         var d = input.PointerDelta;
-        if (d != Vector2.Zero) _sinceOrbit = 0;
+        if (d != Vector2.Zero) Turned();
         Yaw += d.X * Sensitivity * Deg;
         Pitch = Math.Clamp(Pitch + tilt * d.Y * Sensitivity, MinPitch, MaxPitch);
+    }
+
+    /// <summary>The player turned the view: from now on the heading is theirs, never turned along a wall by the camera.</summary>
+    private void Turned()
+    {
+        _sinceOrbit = 0;
+        _playerHeading = true;
     }
 
     private void Place(float dt)
     {
         var pivot = Pivot;
         FindCeiling(pivot);
-        // Where there is more room above than behind, look down from higher up (eased, so the view
-        // never jumps); the user's own tilt stays what it was. Backed into a corner or across a narrow
-        // hall, where even that leaves no room, the view turns along the wall towards the open side;
-        // it looks down from nearly overhead only while the player turns it, or finds no way to turn.
-        var (lift, room) = ChooseLift(pivot, Yaw, CrowdedPitch);
-        _tight = room < NearestToWalls + 0.3f;
+        // Where there is more room above than behind, look down from a little higher up (eased, so
+        // the view never jumps); the user's own tilt stays what it was. Put down backed into a corner
+        // or across a narrow hall, where even that leaves no room, the view turns along the wall
+        // towards the open side, unless the player chose the heading; otherwise the lens comes in.
+        var (lift, room) = ChooseLift(pivot, Yaw);
+        _tight = room < TightRoom;
         // Furniture and posts that leave no room are cut away; only walls and ceilings turn or lift the view further.
         bool walls = _tight && WallsCrowd(pivot, lift);
         // Never while the player turns the view themselves: their turn counts in full, and the view
         // turns along the wall only once they let it rest.
-        if (_sinceOrbit < EffectiveSwingWait || !SwingAllowed())
+        if (_playerHeading || _sinceOrbit < EffectiveSwingWait || !SwingAllowed())
         {
             _swinging = false;
             _swungAt = null;
@@ -299,12 +329,11 @@ public sealed class FollowCamera : Component
                 _swinging = false;
                 _swungAt = pivot;
             }
-            lift = ChooseLift(pivot, Yaw, CrowdedPitch).Lift;
+            lift = ChooseLift(pivot, Yaw).Lift;
         }
-        else if (walls) lift = ChooseLift(pivot, Yaw, TightPitch).Lift;
         if (_lift < 0 || dt <= 0) _lift = lift;
         else _lift += (lift - _lift) * Math.Min(1, dt * 4f);
-        float pitch = Math.Clamp(Pitch + _lift, MinPitch, Math.Max(MaxPitch, Math.Min(Pitch + _lift, TightPitch)));
+        float pitch = Math.Clamp(Pitch + _lift, MinPitch, MaxPitch);
         var back = -ViewForward(Yaw, pitch);
         var (wanted, limit) = FreeDistance(pivot, Yaw, pitch, MinDistance);
         // Ease both ways, in a little faster than out: what the lens passes meanwhile is cut away. A
@@ -318,8 +347,29 @@ public sealed class FollowCamera : Component
         var pos = pivot + back * _distance;
         if (pos.Y < 0.25f) pos.Y = 0.25f;
         Transform.Position = pos + ShakeOffset(dt);
-        Transform.Rotation = Transform.LookRotation(pivot - pos);
+        Transform.Rotation = Transform.LookRotation(LookDirection(pivot, pos));
         WidenWhenCrowded();
+    }
+
+    /// <summary>Within this distance of the head (metres) the view starts to look ahead rather than down at the head.</summary>
+    private const float LookAheadFrom = 1.2f;
+    /// <summary>At or within this distance it looks the way the player's own heading and tilt point, over the faded head.</summary>
+    private const float LookAheadFully = 0.7f;
+
+    /// <summary>
+    /// Where the view looks from <paramref name="lens"/>: at the head, or, with the lens pressed close
+    /// to it, more and more along the player's own heading and tilt, as if over their shoulder: from
+    /// a few centimetres above the head, looking down at it shows nothing but the floor at their feet.
+    /// </summary>
+    private Vector3 LookDirection(Vector3 pivot, Vector3 lens)
+    {
+        var atHead = pivot - lens;
+        float d = atHead.Length();
+        if (d >= LookAheadFrom || CrowdedPitch <= 0) return atHead;
+        var ahead = ViewForward(Yaw, Pitch);
+        if (d < 1e-3f) return ahead;
+        float t = Math.Clamp((LookAheadFrom - d) / (LookAheadFrom - LookAheadFully), 0, 1);
+        return Vector3.Lerp(atHead / d, ahead, t);
     }
 
     /// <summary>Degrees a second the view turns at most when it turns along a wall by itself.</summary>
@@ -334,7 +384,7 @@ public sealed class FollowCamera : Component
     /// </summary>
     public float EffectiveSwingWait => MouseLook ? Math.Max(SwingWait, _settings.RecentreSeconds) : SwingWait;
 
-    private bool _tight, _swinging;
+    private bool _tight, _swinging, _playerHeading;
     private float _swingTo;
     private Vector3? _swungAt;
     private float _snapHold;
@@ -354,8 +404,12 @@ public sealed class FollowCamera : Component
         return _snapHold > 0;
     }
 
-    /// <summary>Whether the view may turn by itself now: not for a shooter (who aims with it), nor under a cover or a pause.</summary>
-    private bool SwingAllowed() => FollowTravel && Engine.Time.TimeScale > 0 && !PlayFocus.Covered(Engine);
+    /// <summary>
+    /// Whether the view may turn along a wall by itself now: only in drag mode (with mouse-look the
+    /// heading is the mouse's, and only the recentre after its wait turns it), not for a shooter (who
+    /// aims with it), nor under a cover or a pause.
+    /// </summary>
+    private bool SwingAllowed() => !MouseLook && FollowTravel && Engine.Time.TimeScale > 0 && !PlayFocus.Covered(Engine);
 
     /// <summary>
     /// Whether it is the building that leaves no room (a wall or the ceiling), rather than a post or a
@@ -372,16 +426,20 @@ public sealed class FollowCamera : Component
     private void StartSwing(Vector3 pivot, float roomHere)
     {
         float bestRoom = roomHere + 0.4f, bestTurn = 0;
+        var facing = Target!.Transform.Forward;
+        float faces = MathF.Abs(facing.X) + MathF.Abs(facing.Z) > 1e-3f ? MathF.Atan2(facing.X, facing.Z) : Yaw;
         for (int step = 1; step <= 7; step++)
         {
             float best = 0, bestSide = 0;
             foreach (float side in (ReadOnlySpan<float>)[1f, -1f])
             {
                 float turn = side * step * 20f * Deg;
-                float room = ChooseLift(pivot, Yaw + turn, CrowdedPitch).Room;
+                // Never round in front of the player: the keys would walk them back the way they came.
+                if (MathF.Abs(MathF.IEEERemainder(Yaw + turn - faces, MathF.Tau)) > MostSwingOffFacing * Deg) continue;
+                float room = ChooseLift(pivot, Yaw + turn).Room;
                 if (room > best) (best, bestSide) = (room, side);
             }
-            if (best >= NearestToWalls + 0.6f)
+            if (best >= TightRoom + 0.3f)
             {
                 bestTurn = bestSide * step * 20f * Deg;
                 break;
@@ -393,26 +451,30 @@ public sealed class FollowCamera : Component
         _swinging = true;
     }
 
+    /// <summary>Less room than this (metres from the head) behind the view, and the spot is a tight one.</summary>
+    private const float TightRoom = 1.2f;
+
+    /// <summary>How far (degrees) a turn along a wall may leave the view off the way the player faces.</summary>
+    private const float MostSwingOffFacing = 80f;
+
     /// <summary>
     /// The extra tilt for a heading: none in the open; where walls crowd the camera, the climb (up to
-    /// <paramref name="highest"/> degrees of tilt) with the most room, counting a higher view as a little
+    /// <see cref="CrowdedPitch"/> degrees of tilt) with the most room, counting a higher view as a little
     /// more room, because looking down over the head shows more of a small room than the back of it
-    /// does; and the room (metres from the head) that climb leaves. Climbs past
-    /// <see cref="CrowdedPitch"/> are tried only when none below it leaves room enough.
+    /// does; and the room (metres from the head) that climb leaves.
     /// </summary>
-    private (float Lift, float Room) ChooseLift(Vector3 pivot, float yaw, float highest)
+    private (float Lift, float Room) ChooseLift(Vector3 pivot, float yaw)
     {
-        if (CrowdedPitch <= Pitch) return (0, Distance);
+        float top = Math.Min(CrowdedPitch, Pitch + MostLift);
+        if (top <= Pitch) return (0, Distance);
         // Compared unclamped: below the nearest distance every view would look alike.
         float level = FreeDistance(pivot, yaw, Pitch, 0).Free;
         if (level >= Math.Min(Distance * 0.85f, 2.6f)) return (0, level);
         const int Steps = 3;
         float bestLift = 0, bestScore = level, bestRoom = level;
-        for (int i = 1; i <= Steps + 2; i++)
+        for (int i = 1; i <= Steps; i++)
         {
-            // Backed right up against a wall, even that is not room enough: look down from nearly overhead.
-            if (i > Steps && (bestScore >= NearestToWalls + 0.3f || highest <= CrowdedPitch)) break;
-            float lift = i <= Steps ? (CrowdedPitch - Pitch) * i / Steps : CrowdedPitch - Pitch + (highest - CrowdedPitch) * (i - Steps) / 2;
+            float lift = (top - Pitch) * i / Steps;
             float room = FreeDistance(pivot, yaw, Pitch + lift, 0).Free;
             float score = room + lift * 0.01f;
             if (score > bestScore + 0.05f)

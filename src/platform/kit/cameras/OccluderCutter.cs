@@ -11,7 +11,11 @@ namespace HouseholdHero.Platform.Kit.Cameras;
 /// waist (a thin post just off the middle still hides half the body), switches off the renderers of whatever
 /// stands on them (a wall, a porch roof, a piece of furniture, another character), as well as any
 /// character standing right at the lens, and switches them on again a moment after they no longer
-/// do. It only ever switches on what it switched off itself.
+/// do. Furniture, posts, props and decoration are also tested against a fan of lines over the whole
+/// body, each thing grown by half the gap between the lines where it stands, so a banister spindle
+/// or a wall shelf's props can't slip between two lines and stand over the player; and whatever of
+/// those the lens all but touches (a handrail right beside it) fills the view, so it goes too. It only
+/// ever switches on what it switched off itself.
 /// </summary>
 internal sealed class OccluderCutter
 {
@@ -29,6 +33,17 @@ internal sealed class OccluderCutter
     private const float BesideReach = 0.6f;
     private const int BesidePoints = 2;
     private readonly Vector3[] _points = new Vector3[Heights.Length + 2 * SideHeights.Length + BesidePoints];
+    /// <summary>The fan over the body: heights from the knees to the top of the head, and offsets across it (metres).</summary>
+    private static readonly float[] FanHeights = [1.7f, 1.45f, 1.2f, 0.95f, 0.7f, 0.45f];
+    private static readonly float[] FanAcross = [-0.28f, -0.14f, 0f, 0.14f, 0.28f];
+    /// <summary>The widest gap between two of the fan's lines at the body (metres); it narrows towards the lens.</summary>
+    private const float FanGap = 0.25f;
+    private readonly Vector3[] _fan = new Vector3[FanHeights.Length * FanAcross.Length];
+    private readonly List<SolidBox> _nearSolids = new();
+
+    /// <summary>Something (not the building) nearer the lens than this (metres) is cut away whatever it hides.</summary>
+    private const float AtTheLens = 0.5f;
+
     /// <summary>How far past a character's body its arms, shoulders and the lens's near plane reach (metres).</summary>
     private const float LensClearance = 0.45f;
 
@@ -86,6 +101,8 @@ internal sealed class OccluderCutter
                 left -= advance;
             }
         }
+        FanPoints(feet, lens);
+        CutSolidsOverTheBody(engine, target, head, feet, lens);
         CutDecor(engine, feet, lens);
         // Someone standing right at the lens (a guard walking up behind the camera) would fill the view
         // with their shirt: their arms and shoulders reach past the body the rays test, so go by nearness.
@@ -133,6 +150,80 @@ internal sealed class OccluderCutter
         }
         _points[n++] = feet + new Vector3(0, 1.0f, 0) + across * (BesideReach / SideReach);
         _points[n] = feet + new Vector3(0, 1.0f, 0) - across * (BesideReach / SideReach);
+    }
+
+    /// <summary>The fan's points on the body, across the view.</summary>
+    private void FanPoints(Vector3 feet, Vector3 lens)
+    {
+        var across = new Vector3(lens.Z - feet.Z, 0, feet.X - lens.X);
+        across = across.LengthSquared() > 1e-6f ? Vector3.Normalize(across) : Vector3.Zero;
+        int n = 0;
+        foreach (float h in FanHeights)
+            foreach (float a in FanAcross) _fan[n++] = feet + new Vector3(0, h, 0) + across * a;
+    }
+
+    /// <summary>
+    /// How much (metres) to grow something standing at <paramref name="at"/> before testing it against
+    /// the fan: half the gap between the lines there, none at the lens, where they meet.
+    /// </summary>
+    private static float Grow(Vector3 lens, Vector3 chest, Vector3 at)
+    {
+        var line = chest - lens;
+        float length = line.Length();
+        if (length < 1e-3f) return 0;
+        float t = Math.Clamp(Vector3.Dot(at - lens, line) / (length * length), 0, 1);
+        return FanGap / 2 * t;
+    }
+
+    /// <summary>
+    /// Solid things that aren't the building (furniture, a post, a newel, a lintel) tested against the
+    /// fan: the rays above miss one thin enough to stand between two of their lines.
+    /// </summary>
+    private void CutSolidsOverTheBody(Engine engine, GameObject target, Vector3 head, Vector3 feet, Vector3 lens)
+    {
+        var chest = feet + new Vector3(0, 1.0f, 0);
+        var mid = (chest + lens) / 2;
+        float reach = Vector3.Distance(chest, lens) / 2 + 1f;
+        _nearSolids.Clear();
+        foreach (ref readonly var b in engine.Physics.SolidBoxes())
+        {
+            float around = reach + b.Half.Length();
+            if (Vector3.DistanceSquared(b.Center, mid) > around * around) continue;
+            if (FollowCamera.IsStructure((b.Center, b.Half, b.Yaw), head) || InTarget(b.Collider.GameObject, target)) continue;
+            _nearSolids.Add(b);
+        }
+        foreach (var b in _nearSolids)
+        {
+            float grow = Grow(lens, chest, b.Center);
+            var half = b.Half + new Vector3(grow);
+            var to = Local(lens, b);
+            if (!Slab(b.Half) && Vector3.DistanceSquared(to, Vector3.Clamp(to, -b.Half, b.Half)) < AtTheLens * AtTheLens)
+            {
+                foreach (var r in RenderersOf(b.Collider.GameObject)) _seen.Add(r);
+                continue;
+            }
+            foreach (var point in _fan)
+            {
+                if (!SegmentHitsBox(Local(point, b), to, half)) continue;
+                foreach (var r in RenderersOf(b.Collider.GameObject)) _seen.Add(r);
+                break;
+            }
+        }
+
+        static Vector3 Local(Vector3 p, in SolidBox box)
+        {
+            var d = p - box.Center;
+            return new Vector3(d.X * box.Cos - d.Z * box.Sin, d.Y, d.X * box.Sin + d.Z * box.Cos);
+        }
+    }
+
+    /// <summary>A flat, broad piece (a strip of floor or ceiling, a rug; not a handrail): one the lens passes near is no clutter before it.</summary>
+    private static bool Slab(Vector3 half) => half.Y < 0.3f && MathF.Max(half.X, half.Z) >= 1f && MathF.Min(half.X, half.Z) >= 0.15f;
+
+    private static bool InTarget(GameObject o, GameObject target)
+    {
+        for (var at = o; at != null; at = at.Parent) if (at == target) return true;
+        return false;
     }
 
     /// <summary>
@@ -183,14 +274,21 @@ internal sealed class OccluderCutter
             if (r.Destroyed || (!_cut.ContainsKey(r) && !r.IsActiveAndEnabled)) continue;
             if (!Matrix4x4.Invert(m, out var toLocal)) continue;
             var to = Vector3.Transform(lens, toLocal);
+            // Right at the lens: measured in metres, back in the world.
+            var halfSize = new Vector3(AxisLength(m.M11, m.M12, m.M13), AxisLength(m.M21, m.M22, m.M23), AxisLength(m.M31, m.M32, m.M33)) / 2;
+            bool hides = !Slab(halfSize) && Vector3.DistanceSquared(lens, Vector3.Transform(Vector3.Clamp(to, -UnitHalf, UnitHalf), m)) < AtTheLens * AtTheLens;
             // Not the lines beside the body: a picture on the wall there hides nothing.
-            for (int p = 0; p < _points.Length - BesidePoints; p++)
+            for (int p = 0; p < _points.Length - BesidePoints && !hides; p++)
+                hides = SegmentHitsBox(Vector3.Transform(_points[p], toLocal), to, UnitHalf);
+            if (!hides)
             {
-                var from = Vector3.Transform(_points[p], toLocal);
-                if (!SegmentHitsUnitBox(from, to)) continue;
-                _seen.Add(r);
-                break;
+                // Grown in metres, so by the inverse of each axis's scale in the shape's own units.
+                float grow = Grow(lens, chest, m.Translation);
+                var half = UnitHalf + new Vector3(grow / AxisLength(m.M11, m.M12, m.M13), grow / AxisLength(m.M21, m.M22, m.M23), grow / AxisLength(m.M31, m.M32, m.M33));
+                for (int p = 0; p < _fan.Length && !hides; p++)
+                    hides = SegmentHitsBox(Vector3.Transform(_fan[p], toLocal), to, half);
             }
+            if (hides) _seen.Add(r);
         }
     }
 
@@ -205,8 +303,12 @@ internal sealed class OccluderCutter
     private static float HalfDiagonal(Matrix4x4 m) =>
         MathF.Sqrt(new Vector3(m.M11, m.M12, m.M13).LengthSquared() + new Vector3(m.M21, m.M22, m.M23).LengthSquared() + new Vector3(m.M31, m.M32, m.M33).LengthSquared()) / 2;
 
-    /// <summary>Whether the segment crosses the box from -0.5 to 0.5 on each axis (slab test).</summary>
-    private static bool SegmentHitsUnitBox(Vector3 a, Vector3 b)
+    private static readonly Vector3 UnitHalf = new(0.5f);
+
+    private static float AxisLength(float x, float y, float z) => MathF.Max(1e-4f, MathF.Sqrt(x * x + y * y + z * z));
+
+    /// <summary>Whether the segment crosses the box from -half to half on each axis (slab test).</summary>
+    private static bool SegmentHitsBox(Vector3 a, Vector3 b, Vector3 half)
     {
         float enter = 0, leave = 1;
         var d = b - a;
@@ -214,12 +316,13 @@ internal sealed class OccluderCutter
         {
             float start = axis == 0 ? a.X : axis == 1 ? a.Y : a.Z;
             float step = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
+            float h = axis == 0 ? half.X : axis == 1 ? half.Y : half.Z;
             if (MathF.Abs(step) < 1e-6f)
             {
-                if (start < -0.5f || start > 0.5f) return false;
+                if (start < -h || start > h) return false;
                 continue;
             }
-            float t0 = (-0.5f - start) / step, t1 = (0.5f - start) / step;
+            float t0 = (-h - start) / step, t1 = (h - start) / step;
             if (t0 > t1) (t0, t1) = (t1, t0);
             enter = MathF.Max(enter, t0);
             leave = MathF.Min(leave, t1);

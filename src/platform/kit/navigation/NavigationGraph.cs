@@ -135,6 +135,29 @@ public sealed class NavigationGraph
         return points;
     }
 
+    /// <summary>
+    /// The walkable floor point of the cell a place stands in whose height is nearest the place's; null
+    /// when that cell has none. Unlike <see cref="NearestWalkable"/> it never answers with a lower tread
+    /// of the cell before, so a point on a flight of stairs finds the tread it is over.
+    /// </summary>
+    public Vector3? FloorUnder(Vector3 point)
+    {
+        int ix = (int)MathF.Floor((point.X - _minX) / CellSize), iz = (int)MathF.Floor((point.Z - _minZ) / CellSize);
+        if (ix < 0 || iz < 0 || ix >= _width || iz >= _depth) return null;
+        int cell = iz * _width + ix;
+        int best = -1;
+        for (int n = _cellStart[cell]; n < _cellStart[cell + 1]; n++)
+            if (best < 0 || MathF.Abs(_nodes[n].Y - point.Y) < MathF.Abs(_nodes[best].Y - point.Y)) best = n;
+        return best >= 0 ? _nodes[best] : null;
+    }
+
+    /// <summary>
+    /// Whether a walker can go from one place to another in a straight line over joined floor (up or down
+    /// a flight included, never across a gap, a wall or furniture): the test the routes' corners are cut by.
+    /// </summary>
+    public bool WalksStraight(Vector3 from, Vector3 to) =>
+        Nearest(from) is { } start && Nearest(to, _island[start]) is { } end && StraightWalk(start, end);
+
     /// <summary>The length of the route between two places, or infinity when there is none.</summary>
     public float PathLength(Vector3 from, Vector3 to)
     {

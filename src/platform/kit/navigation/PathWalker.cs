@@ -101,12 +101,19 @@ public sealed class PathWalker(Engine engine, GameObject goal)
 
     private static float D2(Vector3 d) => d.X * d.X + d.Z * d.Z;
 
-    /// <summary>At the goal: on its spot, or the goal has gone (a trigger that hid itself).</summary>
+    /// <summary>At the goal: on its spot, the goal has gone (a trigger that hid itself), or it rides with the player now (picked up).</summary>
     private bool Arrived(Vector3 feet, Vector3 target)
     {
-        if (!Goal.ActiveInHierarchy) return true;
+        if (!Goal.ActiveInHierarchy || Carried(Rig)) return true;
         var d = target - feet;
         return D2(d) <= ArriveDistance * ArriveDistance && MathF.Abs(d.Y) < 1.9f;
+    }
+
+    private bool Carried(PlayerRig? rig)
+    {
+        if (rig == null) return false;
+        for (var at = Goal.Parent; at != null; at = at.Parent) if (at == rig.GameObject) return true;
+        return false;
     }
 
     private bool InTrigger(PlayerRig rig)

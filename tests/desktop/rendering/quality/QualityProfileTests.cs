@@ -26,4 +26,15 @@ public class QualityProfileTests
         // A depth target the driver can make: a power of two, and no bigger than drivers commonly allow.
         Assert.All(all.Where(p => p.SunShadows), p => Assert.True(int.IsPow2(p.ShadowMapSize) && p.ShadowMapSize is >= 256 and <= 4096, $"{p.Quality} asks for a {p.ShadowMapSize}-texel map"));
     }
+
+    [Theory]
+    [InlineData(RenderQuality.High, 1280, 720, true)]
+    [InlineData(RenderQuality.High, 720, 1280, true)]
+    [InlineData(RenderQuality.High, 1600, 900, true)]
+    // A 1080p window's target would be 16 MB and its lookups twice 720p's: not smoothed.
+    [InlineData(RenderQuality.High, 1920, 1080, false)]
+    [InlineData(RenderQuality.High, 2560, 1440, false)]
+    [InlineData(RenderQuality.Medium, 1280, 720, false)]
+    public void EdgeSmoothingOnlyWhereItsTargetFits(RenderQuality quality, int w, int h, bool smooths) =>
+        Assert.Equal(smooths, QualityProfile.For(quality).SmoothsAt(w, h));
 }

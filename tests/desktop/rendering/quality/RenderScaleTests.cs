@@ -6,7 +6,8 @@ public class RenderScaleTests
 {
     [Theory]
     [InlineData(RenderQuality.Medium, 1280, 720, 1.0)]   // within every budget: drawn at full size
-    [InlineData(RenderQuality.Low, 1920, 1080, 0.667)]   // 1080p drawn as 720p
+    [InlineData(RenderQuality.Low, 1920, 1080, 1.0)]     // Low too: straight into a 1080p window, no extra target
+    [InlineData(RenderQuality.Low, 2560, 1440, 0.75)]
     [InlineData(RenderQuality.Medium, 1920, 1080, 1.0)]   // drawing 1080p smaller costs more than it saves
     [InlineData(RenderQuality.Medium, 2560, 1440, 0.75)]
     [InlineData(RenderQuality.High, 1920, 1080, 1.0)]

@@ -55,6 +55,7 @@ public class SceneCollectorTests
     [InlineData("capsule close up", "opaque Capsule, casts SmallCapsule")]
     [InlineData("cylinder", "opaque Cylinder, casts Cylinder")]
     [InlineData("glow", "opaque Box")]
+    [InlineData("faded box", "see-through Box, casts Box")]  // the player's own, the lens at their head: still a shadow
     public void EachShapeGoesToTheListsThatDrawIt(string shape, string expected)
     {
         var (host, collector, list) = Scene(root =>
@@ -74,6 +75,7 @@ public class SceneCollectorTests
             };
             var shown = go.GetComponent<MeshRenderer>()!;
             if (shape == "glow") { shown.Unlit = true; shown.CastsShadow = false; }
+            if (shape == "faded box") shown.Opacity = 0.3f;
             if (shape.EndsWith("casting nothing", StringComparison.Ordinal)) shown.CastsShadow = false;
         });
         using (host)

@@ -183,7 +183,9 @@ public class GoalPointerTests
         // The door's marker is a light column over the doorstep: the walk still goes to the doorstep.
         Assert.NotNull(pointer.Route);
         Assert.True(pointer.Edge.IsActiveAndEnabled, "the edge marker shows with the arrow");
-        Assert.Equal(pointer.Current!.Transform.Position, pointer.Edge.Target);
+        // From the living room the walk turns out through the house: the marker shows the way on, a corner of that walk.
+        Assert.True(pointer.Edge.Target == pointer.Current!.Transform.Position || pointer.Route!.Contains(pointer.Edge.Target),
+            $"the edge marker shows {pointer.Edge.Target}, neither the goal nor a corner of the walk");
 
         var goal = pointer.Current!.GameObject.Parent!.Transform.Position;
         Controller.Player.Transform.Position = goal + new System.Numerics.Vector3(3.3f, 0, 0);
@@ -222,6 +224,34 @@ public class GoalPointerTests
         Assert.True(seen > 0.55f, $"walking {ahead} the arrow is seen nearly edge-on ({seen:0.00})");
         var flat = System.Numerics.Vector3.Normalize(forward with { Y = 0 });
         Assert.True(System.Numerics.Vector3.Dot(flat, ahead) > 0.97f, $"walking {ahead} the arrow points {forward}");
+    }
+
+    /// <summary>
+    /// With the lens pressed in close behind the player (a small room, the top of the stairs) the arrow
+    /// moved out in front was drawn huge across the lower half of the screen: that near the lens it is
+    /// not drawn at all (the ribbon, the goal marker and the map still show the way), and it comes back
+    /// when the lens moves out again.
+    /// </summary>
+    [Fact]
+    public void TheArrowIsNotDrawnRightBeforeTheLens()
+    {
+        using var host = Start(1);
+        IntoPlay(host);
+        var pointer = Controller.Player.GetComponent<GoalPointer>()!;
+        var follow = pointer.PlayerCamera.GetComponent<HouseholdHero.Platform.Kit.Cameras.FollowCamera>()!;
+        var meshes = pointer.Arrow.GetComponentsInChildren<HouseholdHero.Platform.Rendering.MeshRenderer>(includeHidden: true);
+        Assert.NotEmpty(meshes);
+        (float distance, float nearest) = (follow.Distance, follow.MinDistance);
+        follow.MinDistance = 0.4f;
+        follow.Distance = 0.6f;
+        host.RunFrames(90);
+        float near = System.Numerics.Vector3.Distance(pointer.PlayerCamera.Transform.Position, pointer.Arrow.Transform.Position);
+        Assert.True(near < GoalPointer.ArrowClearOfLens, $"the lens stayed {near:0.00} m from the arrow: the case tests nothing");
+        Assert.True(pointer.Arrow.ActiveInHierarchy, "the goal marker the arrow carries still shows");
+        Assert.All(meshes, m => Assert.False(m.IsActiveAndEnabled, $"{m.GameObject.Name} is drawn {near:0.00} m from the lens"));
+        (follow.Distance, follow.MinDistance) = (distance, nearest);
+        host.RunFrames(90);
+        Assert.All(meshes, m => Assert.True(m.IsActiveAndEnabled, $"{m.GameObject.Name} stays hidden with the lens back out"));
     }
 
     [Fact]
@@ -369,6 +399,55 @@ public class GoalPointerTests
         }
         Assert.True(pieces > 0, $"level {number}: no ribbon piece was shown along the walk");
     }
+
+    /// <summary>
+    /// The goal marker is what a newcomer walks at. Wherever the player stands on the walk, the place it
+    /// hangs over is one they can walk to in a straight line over level floor: the goal itself when the
+    /// walk runs straight there, else the walk's next corner. On level 4's landing it hung over the
+    /// stairwell's mouth, the goal beyond it, and walking at it took the player back down the stairs.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(FirstLevels))]
+    public void TheMarkerNeverInvitesAWalkTheFloorDoesNotAllow(int number)
+    {
+        using var host = Start(number);
+        IntoPlay(host);
+        host.RunFrames(30);
+        var pointer = Controller.Player.GetComponent<GoalPointer>()!;
+        if (pointer.Route is not { } route || !pointer.Arrow.ActiveInHierarchy) return; // the goal is in plain sight
+        var graph = HouseholdHero.Platform.Kit.Navigation.LevelNavigation.For(host.Engine);
+        var motor = Controller.Player.GetComponent<HouseholdHero.Platform.Kit.Characters.CharacterMotor>()!;
+        float total = 0;
+        for (int i = 1; i < route.Count; i++) total += System.Numerics.Vector3.Distance(route[i - 1], route[i]);
+        int looked = 0;
+        for (float along = 0.5f; along < total - 1f; along += 1.5f)
+        {
+            motor.Place(HouseholdHero.Platform.Kit.Navigation.RouteAhead.PointAhead(route, route[0], along));
+            host.RunSeconds(0.5);
+            if (!pointer.Arrow.ActiveInHierarchy || pointer.Route is not { Count: >= 2 } walk || pointer.Edge.Floor != 0) continue;
+            var me = Controller.Player.Transform.Position;
+            var target = pointer.Edge.Target;
+            bool goal = target == pointer.Current!.Transform.Position;
+            // The goal's ring may lie a step off the floor a walker stands on (by a bed, at a counter): the
+            // straight walk there is checked up to the floor point beside it, where the walk ends.
+            var end = goal ? walk[^2] : target;
+            Assert.True(goal || OnWalk(walk, target), $"level {number}: from {me} the marker hangs over {target}, neither the goal nor a point of the walk");
+            float length = new System.Numerics.Vector2(end.X - me.X, end.Z - me.Z).Length();
+            for (float d = 0.2f; d < length; d += 0.2f)
+            {
+                // Level, or up or down a flight at its slope.
+                var p = System.Numerics.Vector3.Lerp(me, end, d / length);
+                var floor = graph.FloorUnder(p);
+                Assert.True(floor is { } f && MathF.Abs(f.Y - p.Y) < 0.5f,
+                    $"level {number}: from {me} the marker over {target} invites a straight walk across {p}, where there is no floor to walk on (nearest {floor})");
+            }
+            looked++;
+        }
+        Assert.True(looked > 0, $"level {number}: the marker was never looked at along a {total:0.0} m walk");
+    }
+
+    private static bool OnWalk(IReadOnlyList<System.Numerics.Vector3> walk, System.Numerics.Vector3 p) =>
+        System.Numerics.Vector3.Distance(HouseholdHero.Platform.Kit.Navigation.RouteAhead.Nearest(walk, p).At, p) < 0.05f;
 
     [Fact]
     public void OnTheStairsTheRibbonClimbsAndTheHintSitsOverTheirFirstTreads()

@@ -1,5 +1,6 @@
 using HouseholdHero.Game.Progress;
 using HouseholdHero.Game.Scenes;
+using HouseholdHero.Platform.Ads;
 using HouseholdHero.Platform.Scenes;
 using HouseholdHero.Platform.UI;
 using HouseholdHero.Tests.Support;
@@ -46,7 +47,24 @@ public class MenuLayoutTests
             foreach (var text in page.GetComponentsInChildren<UIText>().Where(t => !string.IsNullOrEmpty(t.Text) && rects.ContainsKey(t.GameObject)))
                 Assert.True(Inside(rects[text.GameObject], screen), $"{name}'s '{text.Text}' {rects[text.GameObject]} leaves the {width}x{height} screen");
             AssertTextReads(host, page, layout);
+            // The banner ad sits at the top middle in every menu page: no title is drawn under it.
+            var banner = FullScreenAdLayout.Banner(AdSize.Banner, AdPosition.Top, ui.CanvasSize);
+            foreach (var title in page.GetComponentsInChildren<UIText>().Where(t => t.GameObject.Name.EndsWith("Title", StringComparison.Ordinal) && rects.ContainsKey(t.GameObject)))
+                Assert.False(Overlap(InkOf(title, rects[title.GameObject]), banner), $"{name}'s '{title.Text}' is under the banner at {width}x{height}");
         }
+    }
+
+    // The part of a text's box its letters cover (a centred title in a wide box covers only the middle).
+    private static UIRectangle InkOf(UIText text, UIRectangle box)
+    {
+        float width = Math.Min(box.Width, text.Text.Length * text.FontSize * 0.6f);
+        float x = text.Align switch
+        {
+            TextAlign.Left => box.X,
+            TextAlign.Right => box.X + box.Width - width,
+            _ => box.X + (box.Width - width) / 2,
+        };
+        return new UIRectangle(x, box.Y, width, box.Height);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HouseholdHero.Game.Gameplay.Story;
 using HouseholdHero.Platform.Kit.Navigation;
 using HouseholdHero.Tests.Support;
 
@@ -28,5 +29,28 @@ public class StoryNavigationTests
         host.RunUntil(() => walker.Step() == WalkStatus.Arrived, 40, $"the walk to {goal.Transform.Position} from the garden");
         walker.Release();
         Assert.Equal(y, rig.Transform.Position.Y, 1);
+    }
+
+    /// <summary>
+    /// A walk to something the player picks up ends when it is in their hands: carried, it rides off
+    /// the floor a little ahead of them, where no floor leads, and the walk must not report being
+    /// stuck short of it.
+    /// </summary>
+    [Fact]
+    public void AWalkToSomethingPickedUpOnTheWayArrivesWithItInTheHands()
+    {
+        using var host = StoryPlay.Start(10);
+        var rig = StoryPlay.PlayerInPlay(host);
+        var teddy = host.Engine.Components<CarriedItem>().Single(c => c.GameObject.Name == "Teddy");
+        // A big thing, held well out in front.
+        teddy.CarryOffset = new Vector3(0, 1.05f, 0.9f);
+        rig.PlaceAt(teddy.Transform.Position + new Vector3(2.5f, 0, 0));
+        host.RunFrames(2);
+        var walker = new PathWalker(host.Engine, teddy.GameObject);
+        var status = WalkStatus.Walking;
+        host.RunUntil(() => (status = walker.Step()) is WalkStatus.Arrived or WalkStatus.Blocked or WalkStatus.NoRoute, 10, "the walk to the teddy");
+        walker.Release();
+        Assert.True(teddy.Carried, "the teddy was not picked up");
+        Assert.Equal(WalkStatus.Arrived, status);
     }
 }

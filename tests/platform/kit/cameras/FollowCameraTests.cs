@@ -1,4 +1,5 @@
 using System.Numerics;
+using HouseholdHero.Platform.Input;
 using HouseholdHero.Platform.Kit.Cameras;
 using HouseholdHero.Platform.Kit.Characters;
 using HouseholdHero.Platform.Physics;
@@ -11,7 +12,7 @@ namespace HouseholdHero.Tests.Platform.Kit.Cameras;
 public class FollowCameraTests
 {
     // The rig stands at the origin facing +Z, so its camera sits towards -Z.
-    private static KitWorld Room(float wallBehind) => new KitWorld()
+    private static KitWorld Room(float wallBehind, KitWorld? into = null) => (into ?? new KitWorld())
         .Box("BackWall", new Vector3(0, 1.6f, -wallBehind - 0.1f), new Vector3(12, 3.2f, 0.2f))
         .Box("Ceiling", new Vector3(0, 3.3f, 0), new Vector3(12, 0.2f, 12));
 
@@ -29,6 +30,27 @@ public class FollowCameraTests
         Assert.True(cam.Z > -1.0f && cam.Y < 3.2f, $"the lens left the room: {cam}");
         Assert.DoesNotContain(follow.CutAway, r => r.GameObject.Name is "BackWall" or "Ceiling");
         Assert.True(w.Rig.CameraObject.GetComponent<Camera>()!.FieldOfView > 60f, "a crowded view opens a little");
+    }
+
+    [Theory]
+    [InlineData(-10f)]
+    [InlineData(10f)]
+    public void WithAWallCloseBehindTheMousesTiltStillTiltsTheView(float degrees)
+    {
+        // The camera looks down a little more where the wall crowds it, but never so much that the
+        // player's own tilt is swallowed: tilting up or down still moves the view.
+        var input = new FakeInput();
+        using var w = Room(1.0f, new KitWorld(input)).WithRig().Boot();
+        w.Host.RunSeconds(1);
+        var follow = w.Rig!.FollowCamera;
+        float before = ViewPitch(w.Rig);
+        float sensitivity = CameraSettings.Read(w.Engine.Settings).Sensitivity;
+        input.Look = new Vector2(0, degrees / sensitivity);
+        w.Host.Step();
+        w.Host.RunSeconds(1.5);
+        float after = ViewPitch(w.Rig);
+        Assert.True(MathF.Sign(after - before) == MathF.Sign(degrees) && MathF.Abs(after - before) > MathF.Abs(degrees) / 2,
+            $"tilted {degrees} degrees by the mouse, the view went from {before:0} to {after:0} degrees");
     }
 
     [Fact]
@@ -214,8 +236,10 @@ public class FollowCameraTests
     [InlineData(false)]
     public void BackedIntoACornerOrAcrossAHallTheViewTurnsAlongTheWallRatherThanLookStraightDown(bool corner)
     {
-        // Put down a step out of the spot, then backed into it.
+        // Put down a step out of the spot, then backed into it; in drag mode, the only one where the
+        // view turns along a wall by itself.
         using var w = Tight(corner).WithRig(at: new Vector3(0, 0, 0.6f)).Boot();
+        w.Engine.Settings.SetString(SettingKeys.CameraMode, CameraSettings.DragMode);
         w.Host.RunFrames(2);
         w.Rig!.Motor.Place(Vector3.Zero);
         w.Host.RunSeconds(2);
@@ -238,32 +262,74 @@ public class FollowCameraTests
     }
 
     [Fact]
-    public void TheMouseTurningIntoTheCornerCountsInFullAndTheViewTurnsAlongTheWallOnlyOnceItRests()
+    public void WithMouseLookTheMousesTurnsCountInFullAndTheViewNeverTurnsAlongTheWallByItself()
     {
         var input = new FakeInput();
         using var w = Tight(true, new KitWorld(input)).WithRig(at: new Vector3(0, 0, 0.6f)).Boot();
         w.Host.RunFrames(2);
         w.Rig!.Motor.Place(Vector3.Zero);
-        w.Host.RunSeconds(2);
         var follow = w.Rig.FollowCamera;
-        Assert.True(MathF.Abs(follow.Yaw) > 0.3f, $"the view did not turn along the wall: {follow.Yaw}");
-        // The player turns it straight back into the corner, a little each frame: every bit of it counts.
+        // Backed into the corner, standing or stepping sideways: the heading is the mouse's alone.
+        w.Host.RunSeconds(follow.EffectiveSwingWait + 1);
+        input.KeysHeld.Add(Key.A);
+        w.Host.RunSeconds(0.4);
+        input.KeysHeld.Clear();
+        w.Host.RunSeconds(follow.EffectiveSwingWait + 1);
+        Assert.Equal(0f, follow.Yaw, 3);
+        // The player turns it out of the corner and back, a little each frame: every bit of it counts.
         float sensitivity = CameraSettings.Read(w.Engine.Settings).Sensitivity;
-        for (int i = 0; i < 30 && MathF.Abs(follow.Yaw) > 0.02f; i++)
-        {
-            float before = follow.Yaw;
-            float step = -MathF.Sign(before) * Math.Min(MathF.Abs(before), 3 * MathF.PI / 180);
-            input.Look = new Vector2(step / (sensitivity * MathF.PI / 180), 0);
-            w.Host.Step();
-            Assert.Equal(before + step, follow.Yaw, 3);
-        }
-        // Held still for less than the wait: the view stays where the mouse put it.
-        float put = follow.Yaw;
-        w.Host.RunSeconds(follow.EffectiveSwingWait * 0.7f);
-        Assert.Equal(put, follow.Yaw, 3);
-        // Left alone: it turns along the wall again rather than look down from overhead.
-        w.Host.RunSeconds(follow.EffectiveSwingWait * 0.3f + 1.5f);
-        Assert.True(ViewPitch(w.Rig) < 65, $"looks down at {ViewPitch(w.Rig):0} degrees");
+        foreach (float sign in new[] { 1f, -1f })
+            for (int i = 0; i < 15; i++)
+            {
+                float before = follow.Yaw, step = sign * 3 * MathF.PI / 180;
+                input.Look = new Vector2(step / (sensitivity * MathF.PI / 180), 0);
+                w.Host.Step();
+                Assert.Equal(before + step, follow.Yaw, 3);
+            }
+        // Left alone there, it stays where the mouse put it, and never looks down from overhead.
+        w.Host.RunSeconds(follow.EffectiveSwingWait + 1.5f);
+        Assert.Equal(0f, follow.Yaw, 3);
+        Assert.True(ViewPitch(w.Rig) < 50, $"looks down at {ViewPitch(w.Rig):0} degrees");
+    }
+
+    [Fact]
+    public void BackedIntoADeadEndTheLensComesInBehindThePlayerAndTheirModelFades()
+    {
+        // A passage 1.4 m wide, closed 0.6 m behind the player and open only ahead: the only room for
+        // the lens is in front of them, where it must not go (the keys would walk them back out).
+        using var w = new KitWorld()
+            .Box("BackWall", new Vector3(0, 1.6f, -0.7f), new Vector3(12, 3.2f, 0.2f))
+            .Box("LeftWall", new Vector3(-0.8f, 1.6f, 5), new Vector3(0.2f, 3.2f, 12))
+            .Box("RightWall", new Vector3(0.8f, 1.6f, 5), new Vector3(0.2f, 3.2f, 12))
+            .Box("Ceiling", new Vector3(0, 3.3f, 0), new Vector3(12, 0.2f, 24))
+            .WithRig(at: new Vector3(0, 0, 0.6f)).Boot();
+        // In drag mode, where the view may turn along a wall by itself, but not this far.
+        w.Engine.Settings.SetString(SettingKeys.CameraMode, CameraSettings.DragMode);
+        w.Host.RunFrames(2);
+        w.Rig!.Motor.Place(Vector3.Zero);
+        w.Host.RunSeconds(w.Rig.FollowCamera.EffectiveSwingWait + 2);
+        var follow = w.Rig.FollowCamera;
+        var cam = w.Rig.CameraObject.Transform.Position;
+        Assert.True(cam.Z < w.Rig.Transform.Position.Z, $"the lens is in front of the player: {cam}");
+        Assert.True(ViewPitch(w.Rig) < 50, $"looks down at {ViewPitch(w.Rig):0} degrees from {cam}");
+        Assert.True(cam.Z > -0.6f + 0.1f && MathF.Abs(cam.X) < 0.7f - 0.1f && cam.Y < 3.2f, $"the lens left the passage: {cam}");
+        Assert.DoesNotContain(follow.CutAway, r => r.GameObject.Name.EndsWith("Wall", StringComparison.Ordinal));
+        // From just over the head it looks along the passage, not down at the floor at the player's feet.
+        float down = MathF.Asin(-w.Rig.CameraObject.Transform.Forward.Y) * 180 / MathF.PI;
+        Assert.True(down < follow.Pitch + 10, $"the view looks {down:0} degrees down from {cam}, {Vector3.Distance(cam, w.Rig.Transform.Position + new Vector3(0, follow.PivotHeight, 0)):0.00} m from the head");
+        // That close, the player's own model is drawn see-through, so the passage shows through it:
+        // the face's features too (an eye at the lens is a dark blot over the view).
+        var own = w.Rig.GameObject.GetComponentsInChildren<MeshRenderer>().ToList();
+        Assert.Contains(own, r => r.GameObject.Name == "EyeL");
+        Assert.NotEmpty(own);
+        // With the lens all but in the head, not even a faint ghost of the body is left over the view.
+        Assert.All(own, r => Assert.True(r.Opacity < 0.05f, $"the player's {r.GameObject.Name} is drawn at {r.Opacity:0.00} with the lens at the head"));
+        // Out in the open again the model is drawn solid.
+        w.Rig.Motor.Place(new Vector3(0, 0, 30));
+        w.Host.RunSeconds(0.5);
+        w.Rig.Motor.Place(new Vector3(0, 0, 30.5f));
+        w.Host.RunSeconds(1);
+        Assert.All(own, r => Assert.Equal(1f, r.Opacity));
     }
 
     [Theory]
@@ -286,6 +352,35 @@ public class FollowCameraTests
         w.Host.RunFrames(3);
         Assert.Contains(drawn, w.Rig.FollowCamera.CutAway);
         Assert.False(drawn.Enabled);
+    }
+
+    [Theory]
+    [InlineData(false, false, 0.1f, 0.5f, true)]  // a banister spindle halfway, between the line down the middle and those at the sides
+    [InlineData(true, false, 0.1f, 0.5f, true)]   // the same thin upright, solid (a newel post)
+    [InlineData(true, false, -0.2f, 0.25f, true)] // a wall's thin end over the player's side, near them
+    [InlineData(false, true, 0.12f, 0.3f, true)]  // a small prop on a wall shelf, right before the face
+    [InlineData(false, true, -0.08f, 0.6f, true)] // the same, nearer the lens
+    [InlineData(false, false, 0.22f, 1f, true)]   // a handrail's post right beside the lens, off every line: it fills the view
+    [InlineData(true, true, -0.2f, 1f, true)]     // a solid knob there too
+    [InlineData(false, true, 0.4f, 1f, true)]     // a lamp shade a little further off the lens, but still a blot over the view
+    [InlineData(false, true, 0.55f, 0.3f, false)] // a prop on the shelf well beside the face hides nothing: it stays
+    [InlineData(true, false, -0.7f, 0.25f, false)] // so does a post a step beside the player
+    public void SomethingThinStandingOverThePlayerBetweenTheLinesIsCutAway(bool solid, bool prop, float aside, float towardsLens, bool cut)
+    {
+        using var w = new KitWorld().WithRig(setup: r => { r.FollowCamera.Pitch = 10; r.FollowCamera.CrowdedPitch = 0; }).Boot();
+        w.Host.RunSeconds(0.5);
+        var lens = w.Rig!.CameraObject.Transform.Position;
+        // The rig faces +Z with the lens behind it, so across the view is along X.
+        var face = w.Rig.Transform.Position + new Vector3(0, 1.5f, 0);
+        var at = Vector3.Lerp(face, lens, towardsLens) + new Vector3(aside, 0, 0);
+        var thing = w.Engine.ActiveScene.CreateObject("Thin");
+        thing.Transform.Position = prop ? at : new Vector3(at.X, 2.2f, at.Z);
+        thing.Transform.LocalScale = prop ? new Vector3(0.1f, 0.1f, 0.1f) : new Vector3(0.04f, 4.4f, 0.04f);
+        if (solid) thing.AddComponent(new BoxCollider());
+        var drawn = thing.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box });
+        w.Host.RunFrames(3);
+        Assert.Equal(cut, w.Rig.FollowCamera.CutAway.Contains(drawn));
+        Assert.Equal(!cut, drawn.Enabled);
     }
 
     [Fact]

@@ -50,6 +50,7 @@ internal sealed class OccluderCutter
     private readonly Dictionary<MeshRenderer, float> _cut = new();
     private readonly HashSet<MeshRenderer> _seen = new();
     private readonly List<MeshRenderer> _scratch = new();
+    private readonly Dictionary<GameObject, List<MeshRenderer>> _partsOn = new();
     private readonly List<(MeshRenderer Renderer, float Size)> _decor = new();
     private readonly List<(MeshRenderer Renderer, float Size)> _nearDecor = new();
     private float _sinceDecorScan;
@@ -241,6 +242,7 @@ internal sealed class OccluderCutter
             _sinceDecorScan = DecorRescanSeconds;
             _scannedCount = renderers.Count;
             _decor.Clear();
+            _partsOn.Clear();
             _sinceNearScan = 0;
             foreach (var r in renderers)
             {
@@ -360,18 +362,45 @@ internal sealed class OccluderCutter
     }
 
     /// <summary>
-    /// What draws a solid: its own renderer, or, for an invisible block inside a piece of furniture
-    /// or a character's body, the renderers of the piece it belongs to. Something made of more parts
-    /// than a piece of furniture or a person (an invisible bound under a whole level) is left alone.
+    /// What draws a solid: its own renderer with the small parts that sit on it (a drawer's knobs, a
+    /// counter's handles and worktop, the books in a bookcase, a picture on a wall), or, for an
+    /// invisible block inside a piece of furniture or a character's body, the renderers of the piece it
+    /// belongs to. Something made of more parts than a piece of furniture or a person (an invisible
+    /// bound under a whole level) is left alone.
     /// </summary>
-    private static List<MeshRenderer> RenderersOf(GameObject owner)
+    private List<MeshRenderer> RenderersOf(GameObject owner)
     {
         const int MostParts = 24;
         bool body = owner.GetComponent<Body>() != null;
         var own = owner.GetComponent<MeshRenderer>();
-        if (own != null && !body) return [own];
+        if (own != null && !body)
+        {
+            // Furniture and walls stand still: their parts are looked up once (again after a rescan).
+            if (!_partsOn.TryGetValue(owner, out var withParts)) _partsOn[owner] = withParts = WithPartsOn(owner, own);
+            return withParts;
+        }
         var piece = body ? owner : owner.Parent ?? owner;
         var parts = piece.GetComponentsInChildren<MeshRenderer>().Take(MostParts + 1).ToList();
         return parts.Count > MostParts ? [] : parts;
+    }
+
+    /// <summary>How far past a solid's drawn box (in its own units, where the box spans -0.5 to 0.5) a part on it may sit.</summary>
+    private const float PartReach = 0.6f;
+
+    /// <summary>
+    /// The solid's renderer and those of its loose siblings (no collider of their own) whose middle lies
+    /// in or just on its box: cut without them, they would float where it stood.
+    /// </summary>
+    private static List<MeshRenderer> WithPartsOn(GameObject owner, MeshRenderer own)
+    {
+        var list = new List<MeshRenderer> { own };
+        if (owner.Parent is not { } piece || !Matrix4x4.Invert(owner.Transform.WorldMatrix, out var toLocal)) return list;
+        foreach (var sibling in piece.Children)
+        {
+            if (sibling == owner || sibling.GetComponent<BoxCollider>() != null || sibling.GetComponent<MeshRenderer>() is not { } part) continue;
+            var at = Vector3.Transform(sibling.Transform.WorldMatrix.Translation, toLocal);
+            if (MathF.Abs(at.X) <= PartReach && MathF.Abs(at.Y) <= PartReach && MathF.Abs(at.Z) <= PartReach) list.Add(part);
+        }
+        return list;
     }
 }

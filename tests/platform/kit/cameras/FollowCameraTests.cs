@@ -77,6 +77,33 @@ public class FollowCameraTests
     }
 
     [Fact]
+    public void FurnitureCutAwayTakesTheSmallPartsOnItButNotThePiecesBesideIt()
+    {
+        // A chest of drawers behind the player: its body is solid, its knob and the lamp on the floor
+        // beside it are drawn only. Cut without its knob, the knob would float where the chest stood.
+        using var w = new KitWorld().WithRig(setup: r => { r.FollowCamera.Pitch = 0; r.FollowCamera.CrowdedPitch = 0; }).Boot();
+        var chest = w.Engine.ActiveScene.CreateObject("Chest");
+        chest.Transform.Position = new Vector3(0, 0, -1.2f);
+        var body = chest.AddChild("Body");
+        body.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
+        body.Transform.LocalScale = new Vector3(1.2f, 1.8f, 0.5f);
+        var bodyDrawn = body.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box });
+        body.AddComponent(new BoxCollider());
+        var knob = chest.AddChild("Knob");
+        knob.Transform.LocalPosition = new Vector3(0.52f, 1.6f, -0.27f);
+        knob.Transform.LocalScale = new Vector3(0.12f, 0.04f, 0.03f);
+        var knobDrawn = knob.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box });
+        var lamp = chest.AddChild("Lamp");
+        lamp.Transform.LocalPosition = new Vector3(2.5f, 0.5f, 0);
+        var lampDrawn = lamp.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box });
+        w.Host.RunSeconds(1);
+        var cut = w.Rig!.FollowCamera.CutAway;
+        Assert.Contains(bodyDrawn, cut);
+        Assert.Contains(knobDrawn, cut);
+        Assert.DoesNotContain(lampDrawn, cut);
+    }
+
+    [Fact]
     public void SomeoneStandingAtTheLensIsCutAwayRatherThanFillingTheView()
     {
         // A guard stands where the camera is, beside the line to the player, not on it: the rays miss

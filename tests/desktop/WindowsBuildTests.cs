@@ -37,6 +37,7 @@ public class WindowsBuildTests
     private static ProgramRunner.Result Wine(IEnumerable<string> args, bool window = false, string? program = null, Dictionary<string, string?>? environment = null)
     {
         string[] command = window ? ["xvfb-run", .. Xvfb, "wine"] : ["wine"];
+        using var drawing = window ? ProgramRunner.Drawing() : null;
         return Detached([.. command, program ?? WindowsBuildFactAttribute.Program, .. args], environment);
     }
 
@@ -175,7 +176,8 @@ public class WindowsBuildTests
             ["LOGS"] = temp.Path,
         };
 
-        var result = Detached(["xvfb-run", .. Xvfb, "sh", driver], environment);
+        ProgramRunner.Result result;
+        using (ProgramRunner.Drawing()) result = Detached(["xvfb-run", .. Xvfb, "sh", driver], environment);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{File.ReadAllText(Path.Combine(temp.Path, "game.out"))}");
         Assert.Contains("\"TC_Consent\": 1", File.ReadAllText(Path.Combine(data, "prefs.json")));

@@ -42,6 +42,49 @@ public static class ProgramRunner
         return new Result(exited ? p.ExitCode : -1, stdout.Result, stderr.Result, !exited);
     }
 
+    private static readonly object DrawingLock = new();
+    private static int _drawing;
+
+    /// <summary>
+    /// Counts a window being drawn (a game in a window, the Windows build in Wine's) until disposed,
+    /// so a sound recording can wait for a moment when no other window takes the processor.
+    /// </summary>
+    public static IDisposable Drawing()
+    {
+        lock (DrawingLock) _drawing++;
+        return new DrawingDone();
+    }
+
+    private sealed class DrawingDone : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            lock (DrawingLock)
+            {
+                if (_done) return;
+                _done = true;
+                if (--_drawing == 0) Monitor.PulseAll(DrawingLock);
+            }
+        }
+    }
+
+    /// <summary>Waits until no window counted by <see cref="Drawing"/> is being drawn; false if that takes longer than <paramref name="patience"/>.</summary>
+    public static bool WaitUntilNoWindowDraws(TimeSpan patience)
+    {
+        var deadline = DateTime.UtcNow + patience;
+        lock (DrawingLock)
+        {
+            while (_drawing > 0)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(DrawingLock, left)) return _drawing == 0;
+            }
+            return true;
+        }
+    }
+
     /// <summary>How many windowed games run at once: each draws with every core the software rasteriser can get.</summary>
     private static readonly SemaphoreSlim WindowSlots = new(Math.Max(2, Environment.ProcessorCount / 5));
 
@@ -62,6 +105,7 @@ public static class ProgramRunner
         try
         {
             var raise = recorded ? TestEnvironment.AtSoundPriority : [];
+            using var drawing = recorded ? null : Drawing();
             using var display = new VirtualDisplay(screen, raise);
             var env = new Dictionary<string, string?>(environment ?? new Dictionary<string, string?>())
             {

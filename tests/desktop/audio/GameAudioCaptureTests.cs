@@ -56,12 +56,15 @@ public class GameAudioCaptureTests(Xunit.Abstractions.ITestOutputHelper output)
     {
         // A sound server starved of processor time now and then drops or repeats a fragment of the
         // stream, which reads as a stray click; such a take is recorded again, up to three takes, and
-        // the test fails only when every take fails (each failure is reported).
+        // the test fails only when every take fails (each failure is reported). The first take plays
+        // beside the other tests; a take after a failed one waits until no other window is drawn.
         // What the recording is held against comes from the clips alone: it is worked out while the game plays.
         var clips = Task.Run(() => new Clips(SoundBank.Create()));
         var failures = new List<string>();
         for (int take = 1; take <= 3; take++)
         {
+            if (take > 1 && !ProgramRunner.WaitUntilNoWindowDraws(TimeSpan.FromMinutes(10)))
+                output.WriteLine($"take {take}: other windows were still drawn after 10 minutes; recorded beside them");
             try
             {
                 HearOneTake(clips);
@@ -89,7 +92,8 @@ public class GameAudioCaptureTests(Xunit.Abstractions.ITestOutputHelper output)
 
     private void HearOneTake(Task<Clips> clipsReady)
     {
-        using var temp = new TempDir();
+        // The game saves (and flushes) its progress as it goes, and the recorder writes all the while.
+        using var temp = TempDir.InMemory();
         var dir = temp.Path;
         var script = Path.Combine(dir, "capture.script");
         File.WriteAllText(script, Script);

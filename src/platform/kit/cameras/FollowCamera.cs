@@ -19,10 +19,13 @@ namespace HouseholdHero.Platform.Kit.Cameras;
 /// the head; where that is not enough room (a small room, a wall at the back) it tilts a little more,
 /// never past <see cref="CrowdedPitch"/> (a view from over the head hides the way ahead) nor by more
 /// than <see cref="MostLift"/> over the player's own tilt (which still tilts the view), and widens
-/// its view a little. A wall, floor or ceiling is never passed: the view comes in before it, as close
-/// to the head as it must (down to <see cref="NearestToWalls"/>), rather than show the house from
-/// outside or the void behind, and the player's own model fades meanwhile so the room shows through
-/// it (nearer still it isn't drawn at all). The heading stays the player's: with mouse-look only the
+/// its view a little. A wall, floor or ceiling comes no nearer the head than
+/// <see cref="NearestToWalls"/> (nearer, the head fills the view): before it the view comes in; with
+/// it nearer still, the lens stands just past it, in the next room or outside, the wall cut away,
+/// never inside a solid or out past the edge of the level. Only where that finds no clear place does
+/// it look down a little more, and only with a whole building at its back does it come nearer, the
+/// player's own model fading meanwhile so the room shows through it (nearer still it isn't drawn
+/// at all). The heading stays the player's: with mouse-look only the
 /// recentre after its wait ever turns the view; in drag mode, put down backed into a corner or across
 /// a narrow hall (a spawn point), it turns along the wall towards the open side, but never round in
 /// front of the player, and never once the player has turned the view themselves.
@@ -56,11 +59,11 @@ public sealed class FollowCamera : Component
     public float MinDistance { get; set; } = 2.1f;
 
     /// <summary>
-    /// How near the head the camera comes where a wall, floor or ceiling leaves it no more room (the
-    /// player's model is faded by then); with a wall nearer still, the camera stays this far off and
-    /// the wall is cut away.
+    /// How near the head the camera ever comes where a wall, floor or ceiling leaves it no more room
+    /// (the head a quarter of the view or less); with a wall nearer still, the camera stays this far
+    /// off and the wall is cut away: the lens stands in the next room or just outside.
     /// </summary>
-    public float NearestToWalls { get; set; } = 0.3f;
+    public float NearestToWalls { get; set; } = 1.3f;
 
     /// <summary>Whether the view eases round behind the direction the player walks (off for a shooter, who aims with it).</summary>
     public bool FollowTravel { get; set; } = true;
@@ -337,13 +340,25 @@ public sealed class FollowCamera : Component
         var back = -ViewForward(Yaw, pitch);
         var (wanted, limit) = FreeDistance(pivot, Yaw, pitch, MinDistance);
         // Ease both ways, in a little faster than out: what the lens passes meanwhile is cut away. A
-        // wall, floor or ceiling is never passed: the view comes in before it, however near that is.
+        // wall, floor or ceiling further off than the nearest distance is never passed: the view comes in before it.
         if (_distance < 0 || dt <= 0) _distance = wanted;
         else _distance += (wanted - _distance) * Math.Min(1, dt * (wanted < _distance ? 6f : 2.5f));
         _distance = Math.Min(_distance, limit);
-        // A wall nearer than the nearest distance: the lens goes just through it (cut away) rather than stop inside it.
+        // A wall nearer than the nearest distance: the lens goes just through it (cut away) rather than
+        // come so close that the head fills the view, or stop inside it.
         bool backedUp = limit <= NearestToWalls + 1e-3f;
-        _distance = OutOfSolids(pivot, back, Math.Max(_distance, Math.Min(MinDistance, limit)), backedUp ? NearestToWalls + 0.6f : limit);
+        float nearest = Math.Min(MinDistance, NearestToWalls);
+        var (placed, clear) = OutOfSolids(pivot, back, Math.Max(_distance, Math.Min(MinDistance, limit)), backedUp ? NearestToWalls + 0.6f : limit, nearest, backedUp);
+        // No clear place there (two walls, a wall and a cupboard): look down from a little higher, only as much as it takes.
+        for (float higher = pitch + 5; !clear && higher <= RisesTo + 0.01f; higher += 5)
+        {
+            var steeper = -ViewForward(Yaw, higher);
+            var (there, ok) = OutOfSolids(pivot, steeper, nearest, NearestToWalls + 0.6f, nearest, true);
+            if (ok) (back, placed, clear) = (steeper, there, true);
+        }
+        // Last, with a whole building at the back: in front of it, nearer the head (the model fades).
+        if (!clear) placed = OutOfSolids(pivot, back, nearest, nearest, LastResort, false).Distance;
+        _distance = placed;
         var pos = pivot + back * _distance;
         if (pos.Y < 0.25f) pos.Y = 0.25f;
         Transform.Position = pos + ShakeOffset(dt);
@@ -642,7 +657,7 @@ public sealed class FollowCamera : Component
     /// distance (not below <see cref="MinDistance"/>) in front of or past the box, so the lens never
     /// sits inside a wall.
     /// </summary>
-    private float OutOfSolids(Vector3 pivot, Vector3 back, float distance, float limit)
+    private (float Distance, bool Clear) OutOfSolids(Vector3 pivot, Vector3 back, float distance, float limit, float nearest, bool pastAWall)
     {
         // Every frame: one list kept between frames, no closures.
         var boxes = _boxes;
@@ -650,14 +665,13 @@ public sealed class FollowCamera : Component
         // The physics world's boxes, gathered again only when a collider changes.
         foreach (ref readonly var b in Engine.Physics.SolidBoxes())
             if (!IsPartOf(b.Collider.GameObject, Target!)) boxes.Add(b);
-        if (boxes.Count == 0) return distance;
-        float nearest = Math.Min(MinDistance, NearestToWalls);
+        if (boxes.Count == 0) return (distance, true);
         for (float step = 0; step <= 1.6f; step += 0.1f)
         {
-            if (Clear(distance + step)) return distance + step;
-            if (Clear(distance - step)) return distance - step;
+            if (Clear(distance + step)) return (distance + step, true);
+            if (Clear(distance - step)) return (distance - step, true);
         }
-        return distance;
+        return (distance, false);
 
         bool Clear(float d)
         {
@@ -665,9 +679,19 @@ public sealed class FollowCamera : Component
             var lens = pivot + back * d;
             foreach (var b in boxes)
                 if (Inside(lens, b, 0.12f)) return false;
-            return true;
+            // Past a wall is fine (the next room, the garden), past the edge of the level is not.
+            return !pastAWall || Engine.Physics.GroundPlane || Engine.Physics.Raycast(lens, -Vector3.UnitY, OverTheLevel, out _, ignore: Target);
         }
     }
+
+    /// <summary>How far (metres) below the lens something must be: further, and the lens is out beyond the level.</summary>
+    private const float OverTheLevel = 12f;
+
+    /// <summary>How near the head (metres) the lens comes when nothing else leaves it a clear place.</summary>
+    private const float LastResort = 0.15f;
+
+    /// <summary>The steepest the view looks down (degrees) to find its lens a clear place, walls or no walls.</summary>
+    private const float RisesTo = 55f;
 
     private readonly List<SolidBox> _boxes = new();
 

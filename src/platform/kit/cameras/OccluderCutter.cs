@@ -50,6 +50,7 @@ internal sealed class OccluderCutter
     private readonly Dictionary<MeshRenderer, float> _cut = new();
     private readonly HashSet<MeshRenderer> _seen = new();
     private readonly List<MeshRenderer> _scratch = new();
+    private readonly Dictionary<GameObject, List<MeshRenderer>> _partsOn = new();
     private readonly List<(MeshRenderer Renderer, float Size)> _decor = new();
     private readonly List<(MeshRenderer Renderer, float Size)> _nearDecor = new();
     private float _sinceDecorScan;
@@ -189,6 +190,7 @@ internal sealed class OccluderCutter
         {
             float around = reach + b.Half.Length();
             if (Vector3.DistanceSquared(b.Center, mid) > around * around) continue;
+            if (!NearTheView(b.Center, b.Half.Length(), lens, chest)) continue;
             if (FollowCamera.IsStructure((b.Center, b.Half, b.Yaw), head) || InTarget(b.Collider.GameObject, target)) continue;
             _nearSolids.Add(b);
         }
@@ -240,6 +242,7 @@ internal sealed class OccluderCutter
             _sinceDecorScan = DecorRescanSeconds;
             _scannedCount = renderers.Count;
             _decor.Clear();
+            _partsOn.Clear();
             _sinceNearScan = 0;
             foreach (var r in renderers)
             {
@@ -271,6 +274,7 @@ internal sealed class OccluderCutter
             var m = r.Transform.WorldMatrix;
             float near = reach + size;
             if (Vector3.DistanceSquared(m.Translation, mid) > near * near) continue;
+            if (!NearTheView(m.Translation, size, lens, chest)) continue;
             if (r.Destroyed || (!_cut.ContainsKey(r) && !r.IsActiveAndEnabled)) continue;
             if (!Matrix4x4.Invert(m, out var toLocal)) continue;
             var to = Vector3.Transform(lens, toLocal);
@@ -290,6 +294,26 @@ internal sealed class OccluderCutter
             }
             if (hides) _seen.Add(r);
         }
+    }
+
+    /// <summary>
+    /// How far (metres) the lines and the fan reach from the line between the lens and the chest: up to
+    /// the head, down to the shins, out beside the waist, with a margin for the fan's growth.
+    /// </summary>
+    private const float ViewReach = 1.2f;
+
+    /// <summary>
+    /// Whether something centred at <paramref name="center"/> and <paramref name="size"/> across (half its
+    /// diagonal) can reach any line from the lens to the body: most of a room's things can't, and
+    /// testing each of the fan's thirty lines against them costs most of this pass.
+    /// </summary>
+    private static bool NearTheView(Vector3 center, float size, Vector3 lens, Vector3 chest)
+    {
+        var line = chest - lens;
+        float lengthSquared = line.LengthSquared();
+        float t = lengthSquared < 1e-6f ? 0 : Math.Clamp(Vector3.Dot(center - lens, line) / lengthSquared, 0, 1);
+        float reach = size + ViewReach;
+        return Vector3.DistanceSquared(center, lens + line * t) <= reach * reach;
     }
 
     private static bool InCharacter(GameObject o)
@@ -338,18 +362,45 @@ internal sealed class OccluderCutter
     }
 
     /// <summary>
-    /// What draws a solid: its own renderer, or, for an invisible block inside a piece of furniture
-    /// or a character's body, the renderers of the piece it belongs to. Something made of more parts
-    /// than a piece of furniture or a person (an invisible bound under a whole level) is left alone.
+    /// What draws a solid: its own renderer with the small parts that sit on it (a drawer's knobs, a
+    /// counter's handles and worktop, the books in a bookcase, a picture on a wall), or, for an
+    /// invisible block inside a piece of furniture or a character's body, the renderers of the piece it
+    /// belongs to. Something made of more parts than a piece of furniture or a person (an invisible
+    /// bound under a whole level) is left alone.
     /// </summary>
-    private static List<MeshRenderer> RenderersOf(GameObject owner)
+    private List<MeshRenderer> RenderersOf(GameObject owner)
     {
         const int MostParts = 24;
         bool body = owner.GetComponent<Body>() != null;
         var own = owner.GetComponent<MeshRenderer>();
-        if (own != null && !body) return [own];
+        if (own != null && !body)
+        {
+            // Furniture and walls stand still: their parts are looked up once (again after a rescan).
+            if (!_partsOn.TryGetValue(owner, out var withParts)) _partsOn[owner] = withParts = WithPartsOn(owner, own);
+            return withParts;
+        }
         var piece = body ? owner : owner.Parent ?? owner;
         var parts = piece.GetComponentsInChildren<MeshRenderer>().Take(MostParts + 1).ToList();
         return parts.Count > MostParts ? [] : parts;
+    }
+
+    /// <summary>How far past a solid's drawn box (in its own units, where the box spans -0.5 to 0.5) a part on it may sit.</summary>
+    private const float PartReach = 0.6f;
+
+    /// <summary>
+    /// The solid's renderer and those of its loose siblings (no collider of their own) whose middle lies
+    /// in or just on its box: cut without them, they would float where it stood.
+    /// </summary>
+    private static List<MeshRenderer> WithPartsOn(GameObject owner, MeshRenderer own)
+    {
+        var list = new List<MeshRenderer> { own };
+        if (owner.Parent is not { } piece || !Matrix4x4.Invert(owner.Transform.WorldMatrix, out var toLocal)) return list;
+        foreach (var sibling in piece.Children)
+        {
+            if (sibling == owner || sibling.GetComponent<BoxCollider>() != null || sibling.GetComponent<MeshRenderer>() is not { } part) continue;
+            var at = Vector3.Transform(sibling.Transform.WorldMatrix.Translation, toLocal);
+            if (MathF.Abs(at.X) <= PartReach && MathF.Abs(at.Y) <= PartReach && MathF.Abs(at.Z) <= PartReach) list.Add(part);
+        }
+        return list;
     }
 }

@@ -15,13 +15,13 @@ internal sealed class OwnModelFader
     /// <summary>Within this distance (metres, lens to head) the model starts to fade.</summary>
     public const float FadeFrom = 1.2f;
     /// <summary>At this distance it is faint: still there to steer by, but the room shows through.</summary>
-    private const float FaintAt = 0.75f;
+    private const float FaintAt = 0.95f;
     private const float Faint = 0.3f;
     /// <summary>
     /// Nearer than this the lens is all but in the head, and even a faint body would be a ghost over
     /// most of the view: it isn't drawn at all (the view looks ahead over it by then).
     /// </summary>
-    private const float HiddenAt = 0.55f;
+    private const float HiddenAt = 0.75f;
     private const float RescanSeconds = 0.5f;
 
     private readonly List<MeshRenderer> _faded = new();

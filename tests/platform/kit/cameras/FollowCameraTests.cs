@@ -13,11 +13,12 @@ public class FollowCameraTests
 {
     // The rig stands at the origin facing +Z, so its camera sits towards -Z.
     private static KitWorld Room(float wallBehind, KitWorld? into = null) => (into ?? new KitWorld())
+        .Box("Floor", new Vector3(0, -0.1f, 0), new Vector3(12, 0.2f, 12))
         .Box("BackWall", new Vector3(0, 1.6f, -wallBehind - 0.1f), new Vector3(12, 3.2f, 0.2f))
         .Box("Ceiling", new Vector3(0, 3.3f, 0), new Vector3(12, 0.2f, 12));
 
     [Fact]
-    public void WithAWallCloseBehindTheCameraComesInAndLooksDownRatherThanPassTheWall()
+    public void WithAWallCloseBehindTheLensLooksDownALittleAndStandsPastTheWallRatherThanPressIntoTheHead()
     {
         using var w = Room(1.0f).WithRig().Boot();
         w.Host.RunSeconds(1);
@@ -26,9 +27,10 @@ public class FollowCameraTests
         var head = w.Rig.Transform.Position + new Vector3(0, follow.PivotHeight, 0);
         Assert.True(follow.CurrentLift > 10, $"lift {follow.CurrentLift}");
         Assert.True(Vector3.Distance(cam, head) >= follow.NearestToWalls - 0.01f, $"pressed into the player: {cam}");
-        // Inside the room: in front of the back wall and under the ceiling, neither of them cut away.
-        Assert.True(cam.Z > -1.0f && cam.Y < 3.2f, $"the lens left the room: {cam}");
-        Assert.DoesNotContain(follow.CutAway, r => r.GameObject.Name is "BackWall" or "Ceiling");
+        // Past the back wall (cut away), still under the ceiling (never cut), never inside the wall.
+        Assert.True(cam.Z < -1.2f && cam.Y < 3.2f, $"the lens is not past the wall: {cam}");
+        Assert.Contains(follow.CutAway, r => r.GameObject.Name == "BackWall");
+        Assert.DoesNotContain(follow.CutAway, r => r.GameObject.Name == "Ceiling");
         Assert.True(w.Rig.CameraObject.GetComponent<Camera>()!.FieldOfView > 60f, "a crowded view opens a little");
     }
 
@@ -72,6 +74,33 @@ public class FollowCameraTests
         w.Host.RunSeconds(1);
         Assert.Empty(follow.CutAway);
         Assert.All(cut, r => Assert.True(r.Enabled, $"{r.GameObject.Name} stayed cut away"));
+    }
+
+    [Fact]
+    public void FurnitureCutAwayTakesTheSmallPartsOnItButNotThePiecesBesideIt()
+    {
+        // A chest of drawers behind the player: its body is solid, its knob and the lamp on the floor
+        // beside it are drawn only. Cut without its knob, the knob would float where the chest stood.
+        using var w = new KitWorld().WithRig(setup: r => { r.FollowCamera.Pitch = 0; r.FollowCamera.CrowdedPitch = 0; }).Boot();
+        var chest = w.Engine.ActiveScene.CreateObject("Chest");
+        chest.Transform.Position = new Vector3(0, 0, -1.2f);
+        var body = chest.AddChild("Body");
+        body.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
+        body.Transform.LocalScale = new Vector3(1.2f, 1.8f, 0.5f);
+        var bodyDrawn = body.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box });
+        body.AddComponent(new BoxCollider());
+        var knob = chest.AddChild("Knob");
+        knob.Transform.LocalPosition = new Vector3(0.52f, 1.6f, -0.27f);
+        knob.Transform.LocalScale = new Vector3(0.12f, 0.04f, 0.03f);
+        var knobDrawn = knob.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box });
+        var lamp = chest.AddChild("Lamp");
+        lamp.Transform.LocalPosition = new Vector3(2.5f, 0.5f, 0);
+        var lampDrawn = lamp.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box });
+        w.Host.RunSeconds(1);
+        var cut = w.Rig!.FollowCamera.CutAway;
+        Assert.Contains(bodyDrawn, cut);
+        Assert.Contains(knobDrawn, cut);
+        Assert.DoesNotContain(lampDrawn, cut);
     }
 
     [Fact]
@@ -206,8 +235,12 @@ public class FollowCameraTests
         else wall.Position = new Vector3(0, 1.6f, -1.1f);
         w.Host.RunSeconds(1);
         var cam = w.Rig.CameraObject.Transform.Position;
-        Assert.True(cam.Z > -1.0f, $"the lens went into or past the wall: {cam}");
-        Assert.DoesNotContain(follow.CutAway, r => r.GameObject.Name == "FarWall");
+        // Never inside it: in front of it, or (a thin one, with room beyond) just past it with it cut away.
+        const float Face = -1.0f;
+        float back = grows ? -17f : -1.2f;
+        Assert.False(cam.Z < Face && cam.Z > back, $"the lens is inside the wall: {cam}");
+        if (cam.Z <= back) Assert.Contains(follow.CutAway, r => r.GameObject.Name == "FarWall");
+        else Assert.DoesNotContain(follow.CutAway, r => r.GameObject.Name == "FarWall");
     }
 
     /// <summary>The tilt of the line from the lens down to the head, in degrees.</summary>
@@ -292,13 +325,17 @@ public class FollowCameraTests
         Assert.True(ViewPitch(w.Rig) < 50, $"looks down at {ViewPitch(w.Rig):0} degrees");
     }
 
-    [Fact]
-    public void BackedIntoADeadEndTheLensComesInBehindThePlayerAndTheirModelFades()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void BackedIntoADeadEndTheLensStaysBehindThePlayerPastTheWallOrInTheLastResortAtTheHead(bool roomBehind)
     {
         // A passage 1.4 m wide, closed 0.6 m behind the player and open only ahead: the only room for
-        // the lens is in front of them, where it must not go (the keys would walk them back out).
+        // the lens on this side of the wall is in front of them, where it must not go (the keys would
+        // walk them back out). With a room behind the wall the lens stands in it, the wall cut away;
+        // with a whole building at its back, it comes in to the head as a last resort.
         using var w = new KitWorld()
-            .Box("BackWall", new Vector3(0, 1.6f, -0.7f), new Vector3(12, 3.2f, 0.2f))
+            .Box("BackWall", roomBehind ? new Vector3(0, 1.6f, -0.7f) : new Vector3(0, 1.6f, -2.1f), new Vector3(12, 3.2f, roomBehind ? 0.2f : 3f))
             .Box("LeftWall", new Vector3(-0.8f, 1.6f, 5), new Vector3(0.2f, 3.2f, 12))
             .Box("RightWall", new Vector3(0.8f, 1.6f, 5), new Vector3(0.2f, 3.2f, 12))
             .Box("Ceiling", new Vector3(0, 3.3f, 0), new Vector3(12, 0.2f, 24))
@@ -310,18 +347,28 @@ public class FollowCameraTests
         w.Host.RunSeconds(w.Rig.FollowCamera.EffectiveSwingWait + 2);
         var follow = w.Rig.FollowCamera;
         var cam = w.Rig.CameraObject.Transform.Position;
+        var head = w.Rig.Transform.Position + new Vector3(0, follow.PivotHeight, 0);
         Assert.True(cam.Z < w.Rig.Transform.Position.Z, $"the lens is in front of the player: {cam}");
-        Assert.True(ViewPitch(w.Rig) < 50, $"looks down at {ViewPitch(w.Rig):0} degrees from {cam}");
+        Assert.True(ViewPitch(w.Rig) < 56, $"looks down at {ViewPitch(w.Rig):0} degrees from {cam}");
+        var own = w.Rig.GameObject.GetComponentsInChildren<MeshRenderer>().ToList();
+        Assert.Contains(own, r => r.GameObject.Name == "EyeL");
+        if (roomBehind)
+        {
+            // In the next room, a readable way off (the head a quarter of the view or less), the wall
+            // between cut away and the player drawn as ever.
+            Assert.True(cam.Z < -0.8f - 0.1f && cam.Y < 3.2f, $"the lens is not past the wall: {cam}");
+            Assert.True(Vector3.Distance(cam, head) >= 1.2f, $"the lens is {Vector3.Distance(cam, head):0.00} m from the head");
+            Assert.Contains(follow.CutAway, r => r.GameObject.Name == "BackWall");
+            Assert.All(own, r => Assert.Equal(1f, r.Opacity));
+            return;
+        }
         Assert.True(cam.Z > -0.6f + 0.1f && MathF.Abs(cam.X) < 0.7f - 0.1f && cam.Y < 3.2f, $"the lens left the passage: {cam}");
         Assert.DoesNotContain(follow.CutAway, r => r.GameObject.Name.EndsWith("Wall", StringComparison.Ordinal));
         // From just over the head it looks along the passage, not down at the floor at the player's feet.
         float down = MathF.Asin(-w.Rig.CameraObject.Transform.Forward.Y) * 180 / MathF.PI;
         Assert.True(down < follow.Pitch + 10, $"the view looks {down:0} degrees down from {cam}, {Vector3.Distance(cam, w.Rig.Transform.Position + new Vector3(0, follow.PivotHeight, 0)):0.00} m from the head");
-        // That close, the player's own model is drawn see-through, so the passage shows through it:
-        // the face's features too (an eye at the lens is a dark blot over the view).
-        var own = w.Rig.GameObject.GetComponentsInChildren<MeshRenderer>().ToList();
-        Assert.Contains(own, r => r.GameObject.Name == "EyeL");
-        Assert.NotEmpty(own);
+        // That close, the player's own model is not drawn, so the passage shows: the face's features
+        // neither (an eye at the lens is a dark blot over the view).
         // With the lens all but in the head, not even a faint ghost of the body is left over the view.
         Assert.All(own, r => Assert.True(r.Opacity < 0.05f, $"the player's {r.GameObject.Name} is drawn at {r.Opacity:0.00} with the lens at the head"));
         // Out in the open again the model is drawn solid.

@@ -168,6 +168,11 @@ public class CameraClearanceTests
     /// </summary>
     [Theory]
     [InlineData(4, -16.2f, 0f, 7.8f, 90f, "W", 1.2f)]   // level 4's start: out of the kitchen door, across the hall
+    [InlineData(4, -14.1f, 0f, 6.5f, 180f, "W", 1.5f)]  // level 4: along the hall towards the front door
+    [InlineData(7, -14.1f, 0f, 6.5f, 180f, "W", 2.0f)]  // level 7: along the hall from the kitchen door
+    [InlineData(7, -14.1f, 0f, 5.0f, 180f, "A", 0.8f)]  // level 7: a side-step in the hall
+    [InlineData(4, -18.1f, 3.2f, 3.3f, 90f, "D", 0.8f)] // level 4: a side-step in the children's room
+    [InlineData(5, -6.1f, 0f, 6.5f, 180f, "A", 0.8f)]   // level 5: a side-step in the dining room
     public void WithMouseLookWalkingInTightSpotsNeverTurnsTheView(int level, float x, float y, float z, float facingDegrees, string key, float seconds)
     {
         var input = new FakeInput();

@@ -38,7 +38,16 @@ public sealed class RaylibInputSource(IQuickClickWatcher? buttons = null) : IInp
         return map.ToArray();
     }
 
-    private bool _cursorHeld, _freshHold;
+    private bool _cursorHeld;
+
+    /// <summary>
+    /// Frames still to pass over after the cursor was taken: the window system moves the hidden cursor
+    /// to the window's middle and reports that jump a frame or two late on some systems (an X server
+    /// under load), which would turn the view by itself.
+    /// </summary>
+    private int _settlingFrames;
+
+    private const int SettlingFrames = 3;
 
     /// <summary>Set by <see cref="CursorHold"/>: the cursor is hidden and kept in the window.</summary>
     public bool CursorHeld
@@ -46,7 +55,7 @@ public sealed class RaylibInputSource(IQuickClickWatcher? buttons = null) : IInp
         get => _cursorHeld;
         set
         {
-            _freshHold = value && !_cursorHeld;
+            if (value && !_cursorHeld) _settlingFrames = SettlingFrames;
             _cursorHeld = value;
         }
     }
@@ -79,9 +88,9 @@ public sealed class RaylibInputSource(IQuickClickWatcher? buttons = null) : IInp
         into.PointerDelta = Raylib.GetMouseDelta();
         if (_cursorHeld)
         {
-            // The first frame held carries the jump to the window's middle, not a movement.
-            into.LookDelta = _freshHold ? System.Numerics.Vector2.Zero : into.PointerDelta;
-            _freshHold = false;
+            // The first frames held carry the jump to the window's middle, not a movement.
+            into.LookDelta = _settlingFrames > 0 ? System.Numerics.Vector2.Zero : into.PointerDelta;
+            if (_settlingFrames > 0) _settlingFrames--;
             into.PointerDelta = System.Numerics.Vector2.Zero;
             into.PointerPosition = new System.Numerics.Vector2(-10000, -10000);
         }

@@ -75,7 +75,7 @@ public sealed class PhysicsWorld
     internal void NoteSolidsChanged() => _solidsChanges++;
 
     /// <summary>Counts the changes to the solid boxes: the same count means the same boxes, in the same places.</summary>
-    internal long SolidsVersion => _solidsChanges;
+    public long SolidsVersion => _solidsChanges;
 
     /// <summary>The shown box colliders' world boxes, gathered again only after something changed them.</summary>
     private int Solids()

@@ -45,6 +45,10 @@ public sealed class GoalPointer : Component
     private float _t;
     private FloorSlabs? _slabs;
     private float _sincePlan = float.MaxValue;
+    // Where the player and the goal stood, and what stood in the way, at the last plan: with none of
+    // them changed the walk is the same, and planning it again would only cost the frame.
+    private Vector3 _plannedFrom, _plannedTo;
+    private long _plannedSolids = -1;
     private IReadOnlyList<Vector3>? _route;
 
     /// <summary>The glow on the threshold and jambs of the next doorway the walk passes; hidden with the arrow.</summary>
@@ -82,13 +86,16 @@ public sealed class GoalPointer : Component
     {
         var me = Transform.Position;
         _sincePlan += Engine.Time.UnscaledDeltaTime;
-        if (_sincePlan >= ReplanSeconds || Current is { IsLit: false })
+        if ((_sincePlan >= ReplanSeconds && Changed(me)) || Current is { IsLit: false })
         {
             _sincePlan = 0;
             (Current, _route) = Nearest(me);
             NextDoorway = _route is { Count: >= 2 } ? RouteDoorway.Next(Engine.Physics, _route, me, DoorwayAhead) : null;
             _furthest = FurthestStraight(me);
             _figure = Current is { } lit ? FigureAt(lit.Transform.Position) : null;
+            _plannedFrom = me;
+            _plannedTo = Current?.Transform.Position ?? default;
+            _plannedSolids = Engine.Physics.SolidsVersion;
         }
         bool inPlay = PlayerCamera.IsActiveAndEnabled && Camera.Current(Engine) == PlayerCamera;
         // Shown right up to the moment the goal's trigger fires and the goal goes out: a guide that gave up
@@ -227,6 +234,13 @@ public sealed class GoalPointer : Component
     /// </summary>
     private Vector3 NextLeg(Vector3 me) =>
         _route == null || _route.Count < 2 ? Current!.Transform.Position : RouteAhead.PointAhead(_route, me, ArrowLookAhead);
+
+    /// <summary>Whether the player or the goal moved, or a wall, door or goal came or went, since the last plan.</summary>
+    private bool Changed(Vector3 me) =>
+        _plannedSolids != Engine.Physics.SolidsVersion
+        || Vector3.DistanceSquared(me, _plannedFrom) > 0.05f * 0.05f
+        || Current == null
+        || Vector3.DistanceSquared(Current.Transform.Position, _plannedTo) > 0.05f * 0.05f;
 
     /// <summary>
     /// Where the goal marker hangs on this floor, as the walk is planned from <paramref name="me"/>: over

@@ -23,6 +23,16 @@ namespace HouseholdHero.Tests.Game.Scenes;
 public class CameraClearanceTests
 {
     /// <summary>A story level started and in play, its briefing or guide card closed.</summary>
+    /// <summary>Puts the player down at a spot, facing a way, with the view snapped behind them.</summary>
+    private static PlayerRig PutDown(TestHost host, Vector3 at, float yawDegrees)
+    {
+        var rig = GameplayScript_Handler.gsh!.Player.GetComponent<PlayerRig>()!;
+        rig.PlaceAt(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180));
+        host.RunFrames(2);
+        rig.FollowCamera.SnapBehindTarget();
+        return rig;
+    }
+
     private static TestHost StartInPlay(int level, FakeInput? input = null)
     {
         var host = new TestHost(GameScenes.CreateTable(), freshGameState: true, input: input);
@@ -62,10 +72,7 @@ public class CameraClearanceTests
     public void TheLensStaysInTheRoomAndSeesThePlayer(int level, float x, float y, float z, float yawDegrees)
     {
         using var host = StartInPlay(level);
-        var rig = GameplayScript_Handler.gsh!.Player.GetComponent<PlayerRig>()!;
-        rig.PlaceAt(new Vector3(x, y, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180));
-        host.RunFrames(2);
-        rig.FollowCamera.SnapBehindTarget();
+        var rig = PutDown(host, new Vector3(x, y, z), yawDegrees);
         // Put down there, the view first looks the way the player faces, then turns along the wall.
         host.RunSeconds(2);
         var lens = rig.CameraObject.Transform.Position;
@@ -122,11 +129,8 @@ public class CameraClearanceTests
     {
         var input = new FakeInput();
         using var host = StartInPlay(level, input);
-        var rig = GameplayScript_Handler.gsh!.Player.GetComponent<PlayerRig>()!;
+        var rig = PutDown(host, new Vector3(x, y, z), facingDegrees);
         var follow = rig.FollowCamera;
-        rig.PlaceAt(new Vector3(x, y, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, facingDegrees * MathF.PI / 180));
-        host.RunFrames(2);
-        follow.SnapBehindTarget();
         host.RunSeconds(0.5);
         // The mouse turns the view over a tenth of a second.
         float pixels = turnDegrees / CameraSettings.Read(host.Engine.Settings).Sensitivity / 6;
@@ -177,11 +181,8 @@ public class CameraClearanceTests
     {
         var input = new FakeInput();
         using var host = StartInPlay(level, input);
-        var rig = GameplayScript_Handler.gsh!.Player.GetComponent<PlayerRig>()!;
+        var rig = PutDown(host, new Vector3(x, y, z), facingDegrees);
         var follow = rig.FollowCamera;
-        rig.PlaceAt(new Vector3(x, y, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, facingDegrees * MathF.PI / 180));
-        host.RunFrames(2);
-        follow.SnapBehindTarget();
         host.RunSeconds(1);
         float heading = follow.Yaw;
         input.KeysHeld.Add(Enum.Parse<Key>(key));
@@ -266,10 +267,7 @@ public class CameraClearanceTests
     {
         using var host = StartInPlay(3);
         var pole = host.Engine.Components<MeshRenderer>().Single(r => r.GameObject.Name == "Pole" && r.GameObject.Parent?.Name == "Lamp3");
-        var rig = GameplayScript_Handler.gsh!.Player.GetComponent<PlayerRig>()!;
-        rig.PlaceAt(new Vector3(15.95f, 0, -9.78f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 270 * MathF.PI / 180));
-        host.RunFrames(2);
-        rig.FollowCamera.SnapBehindTarget();
+        var rig = PutDown(host, new Vector3(15.95f, 0, -9.78f), 270);
         host.RunSeconds(1);
         Assert.False(pole.Enabled, $"Lamp3's pole stands over the player's side from {rig.CameraObject.Transform.Position}");
     }

@@ -132,7 +132,7 @@ public sealed class GoalPointer : Component
         // doesn't send the player on towards the goal as the crow flies.
         Edge.Target = Edge.Floor != 0 && FloorChange(me) is { } stairs ? stairs : _furthest ?? Current.Transform.Position;
         Edge.Figure = Edge.Target == Current.Transform.Position ? _figure : null;
-        float walk = _route != null ? Length(_route) : new Vector2(to.X, to.Z).Length();
+        float walk = _route != null ? RouteAhead.Length(_route) : new Vector2(to.X, to.Z).Length();
         Edge.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{MathF.Round(walk):0} m");
         PlaceFloorHint(me, to.Y);
         ShowRibbon(me, true);
@@ -471,7 +471,7 @@ public sealed class GoalPointer : Component
             // A marker hangs over its place (a ring just above the floor, a light column): the walk goes to the place.
             var place = goal.GameObject.Parent?.Transform.Position ?? goal.Transform.Position;
             var route = graph.FindPath(me, new Vector3(goal.Transform.Position.X, place.Y, goal.Transform.Position.Z));
-            float distance = route != null ? Length(route) : new Vector2(d.X, d.Z).Length() + MathF.Abs(d.Y) * 2f;
+            float distance = route != null ? RouteAhead.Length(route) : new Vector2(d.X, d.Z).Length() + MathF.Abs(d.Y) * 2f;
             if (distance < bestDistance)
             {
                 bestDistance = distance;
@@ -480,13 +480,6 @@ public sealed class GoalPointer : Component
             }
         }
         return (best, bestRoute);
-    }
-
-    private static float Length(IReadOnlyList<Vector3> route)
-    {
-        float length = 0;
-        for (int i = 1; i < route.Count; i++) length += Vector3.Distance(route[i - 1], route[i]);
-        return length;
     }
 
     private Vector3 FollowPoint(Vector3 feet) => feet + new Vector3(0, Height, 0);

@@ -10,6 +10,14 @@ namespace HouseholdHero.Platform.Kit.Navigation;
 /// </summary>
 public static class RouteAhead
 {
+    /// <summary>How far the walk is from its first point to its last (metres).</summary>
+    public static float Length(IReadOnlyList<Vector3> route)
+    {
+        float length = 0;
+        for (int i = 1; i < route.Count; i++) length += Vector3.Distance(route[i - 1], route[i]);
+        return length;
+    }
+
     /// <summary>The leg of the route (its first corner's index) nearest to <paramref name="at"/>, and the nearest point on it.</summary>
     public static (int Leg, Vector3 At) Nearest(IReadOnlyList<Vector3> route, Vector3 at)
     {

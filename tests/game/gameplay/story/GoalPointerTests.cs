@@ -87,8 +87,7 @@ public class GoalPointerTests
                 var end = route[^1];
                 Assert.True(Inside(trigger!, end, 0.35f), $"level {number}: the walk to {trigger!.GameObject.Name} ends at {end}, outside its trigger");
                 // Stand on the walk outside the trigger, a little short of it.
-                float total = 0;
-                for (int i = 1; i < route.Count; i++) total += System.Numerics.Vector3.Distance(route[i - 1], route[i]);
+                float total = HouseholdHero.Platform.Kit.Navigation.RouteAhead.Length(route);
                 foreach (float back in new[] { 2.2f, 1.6f })
                 {
                     if (total < back + 0.3f) continue;
@@ -318,8 +317,7 @@ public class GoalPointerTests
         if (pointer.Route is not { } route || !pointer.Arrow.ActiveInHierarchy) return; // the goal is in plain sight
         var graph = HouseholdHero.Platform.Kit.Navigation.LevelNavigation.For(host.Engine);
         // Stand at a few places along the walk, the last a few metres short of the goal (closer, the ring is in plain sight).
-        float total = 0;
-        for (int i = 1; i < route.Count; i++) total += System.Numerics.Vector3.Distance(route[i - 1], route[i]);
+        float total = HouseholdHero.Platform.Kit.Navigation.RouteAhead.Length(route);
         int checkedStands = 0;
         foreach (float along in new[] { 0.5f, 0.35f, 0.7f, MathF.Max(0, total - 5f) }.Select(f => f <= 1 ? f * total : f))
         {
@@ -346,8 +344,7 @@ public class GoalPointerTests
                 Assert.True(at > last - 0.05f, $"level {number}: ribbon point {i} at {at:0.00} m goes back along the walk (from {last:0.00} m)");
                 last = at;
             }
-            float left = 0;
-            for (int i = 1; i < walk.Count; i++) left += System.Numerics.Vector3.Distance(walk[i - 1], walk[i]);
+            float left = HouseholdHero.Platform.Kit.Navigation.RouteAhead.Length(walk);
             if (left < 6f) Assert.True(System.Numerics.Vector3.Distance(ribbon[^1], walk[^1]) < 0.01f, $"level {number}: near the goal the ribbon ends at {ribbon[^1]}, not the goal {walk[^1]}");
         }
         Assert.True(checkedStands > 0, $"level {number}: the ribbon was never shown along a {total:0.0} m walk");
@@ -376,8 +373,7 @@ public class GoalPointerTests
                 && !pointer.Trail.Contains(m.GameObject))
             .Select(m => (Centre: m.Transform.Position, Half: m.Transform.LossyScale / 2, m.GameObject.Name))
             .ToList();
-        float total = 0;
-        for (int i = 1; i < route.Count; i++) total += System.Numerics.Vector3.Distance(route[i - 1], route[i]);
+        float total = HouseholdHero.Platform.Kit.Navigation.RouteAhead.Length(route);
         var motor = Controller.Player.GetComponent<HouseholdHero.Platform.Kit.Characters.CharacterMotor>()!;
         int pieces = 0;
         for (float along = 0.5f; along < total - 1.5f; along += 2.5f)
@@ -418,8 +414,7 @@ public class GoalPointerTests
         if (pointer.Route is not { } route || !pointer.Arrow.ActiveInHierarchy) return; // the goal is in plain sight
         var graph = HouseholdHero.Platform.Kit.Navigation.LevelNavigation.For(host.Engine);
         var motor = Controller.Player.GetComponent<HouseholdHero.Platform.Kit.Characters.CharacterMotor>()!;
-        float total = 0;
-        for (int i = 1; i < route.Count; i++) total += System.Numerics.Vector3.Distance(route[i - 1], route[i]);
+        float total = HouseholdHero.Platform.Kit.Navigation.RouteAhead.Length(route);
         int looked = 0;
         for (float along = 0.5f; along < total - 1f; along += 1.5f)
         {
